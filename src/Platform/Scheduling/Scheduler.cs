@@ -1,0 +1,306 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Platform;
+
+/// <summary>
+/// Delayed calls (by method name or as plain actions) and iterator routines. Delayed calls run in due
+/// order, first scheduled first for equal times; they survive their owner's deactivation and die with
+/// its destruction. Routines stop when their owner deactivates.
+/// </summary>
+public sealed class Scheduler
+{
+    // A due time may land a hair short after summing frame deltas; this keeps "after 0.5 s" on the frame it reaches 0.5.
+    private const double Epsilon = 1e-5;
+
+    private readonly World _world;
+    private readonly List<Call> _calls = new();
+    private readonly List<Call> _due = new();
+    private readonly List<Routine> _routines = new();
+    private readonly List<Routine> _endOfFrame = new();
+    private readonly Stack<Call> _callPool = new();
+    private long _sequence;
+    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+
+    internal Scheduler(World world) => _world = world;
+
+    public int PendingCallCount => _calls.Count;
+    public int RoutineCount => _routines.Count;
+
+    private sealed class Call
+    {
+        public Component? Owner;
+        public string? Name;
+        public Action? Action;
+        public double DueAt;
+        public float Interval;
+        public bool Realtime;
+        public long Sequence;
+        public bool Cancelled;
+    }
+
+    private double Now(bool realtime) => realtime ? _world.Clock.UnscaledTime : _world.Clock.Time;
+
+    internal void Schedule(Component owner, string methodName, float delay, float interval, bool realtime)
+    {
+        var action = Bind(owner, methodName);
+        if (action == null)
+        {
+            Log.Error($"Trying to invoke method {owner.GetType().Name}.{methodName} which couldn't be found.");
+            return;
+        }
+        Add(owner, methodName, action, delay, interval, realtime);
+    }
+
+    /// <summary>Runs <paramref name="action"/> once after <paramref name="delay"/> seconds; returns a handle to cancel it.</summary>
+    public ScheduledCall After(float delay, bool realtime, Action action) => new(Add(null, null, action, delay, -1f, realtime));
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/>, then every <paramref name="interval"/> seconds.</summary>
+    public ScheduledCall Every(float delay, float interval, bool realtime, Action action) =>
+        new(Add(null, null, action, delay, interval, realtime));
+
+    private long Add(Component? owner, string? name, Action action, float delay, float interval, bool realtime)
+    {
+        var call = _callPool.Count > 0 ? _callPool.Pop() : new Call();
+        call.Owner = owner;
+        call.Name = name;
+        call.Action = action;
+        call.DueAt = Now(realtime) + Math.Max(0f, delay);
+        call.Interval = interval;
+        call.Realtime = realtime;
+        call.Sequence = ++_sequence;
+        call.Cancelled = false;
+        _calls.Add(call);
+        return call.Sequence;
+    }
+
+    public void Cancel(ScheduledCall handle)
+    {
+        foreach (var call in _calls)
+        {
+            if (call.Sequence == handle.Sequence) call.Cancelled = true;
+        }
+    }
+
+    public bool IsPending(ScheduledCall handle)
+    {
+        foreach (var call in _calls)
+        {
+            if (call.Sequence == handle.Sequence && !call.Cancelled) return true;
+        }
+        return false;
+    }
+
+    internal void Cancel(Component owner, string name)
+    {
+        foreach (var call in _calls)
+        {
+            if (call.Owner == owner && call.Name == name) call.Cancelled = true;
+        }
+    }
+
+    internal void CancelAll(Component owner)
+    {
+        foreach (var call in _calls)
+        {
+            if (call.Owner == owner) call.Cancelled = true;
+        }
+    }
+
+    internal bool IsScheduled(Component owner, string name)
+    {
+        foreach (var call in _calls)
+        {
+            if (!call.Cancelled && call.Owner == owner && call.Name == name) return true;
+        }
+        return false;
+    }
+
+    private static Action? Bind(Component owner, string name)
+    {
+        var type = owner.GetType();
+        MethodInfo? method;
+        lock (Methods)
+        {
+            if (!Methods.TryGetValue((type, name), out method))
+            {
+                for (var t = type; t != null && method == null; t = t.BaseType)
+                {
+                    method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+                        Type.EmptyTypes);
+                }
+                Methods[(type, name)] = method;
+            }
+        }
+        return method == null ? null : (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
+    }
+
+    internal void Tick()
+    {
+        RunDueCalls();
+        RunRoutines();
+    }
+
+    private void RunDueCalls()
+    {
+        double game = _world.Clock.Time + Epsilon;
+        double real = _world.Clock.UnscaledTime + Epsilon;
+        _due.Clear();
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
+            if (!call.Cancelled && call.DueAt <= (call.Realtime ? real : game)) _due.Add(call);
+        }
+        if (_due.Count > 1) _due.Sort(DueOrder.Instance);
+        for (int i = 0; i < _due.Count; i++)
+        {
+            var call = _due[i];
+            if (call.Cancelled) continue;
+            if (call.Interval >= 0f)
+            {
+                call.DueAt += Math.Max(call.Interval, 1e-4f);
+            }
+            else
+            {
+                call.Cancelled = true;
+            }
+            call.Action!.Invoke();
+        }
+        _due.Clear();
+        int kept = 0;
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
+            if (call.Cancelled)
+            {
+                call.Owner = null;
+                call.Action = null;
+                _callPool.Push(call);
+            }
+            else
+            {
+                _calls[kept++] = call;
+            }
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
+    }
+
+    private sealed class DueOrder : IComparer<Call>
+    {
+        public static readonly DueOrder Instance = new();
+        public int Compare(Call? a, Call? b)
+        {
+            int c = a!.DueAt.CompareTo(b!.DueAt);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+
+    // ---- routines ----
+
+    /// <summary>Starts a routine; its first step runs now, up to its first wait.</summary>
+    public Routine StartRoutine(Component? owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        _routines.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    public void StopRoutine(Routine routine)
+    {
+        routine.IsDone = true;
+        routine.Frames.Clear();
+    }
+
+    internal void StopRoutines(Component owner)
+    {
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            if (_routines[i].Owner == owner) StopRoutine(_routines[i]);
+        }
+    }
+
+    private void RunRoutines()
+    {
+        double game = _world.Clock.Time + Epsilon;
+        double real = _world.Clock.UnscaledTime + Epsilon;
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsDone) continue;
+            bool ready = r.Wait switch
+            {
+                Routine.WaitKind.NextFrame => r.SteppedFrame != _world.Clock.FrameCount,
+                Routine.WaitKind.GameTime => r.ResumeAt <= game,
+                Routine.WaitKind.RealTime => r.ResumeAt <= real,
+                Routine.WaitKind.Instruction => !r.WaitOn!.KeepWaiting,
+                _ => false,
+            };
+            if (ready) Step(r);
+        }
+        _routines.RemoveAll(static r => r.IsDone);
+    }
+
+    internal void RunEndOfFrame()
+    {
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsDone && r.Wait == Routine.WaitKind.EndOfFrame) _endOfFrame.Add(r);
+        }
+        for (int i = 0; i < _endOfFrame.Count; i++)
+        {
+            if (!_endOfFrame[i].IsDone) Step(_endOfFrame[i]);
+        }
+        _endOfFrame.Clear();
+    }
+
+    /// <summary>Advances a routine until it yields a wait or finishes; nested iterators run inline.</summary>
+    private void Step(Routine r)
+    {
+        r.SteppedFrame = _world.Clock.FrameCount;
+        while (r.Frames.Count > 0 && !r.IsDone)
+        {
+            var top = r.Frames.Peek();
+            if (!top.MoveNext())
+            {
+                r.Frames.Pop();
+                continue;
+            }
+            if (r.IsDone) return;
+            switch (top.Current)
+            {
+                case null:
+                    r.Wait = Routine.WaitKind.NextFrame;
+                    return;
+                case WaitForSeconds w:
+                    r.Wait = Routine.WaitKind.GameTime;
+                    r.ResumeAt = _world.Clock.Time + w.Seconds;
+                    return;
+                case WaitForSecondsRealtime w:
+                    r.Wait = Routine.WaitKind.RealTime;
+                    r.ResumeAt = _world.Clock.UnscaledTime + w.Seconds;
+                    return;
+                case WaitForEndOfFrame:
+                    r.Wait = Routine.WaitKind.EndOfFrame;
+                    return;
+                case IEnumerator nested:
+                    r.Frames.Push(nested);
+                    continue;
+                case IYieldInstruction instruction:
+                    if (!instruction.KeepWaiting) continue;
+                    r.Wait = Routine.WaitKind.Instruction;
+                    r.WaitOn = instruction;
+                    return;
+                default:
+                    r.Wait = Routine.WaitKind.NextFrame;
+                    return;
+            }
+        }
+        r.IsDone = true;
+    }
+}
+
+/// <summary>Handle of a call scheduled with <see cref="Scheduler.After"/> or <see cref="Scheduler.Every"/>.</summary>
+public readonly record struct ScheduledCall(long Sequence);
