@@ -1,0 +1,118 @@
+using Desktop.Rendering;
+using Platform;
+using Platform.Rendering;
+using Raylib_cs;
+
+namespace Desktop.Host;
+
+/// <summary>
+/// The window: owns the world, polls devices, ticks the world once per frame and draws it during
+/// the world's render phase (3D scene, effects, debug overlay, then the interface on top).
+/// </summary>
+internal sealed class DesktopHost : IFrameSystem, IDisposable
+{
+    private readonly DesktopOptions _options;
+    private readonly Action<World, Camera> _drawExtras = DrawExtras;
+    private SceneRenderer? _scene;
+    private string? _pendingScreenshot;
+    private int _screenshotCounter;
+
+    public DesktopHost(DesktopOptions options, World world)
+    {
+        _options = options;
+        World = world;
+    }
+
+    public World World { get; }
+    public int FramesRun { get; private set; }
+    public string? LastScreenshot { get; private set; }
+
+    public void Run(string startScene)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(_options.Width, _options.Height, "Quarry Rush");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(World.App.TargetFrameRate);
+        _scene = new SceneRenderer();
+        World.AddSystem(FramePhase.Render, this);
+        World.Scenes.LoadAsync(startScene);
+
+        int targetFps = World.App.TargetFrameRate;
+        while (!Raylib.WindowShouldClose() && !World.App.QuitRequested)
+        {
+            if (World.App.TargetFrameRate != targetFps)
+            {
+                targetFps = World.App.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFps);
+            }
+            World.Screen.Width = Raylib.GetScreenWidth();
+            World.Screen.Height = Raylib.GetScreenHeight();
+            InputBackend.Poll(World.Input);
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) _pendingScreenshot = NextScreenshotPath();
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) Debug.PhysicsDebugDrawer.Enabled = !Debug.PhysicsDebugDrawer.Enabled;
+            bool last = _options.Frames > 0 && FramesRun + 1 >= _options.Frames;
+            if (last && _options.ScreenshotPath != null) _pendingScreenshot = _options.ScreenshotPath;
+
+            float dt = _options.FixedStep ? 1f / 60f : Raylib.GetFrameTime();
+            World.Tick(dt);
+            FramesRun++;
+            if (last) break;
+        }
+        World.RemoveSystem(FramePhase.Render, this);
+    }
+
+    /// <summary>Render phase of the world's frame.</summary>
+    public void Tick(World world)
+    {
+        Raylib.BeginDrawing();
+        var camera = Camera.Main;
+        Raylib.ClearBackground(SceneRenderer.ToRaylib(camera?.Background ?? new Platform.Color(0.1f, 0.1f, 0.12f)));
+        if (camera != null) _scene!.Draw(world, camera, _drawExtras);
+        Ui.UiRenderer.Draw(world);
+        if (_pendingScreenshot != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            SaveScreenshot(_pendingScreenshot);
+            _pendingScreenshot = null;
+        }
+        Raylib.EndDrawing();
+    }
+
+    private static void DrawExtras(World world, Camera camera)
+    {
+        Effects.EffectsRenderer.Draw3D(world, camera);
+        if (Debug.PhysicsDebugDrawer.Enabled) Debug.PhysicsDebugDrawer.Draw3D(world, camera);
+    }
+
+    private string NextScreenshotPath()
+    {
+        string dir = Path.Combine(World.App.PersistentDataPath, "screenshots");
+        return Path.Combine(dir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}-{++_screenshotCounter}.png");
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        string? dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ok)
+        {
+            LastScreenshot = path;
+            Log.Message($"Screenshot written to {path}");
+        }
+        else
+        {
+            Log.Error($"Screenshot could not be written to {path}");
+        }
+    }
+
+    public void Dispose()
+    {
+        _scene?.Dispose();
+        _scene = null;
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+
+namespace Desktop.Host;
+
+/// <summary>Command-line flags of the window host, so a window run can be scripted.</summary>
+internal sealed class DesktopOptions
+{
+    public int Width { get; private set; } = 540;
+    public int Height { get; private set; } = 960;
+    /// <summary>Stop after this many frames (0 = run until closed).</summary>
+    public int Frames { get; private set; }
+    /// <summary>Write a screenshot of the last frame here (with --frames) .</summary>
+    public string? ScreenshotPath { get; private set; }
+    public string? Scene { get; private set; }
+    public string? DataDir { get; private set; }
+    public int Seed { get; private set; } = Environment.TickCount;
+    /// <summary>Advance the game by exactly 1/60 s per frame, whatever the real frame time.</summary>
+    public bool FixedStep { get; private set; }
+    public string? ServerAddress { get; private set; }
+    public IReadOnlyList<string> Raw { get; private set; } = [];
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions { Raw = args };
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? next = i + 1 < args.Count ? args[i + 1] : null;
+            switch (a)
+            {
+                case "--width" when next != null: o.Width = ParseInt(next, o.Width); i++; break;
+                case "--height" when next != null: o.Height = ParseInt(next, o.Height); i++; break;
+                case "--frames" when next != null: o.Frames = ParseInt(next, 0); i++; break;
+                case "--screenshot" when next != null: o.ScreenshotPath = Path.GetFullPath(next); i++; break;
+                case "--scene" when next != null: o.Scene = next; i++; break;
+                case "--data-dir" when next != null: o.DataDir = next; i++; break;
+                case "--seed" when next != null: o.Seed = ParseInt(next, o.Seed); i++; break;
+                case "--server" when next != null: o.ServerAddress = next; i++; break;
+                case "--fixed-step": o.FixedStep = true; break;
+                default: break;
+            }
+        }
+        o.Width = Math.Clamp(o.Width, 200, 4096);
+        o.Height = Math.Clamp(o.Height, 200, 4096);
+        return o;
+    }
+
+    private static int ParseInt(string text, int fallback) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : fallback;
+}

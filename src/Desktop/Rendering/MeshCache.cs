@@ -1,0 +1,77 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Platform.Rendering;
+using RlMesh = Raylib_cs.Mesh;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>GPU copies of meshes, uploaded once and again only when a mesh's data changes.</summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    private readonly Dictionary<Platform.Rendering.Mesh, (RlMesh Gpu, int Version)> _meshes = new(ReferenceEqualityComparer.Instance);
+
+    public RlMesh Get(Platform.Rendering.Mesh mesh)
+    {
+        if (_meshes.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version) return entry.Gpu;
+        if (entry.Gpu.VaoId != 0) Raylib.UnloadMesh(entry.Gpu);
+        var gpu = mesh.Primitive != PrimitiveShape.None ? MakePrimitive(mesh.Primitive) : Upload(mesh);
+        _meshes[mesh] = (gpu, mesh.Version);
+        return gpu;
+    }
+
+    private static RlMesh MakePrimitive(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Cube => Raylib.GenMeshCube(1f, 1f, 1f),
+        PrimitiveShape.Sphere => Raylib.GenMeshSphere(0.5f, 12, 16),
+        PrimitiveShape.Cylinder => Centered(Raylib.GenMeshCylinder(0.5f, 2f, 16), -1f),
+        PrimitiveShape.Capsule => Raylib.GenMeshSphere(0.5f, 12, 16),
+        PrimitiveShape.Plane => Raylib.GenMeshPlane(1f, 1f, 1, 1),
+        PrimitiveShape.Quad => Raylib.GenMeshPlane(1f, 1f, 1, 1),
+        PrimitiveShape.Cone => Centered(Raylib.GenMeshCone(0.5f, 1f, 16), -0.5f),
+        PrimitiveShape.Torus => Raylib.GenMeshTorus(0.25f, 1f, 12, 24),
+        _ => Raylib.GenMeshCube(1f, 1f, 1f),
+    };
+
+    // Raylib's cylinder and cone start at y = 0; the engine's shapes are centred on their origin.
+    private static RlMesh Centered(RlMesh mesh, float dy)
+    {
+        var verts = (Vector3*)mesh.Vertices;
+        for (int i = 0; i < mesh.VertexCount; i++) verts[i].Y += dy;
+        Raylib.UpdateMeshBuffer(mesh, 0, verts, mesh.VertexCount * sizeof(Vector3), 0);
+        return mesh;
+    }
+
+    private static RlMesh Upload(Platform.Rendering.Mesh mesh)
+    {
+        int vc = mesh.Vertices.Length;
+        var gpu = new RlMesh(vc, mesh.Indices.Length / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocColors();
+        var verts = gpu.VerticesAs<Vector3>();
+        var normals = gpu.NormalsAs<Vector3>();
+        var colors = gpu.ColorsAs<Color>();
+        for (int i = 0; i < vc; i++)
+        {
+            verts[i] = mesh.Vertices[i];
+            normals[i] = mesh.Normals[i];
+            var c = mesh.Colors[i];
+            colors[i] = new Color(Platform.Color.ToByte(c.R), Platform.Color.ToByte(c.G), Platform.Color.ToByte(c.B), Platform.Color.ToByte(c.A));
+        }
+        if (vc <= ushort.MaxValue)
+        {
+            gpu.AllocIndices();
+            var idx = gpu.IndicesAs<ushort>();
+            for (int i = 0; i < mesh.Indices.Length; i++) idx[i] = (ushort)mesh.Indices[i];
+        }
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in _meshes.Values) Raylib.UnloadMesh(gpu);
+        _meshes.Clear();
+    }
+}
