@@ -106,6 +106,7 @@ public sealed class World
             if (c.IsDestroyed || c.Started) continue;
             if (!c.IsActiveAndEnabled) { _pendingStart[kept++] = c; continue; }
             c.Started = true;
+            c.QueuedForStart = false;
             c.RunStart();
         }
         // Components enabled during these Start calls were appended after count; they wait a frame.
@@ -144,7 +145,9 @@ public sealed class World
 
     internal void OnComponentEnabled(Component component)
     {
-        if (!component.Started) _pendingStart.Add(component);
+        if (component.Started || component.QueuedForStart) return;
+        component.QueuedForStart = true;
+        _pendingStart.Add(component);
     }
 
     internal int RootIndexOf(SceneObject obj)

@@ -22,6 +22,7 @@ public abstract class Component
     public string Tag => SceneObject.Tag;
     public bool IsDestroyed { get; private set; }
     internal bool Started { get; set; }
+    internal bool QueuedForStart { get; set; }
     internal bool DestroyQueued { get; set; }
     internal long Order { get; set; }
 

@@ -1,0 +1,111 @@
+using Platform;
+
+namespace Platform.Tests.Core;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Component_lifecycle_runs_in_order_across_frames()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var obj = new SceneObject("A");
+        obj.AddComponent<Recorder>().Journal = journal;
+        // Awake and OnEnable run inside AddComponent, before the journal is swapped in.
+        Assert.Empty(journal);
+
+        host.Step();
+        Assert.Equal(["Start", "Update", "LateUpdate"], journal);
+        journal.Clear();
+
+        obj.SetActive(false);
+        obj.SetActive(true);
+        SceneObject.Destroy(obj); // outside a frame: immediate
+        Assert.Equal(["OnDisable", "OnEnable", "OnDisable", "OnDestroy"], journal);
+    }
+
+    [Fact]
+    public void Awake_and_enable_come_at_once_when_added_to_an_active_object()
+    {
+        using var host = new HeadlessHost();
+        var obj = new SceneObject("A");
+        var rec = obj.AddComponent<Recorder>();
+        Assert.True(rec.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Component_added_during_a_frame_starts_on_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var spawner = new SceneObject("Spawner").AddComponent<SpawnOnUpdate>();
+        spawner.Journal = journal;
+        host.Step();
+        Assert.DoesNotContain("childStart", journal);
+        Assert.DoesNotContain("childUpdate", journal);
+        host.Step();
+        Assert.Equal(["childStart", "childUpdate", "childLateUpdate"], journal);
+    }
+
+    private sealed class SpawnOnUpdate : Component
+    {
+        public List<string> Journal { get; set; } = new();
+        private bool _spawned;
+
+        protected override void Update()
+        {
+            if (_spawned) return;
+            _spawned = true;
+            var rec = new SceneObject("Child").AddComponent<Recorder>();
+            rec.Label = "child";
+            rec.Journal = Journal;
+        }
+    }
+
+    [Fact]
+    public void Inactive_object_defers_awake_until_first_activation()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var parent = new SceneObject("Parent");
+        parent.SetActive(false);
+        var child = new SceneObject("Child", parent.Transform);
+        var rec = child.AddComponent<Recorder>();
+        rec.Journal = journal;
+        host.Step();
+        Assert.Empty(journal);
+
+        parent.SetActive(true);
+        Assert.Equal(["Awake", "OnEnable"], journal);
+    }
+
+    [Fact]
+    public void Disabled_component_gets_no_updates_and_resumes_when_enabled()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var rec = new SceneObject("A").AddComponent<Recorder>();
+        rec.Journal = journal;
+        rec.Enabled = false;
+        host.Step();
+        Assert.Equal(["OnDisable"], journal);
+        rec.Enabled = true;
+        host.Step();
+        Assert.Equal(["OnDisable", "OnEnable", "Start", "Update", "LateUpdate"], journal);
+    }
+
+    [Fact]
+    public void Components_update_in_creation_order()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        foreach (var label in new[] { "1", "2", "3" })
+        {
+            var r = new SceneObject(label).AddComponent<Recorder>();
+            r.Label = label;
+            r.Journal = journal;
+        }
+        host.Step();
+        Assert.Equal(["1Start", "2Start", "3Start", "1Update", "2Update", "3Update", "1LateUpdate", "2LateUpdate", "3LateUpdate"], journal);
+    }
+}

@@ -1,0 +1,126 @@
+using Platform;
+
+namespace Platform.Tests.Core;
+
+public class SchedulerTests
+{
+    private const float Dt = 0.1f;
+
+    private sealed class Counter : Component
+    {
+        public int Calls;
+        public List<double> Times { get; } = new();
+        public void Tick() { Calls++; Times.Add(Math.Round(World.Current.Clock.Time, 3)); }
+        public void Other() => Calls += 100;
+    }
+
+    [Fact]
+    public void Invoke_runs_once_on_the_frame_its_delay_is_reached()
+    {
+        using var host = new HeadlessHost();
+        var c = new SceneObject("C").AddComponent<Counter>();
+        c.Invoke(nameof(Counter.Tick), 0.5f);
+        host.RunFrames(4, Dt);
+        Assert.Equal(0, c.Calls);
+        host.Step(Dt);
+        Assert.Equal([0.5], c.Times);
+        host.RunFrames(10, Dt);
+        Assert.Equal(1, c.Calls);
+    }
+
+    [Fact]
+    public void Cancel_by_name_stops_only_that_method()
+    {
+        using var host = new HeadlessHost();
+        var c = new SceneObject("C").AddComponent<Counter>();
+        c.Invoke(nameof(Counter.Tick), 0.2f);
+        c.Invoke(nameof(Counter.Other), 0.2f);
+        Assert.True(c.IsInvoking(nameof(Counter.Tick)));
+        c.CancelInvoke(nameof(Counter.Tick));
+        Assert.False(c.IsInvoking(nameof(Counter.Tick)));
+        host.RunFrames(5, Dt);
+        Assert.Equal(100, c.Calls);
+    }
+
+    [Fact]
+    public void Repeating_call_fires_first_after_the_delay_then_every_interval()
+    {
+        using var host = new HeadlessHost();
+        var c = new SceneObject("C").AddComponent<Counter>();
+        c.InvokeRepeating(nameof(Counter.Tick), 0.2f, 0.3f);
+        host.RunFrames(10, Dt);
+        Assert.Equal([0.2, 0.5, 0.8], c.Times);
+    }
+
+    [Fact]
+    public void Delayed_calls_survive_deactivation_and_die_with_destruction()
+    {
+        using var host = new HeadlessHost();
+        var c = new SceneObject("C").AddComponent<Counter>();
+        c.Invoke(nameof(Counter.Tick), 0.2f);
+        c.SceneObject.SetActive(false);
+        host.RunFrames(3, Dt);
+        Assert.Equal(1, c.Calls);
+
+        c.SceneObject.SetActive(true);
+        c.Invoke(nameof(Counter.Tick), 0.2f);
+        SceneObject.Destroy(c.SceneObject);
+        host.RunFrames(3, Dt);
+        Assert.Equal(1, c.Calls);
+    }
+
+    [Fact]
+    public void Unknown_method_name_is_logged_not_thrown()
+    {
+        using var host = new HeadlessHost();
+        var errors = new List<string>();
+        void Listen(bool error, string text) { if (error) errors.Add(text); }
+        Log.Logged += Listen;
+        try
+        {
+            new SceneObject("C").AddComponent<Counter>().Invoke("Missing", 0.1f);
+        }
+        finally { Log.Logged -= Listen; }
+        Assert.Contains(errors, e => e.Contains("Missing", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1f, false, 5)]   // game time at normal speed: 0.5 s after 5 frames of 0.1
+    [InlineData(0.5f, false, 10)] // half speed: twice the frames
+    [InlineData(0f, false, -1)]   // paused: never
+    [InlineData(0f, true, 5)]     // real time ignores the pause
+    [InlineData(0.5f, true, 5)]
+    public void Game_and_real_time_delays_follow_their_clock(float timeScale, bool realtime, int expectedFrame)
+    {
+        using var host = new HeadlessHost();
+        host.World.Clock.TimeScale = timeScale;
+        int firedAt = -1;
+        int frame = 0;
+        host.World.Scheduler.After(0.5f, realtime, () => firedAt = frame);
+        for (frame = 1; frame <= 30; frame++) host.Step(Dt);
+        Assert.Equal(expectedFrame, firedAt);
+    }
+
+    [Fact]
+    public void Equal_due_times_run_first_scheduled_first()
+    {
+        using var host = new HeadlessHost();
+        var order = new List<int>();
+        for (int i = 0; i < 5; i++)
+        {
+            int n = i;
+            host.World.Scheduler.After(0.3f, false, () => order.Add(n));
+        }
+        host.RunFrames(5, Dt);
+        Assert.Equal([0, 1, 2, 3, 4], order);
+    }
+
+    [Fact]
+    public void A_stalled_frame_is_clamped()
+    {
+        using var host = new HeadlessHost();
+        host.Step(5f);
+        Assert.Equal(GameClock.MaxFrameDelta, host.World.Clock.DeltaTime, 5);
+        Assert.Equal(5.0, host.World.Clock.RealtimeSinceStartup, 5);
+    }
+}
