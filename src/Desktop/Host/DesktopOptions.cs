@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Desktop.Host;
 
 /// <summary>Command-line flags of the window host, so a window run can be scripted.</summary>
-internal sealed class DesktopOptions
+public sealed class DesktopOptions
 {
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;

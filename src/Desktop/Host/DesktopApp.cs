@@ -1,0 +1,29 @@
+using Platform;
+
+namespace Desktop.Host;
+
+/// <summary>Starts the game in a window with the given command-line flags; returns the exit code.</summary>
+public static class DesktopApp
+{
+    public static int Run(IReadOnlyList<string> args)
+    {
+        var options = DesktopOptions.Parse(args);
+        var world = new World(options.Seed, DataFolder.Resolve(args));
+        Directory.CreateDirectory(world.App.PersistentDataPath);
+        Log.OpenFile(Path.Combine(world.App.PersistentDataPath, "log.txt"));
+        Log.Message($"Quarry Rush {world.App.Version}, data folder {world.App.PersistentDataPath}");
+        try
+        {
+            SceneCatalog.RegisterAll(world);
+            string start = SceneCatalog.StartScene(world, options.Scene);
+            using var host = new DesktopHost(options, world);
+            host.Run(start);
+            Log.Message($"Closed after {host.FramesRun} frames.");
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+        return 0;
+    }
+}

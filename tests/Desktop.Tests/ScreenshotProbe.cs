@@ -1,0 +1,31 @@
+using Raylib_cs;
+
+namespace Desktop.Tests;
+
+/// <summary>Reads a written screenshot back and tells how much is on it.</summary>
+public static class ScreenshotProbe
+{
+    /// <summary>Distinct colours among a grid of samples (a blank frame has one).</summary>
+    public static int DistinctColours(string path, int grid = 24)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.True(image.Width > 0 && image.Height > 0, $"{path} is not an image");
+            var seen = new HashSet<uint>();
+            for (int gy = 0; gy < grid; gy++)
+            {
+                for (int gx = 0; gx < grid; gx++)
+                {
+                    var c = Raylib.GetImageColor(image, gx * (image.Width - 1) / (grid - 1), gy * (image.Height - 1) / (grid - 1));
+                    seen.Add((uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A));
+                }
+            }
+            return seen.Count;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
