@@ -1,0 +1,10 @@
+namespace Platform.Tweening;
+
+/// <summary>One item on a sequence's timeline: a nested tween or a callback, at a time from the sequence's start.</summary>
+internal struct SequenceEntry
+{
+    public double Time;
+    public TweenCore? Tween;
+    public Action? Callback;
+    public bool Fired;
+}

@@ -1,0 +1,206 @@
+namespace Platform.Tweening;
+
+/// <summary>
+/// A world's running tweens and their pool. Ticks in the animation phase: game-time tweens advance
+/// by the scaled frame delta, real-time ones by the unscaled delta. Ended tweens go back to the pool
+/// at the end of the tick, so nothing is reused while a tick still walks the list.
+/// </summary>
+internal sealed class TweenSystem : IFrameSystem
+{
+    private readonly World _world;
+    private readonly List<TweenCore> _active = new();
+    private readonly Stack<TweenCore> _pool = new();
+
+    private TweenSystem(World world) => _world = world;
+
+    public static TweenSystem Of(World world) => world.Service(static w =>
+    {
+        var system = new TweenSystem(w);
+        w.AddSystem(FramePhase.Animation, system);
+        return system;
+    });
+
+    public static TweenSystem Current => Of(World.Current);
+
+    internal TweenCore Rent()
+    {
+        var core = _pool.Count > 0 ? _pool.Pop() : new TweenCore(this);
+        core.Reset();
+        core.InPool = false;
+        core.Alive = true;
+        core.BornInFrame = _world.InFrame ? _world.Clock.FrameCount : -1;
+        _active.Add(core);
+        return core;
+    }
+
+    /// <summary>Ends a tween (and everything nested in it) without touching values or running callbacks.</summary>
+    internal void Retire(TweenCore core)
+    {
+        if (!core.Alive) return;
+        core.Alive = false;
+        core.Generation++;
+        var entries = core.Entries;
+        if (entries == null) return;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var child = entries[i].Tween;
+            if (child != null) Retire(child);
+        }
+    }
+
+    public void Tick(World world)
+    {
+        var clock = world.Clock;
+        float scaled = clock.DeltaTime;
+        float unscaled = clock.UnscaledDeltaTime;
+        long frame = clock.FrameCount;
+        int count = _active.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var core = _active[i];
+            if (!core.Alive || core.Parent != null || core.BornInFrame == frame) continue;
+            if (core.TargetDestroyed)
+            {
+                Retire(core);
+                continue;
+            }
+            core.GoTo(core.Position + (core.Realtime ? unscaled : scaled));
+        }
+        Compact();
+    }
+
+    /// <summary>Top-level tweens still running (nested ones count with their sequence).</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _active.Count; i++)
+            {
+                if (_active[i].Alive && _active[i].Parent == null) n++;
+            }
+            return n;
+        }
+    }
+
+    /// <summary>Stops (or completes) every running tween whose target or id matches; returns how many.</summary>
+    public int Kill(object targetOrId, bool complete)
+    {
+        if (targetOrId is int id) return KillById(id, complete);
+        int hits = 0;
+        int count = _active.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var core = _active[i];
+            if (core.Alive && core.Parent == null) hits += KillMatching(core, targetOrId, 0, false, complete);
+        }
+        return hits;
+    }
+
+    public int KillById(int id, bool complete)
+    {
+        int hits = 0;
+        int count = _active.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var core = _active[i];
+            if (core.Alive && core.Parent == null) hits += KillMatching(core, null, id, true, complete);
+        }
+        return hits;
+    }
+
+    public int KillAll(bool complete)
+    {
+        int hits = 0;
+        int count = _active.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var core = _active[i];
+            if (!core.Alive || core.Parent != null) continue;
+            End(core, complete);
+            hits++;
+        }
+        return hits;
+    }
+
+    public bool IsTweening(object targetOrId)
+    {
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var core = _active[i];
+            if (core.Alive && core.Parent == null && IsMatchRunning(core, targetOrId)) return true;
+        }
+        return false;
+    }
+
+    private static bool IsMatchRunning(TweenCore core, object targetOrId)
+    {
+        if (!core.Alive || core.Done) return false;
+        if (targetOrId is int id ? core.MatchesId(id) : core.Matches(targetOrId)) return true;
+        var entries = core.Entries;
+        if (entries == null) return false;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var child = entries[i].Tween;
+            if (child != null && IsMatchRunning(child, targetOrId)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A matching tween ends whole; inside a sequence that does not match, only the matching nested tweens end.</summary>
+    private int KillMatching(TweenCore core, object? targetOrId, int id, bool byId, bool complete)
+    {
+        if (!core.Alive) return 0;
+        bool match = byId ? core.MatchesId(id) : core.Matches(targetOrId!);
+        if (match)
+        {
+            if (core.Done && core.Parent != null) return 0;
+            End(core, complete);
+            return 1;
+        }
+        var entries = core.Entries;
+        if (entries == null) return 0;
+        int hits = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var child = entries[i].Tween;
+            if (child != null) hits += KillMatching(child, targetOrId, id, byId, complete);
+        }
+        return hits;
+    }
+
+    internal void End(TweenCore core, bool complete)
+    {
+        if (complete) core.Complete();
+        Retire(core);
+    }
+
+    private void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var core = _active[i];
+            if (core.Alive && core.Parent == null) _active[kept++] = core;
+            else if (!core.Alive && core.Parent == null) Release(core);
+        }
+        _active.RemoveRange(kept, _active.Count - kept);
+    }
+
+    private void Release(TweenCore core)
+    {
+        if (core.InPool) return;
+        core.InPool = true;
+        var entries = core.Entries;
+        if (entries != null)
+        {
+            for (int i = 0; i < entries.Count; i++)
+            {
+                var child = entries[i].Tween;
+                if (child != null) Release(child);
+            }
+        }
+        core.Reset();
+        _pool.Push(core);
+    }
+}
