@@ -30,6 +30,18 @@ public static class Resources
         {
             if (Cache.TryGetValue((name, typeof(T)), out var cached)) return (T)cached;
         }
+        T? loaded = Read<T>(name);
+        if (loaded == null) return null;
+        lock (Gate) Cache[(name, typeof(T))] = loaded;
+        return loaded;
+    }
+
+    /// <summary>
+    /// Reads a fresh copy of the asset every call, bypassing the cache: for owners that keep their
+    /// own instance (one per world) and change it at run time.
+    /// </summary>
+    public static T? Read<T>(string name) where T : class
+    {
         string? path = PathOf(name);
         if (path == null || !File.Exists(path))
         {
@@ -46,8 +58,6 @@ public static class Resources
             Log.Error($"Resource '{name}' could not be read: {e.Message}");
             return null;
         }
-        if (loaded == null) return null;
-        lock (Gate) Cache[(name, typeof(T))] = loaded;
         return loaded;
     }
 

@@ -1,0 +1,11 @@
+using Platform.Rendering;
+
+/// <summary>One currency: its icon, the player's balance and what this run collected.</summary>
+public sealed class Currency
+{
+    public Sprite? Icon;
+    /// <summary>Balance owned by the player.</summary>
+    public float Value;
+    /// <summary>Amount collected in the current run.</summary>
+    public float CollectedValue;
+}
