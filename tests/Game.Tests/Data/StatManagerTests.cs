@@ -11,37 +11,26 @@ public class StatManagerTests
         return DataFixtures.Install(DataFixtures.Minimal(kind));
     }
 
-    [Fact]
-    public void Damage_applies_the_permanent_layer_then_the_weapon_upgrade()
+    public static TheoryData<StatType, float, Action<WeaponUpgradeProperties>, float> WeaponLayers => new()
+    {
+        // 10 → 12 with a permanent 20%, → 18 with the weapon's own 50%.
+        { StatType.Damage, 20f, u => u.Damage = 50f, 18f },
+        // 2 s → 1.8 s → 1.62 s: reload shrinks through both layers.
+        { StatType.Reload, 10f, u => u.ReloadSpeed = 10f, 1.62f },
+        // The time between shots has no permanent layer: 1 s with 20% off is 0.8 s.
+        { StatType.FireRate, 50f, u => u.FireRate = 20f, 0.8f },
+    };
+
+    [Theory]
+    [MemberData(nameof(WeaponLayers))]
+    public void Weapon_stats_apply_the_permanent_layer_then_the_weapon_upgrade(StatType stat, float permanent, Action<WeaponUpgradeProperties> upgrade, float expected)
     {
         using var host = new HeadlessHost();
         var data = Setup(host);
-        data.incrementalValues[(int)StatType.Damage] = 20f;
-        data.Weapons.Stats[0].Upgrades.Damage = 50f;
+        data.incrementalValues[(int)stat] = permanent;
+        upgrade(data.Weapons.Stats[0].Upgrades);
 
-        Assert.Equal(18f, StatManager.Instance.GetStat(StatType.Damage, 0), 4);
-    }
-
-    [Fact]
-    public void Reload_shrinks_through_both_layers()
-    {
-        using var host = new HeadlessHost();
-        var data = Setup(host);
-        data.incrementalValues[(int)StatType.Reload] = 10f;
-        data.Weapons.Stats[0].Upgrades.ReloadSpeed = 10f;
-
-        Assert.Equal(1.62f, StatManager.Instance.GetStat(StatType.Reload, 0), 4);
-    }
-
-    [Fact]
-    public void FireRate_has_no_permanent_layer()
-    {
-        using var host = new HeadlessHost();
-        var data = Setup(host);
-        data.incrementalValues[(int)StatType.FireRate] = 50f;
-        data.Weapons.Stats[0].Upgrades.FireRate = 20f;
-
-        Assert.Equal(0.8f, StatManager.Instance.GetStat(StatType.FireRate, 0), 4);
+        Assert.Equal(expected, StatManager.Instance.GetStat(stat, 0), 4);
     }
 
     [Theory]
