@@ -1,0 +1,7 @@
+/// <summary>Fires bouncing shots at the nearest enemy that pass through enemies and reflect off rocks.</summary>
+public sealed class WeaponBouncergun : WeaponBase
+{
+    protected override void FireProjectile(int index)
+    {
+    }
+}

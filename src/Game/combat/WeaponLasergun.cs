@@ -1,0 +1,7 @@
+/// <summary>Fires laser bolts at the nearest enemy; the laser has no weapon kind of its own.</summary>
+public sealed class WeaponLasergun : WeaponBase
+{
+    protected override void FireProjectile(int index)
+    {
+    }
+}

@@ -1,0 +1,74 @@
+#pragma warning disable CS0169 // implemented next
+using Platform;
+
+/// <summary>
+/// The heads-up display of a run: the character's health and experience bars, the red flash on damage
+/// and the one-time hint bar of the first stage.
+/// </summary>
+public sealed class InGamePanel : Component
+{
+    // TODO(type): PlayerLevelBar (Bar, BarFill, ThisLevelText, NextLevelText), a data-model record not written yet; the bar object stands in
+    private SceneObject _playerLevelBar = null!;
+    // TODO(type): PlayerHealthBar (Bar, BarFill, Text), a data-model record not written yet; the bar object stands in
+    private SceneObject _playerHealthBar = null!;
+    // TODO(type): Platform.UI image
+    private Component _redGlow = null!;
+    // TODO(type): Platform.Effects animation controller
+    private Component _levelBarAnimator = null!;
+    private Transform _infoBar = null!;
+    private float _levelBarFillAmount;
+
+    // TODO(type): PlayerLevelBar (Bar, BarFill, ThisLevelText, NextLevelText), a data-model record not written yet; the bar object stands in
+    public SceneObject PlayerLevelBar { get => _playerLevelBar; set => _playerLevelBar = value; }
+    // TODO(type): PlayerHealthBar (Bar, BarFill, Text), a data-model record not written yet; the bar object stands in
+    public SceneObject PlayerHealthBar { get => _playerHealthBar; set => _playerHealthBar = value; }
+    // TODO(type): Platform.UI image
+    public Component RedGlow { get => _redGlow; set => _redGlow = value; }
+    // TODO(type): Platform.Effects animation controller
+    public Component LevelBarAnimator { get => _levelBarAnimator; set => _levelBarAnimator = value; }
+    public Transform InfoBar { get => _infoBar; set => _infoBar = value; }
+
+    protected override void Start()
+    {
+    }
+
+    protected override void OnEnable()
+    {
+    }
+
+    protected override void OnDisable()
+    {
+    }
+
+    public void RefreshPlayerHealthBar(float health, float maxHealth)
+    {
+    }
+
+    public void PlayerHealthBarActivity(bool activity)
+    {
+    }
+
+    public void DamageEffect()
+    {
+    }
+
+    public void RefreshPlayeLevelBar(float xp, float levelUpXP, int level, bool isSmooth)
+    {
+    }
+
+    public void RainbowBarActivity(bool activity)
+    {
+    }
+
+    public void Close()
+    {
+    }
+
+    public void OpenInfoPanel()
+    {
+    }
+
+    public void CloseInfoPanel()
+    {
+    }
+}

@@ -1,0 +1,37 @@
+#pragma warning disable CS0414 // implemented next
+using Platform;
+
+/// <summary>
+/// The level-up offers: on a level-up pauses the game and offers skill cards, or new weapons at the
+/// levels of the weapon unlock ladder, until every pending level-up is spent.
+/// </summary>
+public sealed class LevelUpPanel : OfferPanel
+{
+    // TODO(type): Platform.UI text element
+    private Component _levelText = null!;
+    private WeaponController _weaponController = null!;
+    private PlayerLevelController _levelController = null!;
+
+    // TODO(type): Platform.UI text element
+    public Component LevelText { get => _levelText; set => _levelText = value; }
+
+    public OfferType Type => default;
+
+    public override void Init()
+    {
+        base.Init();
+    }
+
+    public override void OpenOffers()
+    {
+    }
+
+    public override void CloseOffers(OfferCard? selectedCard)
+    {
+        base.CloseOffers(selectedCard);
+    }
+
+    public override void OfferSelected(OfferCard selectedCard)
+    {
+    }
+}
