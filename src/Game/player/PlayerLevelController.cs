@@ -72,4 +72,8 @@ public sealed class PlayerLevelController : Component
     public void IncreaseRadiusForLevelEnd()
     {
     }
+
+    private void CollectCollectable(Transform collectable, Action creditAction)
+    {
+    }
 }

@@ -53,4 +53,20 @@ public sealed class TimeCounter : SingleInstanceComponent<TimeCounter>
     {
         return default;
     }
+
+    private void StartSpendTime()
+    {
+    }
+
+    private void IncreaseSpendingTimer()
+    {
+    }
+
+    private void ReduceTimeWaveTimer()
+    {
+    }
+
+    private void InitBossText()
+    {
+    }
 }
