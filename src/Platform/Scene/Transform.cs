@@ -157,8 +157,12 @@ public class Transform
             MarkDirty();
         }
 
+        OnParentChanged(worldPositionStays);
         SceneObject.RefreshActivation(wasActive);
     }
+
+    /// <summary>Called after the parent changed and the placement was fixed up (interface rectangles re-anchor here).</summary>
+    protected virtual void OnParentChanged(bool worldPositionStays) { }
 
     public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? SceneObject.World.RootIndexOf(SceneObject);
 

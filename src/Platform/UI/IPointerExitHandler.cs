@@ -1,0 +1,7 @@
+namespace Platform.UI;
+
+/// <summary>Called when the pointer left the element and its children.</summary>
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}
