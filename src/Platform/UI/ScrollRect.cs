@@ -67,7 +67,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (!IsActiveAndEnabled || Content == null) return;
-        if (!ViewRect.ScreenPointToLocalPoint(eventData.Position, out _pointerStartLocal)) return;
+        // Measured from the press, so the content keeps under the finger across the drag threshold.
+        if (!ViewRect.ScreenPointToLocalPoint(eventData.PressPosition, out _pointerStartLocal)) return;
         _contentStartPosition = Content.AnchoredPosition;
         IsDragging = true;
     }
