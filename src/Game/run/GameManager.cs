@@ -19,7 +19,7 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
     /// <summary>Squared horizontal distance under which the character counts as inside the portal (2 units).</summary>
     public const float PortalReachSqr = 4f;
 
-    private IStagePlayer? _player;
+    private Player? _player;
     private Transform? _portal;
     private Transform? _starterPortal;
     private List<Material> _levelMats = new();
@@ -33,7 +33,7 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
     private bool _isPortalOpened;
     private bool _isLevelLoading;
 
-    public IStagePlayer? Player { get => _player; set => _player = value; }
+    public Player? Player { get => _player; set => _player = value; }
     public Transform? Portal { get => _portal; set => _portal = value; }
     public Transform? StarterPortal { get => _starterPortal; set => _starterPortal = value; }
     public List<Material> LevelMats { get => _levelMats; set => _levelMats = value; }
@@ -81,13 +81,13 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
         if (data.ActiveStage != 0) return;
         data.Player.TotalPlayTime = 0f;
         _player?.RestoreAllStats();
-        SceneObject.FindObjectOfType<IRunCurrencies>()?.RestoreCollectedValues();
+        SceneObject.FindObjectOfType<CanvasManager>()?.CurrencyBar?.RestoreCollectedValues();
     }
 
     protected override void Start()
     {
         var data = GlobalData.GameData;
-        if (data.ActiveStage == 0) SceneObject.FindObjectOfType<IBannerAds>()?.ShowBanner();
+        if (data.ActiveStage == 0) AdvertisingSdk.Current?.ShowBanner();
         _currentStage = data.ActiveStage;
         _currentLevel = data.ActiveLevel;
         if (data.ActiveStage != 0) StarterPortalSequence();
@@ -126,7 +126,7 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
         _bossAmounth--;
         if (before != 1) return;
         StartSlowMotion();
-        SceneObject.FindObjectOfType<IStageTimer>()?.OnBossDead();
+        SceneObject.FindObjectOfType<TimeCounter>()?.OnBossDead();
         OpenPortal(bossPos);
     }
 
@@ -149,7 +149,7 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
             _portal.SceneObject.SetActive(true);
         }
         InvokeRealtime(nameof(BeginFinalPhase), 1f);
-        if (_portal != null) SceneObject.FindObjectOfType<IPortalArrow>()?.SetTarget(_portal);
+        if (_portal != null) SceneObject.FindObjectOfType<InGameArrow>()?.SetTarget(_portal);
     }
 
     private void BeginFinalPhase() => _isInFinalPhase = true;
@@ -159,13 +159,13 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
         if (_player == null || _portal == null) return;
         var offset = _player.Transform.Position.RemoveY() - _portal.Position.RemoveY();
         if (offset.LengthSquared() >= PortalReachSqr) return;
-        SceneObject.FindObjectOfType<IPortalArrow>()?.Hide();
+        SceneObject.FindObjectOfType<InGameArrow>()?.SceneObject.SetActive(false);
         _player.IsWon = true;
         InvokeRealtime(nameof(OpenShop), 0.8f);
         _isInFinalPhase = false;
     }
 
-    private void OpenShop() => SceneObject.FindObjectOfType<IStageShop>()?.Open();
+    private void OpenShop() => SceneObject.FindObjectOfType<CanvasManager>()?.ShopPanel?.Open();
 
     /// <summary>Ends the stage: counts its play time, advances and saves the progress, loads what comes next.</summary>
     public void LoadNextLevel()

@@ -1,0 +1,84 @@
+using System.Numerics;
+using System.Text.Json;
+using corvel;
+using Game.Tests.Support;
+using Platform;
+
+namespace Game.Tests.Run;
+
+/// <summary>Whole stages played headless: from the boss's death through the portal to the next stage, and a level end to end.</summary>
+public class StageSpineTests
+{
+    [Fact]
+    public void From_the_last_boss_through_the_portal_to_the_next_stage_with_a_save()
+    {
+        using var stage = new StageHost(fadeTime: 0.35f);
+        var manager = stage.LoadStage(0, 0);
+        stage.Host.RunSeconds(5f);
+        manager.InitBossSequence(1);
+
+        manager.OnBossKilled(new Vector3(6f, 0f, 2f));
+        stage.Host.RunSeconds(1.2f);
+        stage.Player.Transform.Position = new Vector3(5f, 0f, 2.5f);
+        stage.Host.Step();
+        Assert.True(stage.Player.IsWon);
+
+        // The shop's continue button ends the stage.
+        Time.TimeScale = 1f;
+        manager.LoadNextLevel();
+        stage.RunUntilLoaded("Level 2");
+
+        using var save = JsonDocument.Parse(File.ReadAllBytes(SaveManager.SavePath));
+        Assert.Equal(1, save.RootElement.GetProperty("ActiveStage").GetInt32());
+        // Game time: the slow motion after the boss makes the last second count for less.
+        Assert.InRange(save.RootElement.GetProperty("Player").GetProperty("TotalPlayTime").GetSingle(), 5f, 8f);
+        Assert.Equal(1, stage.Data.ActiveStage);
+        Assert.False(stage.Manager.IsPortalOpened);
+        Assert.False(stage.Manager.IsPlayerInitializable);
+    }
+
+    [Fact]
+    public void A_level_plays_through_its_five_stages_and_unlocks_the_next_one()
+    {
+        using var stage = new StageHost(fadeTime: 0.1f);
+        stage.Host.LoadScene(LevelManager.MenuScene);
+        stage.Host.Input.SetKey(Key.Enter, true);
+        stage.Host.Step();
+        stage.Host.Input.SetKey(Key.Enter, false);
+        var visited = new List<string>();
+
+        for (int expected = 0; expected < 5; expected++)
+        {
+            stage.RunUntilLoaded(LevelManager.StageSceneName(expected + 1));
+            visited.Add(stage.ActiveScene);
+            Assert.Equal(expected, stage.Data.ActiveStage);
+            var manager = stage.Manager;
+            manager.InitBossSequence(1);
+            manager.OnBossKilled(Vector3.Zero);
+            stage.Player.Transform.Position = Vector3.Zero;
+            stage.Host.RunSeconds(1.1f);
+            Assert.True(stage.Player.IsWon);
+            Time.TimeScale = 1f;
+            manager.LoadNextLevel();
+        }
+        stage.RunUntilLoaded(LevelManager.MenuScene);
+
+        Assert.Equal(["Level 1", "Level 2", "Level 3", "Level 4", "Level 5"], visited);
+        Assert.True(stage.Data.Levels[1].IsUnlocked);
+        using var save = JsonDocument.Parse(File.ReadAllBytes(SaveManager.SavePath));
+        Assert.True(save.RootElement.GetProperty("Levels")[1].GetProperty("IsUnlocked").GetBoolean());
+    }
+
+    [Fact]
+    public void The_menu_loads_the_save_before_the_first_run()
+    {
+        using var host = new HeadlessHost();
+        GameScenes.Register(host.World);
+        File.WriteAllText(SaveManager.SavePath, """{ "Gold": { "Value": 321 } }""");
+
+        host.LoadScene(LevelManager.MenuScene);
+
+        Assert.Equal(321f, GlobalData.GameData.Gold.Value);
+        Assert.Equal(60, host.World.App.TargetFrameRate);
+    }
+}
