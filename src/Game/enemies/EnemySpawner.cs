@@ -17,7 +17,7 @@ public sealed class EnemySpawner : SingleInstanceComponent<EnemySpawner>
     private ScheduledCall _bossTween;
     public int EnemyAmounth;
 
-    public Player Player => default!;
+    public Player Player => GameManager.Instance.Player!;
     public Vector3 PlayerPos => Player.Transform.Position;
     public SpawnStages CurrentStageData => Data.SpawnByLevel[Data.ActiveLevel].StageDatas[Data.ActiveStage];
     public SpawnData CurrentSpawnData => CurrentStageData.SpawnDatas[_enemySpawnedIndex];

@@ -1,5 +1,6 @@
 #pragma warning disable CS0169, CS0414, CS0649 // implemented next
 using Platform;
+using Platform.UI;
 
 /// <summary>
 /// The player character: holds its controllers, reads the joystick and drives the character through
@@ -16,8 +17,7 @@ public sealed class Player : StateMachine
     private SkillController _skillController = null!;
     private WeaponController _weaponController = null!;
     private PlayerStateFactory _state = null!;
-    // TODO(type): Platform.UI virtual joystick
-    private Component _joystick = null!;
+    private Joystick _joystick = null!;
     // TODO(type): Platform.Physics rigid body
     private Component _rigidbody = null!;
     private PlayerData _data = null!;
@@ -38,8 +38,7 @@ public sealed class Player : StateMachine
     public PlayerLevelController LevelController { get => _levelController; set => _levelController = value; }
     public SkillController SkillController { get => _skillController; set => _skillController = value; }
     public WeaponController WeaponController { get => _weaponController; set => _weaponController = value; }
-    // TODO(type): Platform.UI virtual joystick
-    public Component Joystick => _joystick;
+    public Joystick Joystick => _joystick;
     // TODO(type): Platform.Physics rigid body
     public Component Rigidbody => _rigidbody;
     public PlayerData Data => _data;

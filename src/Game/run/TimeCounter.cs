@@ -1,5 +1,6 @@
 #pragma warning disable CS0169 // implemented next
 using Platform;
+using Platform.UI;
 
 /// <summary>
 /// The stage's clocks and banners: shows the run's play time and the stage name, counts the wave timer
@@ -8,10 +9,8 @@ using Platform;
 /// </summary>
 public sealed class TimeCounter : SingleInstanceComponent<TimeCounter>
 {
-    // TODO(type): Platform.UI text element
-    private Component _timerText = null!;
-    // TODO(type): Platform.UI text element
-    private Component _stageText = null!;
+    private TextLabel _timerText = null!;
+    private TextLabel _stageText = null!;
     private Transform _bossWarningParent = null!;
     private Transform _bossDefeatedParent = null!;
     private float _remainingTime;
@@ -22,10 +21,8 @@ public sealed class TimeCounter : SingleInstanceComponent<TimeCounter>
     private ScheduledCall timerTween;
     private ScheduledCall timerSpendTween;
 
-    // TODO(type): Platform.UI text element
-    public Component TimerText { get => _timerText; set => _timerText = value; }
-    // TODO(type): Platform.UI text element
-    public Component StageText { get => _stageText; set => _stageText = value; }
+    public TextLabel TimerText { get => _timerText; set => _timerText = value; }
+    public TextLabel StageText { get => _stageText; set => _stageText = value; }
     public Transform BossWarningParent { get => _bossWarningParent; set => _bossWarningParent = value; }
     public Transform BossDefeatedParent { get => _bossDefeatedParent; set => _bossDefeatedParent = value; }
 

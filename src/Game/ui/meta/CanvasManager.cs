@@ -1,4 +1,5 @@
 using Platform;
+using Platform.UI;
 
 /// <summary>The registry of the in-run interface: the panels, the joystick and the currency bar that other parts of the game reach.</summary>
 public sealed class CanvasManager : SingleInstanceComponent<CanvasManager>
@@ -9,8 +10,7 @@ public sealed class CanvasManager : SingleInstanceComponent<CanvasManager>
     public LevelUpPanel LevelUpPanel = null!;
     public LevelEndPanel LevelEndPanel = null!;
     public FailPanel FailPanel = null!;
-    // TODO(type): Platform.UI virtual joystick
-    public Component Joystick = null!;
+    public Joystick Joystick = null!;
     public CurrencyBar CurrencyBar = null!;
     public BossHealthBar BossHealthBar = null!;
 }

@@ -1,5 +1,6 @@
 #pragma warning disable CS0169 // implemented next
 using Platform;
+using Platform.UI;
 
 /// <summary>
 /// The in-run currency counters: credits collected currency, spends it for offer cards, rerolls and
@@ -7,37 +8,22 @@ using Platform;
 /// </summary>
 public sealed class CurrencyBar : Component
 {
-    // TODO(type): Platform.UI text element
-    private Component _goldText = null!;
-    // TODO(type): Platform.UI text element
-    private Component _diamondText = null!;
-    // TODO(type): Platform.UI text element
-    private Component _crystalText = null!;
-    // TODO(type): Platform.UI image
-    private Component _goldIcon = null!;
-    // TODO(type): Platform.UI image
-    private Component _diamondIcon = null!;
-    // TODO(type): Platform.UI image
-    private Component _crystalIcon = null!;
-    // TODO(type): Platform.UI rect transform
-    private Transform? _goldRect;
-    // TODO(type): Platform.UI rect transform
-    private Transform? _diamondRect;
-    // TODO(type): Platform.UI rect transform
-    private Transform? _crystalRect;
+    private TextLabel _goldText = null!;
+    private TextLabel _diamondText = null!;
+    private TextLabel _crystalText = null!;
+    private Image _goldIcon = null!;
+    private Image _diamondIcon = null!;
+    private Image _crystalIcon = null!;
+    private RectTransform? _goldRect;
+    private RectTransform? _diamondRect;
+    private RectTransform? _crystalRect;
 
-    // TODO(type): Platform.UI text element
-    public Component GoldText { get => _goldText; set => _goldText = value; }
-    // TODO(type): Platform.UI text element
-    public Component DiamondText { get => _diamondText; set => _diamondText = value; }
-    // TODO(type): Platform.UI text element
-    public Component CrystalText { get => _crystalText; set => _crystalText = value; }
-    // TODO(type): Platform.UI image
-    public Component GoldIcon { get => _goldIcon; set => _goldIcon = value; }
-    // TODO(type): Platform.UI image
-    public Component DiamondIcon { get => _diamondIcon; set => _diamondIcon = value; }
-    // TODO(type): Platform.UI image
-    public Component CrystalIcon { get => _crystalIcon; set => _crystalIcon = value; }
+    public TextLabel GoldText { get => _goldText; set => _goldText = value; }
+    public TextLabel DiamondText { get => _diamondText; set => _diamondText = value; }
+    public TextLabel CrystalText { get => _crystalText; set => _crystalText = value; }
+    public Image GoldIcon { get => _goldIcon; set => _goldIcon = value; }
+    public Image DiamondIcon { get => _diamondIcon; set => _diamondIcon = value; }
+    public Image CrystalIcon { get => _crystalIcon; set => _crystalIcon = value; }
 
     protected override void Awake()
     {
@@ -57,8 +43,7 @@ public sealed class CurrencyBar : Component
     }
 
     /// <summary>The icon source, the counter the icon flies to, and the credit to apply on arrival.</summary>
-    // TODO(type): the target is a Platform.UI rect transform
-    public (Func<SceneObject?> iconSource, Transform targetRect, Action credit) GetCollectionRequarements(CollectableType type, int rewardAmounth)
+    public (Func<SceneObject?> iconSource, RectTransform targetRect, Action credit) GetCollectionRequarements(CollectableType type, int rewardAmounth)
     {
         return default;
     }

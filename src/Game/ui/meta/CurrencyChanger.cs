@@ -1,6 +1,7 @@
 #pragma warning disable CS0169 // implemented next
 using System.Numerics;
 using Platform;
+using Platform.UI;
 
 /// <summary>
 /// Animates one collected currency icon from the character into its counter and credits the balance
@@ -8,10 +9,8 @@ using Platform;
 /// </summary>
 public sealed class CurrencyChanger
 {
-    // TODO(type): the target is a Platform.UI rect transform
-    private (Func<SceneObject?> iconSource, Transform targetRect, Action credit) _parameters;
-    // TODO(type): Platform.UI rect transform
-    private Transform? _toCarry;
+    private (Func<SceneObject?> iconSource, RectTransform targetRect, Action credit) _parameters;
+    private RectTransform? _toCarry;
     private static int collectAmounth;
 
     public CurrencyChanger(CollectableType type, int rewardAmounth, Vector3 direction)

@@ -1,17 +1,14 @@
 using Platform;
+using Platform.UI;
 
 /// <summary>The boss's health bar, collapsed unless a boss is alive.</summary>
 public sealed class BossHealthBar : Component
 {
-    // TODO(type): Platform.UI image
-    private Component _barFill = null!;
-    // TODO(type): Platform.UI text element
-    private Component _healthText = null!;
+    private Image _barFill = null!;
+    private TextLabel _healthText = null!;
 
-    // TODO(type): Platform.UI image
-    public Component BarFill { get => _barFill; set => _barFill = value; }
-    // TODO(type): Platform.UI text element
-    public Component HealthText { get => _healthText; set => _healthText = value; }
+    public Image BarFill { get => _barFill; set => _barFill = value; }
+    public TextLabel HealthText { get => _healthText; set => _healthText = value; }
 
     protected override void Start()
     {

@@ -1,5 +1,6 @@
 #pragma warning disable CS0169 // implemented next
 using Platform;
+using Platform.UI;
 
 /// <summary>
 /// The heads-up display of a run: the character's health and experience bars, the red flash on damage
@@ -11,8 +12,7 @@ public sealed class InGamePanel : Component
     private SceneObject _playerLevelBar = null!;
     // TODO(type): PlayerHealthBar (Bar, BarFill, Text), a data-model record not written yet; the bar object stands in
     private SceneObject _playerHealthBar = null!;
-    // TODO(type): Platform.UI image
-    private Component _redGlow = null!;
+    private Image _redGlow = null!;
     // TODO(type): Platform.Effects animation controller
     private Component _levelBarAnimator = null!;
     private Transform _infoBar = null!;
@@ -22,8 +22,7 @@ public sealed class InGamePanel : Component
     public SceneObject PlayerLevelBar { get => _playerLevelBar; set => _playerLevelBar = value; }
     // TODO(type): PlayerHealthBar (Bar, BarFill, Text), a data-model record not written yet; the bar object stands in
     public SceneObject PlayerHealthBar { get => _playerHealthBar; set => _playerHealthBar = value; }
-    // TODO(type): Platform.UI image
-    public Component RedGlow { get => _redGlow; set => _redGlow = value; }
+    public Image RedGlow { get => _redGlow; set => _redGlow = value; }
     // TODO(type): Platform.Effects animation controller
     public Component LevelBarAnimator { get => _levelBarAnimator; set => _levelBarAnimator = value; }
     public Transform InfoBar { get => _infoBar; set => _infoBar = value; }

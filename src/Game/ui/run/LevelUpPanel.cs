@@ -1,5 +1,6 @@
 #pragma warning disable CS0414 // implemented next
 using Platform;
+using Platform.UI;
 
 /// <summary>
 /// The level-up offers: on a level-up pauses the game and offers skill cards, or new weapons at the
@@ -7,13 +8,11 @@ using Platform;
 /// </summary>
 public sealed class LevelUpPanel : OfferPanel
 {
-    // TODO(type): Platform.UI text element
-    private Component _levelText = null!;
+    private TextLabel _levelText = null!;
     private WeaponController _weaponController = null!;
     private PlayerLevelController _levelController = null!;
 
-    // TODO(type): Platform.UI text element
-    public Component LevelText { get => _levelText; set => _levelText = value; }
+    public TextLabel LevelText { get => _levelText; set => _levelText = value; }
 
     public OfferType Type => default;
 

@@ -1,4 +1,5 @@
 using Platform;
+using Platform.UI;
 
 /// <summary>
 /// The row of offer cards shared by the level-up panel and the between-stage shop: pauses the game,
@@ -7,12 +8,9 @@ using Platform;
 public abstract class OfferPanel : Component
 {
     public SceneObject offerPanel = null!;
-    // TODO(type): Platform.UI button
-    public Component rerollButton = null!;
-    // TODO(type): Platform.UI image
-    public Component rerollCurrencyIcon = null!;
-    // TODO(type): Platform.UI text element
-    public Component rerollCostText = null!;
+    public Button rerollButton = null!;
+    public Image rerollCurrencyIcon = null!;
+    public TextLabel rerollCostText = null!;
     public OfferCard[] offerCards = [];
     protected SkillController skillController = null!;
     protected GameData gameData = null!;

@@ -1,5 +1,6 @@
 #pragma warning disable CS0169, CS0414 // implemented next
 using Platform;
+using Platform.UI;
 
 /// <summary>
 /// The between-stage shop: paid skill cards, a paid heal and a reroll, and the continue button that
@@ -7,32 +8,22 @@ using Platform;
 /// </summary>
 public sealed class ShopPanel : OfferPanel
 {
-    // TODO(type): Platform.UI button
-    private Component _countinueButton = null!;
-    // TODO(type): Platform.UI button
-    private Component _healButton = null!;
-    // TODO(type): Platform.UI image
-    private Component _healCostIcon = null!;
-    // TODO(type): Platform.UI text element
-    private Component _healText = null!;
-    // TODO(type): Platform.UI text element
-    private Component _healCostText = null!;
+    private Button _countinueButton = null!;
+    private Button _healButton = null!;
+    private Image _healCostIcon = null!;
+    private TextLabel _healText = null!;
+    private TextLabel _healCostText = null!;
     private Transform[] _offerClaimedIcons = [];
     private PlayerHealthController _healthController = null!;
     private CollectableType _healCurrencyType;
     private float _healRegenCost;
     private int _healRate;
 
-    // TODO(type): Platform.UI button
-    public Component CountinueButton { get => _countinueButton; set => _countinueButton = value; }
-    // TODO(type): Platform.UI button
-    public Component HealButton { get => _healButton; set => _healButton = value; }
-    // TODO(type): Platform.UI image
-    public Component HealCostIcon { get => _healCostIcon; set => _healCostIcon = value; }
-    // TODO(type): Platform.UI text element
-    public Component HealText { get => _healText; set => _healText = value; }
-    // TODO(type): Platform.UI text element
-    public Component HealCostText { get => _healCostText; set => _healCostText = value; }
+    public Button CountinueButton { get => _countinueButton; set => _countinueButton = value; }
+    public Button HealButton { get => _healButton; set => _healButton = value; }
+    public Image HealCostIcon { get => _healCostIcon; set => _healCostIcon = value; }
+    public TextLabel HealText { get => _healText; set => _healText = value; }
+    public TextLabel HealCostText { get => _healCostText; set => _healCostText = value; }
     public Transform[] OfferClaimedIcons { get => _offerClaimedIcons; set => _offerClaimedIcons = value; }
 
     public override void Init()

@@ -2,6 +2,7 @@
 using System.Numerics;
 using Platform;
 using Platform.Rendering;
+using Platform.UI;
 
 /// <summary>One slot of the weapons panel: locked, highlighted while offered, or showing its weapon's level, magazine and reload.</summary>
 public sealed class WeaponInfo : Component
@@ -10,20 +11,13 @@ public sealed class WeaponInfo : Component
     private Transform _shine = null!;
     private SceneObject _backgroundGlow = null!;
     private SceneObject _reloadBar = null!;
-    // TODO(type): Platform.UI text element
-    private Component _levelText = null!;
-    // TODO(type): Platform.UI text element
-    private Component _infoText = null!;
-    // TODO(type): Platform.UI image
-    private Component _lockIcon = null!;
-    // TODO(type): Platform.UI image
-    private Component _weaponIcon = null!;
-    // TODO(type): Platform.UI image
-    private Component _backgroundIcon = null!;
-    // TODO(type): Platform.UI image
-    private Component _reloadBarFill = null!;
-    // TODO(type): Platform.UI image
-    private Component _reloadBackgroundFill = null!;
+    private TextLabel _levelText = null!;
+    private TextLabel _infoText = null!;
+    private Image _lockIcon = null!;
+    private Image _weaponIcon = null!;
+    private Image _backgroundIcon = null!;
+    private Image _reloadBarFill = null!;
+    private Image _reloadBackgroundFill = null!;
     private Sprite _backgroundPassive = null!;
     private Sprite _backgroundActive = null!;
     private Vector3 _shineDefaultPosition;
@@ -35,20 +29,13 @@ public sealed class WeaponInfo : Component
     public Transform Shine { get => _shine; set => _shine = value; }
     public SceneObject BackgroundGlow { get => _backgroundGlow; set => _backgroundGlow = value; }
     public SceneObject ReloadBar { get => _reloadBar; set => _reloadBar = value; }
-    // TODO(type): Platform.UI text element
-    public Component LevelText { get => _levelText; set => _levelText = value; }
-    // TODO(type): Platform.UI text element
-    public Component InfoText { get => _infoText; set => _infoText = value; }
-    // TODO(type): Platform.UI image
-    public Component LockIcon { get => _lockIcon; set => _lockIcon = value; }
-    // TODO(type): Platform.UI image
-    public Component WeaponIcon { get => _weaponIcon; set => _weaponIcon = value; }
-    // TODO(type): Platform.UI image
-    public Component BackgroundIcon { get => _backgroundIcon; set => _backgroundIcon = value; }
-    // TODO(type): Platform.UI image
-    public Component ReloadBarFill { get => _reloadBarFill; set => _reloadBarFill = value; }
-    // TODO(type): Platform.UI image
-    public Component ReloadBackgroundFill { get => _reloadBackgroundFill; set => _reloadBackgroundFill = value; }
+    public TextLabel LevelText { get => _levelText; set => _levelText = value; }
+    public TextLabel InfoText { get => _infoText; set => _infoText = value; }
+    public Image LockIcon { get => _lockIcon; set => _lockIcon = value; }
+    public Image WeaponIcon { get => _weaponIcon; set => _weaponIcon = value; }
+    public Image BackgroundIcon { get => _backgroundIcon; set => _backgroundIcon = value; }
+    public Image ReloadBarFill { get => _reloadBarFill; set => _reloadBarFill = value; }
+    public Image ReloadBackgroundFill { get => _reloadBackgroundFill; set => _reloadBackgroundFill = value; }
     public Sprite BackgroundPassive { get => _backgroundPassive; set => _backgroundPassive = value; }
     public Sprite BackgroundActive { get => _backgroundActive; set => _backgroundActive = value; }
     public bool IsActive => _isActive;

@@ -1,11 +1,11 @@
 #pragma warning disable CS0169 // implemented next
 using Platform;
+using Platform.UI;
 
 /// <summary>The win panel that opens on the game-wide win event; nothing in the game raises that event yet.</summary>
 public sealed class WinPanel : Component
 {
-    // TODO(type): Platform.UI button
-    public Component nextButton = null!;
+    public Button nextButton = null!;
     public SceneObject panelWrapper = null!;
     private bool buttonClicked;
 
