@@ -3,7 +3,7 @@ using Platform;
 
 /// <summary>
 /// Stand-in for the menu until it exists: loads the save once per run of the game, then starts the
-/// first level on a click, a tap or Enter, as the menu's start button will.
+/// first level from its start button, or on Enter.
 /// </summary>
 internal sealed class PlaceholderMenu : Component
 {
@@ -21,13 +21,13 @@ internal sealed class PlaceholderMenu : Component
 
     protected override void Update()
     {
-        if (_isStarting || !(Input.PointerReleased || Input.GetKeyDown(Key.Enter))) return;
-        StartFirstLevel();
+        if (Input.GetKeyDown(Key.Enter)) StartFirstLevel();
     }
 
     /// <summary>Starts a run of the first level from its first stage, as the menu's start button does.</summary>
     public void StartFirstLevel()
     {
+        if (_isStarting) return;
         _isStarting = true;
         var data = GlobalData.GameData;
         data.ShouldResetInGame = true;

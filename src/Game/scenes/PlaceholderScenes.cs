@@ -1,9 +1,10 @@
 using System.Numerics;
 using Platform;
 using Platform.Rendering;
+using Platform.UI;
 
 /// <summary>
-/// Stand-in scenes until the authored arenas and the menu exist: a menu that starts the first level,
+/// Stand-in scenes until the authored arenas and the menu exist: a menu whose button starts the first level,
 /// and a flat stage with the pieces the stage spine needs (camera, light, floor, the character,
 /// the starter and exit portals, the game manager).
 /// </summary>
@@ -13,7 +14,11 @@ internal static class PlaceholderScenes
     {
         _ = scene;
         AddCameraAndLight();
-        new SceneObject("Menu").AddComponent<PlaceholderMenu>();
+        var canvas = UiFactory.Canvas("Menu Canvas");
+        UiFactory.Text(canvas.Transform, "Title", "QUARRY RUSH", 110f, Color.White, anchoredPosition: new Vector2(0f, 420f), size: new Vector2(1000f, 200f));
+        var start = UiFactory.Button(canvas.Transform, "Start Button", "START", new Color(0.95f, 0.62f, 0.15f), new Vector2(0f, -300f), new Vector2(520f, 170f), 72f);
+        var menu = canvas.SceneObject.AddComponent<PlaceholderMenu>();
+        start.OnClick.AddListener(menu.StartFirstLevel);
     }
 
     public static void BuildStage(Scene scene, int sceneNumber)

@@ -1,5 +1,7 @@
+using System.Numerics;
 using corvel.SceneTransitionKit;
 using Platform;
+using Platform.UI;
 
 namespace Game.Tests.Kits;
 
@@ -156,5 +158,28 @@ public class TransitionTests
 
         using var other = HostWithFade(0f);
         Assert.Same(other.World, TransitionManager.Cover.SceneObject.World);
+    }
+    [Fact]
+    public void The_cover_blocks_the_interface_beneath_only_while_a_transition_runs()
+    {
+        using var host = HostWithFade(0.2f);
+        var canvas = UiFactory.Canvas("Under");
+        var button = UiFactory.Button(canvas.Transform, "Button", "GO", Color.Gray, Vector2.Zero, new Vector2(400f, 200f));
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        host.Step();
+        var rect = (RectTransform)button.Transform;
+        var at = rect.LocalPointToScreenPoint(rect.Rect.Center);
+        bool done = false;
+
+        TransitionManager.Play(null, () => done, null);
+        host.Click(at);
+        Assert.Equal(0, clicks);
+        Assert.Equal(Color.Hex("#0B0F14"), TransitionManager.Cover.GetComponentInChildren<Image>()!.Color);
+
+        done = true;
+        host.RunSeconds(0.5f);
+        host.Click(at);
+        Assert.Equal(1, clicks);
     }
 }

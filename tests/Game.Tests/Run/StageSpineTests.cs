@@ -42,9 +42,9 @@ public class StageSpineTests
     {
         using var stage = new StageHost(fadeTime: 0.1f);
         stage.Host.LoadScene(LevelManager.MenuScene);
-        stage.Host.Input.SetKey(Key.Enter, true);
         stage.Host.Step();
-        stage.Host.Input.SetKey(Key.Enter, false);
+        var start = (Platform.UI.RectTransform)SceneObject.Find("Start Button")!.Transform;
+        stage.Host.Click(start.LocalPointToScreenPoint(start.Rect.Center));
         var visited = new List<string>();
 
         for (int expected = 0; expected < 5; expected++)

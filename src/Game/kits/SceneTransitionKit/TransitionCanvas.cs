@@ -1,5 +1,6 @@
 using System.Collections;
 using Platform;
+using Platform.UI;
 
 namespace corvel.SceneTransitionKit;
 
@@ -10,22 +11,29 @@ namespace corvel.SceneTransitionKit;
 /// </summary>
 public sealed class TransitionCanvas : Component
 {
-    private float _alpha;
-    private bool _blocksInput;
+    private CanvasGroup canvasGroup = null!;
     private Routine? activeTransition;
+
+    /// <summary>The group whose opacity and input blocking the transition drives.</summary>
+    public CanvasGroup CanvasGroup => canvasGroup;
 
     /// <summary>Opacity of the cover, 0 transparent to 1 opaque.</summary>
     public float Alpha
     {
-        get => _alpha;
-        private set => _alpha = value;
+        get => canvasGroup.Alpha;
+        private set => canvasGroup.Alpha = value;
     }
 
     /// <summary>True while the cover swallows pointer input meant for the interface beneath.</summary>
     public bool BlocksInput
     {
-        get => _blocksInput;
-        private set => _blocksInput = value;
+        get => canvasGroup.BlocksRaycasts;
+        private set => canvasGroup.BlocksRaycasts = value;
+    }
+
+    protected override void Awake()
+    {
+        canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
     }
 
     public bool IsTransitionActive => activeTransition != null;

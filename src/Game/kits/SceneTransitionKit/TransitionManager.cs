@@ -1,4 +1,5 @@
 using Platform;
+using Platform.UI;
 
 namespace corvel.SceneTransitionKit;
 
@@ -33,12 +34,18 @@ public static class TransitionManager
     /// <summary>Cancels the running transition, if any.</summary>
     public static void Stop() => Cover.StopTransition();
 
+    /// <summary>A top-most canvas holding one full-screen image of the template's colour, transparent and letting input through until a transition runs.</summary>
     private static TransitionCanvas CreateCover()
     {
         var template = TransitionSettings.TransitionCanvas;
-        _ = template;
-        var root = new SceneObject(nameof(TransitionCanvas));
+        var canvas = UiFactory.Canvas(nameof(TransitionCanvas), template.sortingOrder);
+        var root = canvas.SceneObject;
         root.DontDestroyOnLoad();
+        var image = RectTransform.Create("Cover", root.Transform).StretchToParent().SceneObject.AddComponent<Image>();
+        image.Color = Color.TryParseHex(template.color, out var color) ? color : Color.Black;
+        var group = root.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
         return root.AddComponent<TransitionCanvas>();
     }
 }
