@@ -8,8 +8,8 @@ internal sealed class TargetAccess<TTarget, TValue> : ValueAccess where TTarget 
     public static readonly TargetAccess<TTarget, TValue> Instance = new();
 
     public override Vector4 Read(TweenCore tween) =>
-        ValueCodec<TValue>.Pack(((Func<TTarget, TValue>)tween.Getter!)((TTarget)tween.Target!));
+        ValueCodec<TValue>.Pack(((Func<TTarget, TValue>)tween.Getter!)((TTarget)tween.Subject!));
 
     public override void Write(TweenCore tween, Vector4 value) =>
-        ((Action<TTarget, TValue>)tween.Setter!)((TTarget)tween.Target!, ValueCodec<TValue>.Unpack(value));
+        ((Action<TTarget, TValue>)tween.Setter!)((TTarget)tween.Subject!, ValueCodec<TValue>.Unpack(value));
 }

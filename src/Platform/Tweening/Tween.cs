@@ -139,6 +139,7 @@ public static class Tween
         core.Getter = getter;
         core.Setter = setter;
         core.Access = access;
+        core.Subject = target;
         core.SetTarget(target);
         core.Duration = MathF.Max(0f, duration);
         return new NewTween(core);

@@ -5,6 +5,8 @@ namespace Platform.Tweening;
 /// <summary>Value tweens: start capture and the value at a given progress for each shape.</summary>
 internal sealed partial class TweenCore
 {
+    /// <summary>The object handed to target-taking getters and setters (stays put when the tween's target is changed).</summary>
+    internal object? Subject;
     internal Delegate? Getter;
     internal Delegate? Setter;
     internal ValueAccess? Access;
@@ -31,7 +33,7 @@ internal sealed partial class TweenCore
         if (!HasFrom) From = Access!.Read(this);
         if (Shape == TweenShape.LookAt)
         {
-            var self = (Transform)Target!;
+            var self = (Transform)Subject!;
             var direction = new Vector3(Amount.X, Amount.Y, Amount.Z) - self.Position;
             To = VectorMath.IsZero(direction) ? From : Pack(VectorMath.LookRotation(direction, Up));
         }

@@ -193,6 +193,7 @@ internal sealed partial class TweenCore
         StartCallback = null;
         UpdateCallback = null;
         CompleteCallback = null;
+        Subject = null;
         Getter = null;
         Setter = null;
         Access = null;

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Platform.Tweening;
+
+namespace Platform.Tests.Tweening;
+
+public class TweenControlTests
+{
+    private sealed class Box
+    {
+        public float Value;
+    }
+
+    private static TweenHandle Animate(Box box, float end = 10f, float duration = 1f) =>
+        Tween.To(box, static b => b.Value, static (b, v) => b.Value = v, end, duration).SetEase(Ease.Linear);
+
+    [Theory]
+    [InlineData(true, 10f, 1)]
+    [InlineData(false, 5f, 0)]
+    public void Completing_jumps_to_the_end_and_completes_once_while_stopping_leaves_the_value(bool complete, float expected, int completions)
+    {
+        using var host = new HeadlessHost();
+        var box = new Box();
+        int done = 0;
+        var tween = Animate(box).OnComplete(() => done++);
+        host.RunFrames(30);
+
+        tween.Kill(complete);
+        tween.Complete(); // stale now: does nothing
+        host.RunFrames(60);
+
+        Assert.Equal(expected, box.Value, 3);
+        Assert.Equal(completions, done);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
+    public void Completing_a_tween_still_in_its_delay_takes_its_start_and_runs_start_and_completion()
+    {
+        using var host = new HeadlessHost();
+        var box = new Box { Value = 2f };
+        var journal = new List<string>();
+        Tween.To(box, static b => b.Value, static (b, v) => b.Value = v, 3f, 1f)
+            .SetRelative().SetDelay(5f).SetId("pop")
+            .OnStart(() => journal.Add("start")).OnComplete(() => journal.Add("complete"));
+        Assert.Equal(1, Tween.Complete("pop"));
+        Assert.Equal(5f, box.Value);
+        Assert.Equal(["start", "complete"], journal);
+    }
+
+    [Fact]
+    public void Completing_an_endless_loop_ends_it_at_its_end_value()
+    {
+        using var host = new HeadlessHost();
+        var t = new SceneObject("Marker").Transform;
+        int done = 0;
+        t.TweenPunchScale(new Vector3(0.2f), 0.4f, 4f).SetLoops(-1).SetEase(Ease.InBack).OnComplete(() => done++);
+        host.RunFrames(13);
+        Tween.Complete(t);
+        Assert.Equal(Vector3.One, t.LocalScale);
+        Assert.Equal(1, done);
+        Assert.False(Tween.IsTweening(t));
+    }
+
+    [Fact]
+    public void Ids_stop_or_complete_only_their_own_group()
+    {
+        using var host = new HeadlessHost();
+        var a = new Box();
+        var b = new Box();
+        var c = new Box();
+        var named = new Box();
+        Animate(a).SetId(18349);
+        Animate(b).SetId(18349);
+        Animate(c).SetId(54566);
+        Animate(named).SetId("fill");
+        host.RunFrames(30);
+
+        Assert.Equal(2, Tween.Complete(18349));
+        Assert.Equal(1, Tween.Kill("fill"));
+        host.RunFrames(15);
+
+        Assert.Equal((10f, 10f), (a.Value, b.Value));
+        Assert.Equal(7.5f, c.Value, 3);
+        Assert.Equal(5f, named.Value, 3);
+        Assert.True(Tween.IsTweening(54566));
+        Assert.False(Tween.IsTweening(18349));
+        Assert.Equal(1, Tween.Kill((object)54566)); // a boxed number still finds the group
+    }
+
+    [Fact]
+    public void Per_target_stop_and_complete_leave_other_targets_running()
+    {
+        using var host = new HeadlessHost();
+        var enemy = new SceneObject("Enemy").Transform;
+        var other = new SceneObject("Other").Transform;
+        var skin = new Platform.Rendering.Material("Skin", Color.White);
+        enemy.TweenScale(2f, 1f).SetEase(Ease.Linear);
+        enemy.TweenMoveX(4f, 1f).SetEase(Ease.Linear);
+        other.TweenScale(2f, 1f).SetEase(Ease.Linear);
+        skin.TweenColor(Color.Red, 1f).SetEase(Ease.Linear);
+        host.RunFrames(30);
+
+        Assert.Equal(2, Tween.Complete(enemy));
+        Assert.Equal(1, Tween.Kill(skin));
+        host.RunFrames(15);
+
+        Assert.Equal(new Vector3(2f), enemy.LocalScale);
+        Assert.Equal(4f, enemy.Position.X);
+        Assert.Equal(1.75f, other.LocalScale.X, 3);
+        Assert.Equal(0.5f, skin.Color.G, 3);
+        Assert.False(Tween.IsTweening(enemy));
+        Assert.True(Tween.IsTweening(other));
+    }
+
+    [Fact]
+    public void A_tween_whose_target_is_destroyed_stops_quietly()
+    {
+        using var host = new HeadlessHost();
+        var icon = new SceneObject("Icon");
+        var child = new SceneObject("Child", icon.Transform);
+        var box = new Box();
+        bool completed = false;
+        icon.Transform.TweenMove(new Vector3(5f, 0f, 0f), 1f).OnComplete(() => completed = true);
+        child.Transform.TweenScale(0f, 1f).OnComplete(() => completed = true);
+        Animate(box).SetTarget(child).OnComplete(() => completed = true);
+        host.RunFrames(10);
+
+        SceneObject.Destroy(icon);
+        host.RunFrames(120);
+
+        Assert.False(completed);
+        Assert.Equal(0, Tween.ActiveCount);
+        Assert.Equal(10f * 10f / 60f, box.Value, 3); // ten frames of a linear 0..10 tween over 1 s
+    }
+
+    [Fact]
+    public void A_stale_handle_does_nothing_to_the_tween_that_reuses_its_slot()
+    {
+        using var host = new HeadlessHost();
+        var first = new Box();
+        var second = new Box();
+        var old = Animate(first, duration: 0.1f);
+        host.RunSeconds(0.2f); // ended and returned to the pool
+        var reused = Animate(second);
+
+        old.Kill();
+        old.SetDelay(3f).SetEase(Ease.InBack).OnComplete(() => second.Value = -1f);
+        host.RunFrames(30);
+
+        Assert.True(reused.IsActive);
+        Assert.Equal(5f, second.Value, 3);
+        host.RunFrames(30);
+        Assert.Equal(10f, second.Value);
+        Assert.NotEqual(old, reused);
+        Assert.False(default(TweenHandle).IsActive);
+        default(TweenHandle).Kill(complete: true);
+    }
+
+    [Fact]
+    public void A_tween_may_stop_its_own_group_from_its_step_callback()
+    {
+        using var host = new HeadlessHost();
+        var fill = new Box();
+        int steps = 0;
+        bool completed = false;
+        Tween.To(fill, static b => b.Value, static (b, v) => b.Value = v, 1.5f, 0.1f)
+            .SetId(18349)
+            .OnUpdate(() =>
+            {
+                steps++;
+                if (fill.Value < 1f) return;
+                fill.Value = 0f;
+                Tween.Kill(18349);
+            })
+            .OnComplete(() => completed = true);
+        host.RunSeconds(0.2f);
+        Assert.Equal(0f, fill.Value);
+        Assert.False(completed);
+        Assert.False(Tween.IsTweening(18349));
+        Assert.InRange(steps, 1, 6);
+    }
+
+    [Fact]
+    public void A_completion_that_completes_its_own_target_again_runs_once_and_its_follow_up_survives()
+    {
+        using var host = new HeadlessHost();
+        var t = new SceneObject("Text").Transform;
+        int completions = 0;
+        t.TweenScale(0.1f, 0.1f).OnComplete(() =>
+        {
+            completions++;
+            Tween.Complete(t);
+            t.TweenScale(1f, 0.2f);
+        });
+        Tween.Complete(t);
+        Assert.Equal(1, completions);
+        Assert.Equal(new Vector3(0.1f), t.LocalScale);
+        Assert.True(Tween.IsTweening(t));
+        host.RunSeconds(0.2f);
+        Assert.Equal(Vector3.One, t.LocalScale);
+    }
+}
