@@ -135,7 +135,14 @@ public sealed class World
     {
         _objects.Remove(obj);
         _componentsRemoved = true;
+        Destructions++;
     }
+
+    /// <summary>
+    /// Counts destroyed objects and components, so per-frame systems holding references to many of
+    /// them (tweens) need to look for destroyed ones only in frames after this number changed.
+    /// </summary>
+    internal long Destructions { get; private set; }
 
     internal void RegisterComponent(Component component)
     {
@@ -180,6 +187,7 @@ public sealed class World
         component.HandleDestroyed();
         component.SceneObject.RemoveComponent(component);
         _componentsRemoved = true;
+        Destructions++;
     }
 
     /// <summary>Destroys everything queued so far (end of frame, or a scene switch).</summary>

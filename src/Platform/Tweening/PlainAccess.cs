@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Platform.Tweening;
 
@@ -7,8 +8,9 @@ internal sealed class PlainAccess<TValue> : ValueAccess where TValue : struct
 {
     public static readonly PlainAccess<TValue> Instance = new();
 
-    public override Vector4 Read(TweenCore tween) => ValueCodec<TValue>.Pack(((Func<TValue>)tween.Getter!)());
+    // The creating call fixed the delegate types, so the per-frame path skips the type checks.
+    public override Vector4 Read(TweenCore tween) => ValueCodec<TValue>.Pack(Unsafe.As<Func<TValue>>(tween.Getter!)());
 
     public override void Write(TweenCore tween, Vector4 value) =>
-        ((Action<TValue>)tween.Setter!)(ValueCodec<TValue>.Unpack(value));
+        Unsafe.As<Action<TValue>>(tween.Setter!)(ValueCodec<TValue>.Unpack(value));
 }

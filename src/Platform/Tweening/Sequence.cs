@@ -49,7 +49,7 @@ public readonly struct Sequence : ITweenHandle
             throw new InvalidOperationException("Only a fresh tween that is in no sequence yet can be added.");
         if (child.InfiniteLoops) throw new InvalidOperationException("A tween that loops forever cannot be nested.");
         if (child.SpeedBased) throw new InvalidOperationException("A speed-based tween has no fixed length to place.");
-        child.Parent = core;
+        core.System.Nest(child, core);
         core.AddEntry(Resolve(core, time), child, null);
         return this;
     }

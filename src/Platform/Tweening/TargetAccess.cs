@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Platform.Tweening;
 
@@ -7,9 +8,10 @@ internal sealed class TargetAccess<TTarget, TValue> : ValueAccess where TTarget 
 {
     public static readonly TargetAccess<TTarget, TValue> Instance = new();
 
+    // The creating call fixed the delegate and subject types, so the per-frame path skips the type checks.
     public override Vector4 Read(TweenCore tween) =>
-        ValueCodec<TValue>.Pack(((Func<TTarget, TValue>)tween.Getter!)((TTarget)tween.Subject!));
+        ValueCodec<TValue>.Pack(Unsafe.As<Func<TTarget, TValue>>(tween.Getter!)(Unsafe.As<TTarget>(tween.Subject!)));
 
     public override void Write(TweenCore tween, Vector4 value) =>
-        ((Action<TTarget, TValue>)tween.Setter!)((TTarget)tween.Subject!, ValueCodec<TValue>.Unpack(value));
+        Unsafe.As<Action<TTarget, TValue>>(tween.Setter!)(Unsafe.As<TTarget>(tween.Subject!), ValueCodec<TValue>.Unpack(value));
 }

@@ -67,7 +67,7 @@ internal sealed partial class TweenCore
             {
                 var child = entry.Tween!;
                 if (!child.Alive || child.Done) continue;
-                if (child.TargetDestroyed)
+                if ((System.CheckTargets || !child.Started) && child.TargetDestroyed)
                 {
                     System.Retire(child);
                     continue;

@@ -63,6 +63,12 @@ internal sealed partial class TweenCore
         long loop = (long)Math.Floor(cycles);
         float p = (float)(cycles - loop);
         if (LoopType == LoopType.Yoyo && (loop & 1) == 1) p = 1f - p;
+        if (Shape == TweenShape.Value && Kind != ValueKind.Quaternion)
+        {
+            // The common case, kept off the general path.
+            Access!.Write(this, From + (To - From) * Easing.Evaluate(Ease, p));
+            return;
+        }
         Access!.Write(this, Evaluate(p));
     }
 

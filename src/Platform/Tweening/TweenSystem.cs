@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Platform.Tweening;
 
 /// <summary>
@@ -10,6 +12,12 @@ internal sealed class TweenSystem : IFrameSystem
     private readonly World _world;
     private readonly List<TweenCore> _active = new();
     private readonly Stack<TweenCore> _pool = new();
+    /// <summary>Set when a tween ended or joined a sequence since the last tidy-up of the list.</summary>
+    private bool _listChanged;
+    private long _destructionsSeen = -1;
+
+    /// <summary>False during a tick in which no object or component can have been destroyed since the last one.</summary>
+    internal bool CheckTargets { get; private set; } = true;
 
     private TweenSystem(World world) => _world = world;
 
@@ -39,6 +47,7 @@ internal sealed class TweenSystem : IFrameSystem
         if (!core.Alive) return;
         core.Alive = false;
         core.Generation++;
+        _listChanged = true;
         var entries = core.Entries;
         if (entries == null) return;
         for (int i = 0; i < entries.Count; i++)
@@ -54,18 +63,25 @@ internal sealed class TweenSystem : IFrameSystem
         float scaled = clock.DeltaTime;
         float unscaled = clock.UnscaledDeltaTime;
         long frame = clock.FrameCount;
-        int count = _active.Count;
-        for (int i = 0; i < count; i++)
+        // Targets can only have been destroyed if something was destroyed since the last look;
+        // tweens that have not started yet look once anyway, in case they were made on a dead target.
+        CheckTargets = world.Destructions != _destructionsSeen;
+        _destructionsSeen = world.Destructions;
+        // Callbacks may add tweens (they wait for the next frame) but nothing leaves the list before
+        // the tidy-up below, so this view of the list stays valid through the loop.
+        var active = CollectionsMarshal.AsSpan(_active);
+        for (int i = 0; i < active.Length; i++)
         {
-            var core = _active[i];
+            var core = active[i];
             if (!core.Alive || core.Parent != null || core.BornInFrame == frame) continue;
-            if (core.TargetDestroyed)
+            if ((CheckTargets || !core.Started) && core.TargetDestroyed)
             {
                 Retire(core);
                 continue;
             }
             core.GoTo(core.Position + (core.Realtime ? unscaled : scaled));
         }
+        CheckTargets = true;
         Compact();
     }
 
@@ -175,14 +191,30 @@ internal sealed class TweenSystem : IFrameSystem
         Retire(core);
     }
 
+    /// <summary>A tween now driven by a sequence leaves the list at the next tidy-up.</summary>
+    internal void Nest(TweenCore child, TweenCore sequence)
+    {
+        child.Parent = sequence;
+        _listChanged = true;
+    }
+
     private void Compact()
     {
+        if (!_listChanged) return;
+        _listChanged = false;
         int kept = 0;
         for (int i = 0; i < _active.Count; i++)
         {
             var core = _active[i];
-            if (core.Alive && core.Parent == null) _active[kept++] = core;
-            else if (!core.Alive && core.Parent == null) Release(core);
+            if (core.Alive && core.Parent == null)
+            {
+                if (kept != i) _active[kept] = core;
+                kept++;
+            }
+            else if (!core.Alive && core.Parent == null)
+            {
+                Release(core);
+            }
         }
         _active.RemoveRange(kept, _active.Count - kept);
     }

@@ -21,6 +21,7 @@ internal static class ValueCodec<TValue> where TValue : struct
         Kind ?? throw new NotSupportedException(
             $"Cannot tween {typeof(TValue).Name}: use float, Vector2, Vector3, Quaternion or Color.");
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector4 Pack(TValue value)
     {
         if (typeof(TValue) == typeof(float)) return new Vector4(Unsafe.As<TValue, float>(ref value), 0f, 0f, 0f);
@@ -31,6 +32,7 @@ internal static class ValueCodec<TValue> where TValue : struct
         throw new NotSupportedException(typeof(TValue).Name);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static TValue Unpack(Vector4 packed)
     {
         if (typeof(TValue) == typeof(float)) { float f = packed.X; return Unsafe.As<float, TValue>(ref f); }

@@ -134,6 +134,42 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void Tweens_on_targets_destroyed_earlier_or_inside_a_sequence_stop_quietly()
+    {
+        using var host = new HeadlessHost();
+        var gone = new SceneObject("Gone");
+        SceneObject.Destroy(gone); // outside a frame: destroyed at once
+        host.RunFrames(5); // later frames destroy nothing, yet a new tween on the dead object must not run
+        var late = gone.Transform.TweenScale(3f, 0.1f);
+        var kept = new SceneObject("Kept").Transform;
+        var dying = new SceneObject("Dying");
+        bool sequenceDone = false;
+        Tween.Sequence()
+            .Append(dying.Transform.TweenMoveX(5f, 0.5f))
+            .Join(kept.TweenMoveX(5f, 0.5f))
+            .OnComplete(() => sequenceDone = true);
+        host.Step();
+        SceneObject.Destroy(dying);
+        host.RunSeconds(0.6f);
+
+        Assert.False(late.IsActive);
+        Assert.Equal(Vector3.One, gone.Transform.LocalScale);
+        Assert.Equal(5f, kept.Position.X);
+        Assert.True(sequenceDone);
+    }
+
+    [Fact]
+    public void A_tween_completed_as_soon_as_it_is_made_lands_on_its_end_at_once()
+    {
+        using var host = new HeadlessHost();
+        var panel = new SceneObject("Popup").Transform;
+        var slide = panel.TweenLocalMoveX(-260f, 0.1f);
+        slide.Complete();
+        Assert.Equal(-260f, panel.LocalPosition.X);
+        Assert.False(slide.IsActive);
+    }
+
+    [Fact]
     public void A_stale_handle_does_nothing_to_the_tween_that_reuses_its_slot()
     {
         using var host = new HeadlessHost();
