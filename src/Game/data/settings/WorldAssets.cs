@@ -14,14 +14,27 @@ internal static class WorldAssets
 
     private static Loaded Current => World.Current.Service(static _ => new Loaded());
 
+    /// <summary>The last answer per type on this thread, so the per-frame stat queries skip the lookup.</summary>
+    private static class Recent<T> where T : class
+    {
+        [ThreadStatic] public static World? World;
+        [ThreadStatic] public static T? Asset;
+    }
+
     /// <summary>The cached asset, loading <paramref name="resourceName"/> on first ask; a failed load is retried next time.</summary>
     public static T? Get<T>(string resourceName) where T : class
     {
+        var world = World.Current;
+        if (Recent<T>.World == world && Recent<T>.Asset != null) return Recent<T>.Asset;
         var loaded = Current;
-        if (loaded.ByType.TryGetValue(typeof(T), out var asset)) return (T)asset;
-        var read = Resources.Read<T>(resourceName);
-        if (read != null) loaded.ByType[typeof(T)] = read;
-        return read;
+        if (!loaded.ByType.TryGetValue(typeof(T), out var asset))
+        {
+            asset = Resources.Read<T>(resourceName);
+            if (asset == null) return null;
+            loaded.ByType[typeof(T)] = asset;
+        }
+        Remember(world, (T)asset);
+        return (T)asset;
     }
 
     /// <summary>The cached asset without loading it.</summary>
@@ -33,5 +46,12 @@ internal static class WorldAssets
     {
         if (asset == null) Current.ByType.Remove(typeof(T));
         else Current.ByType[typeof(T)] = asset;
+        Remember(World.Current, asset);
+    }
+
+    private static void Remember<T>(World world, T? asset) where T : class
+    {
+        Recent<T>.World = world;
+        Recent<T>.Asset = asset;
     }
 }

@@ -24,35 +24,35 @@ public sealed class StatManager : SingleInstanceComponent<StatManager>
         switch (statType)
         {
             case StatType.Damage:
-                return GetTemporaryDamageValue(statType, t, index);
+                return GetTemporaryDamageValue(data, statType, t, index);
             case StatType.Reload:
-                return GetTemporaryReloadTimeValue(statType, t, index);
+                return GetTemporaryReloadTimeValue(data, statType, t, index);
             case StatType.FireRate:
-                return GetTemporaryFiringDurationValue(t, index);
+                return GetTemporaryFiringDurationValue(data, t, index);
             case StatType.MaxHp:
             case StatType.XPGain:
             case StatType.PickUpRadius:
             case StatType.MoveSpeed:
             case StatType.MiningSpeed:
-                return GetTemporaryUpgradeValue(statType, t, false);
+                return GetTemporaryUpgradeValue(data, statType, t, false);
             default:
-                return GetPermanentUpgradeValue(statType);
+                return GetPermanentUpgradeValue(data, statType);
         }
     }
 
-    private static float GetPermanentUpgradeValue(StatType statType)
+    private static float GetPermanentUpgradeValue(GameData data, StatType statType)
     {
-        var values = GlobalData.GameData.incrementalValues;
+        var values = data.incrementalValues;
         int i = (int)statType;
         if (i < values.Count) return values[i];
         Log.Error($"GameData.incrementalValues has no entry for {statType} (index {i}, {values.Count} entries); the upgrade panel fills it.");
         return 0f;
     }
 
-    private static float GetTemporaryUpgradeValue(StatType statType, IncrementType incrementType, bool isReversed)
+    private static float GetTemporaryUpgradeValue(GameData data, StatType statType, IncrementType incrementType, bool isReversed)
     {
-        float permanent = GetPermanentUpgradeValue(statType);
-        var skills = GlobalData.GameData.Skills.Stats;
+        float permanent = GetPermanentUpgradeValue(data, statType);
+        var skills = data.Skills.Stats;
         for (int i = 0; i < skills.Count; i++)
         {
             if (skills[i].StatType == statType)
@@ -64,33 +64,33 @@ public sealed class StatManager : SingleInstanceComponent<StatManager>
         return Helpers.CalculateTotal(permanent, 0f, incrementType, isReversed);
     }
 
-    private static float GetTemporaryDamageValue(StatType statType, IncrementType incrementType, int index)
+    private static float GetTemporaryDamageValue(GameData data, StatType statType, IncrementType incrementType, int index)
     {
-        var weapon = Weapon(index);
+        var weapon = Weapon(data, index);
         if (weapon == null) return 0f;
-        float withPermanent = Helpers.CalculateTotal(weapon.Damage, GetPermanentUpgradeValue(statType), incrementType, false);
+        float withPermanent = Helpers.CalculateTotal(weapon.Damage, GetPermanentUpgradeValue(data, statType), incrementType, false);
         return Helpers.CalculateTotal(withPermanent, weapon.Upgrades.Damage, incrementType, false);
     }
 
-    private static float GetTemporaryReloadTimeValue(StatType statType, IncrementType incrementType, int index)
+    private static float GetTemporaryReloadTimeValue(GameData data, StatType statType, IncrementType incrementType, int index)
     {
-        var weapon = Weapon(index);
+        var weapon = Weapon(data, index);
         if (weapon == null) return 0f;
-        float withPermanent = Helpers.CalculateTotal(weapon.ReloadTime, GetPermanentUpgradeValue(statType), incrementType, true);
+        float withPermanent = Helpers.CalculateTotal(weapon.ReloadTime, GetPermanentUpgradeValue(data, statType), incrementType, true);
         return Helpers.CalculateTotal(withPermanent, weapon.Upgrades.ReloadSpeed, incrementType, true);
     }
 
     /// <summary>The time between shots has no permanent layer: only the weapon's own upgrade applies.</summary>
-    private static float GetTemporaryFiringDurationValue(IncrementType incrementType, int index)
+    private static float GetTemporaryFiringDurationValue(GameData data, IncrementType incrementType, int index)
     {
-        var weapon = Weapon(index);
+        var weapon = Weapon(data, index);
         if (weapon == null) return 0f;
         return Helpers.CalculateTotal(weapon.FiringDuration, weapon.Upgrades.FireRate, incrementType, true);
     }
 
-    private static WeaponProperties? Weapon(int index)
+    private static WeaponProperties? Weapon(GameData data, int index)
     {
-        var stats = GlobalData.GameData.Weapons.Stats;
+        var stats = data.Weapons.Stats;
         if ((uint)index < (uint)stats.Count) return stats[index];
         Log.Error($"GameData.Weapons.Stats has no weapon at index {index} ({stats.Count} entries).");
         return null;
