@@ -8,8 +8,7 @@ using Platform.Rendering;
 /// </summary>
 public sealed class PlayerHealthController : Component, IDamageable
 {
-    // TODO(type): PlayerHealthBar (Bar, BarFill, Text), a data-model record not written yet; the bar object stands in
-    private SceneObject _playerHealthBar = null!;
+    private PlayerHealthBar _playerHealthBar;
     private List<SceneObject> _armors = new();
     private Player _player = null!;
     private PlayerData _data = null!;
@@ -22,8 +21,7 @@ public sealed class PlayerHealthController : Component, IDamageable
     private float _hpRegenAwaiter = 2f;
     private int _armorIndex = -1;
 
-    // TODO(type): PlayerHealthBar (Bar, BarFill, Text), a data-model record not written yet; the bar object stands in
-    public SceneObject PlayerHealthBar { get => _playerHealthBar; set => _playerHealthBar = value; }
+    public PlayerHealthBar PlayerHealthBar { get => _playerHealthBar; set => _playerHealthBar = value; }
     public List<SceneObject> Armors => _armors;
     public float HpRegenTimer { get => _hpRegenTimer; set => _hpRegenTimer = value; }
     public float HpRegenAwaiter { get => _hpRegenAwaiter; set => _hpRegenAwaiter = value; }

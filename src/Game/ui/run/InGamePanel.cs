@@ -8,20 +8,16 @@ using Platform.UI;
 /// </summary>
 public sealed class InGamePanel : Component
 {
-    // TODO(type): PlayerLevelBar (Bar, BarFill, ThisLevelText, NextLevelText), a data-model record not written yet; the bar object stands in
-    private SceneObject _playerLevelBar = null!;
-    // TODO(type): PlayerHealthBar (Bar, BarFill, Text), a data-model record not written yet; the bar object stands in
-    private SceneObject _playerHealthBar = null!;
+    private PlayerLevelBar _playerLevelBar;
+    private PlayerHealthBar _playerHealthBar;
     private Image _redGlow = null!;
     // TODO(type): Platform.Effects animation controller
     private Component _levelBarAnimator = null!;
     private Transform _infoBar = null!;
     private float _levelBarFillAmount;
 
-    // TODO(type): PlayerLevelBar (Bar, BarFill, ThisLevelText, NextLevelText), a data-model record not written yet; the bar object stands in
-    public SceneObject PlayerLevelBar { get => _playerLevelBar; set => _playerLevelBar = value; }
-    // TODO(type): PlayerHealthBar (Bar, BarFill, Text), a data-model record not written yet; the bar object stands in
-    public SceneObject PlayerHealthBar { get => _playerHealthBar; set => _playerHealthBar = value; }
+    public PlayerLevelBar PlayerLevelBar { get => _playerLevelBar; set => _playerLevelBar = value; }
+    public PlayerHealthBar PlayerHealthBar { get => _playerHealthBar; set => _playerHealthBar = value; }
     public Image RedGlow { get => _redGlow; set => _redGlow = value; }
     // TODO(type): Platform.Effects animation controller
     public Component LevelBarAnimator { get => _levelBarAnimator; set => _levelBarAnimator = value; }
