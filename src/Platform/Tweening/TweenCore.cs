@@ -51,6 +51,8 @@ internal sealed partial class TweenCore
     internal bool Started;
     /// <summary>Reached its end inside a sequence; the sequence may rewind it for its next loop.</summary>
     internal bool Done;
+    /// <summary>Inside <see cref="Finish"/>: a completion asked for by its own callbacks adds nothing.</summary>
+    internal bool Finishing { get; private set; }
 
     internal bool InfiniteLoops => Loops < 0;
 
@@ -125,7 +127,7 @@ internal sealed partial class TweenCore
     /// <summary>Jumps to the end (the end of the current cycle for endless loops) and completes once.</summary>
     internal void Complete()
     {
-        if (!Alive || Done) return;
+        if (!Alive || Done || Finishing) return;
         if (!Started)
         {
             Begin();
@@ -150,10 +152,11 @@ internal sealed partial class TweenCore
 
     private void Finish(long lastLoop)
     {
+        Finishing = true;
         if (Shape == TweenShape.Sequence) FinishSequence(lastLoop);
         else Access!.Write(this, EndValue(lastLoop));
-        if (!Alive) return;
-        UpdateCallback?.Invoke();
+        if (Alive) UpdateCallback?.Invoke();
+        Finishing = false;
         if (!Alive || Done) return;
         Done = true;
         var complete = CompleteCallback;
@@ -207,6 +210,7 @@ internal sealed partial class TweenCore
         Position = 0;
         Started = false;
         Done = false;
+        Finishing = false;
         Entries?.Clear();
         SequenceLoop = 0;
         LastInsertTime = 0f;

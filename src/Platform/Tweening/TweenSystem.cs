@@ -187,7 +187,12 @@ internal sealed class TweenSystem : IFrameSystem
 
     internal void End(TweenCore core, bool complete)
     {
-        if (complete) core.Complete();
+        if (complete)
+        {
+            // Asked again from its own last step: the completion under way finishes it.
+            if (core.Finishing) return;
+            core.Complete();
+        }
         Retire(core);
     }
 

@@ -217,6 +217,20 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void A_step_callback_that_completes_its_own_tween_completes_it_once()
+    {
+        using var host = new HeadlessHost();
+        var box = new Box();
+        int completions = 0;
+        TweenHandle tween = default;
+        tween = Animate(box).OnUpdate(() => tween.Complete()).OnComplete(() => completions++);
+        host.RunFrames(3);
+        Assert.Equal(10f, box.Value);
+        Assert.Equal(1, completions);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
     public void A_completion_that_completes_its_own_target_again_runs_once_and_its_follow_up_survives()
     {
         using var host = new HeadlessHost();
