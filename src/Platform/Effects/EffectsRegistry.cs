@@ -1,0 +1,31 @@
+namespace Platform.Effects;
+
+/// <summary>
+/// The enabled animators, particle systems and trails of a world. Created on first ask, it hooks
+/// the effects simulation into the animation phase of the frame.
+/// </summary>
+public sealed class EffectsRegistry
+{
+    private uint _seedCounter = 0x2545F491u;
+
+    public List<Animator> Animators { get; } = new();
+    public List<ParticleSystem> ParticleSystems { get; } = new();
+    public List<TrailRenderer> Trails { get; } = new();
+
+    public static EffectsRegistry Of(World world) => world.Service(static w =>
+    {
+        var registry = new EffectsRegistry();
+        w.AddSystem(FramePhase.Animation, new EffectsSimulation(registry));
+        return registry;
+    });
+
+    /// <summary>A fresh seed per particle system, in creation order, so runs repeat exactly.</summary>
+    internal uint NextSeed()
+    {
+        unchecked
+        {
+            _seedCounter = _seedCounter * 747796405u + 2891336453u;
+            return _seedCounter;
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Platform.Effects;
+
+/// <summary>
+/// A ribbon of points left behind a moving object: a point is added whenever the object has moved
+/// <see cref="MinVertexDistance"/> since the last one, and each point lives <see cref="Time"/> seconds
+/// of game time. The head (age 0) is the object's current position while emitting; width and colour
+/// run from the start values at the head to the end values at the tail. Points are kept in a fixed
+/// ring, so a long trail drops its oldest point rather than allocating.
+/// </summary>
+public sealed class TrailRenderer : Component
+{
+    private Vector3[] _points = [];
+    private float[] _births = [];
+    private int _first;
+    private int _count;
+    private float _clock;
+    private int _maxPoints = 48;
+
+    /// <summary>Seconds a point lives.</summary>
+    public float Time { get; set; } = 0.3f;
+    public float StartWidth { get; set; } = 0.15f;
+    public float EndWidth { get; set; }
+    public Color StartColor { get; set; } = Color.White;
+    public Color EndColor { get; set; } = new(1f, 1f, 1f, 0f);
+    public float MinVertexDistance { get; set; } = 0.1f;
+    /// <summary>Whether new points are added; points already laid keep expiring either way.</summary>
+    public bool Emitting { get; set; } = true;
+    public bool Additive { get; set; }
+    public bool UseUnscaledTime { get; set; }
+
+    /// <summary>Capacity of the point ring.</summary>
+    public int MaxPoints
+    {
+        get => _maxPoints;
+        set
+        {
+            _maxPoints = Math.Max(2, value);
+            if (_points.Length != 0 && _points.Length != _maxPoints) Allocate();
+        }
+    }
+
+    public int PointCount => _count;
+
+    /// <summary>Point <paramref name="index"/>, 0 being the oldest.</summary>
+    public Vector3 GetPosition(int index) => _points[(_first + index) % _points.Length];
+
+    /// <summary>Seconds since point <paramref name="index"/> was laid.</summary>
+    public float GetAge(int index) => _clock - _births[(_first + index) % _births.Length];
+
+    /// <summary>0 at the head, 1 at the end of a point's life.</summary>
+    public float NormalizedAge(int index) => Time > 0f ? Math.Clamp(GetAge(index) / Time, 0f, 1f) : 1f;
+
+    public Color ColorAt(float normalizedAge) => Color.Lerp(StartColor, EndColor, normalizedAge);
+
+    public float WidthAt(float normalizedAge) => StartWidth + (EndWidth - StartWidth) * Math.Clamp(normalizedAge, 0f, 1f);
+
+    /// <summary>The live end of the ribbon drawn up to the object, while emitting.</summary>
+    public bool HasHead => Emitting && IsActiveAndEnabled;
+
+    public Vector3 HeadPosition => Transform.Position;
+
+    public void Clear()
+    {
+        _first = 0;
+        _count = 0;
+    }
+
+    /// <summary>Lays a point now, wherever the object is.</summary>
+    public void AddPosition(Vector3 position)
+    {
+        if (_points.Length == 0) Allocate();
+        if (_count == _points.Length)
+        {
+            _first = (_first + 1) % _points.Length;
+            _count--;
+        }
+        int slot = (_first + _count) % _points.Length;
+        _points[slot] = position;
+        _births[slot] = _clock;
+        _count++;
+    }
+
+    internal void Simulate(float dt)
+    {
+        if (dt > 0f) _clock += dt;
+        float life = Math.Max(0f, Time);
+        while (_count > 0 && _clock - _births[_first] >= life)
+        {
+            _first = (_first + 1) % _points.Length;
+            _count--;
+        }
+        if (!Emitting) return;
+        var position = Transform.Position;
+        if (_count == 0 || Vector3.DistanceSquared(GetPosition(_count - 1), position) >= MinVertexDistance * MinVertexDistance)
+        {
+            AddPosition(position);
+        }
+    }
+
+    private void Allocate()
+    {
+        _points = new Vector3[_maxPoints];
+        _births = new float[_maxPoints];
+        Clear();
+    }
+
+    protected override void OnEnable()
+    {
+        if (_points.Length == 0) Allocate();
+        EffectsRegistry.Of(SceneObject.World).Trails.Add(this);
+    }
+
+    // A pooled object comes back elsewhere: dropping the old points avoids a streak across the arena.
+    protected override void OnDisable()
+    {
+        EffectsRegistry.Of(SceneObject.World).Trails.Remove(this);
+        Clear();
+    }
+}
