@@ -1,0 +1,110 @@
+using System.Numerics;
+using Platform.Effects;
+
+namespace Platform.Tests.Effects;
+
+public class TrailRendererTests
+{
+    private sealed class Mover : Component
+    {
+        public Vector3 Velocity { get; set; }
+        protected override void Update() => Transform.Position += Velocity * Platform.Time.DeltaTime;
+    }
+
+    private static (TrailRenderer Trail, Mover Mover) Bullet(HeadlessHost host)
+    {
+        var obj = new SceneObject(host.World, "Bullet");
+        var mover = obj.AddComponent<Mover>();
+        mover.Velocity = new Vector3(6f, 0f, 0f); // 0.1 per frame
+        var trail = obj.AddComponent<TrailRenderer>();
+        trail.Time = 0.25f;
+        trail.MinVertexDistance = 0.25f;
+        return (trail, mover);
+    }
+
+    [Fact]
+    public void Points_are_laid_at_the_minimum_spacing_and_expire_after_their_time()
+    {
+        using var host = new HeadlessHost(1);
+        var (trail, _) = Bullet(host);
+
+        host.RunFrames(60);
+
+        // A point every third frame (0.3 apart), each living 0.25 s (15 frames): five are alive.
+        Assert.InRange(trail.PointCount, 5, 6);
+        for (int i = 0; i < trail.PointCount; i++)
+        {
+            Assert.True(trail.GetAge(i) < 0.25f);
+            if (i > 0) Assert.True(trail.GetPosition(i).X > trail.GetPosition(i - 1).X);
+        }
+        Assert.True(trail.HasHead);
+        Assert.Equal(trail.Transform.Position, trail.HeadPosition);
+    }
+
+    [Fact]
+    public void A_trail_that_stops_emitting_fades_out_and_clear_drops_it_at_once()
+    {
+        using var host = new HeadlessHost(1);
+        var (trail, _) = Bullet(host);
+        host.RunFrames(20);
+
+        trail.Emitting = false;
+        Assert.False(trail.HasHead);
+        host.RunFrames(5);
+        Assert.True(trail.PointCount > 0);
+        host.RunSeconds(0.3f);
+        Assert.Equal(0, trail.PointCount);
+
+        trail.Emitting = true;
+        host.RunFrames(10);
+        trail.Clear();
+        Assert.Equal(0, trail.PointCount);
+    }
+
+    [Fact]
+    public void A_long_trail_keeps_its_newest_points()
+    {
+        using var host = new HeadlessHost(1);
+        var (trail, _) = Bullet(host);
+        trail.Time = 100f;
+        trail.MaxPoints = 8;
+
+        host.RunFrames(90);
+
+        Assert.Equal(8, trail.PointCount);
+        Assert.True(trail.Transform.Position.X - trail.GetPosition(trail.PointCount - 1).X < 0.3f);
+        Assert.True(trail.GetPosition(0).X > 6f);
+    }
+
+    [Fact]
+    public void A_pooled_object_returns_without_its_old_trail()
+    {
+        using var host = new HeadlessHost(1);
+        var (trail, mover) = Bullet(host);
+        host.RunFrames(10);
+
+        trail.SceneObject.SetActive(false);
+        mover.Transform.Position = new Vector3(-20f, 0f, 0f);
+        trail.SceneObject.SetActive(true);
+        host.Step();
+
+        Assert.All(Enumerable.Range(0, trail.PointCount), i => Assert.True(trail.GetPosition(i).X < -19f));
+    }
+
+    [Theory]
+    [InlineData(0f, 0.3f, 1f)]
+    [InlineData(0.5f, 0.2f, 0.5f)]
+    [InlineData(1f, 0.1f, 0f)]
+    public void Width_and_colour_run_from_head_to_tail(float age, float width, float alpha)
+    {
+        using var host = new HeadlessHost(1);
+        var (trail, _) = Bullet(host);
+        trail.StartWidth = 0.3f;
+        trail.EndWidth = 0.1f;
+        trail.StartColor = Color.White;
+        trail.EndColor = Color.White.WithAlpha(0f);
+
+        Assert.Equal(width, trail.WidthAt(age), 4);
+        Assert.Equal(alpha, trail.ColorAt(age).A, 4);
+    }
+}
