@@ -1,14 +1,264 @@
+using System.Numerics;
 using Platform;
+using Platform.Effects;
 using Platform.Rendering;
+using Raylib_cs;
 
 namespace Desktop.Effects;
 
-/// <summary>Draws particles, trails and other effects inside the 3D pass.</summary>
+/// <summary>
+/// Draws particles and trails inside the 3D pass through Raylib's immediate batch (one batch
+/// holds thousands of quads, flushed as it fills). Order: solid debris cubes with depth writes,
+/// then see-through billboards and trails, then additive glows; the last two leave the depth
+/// buffer alone so overlapping sprites never cut holes in each other. Nothing is allocated per frame.
+/// </summary>
 internal static class EffectsRenderer
 {
+    private const int QuadsPerChunk = 1024;
+    private static int _quadsInChunk;
+    private static Texture2D _soft;
+
     public static void Draw3D(World world, Camera camera)
     {
-        _ = world;
-        _ = camera;
+        var registry = world.TryService<EffectsRegistry>();
+        if (registry == null) return;
+        var systems = registry.ParticleSystems;
+        var trails = registry.Trails;
+        if (systems.Count == 0 && trails.Count == 0) return;
+
+        var view = new ViewBasis(camera, LightDirection(world));
+        uint soft = SoftTexture();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var ps = systems[i];
+            if (ps.ParticleCount > 0 && ps.RenderMode == ParticleRenderMode.Cube) DrawCubes(ps, view);
+        }
+        Rlgl.DrawRenderBatchActive();
+        // Sprites and ribbons use a soft round spot, so they read as puffs and glows rather than squares.
+        Rlgl.SetTexture(soft);
+
+        Rlgl.DisableDepthMask();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool additive = pass == 1;
+            if (additive)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetBlendMode(BlendMode.Additive);
+                // A flush forgets the texture of the batch.
+                Rlgl.SetTexture(soft);
+            }
+            for (int i = 0; i < systems.Count; i++)
+            {
+                var ps = systems[i];
+                if (ps.ParticleCount == 0 || ps.Additive != additive || ps.RenderMode == ParticleRenderMode.Cube) continue;
+                DrawSprites(ps, view);
+            }
+            for (int i = 0; i < trails.Count; i++)
+            {
+                var trail = trails[i];
+                if (trail.Additive == additive) DrawTrail(trail, view);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetTexture(0);
     }
+
+    private static uint SoftTexture()
+    {
+        if (_soft.Id != 0) return _soft.Id;
+        var image = Raylib.GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        _soft = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_soft, TextureFilter.Bilinear);
+        return _soft.Id;
+    }
+
+    private static Vector3 LightDirection(World world)
+    {
+        var lights = RenderRegistry.Of(world).Lights;
+        return lights.Count > 0 ? lights[0].Transform.Forward : Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
+    }
+
+    private readonly struct ViewBasis(Camera camera, Vector3 light)
+    {
+        public readonly Vector3 Right = camera.Transform.Right;
+        public readonly Vector3 Up = camera.Transform.Up;
+        public readonly Vector3 Eye = camera.Transform.Position;
+        public readonly Vector3 Light = light;
+    }
+
+    // ---------------------------------------------------------------- sprites
+
+    private static void DrawSprites(ParticleSystem ps, in ViewBasis view)
+    {
+        bool local = ps.SimulationSpace == ParticleSimulationSpace.Local;
+        var toWorld = local ? ps.SimulationToWorld : Matrix4x4.Identity;
+        bool ground = ps.RenderMode == ParticleRenderMode.Ground;
+        BeginQuads();
+        var particles = ps.Particles;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var color = ps.ColorOf(p);
+            if (color.A <= 0.004f) continue;
+            float half = ps.SizeOf(p) * 0.5f;
+            if (half <= 0f) continue;
+            var centre = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+            float angle = VectorMath.Deg2Rad(p.Rotation);
+            float c = MathF.Cos(angle), s = MathF.Sin(angle);
+            Vector3 a, b;
+            if (ground)
+            {
+                a = new Vector3(c, 0f, s) * half;
+                b = new Vector3(-s, 0f, c) * half;
+                centre.Y += 0.02f;
+            }
+            else
+            {
+                a = (view.Right * c + view.Up * s) * half;
+                b = (view.Up * c - view.Right * s) * half;
+            }
+            SpriteQuad(centre - a - b, centre + a - b, centre + a + b, centre - a + b, ToBytes(color));
+        }
+        Rlgl.End();
+    }
+
+    // ---------------------------------------------------------------- cubes
+
+    private static readonly Vector3[] CubeNormals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+
+    private static void DrawCubes(ParticleSystem ps, in ViewBasis view)
+    {
+        bool local = ps.SimulationSpace == ParticleSimulationSpace.Local;
+        var toWorld = local ? ps.SimulationToWorld : Matrix4x4.Identity;
+        BeginQuads();
+        var particles = ps.Particles;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var color = ps.ColorOf(p);
+            if (color.A <= 0.004f) continue;
+            float half = ps.SizeOf(p) * 0.5f;
+            if (half <= 0f) continue;
+            var centre = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+            float angle = VectorMath.Deg2Rad(p.Rotation);
+            // Tumble about two axes at once so the cubes do not all spin alike.
+            var spin = Quaternion.CreateFromYawPitchRoll(angle, angle * 0.7f, i * 0.9f);
+            for (int f = 0; f < 6; f++)
+            {
+                var n = Vector3.Transform(CubeNormals[f], spin);
+                // Only the faces turned to the eye can be seen.
+                if (Vector3.Dot(n, view.Eye - centre) <= 0f) continue;
+                var u = Vector3.Transform(CubeNormals[(f + 2) % 6], spin) * half;
+                var w = Vector3.Cross(n, u);
+                var faceCentre = centre + n * half;
+                float light = 0.55f + 0.45f * Math.Max(0f, -Vector3.Dot(n, view.Light));
+                var shaded = new Platform.Color(color.R * light, color.G * light, color.B * light, color.A);
+                Quad(faceCentre - u - w, faceCentre + u - w, faceCentre + u + w, faceCentre - u + w, ToBytes(shaded));
+            }
+        }
+        Rlgl.End();
+    }
+
+    // ---------------------------------------------------------------- trails
+
+    private static void DrawTrail(TrailRenderer trail, in ViewBasis view)
+    {
+        int laid = trail.PointCount;
+        int count = laid + (trail.HasHead ? 1 : 0);
+        if (count < 2) return;
+        BeginQuads();
+        Vector3 prevLeft = default, prevRight = default;
+        Raylib_cs.Color prevColor = default;
+        for (int i = 0; i < count; i++)
+        {
+            var p = Point(trail, i, laid);
+            var before = Point(trail, Math.Max(0, i - 1), laid);
+            var after = Point(trail, Math.Min(count - 1, i + 1), laid);
+            float age = i < laid ? trail.NormalizedAge(i) : 0f;
+            var side = Vector3.Cross(after - before, view.Eye - p);
+            float len = side.Length();
+            if (len < 1e-6f) continue;
+            side *= trail.WidthAt(age) * 0.5f / len;
+            var color = ToBytes(trail.ColorAt(age));
+            var left = p - side;
+            var right = p + side;
+            if (i > 0) RibbonQuad(prevLeft, prevRight, right, left, prevColor, color);
+            prevLeft = left;
+            prevRight = right;
+            prevColor = color;
+        }
+        Rlgl.End();
+    }
+
+    private static Vector3 Point(TrailRenderer trail, int index, int laid) =>
+        index < laid ? trail.GetPosition(index) : trail.HeadPosition;
+
+    // ---------------------------------------------------------------- batch
+
+    private static void BeginQuads()
+    {
+        Rlgl.CheckRenderBatchLimit(QuadsPerChunk * 4);
+        Rlgl.Begin(DrawMode.Quads);
+        _quadsInChunk = 0;
+    }
+
+    /// <summary>Splits long runs so a flush never lands in the middle of a quad.</summary>
+    private static void Reserve()
+    {
+        if (++_quadsInChunk <= QuadsPerChunk) return;
+        Rlgl.End();
+        BeginQuads();
+        _quadsInChunk = 1;
+    }
+
+    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Raylib_cs.Color color)
+    {
+        Reserve();
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.Vertex3f(d.X, d.Y, d.Z);
+    }
+
+    private static void SpriteQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Raylib_cs.Color color)
+    {
+        Reserve();
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex3f(d.X, d.Y, d.Z);
+    }
+
+    /// <summary>A ribbon piece: soft across its width (a and d on one side, b and c on the other).</summary>
+    private static void RibbonQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Raylib_cs.Color first, Raylib_cs.Color second)
+    {
+        Reserve();
+        Rlgl.Color4ub(first.R, first.G, first.B, first.A);
+        Rlgl.TexCoord2f(0f, 0.5f);
+        Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(1f, 0.5f);
+        Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.Color4ub(second.R, second.G, second.B, second.A);
+        Rlgl.TexCoord2f(1f, 0.5f);
+        Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.TexCoord2f(0f, 0.5f);
+        Rlgl.Vertex3f(d.X, d.Y, d.Z);
+    }
+
+    private static Raylib_cs.Color ToBytes(Platform.Color c) =>
+        new(Platform.Color.ToByte(c.R), Platform.Color.ToByte(c.G), Platform.Color.ToByte(c.B), Platform.Color.ToByte(c.A));
 }

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Platform;
+using Platform.Rendering;
+using static Platform.Rendering.MeshBuilder;
+
+/// <summary>
+/// The arena: floor tiles tinted per level, boundary wall segments, and the breakable wall with its
+/// damage stages (stage 0 is a stub, the last one whole). Tiles and segments are two units wide.
+/// </summary>
+public static class ArenaLooks
+{
+    public const int LevelCount = 4;
+    public const int WallStageCount = 3;
+    public const float TileSize = 2f;
+
+    // Sandy quarry, mossy cave, frozen mine, volcanic depths.
+    private static readonly Color[] Floors = [new(0.86f, 0.72f, 0.5f), new(0.5f, 0.72f, 0.4f), new(0.72f, 0.84f, 0.92f), new(0.5f, 0.36f, 0.34f)];
+    private static readonly Color[] Walls = [new(0.6f, 0.45f, 0.32f), new(0.4f, 0.48f, 0.36f), new(0.55f, 0.62f, 0.72f), new(0.3f, 0.24f, 0.24f)];
+
+    public static Color FloorColor(int level) => Floors[Math.Clamp(level, 0, LevelCount - 1)];
+
+    /// <summary>A floor tile whose top is at y = 0, with a slightly darker bevelled rim.</summary>
+    public static Mesh FloorTile(int level)
+    {
+        level = Math.Clamp(level, 0, LevelCount - 1);
+        return LookCache.Get($"FloorTile{level}", b =>
+        {
+            Color c = Floors[level];
+            b.AddBox(Place(new Vector3(0f, -0.15f, 0f), new Vector3(TileSize, 0.26f, TileSize)), LookPalette.Shade(c, 0.85f));
+            b.AddBox(Place(new Vector3(0f, -0.02f, 0f), new Vector3(TileSize - 0.08f, 0.04f, TileSize - 0.08f)), c);
+        });
+    }
+
+    /// <summary>A boundary wall segment two units long (along X), on the origin.</summary>
+    public static Mesh WallSegment(int level)
+    {
+        level = Math.Clamp(level, 0, LevelCount - 1);
+        return LookCache.Get($"WallSegment{level}", b =>
+        {
+            b.ColorJitter = 0.1f;
+            b.JitterSeed = level;
+            Color c = Walls[level];
+            b.AddBox(Place(new Vector3(0f, 0.55f, 0f), new Vector3(TileSize, 1.1f, 0.8f)), c);
+            b.AddBox(Place(new Vector3(-0.5f, 1.22f, 0f), new Vector3(0.9f, 0.24f, 0.9f)), LookPalette.Shade(c, 1.1f));
+            b.AddBox(Place(new Vector3(0.5f, 1.22f, 0f), new Vector3(0.9f, 0.24f, 0.9f)), LookPalette.Shade(c, 0.92f));
+        });
+    }
+
+    /// <summary>The breakable wall: a brick wall three units long at <paramref name="stage"/> (0 stub .. 2 whole).</summary>
+    public static Mesh BreakableWall(int stage)
+    {
+        stage = Math.Clamp(stage, 0, WallStageCount - 1);
+        return LookCache.Get($"BreakableWall{stage}", b => BuildWall(b, stage));
+    }
+
+    private static void BuildWall(MeshBuilder b, int stage)
+    {
+        b.ColorJitter = 0.12f;
+        b.JitterSeed = 5;
+        Color brick = new(0.78f, 0.42f, 0.3f), mortar = new(0.62f, 0.58f, 0.52f);
+        const int rows = 4, perRow = 4;
+        const float bw = 0.72f, bh = 0.3f, length = 3f;
+        b.AddBox(Place(new Vector3(0f, 0.05f, 0f), new Vector3(length + 0.1f, 0.1f, 0.75f)), mortar);
+        int keptRows = stage == 2 ? rows : stage == 1 ? 3 : 1;
+        for (int row = 0; row < keptRows; row++)
+        {
+            float offset = row % 2 == 0 ? 0f : bw * 0.5f;
+            for (int i = 0; i < perRow + (row % 2); i++)
+            {
+                // A cracked wall has lost a few bricks from its top rows.
+                if (stage == 1 && row == 2 && (i == 1 || i == 3)) continue;
+                float x0 = -length / 2f + i * bw - offset;
+                float x1 = Math.Min(x0 + bw, length / 2f);
+                x0 = Math.Max(x0, -length / 2f);
+                if (x1 - x0 < 0.05f) continue;
+                var at = new Vector3((x0 + x1) / 2f, 0.1f + bh * (row + 0.5f), 0f);
+                b.AddBox(Place(at, new Vector3(x1 - x0 - 0.04f, bh - 0.04f, 0.6f)), brick);
+            }
+        }
+        if (stage < 2)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                var at = new Vector3(-0.9f + i * 0.85f, 0.12f, 0.45f - (i % 2) * 0.9f);
+                b.AddIcosphere(Place(at, new Vector3(0.3f, 0.18f, 0.26f)), brick, 0, 0.25f, i);
+            }
+        }
+    }
+}
