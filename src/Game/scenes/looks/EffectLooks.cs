@@ -219,6 +219,8 @@ public static class EffectLooks
         ps.Shape = ParticleShape.Circle;
         ps.ShapeRadius = 0.9f;
         ps.RateOverTime = 14f;
+        // A few bubbles at once, so a fresh pool fizzes from its first frame.
+        ps.AddBurst(0f, 6);
         ps.StartLifetime = new(0.5f, 0.9f);
         ps.StartSpeed = new(0f, 0.15f);
         ps.StartSize = new(0.12f, 0.25f);
