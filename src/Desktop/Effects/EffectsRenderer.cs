@@ -96,21 +96,25 @@ internal static class EffectsRenderer
 
     // ---------------------------------------------------------------- sprites
 
+    /// <summary>Where and how a particle shows; false when it is too faint or small to draw.</summary>
+    private static bool Visible(ParticleSystem ps, in Particle p, in Matrix4x4 toWorld, out Vector3 centre, out float half, out Platform.Color color)
+    {
+        color = ps.ColorOf(p);
+        half = ps.SizeOf(p) * 0.5f;
+        centre = ps.SimulationSpace == ParticleSimulationSpace.Local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+        return color.A > 0.004f && half > 0f;
+    }
+
     private static void DrawSprites(ParticleSystem ps, in ViewBasis view)
     {
-        bool local = ps.SimulationSpace == ParticleSimulationSpace.Local;
-        var toWorld = local ? ps.SimulationToWorld : Matrix4x4.Identity;
+        var toWorld = ps.SimulationToWorld;
         bool ground = ps.RenderMode == ParticleRenderMode.Ground;
         BeginQuads();
         var particles = ps.Particles;
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
-            var color = ps.ColorOf(p);
-            if (color.A <= 0.004f) continue;
-            float half = ps.SizeOf(p) * 0.5f;
-            if (half <= 0f) continue;
-            var centre = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+            if (!Visible(ps, p, toWorld, out var centre, out float half, out var color)) continue;
             float angle = VectorMath.Deg2Rad(p.Rotation);
             float c = MathF.Cos(angle), s = MathF.Sin(angle);
             Vector3 a, b;
@@ -136,18 +140,13 @@ internal static class EffectsRenderer
 
     private static void DrawCubes(ParticleSystem ps, in ViewBasis view)
     {
-        bool local = ps.SimulationSpace == ParticleSimulationSpace.Local;
-        var toWorld = local ? ps.SimulationToWorld : Matrix4x4.Identity;
+        var toWorld = ps.SimulationToWorld;
         BeginQuads();
         var particles = ps.Particles;
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
-            var color = ps.ColorOf(p);
-            if (color.A <= 0.004f) continue;
-            float half = ps.SizeOf(p) * 0.5f;
-            if (half <= 0f) continue;
-            var centre = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+            if (!Visible(ps, p, toWorld, out var centre, out float half, out var color)) continue;
             float angle = VectorMath.Deg2Rad(p.Rotation);
             // Tumble about two axes at once so the cubes do not all spin alike.
             var spin = Quaternion.CreateFromYawPitchRoll(angle, angle * 0.7f, i * 0.9f);

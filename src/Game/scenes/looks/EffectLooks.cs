@@ -212,13 +212,19 @@ public static class EffectLooks
         ps.MaxParticles = 60;
     }
 
-    private static void AcidArea(ParticleSystem ps)
+    /// <summary>A steady stream that runs until stopped.</summary>
+    private static void Stream(ParticleSystem ps, float perSecond, ParticleShape shape, float radius)
     {
         ps.Looping = true;
         ps.Duration = 1f;
-        ps.Shape = ParticleShape.Circle;
-        ps.ShapeRadius = 0.9f;
-        ps.RateOverTime = 14f;
+        ps.RateOverTime = perSecond;
+        ps.Shape = shape;
+        ps.ShapeRadius = radius;
+    }
+
+    private static void AcidArea(ParticleSystem ps)
+    {
+        Stream(ps, 14f, ParticleShape.Circle, 0.9f);
         // A few bubbles at once, so a fresh pool fizzes from its first frame.
         ps.AddBurst(0f, 6);
         ps.StartLifetime = new(0.5f, 0.9f);
@@ -231,13 +237,9 @@ public static class EffectLooks
 
     private static void Flame(ParticleSystem ps)
     {
-        ps.Looping = true;
-        ps.Duration = 1f;
+        Stream(ps, 70f, ParticleShape.Cone, 0.08f);
         ps.Additive = true;
-        ps.Shape = ParticleShape.Cone;
         ps.ConeAngle = 14f;
-        ps.ShapeRadius = 0.08f;
-        ps.RateOverTime = 70f;
         ps.MaxParticles = 60;
         ps.StartLifetime = new(0.3f, 0.45f);
         ps.StartSpeed = new(5f, 7f);
@@ -250,14 +252,10 @@ public static class EffectLooks
 
     private static void PortalSparkle(ParticleSystem ps)
     {
-        ps.Looping = true;
-        ps.Duration = 1f;
+        Stream(ps, 24f, ParticleShape.Cone, 1.2f);
         ps.Additive = true;
-        ps.Shape = ParticleShape.Cone;
         ps.ConeAngle = 60f;
-        ps.ShapeRadius = 1.2f;
         ps.EmitFromEdge = true;
-        ps.RateOverTime = 24f;
         ps.StartLifetime = new(0.6f, 1f);
         ps.StartSpeed = new(0.2f, 0.6f);
         ps.StartSize = new(0.08f, 0.18f);
