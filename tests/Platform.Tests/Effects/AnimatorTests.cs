@@ -87,8 +87,9 @@ public class AnimatorTests
     {
         using var host = new HeadlessHost(1);
         var a = Make(host);
+        // Other tests log in parallel: count only this animator's complaint.
         int errors = 0;
-        void Listen(bool error, string text) { if (error) errors++; }
+        void Listen(bool error, string text) { if (error && text.Contains("layer 4", StringComparison.Ordinal)) errors++; }
         Log.Logged += Listen;
         try
         {
