@@ -1,17 +1,16 @@
 using System.Numerics;
 using Platform;
+using Platform.Effects;
 using Platform.Physics;
 
 /// <summary>A plain bullet: leaves a trail and disappears with a hit effect at the first thing it touches.</summary>
 public sealed class ProjectileBasic : ProjectileBase
 {
     private string _hitParticleName = "";
-    // TODO(type): Platform.Effects trail renderer
-    private Component _trail = null!;
+    private TrailRenderer _trail = null!;
 
     public string HitParticleName { get => _hitParticleName; set => _hitParticleName = value; }
-    // TODO(type): Platform.Effects trail renderer
-    public Component Trail { get => _trail; set => _trail = value; }
+    public TrailRenderer Trail { get => _trail; set => _trail = value; }
 
     protected override void OnEnable()
     {

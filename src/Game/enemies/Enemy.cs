@@ -2,6 +2,7 @@
 using System.Numerics;
 using corvel;
 using Platform;
+using Platform.Effects;
 
 namespace Main.Enemy;
 
@@ -13,8 +14,7 @@ public sealed class Enemy : Component
 {
     // TODO(type): Platform.Navigation navigation agent
     public Component Agent = null!;
-    // TODO(type): Platform.Effects animation controller
-    private Component? _animator;
+    private Animator? _animator;
     private EnemyType _enemyType;
     private EnemyStats _enemyStats;
     private Vector3 _initilizingPos;
@@ -29,8 +29,7 @@ public sealed class Enemy : Component
     private int _animAttack;
     private bool _isAnimatable = true;
 
-    // TODO(type): Platform.Effects animation controller
-    public Component? Animator { get => _animator; set => _animator = value; }
+    public Animator? Animator { get => _animator; set => _animator = value; }
     public EnemyType EnemyType { get => _enemyType; set => _enemyType = value; }
 
     public float Damage => _enemyStats.Damage;

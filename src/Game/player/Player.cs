@@ -1,5 +1,6 @@
 #pragma warning disable CS0169, CS0414, CS0649 // implemented next
 using Platform;
+using Platform.Effects;
 using Platform.UI;
 
 /// <summary>
@@ -9,8 +10,7 @@ using Platform.UI;
 public sealed class Player : StateMachine
 {
     private Transform _gfxTransform = null!;
-    // TODO(type): Platform.Effects animation controller
-    private Component _animator = null!;
+    private Animator _animator = null!;
     private PlayerMiningController _miningController = null!;
     private PlayerHealthController _healthController = null!;
     private PlayerLevelController _levelController = null!;
@@ -31,8 +31,7 @@ public sealed class Player : StateMachine
     private bool _isInitialized;
 
     public Transform GfxTransform { get => _gfxTransform; set => _gfxTransform = value; }
-    // TODO(type): Platform.Effects animation controller
-    public Component Animator { get => _animator; set => _animator = value; }
+    public Animator Animator { get => _animator; set => _animator = value; }
     public PlayerMiningController MiningController { get => _miningController; set => _miningController = value; }
     public PlayerHealthController HealthController { get => _healthController; set => _healthController = value; }
     public PlayerLevelController LevelController { get => _levelController; set => _levelController = value; }

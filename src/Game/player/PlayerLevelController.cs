@@ -1,5 +1,6 @@
 #pragma warning disable CS0169, CS0414 // implemented next
 using Platform;
+using Platform.Effects;
 using Platform.Physics;
 
 /// <summary>
@@ -9,8 +10,7 @@ using Platform.Physics;
 public sealed class PlayerLevelController : Component
 {
     private Transform _levelUpInfoPanel = null!;
-    // TODO(type): Platform.Effects particle system
-    private Component _levelUpParticle = null!;
+    private ParticleSystem _levelUpParticle = null!;
     private PlayerData _data = null!;
     private InGamePanel _inGamePanel = null!;
     // TODO(type): Platform.Physics sphere collider
@@ -21,8 +21,7 @@ public sealed class PlayerLevelController : Component
     private int _upgradedLevelAmount;
 
     public Transform LevelUpInfoPanel { get => _levelUpInfoPanel; set => _levelUpInfoPanel = value; }
-    // TODO(type): Platform.Effects particle system
-    public Component LevelUpParticle { get => _levelUpParticle; set => _levelUpParticle = value; }
+    public ParticleSystem LevelUpParticle { get => _levelUpParticle; set => _levelUpParticle = value; }
     public int UpgradedLevelAmount { get => _upgradedLevelAmount; set => _upgradedLevelAmount = value; }
 
     protected override void Start()

@@ -1,5 +1,6 @@
 #pragma warning disable CS0169, CS0414 // implemented next
 using Platform;
+using Platform.Effects;
 
 /// <summary>
 /// Picks the character's body and axe models from the permanent upgrade levels and plays a short
@@ -7,8 +8,7 @@ using Platform;
 /// </summary>
 public sealed class PlayerVisual : SingleInstanceComponent<PlayerVisual>
 {
-    // TODO(type): Platform.Effects animation controller
-    private Component _playerAnimator = null!;
+    private Animator _playerAnimator = null!;
     private List<SceneObject> _stickmanBodies = new();
     private List<SceneObject> _axes = new();
     private float _animDuration = 1.26f;
@@ -16,8 +16,7 @@ public sealed class PlayerVisual : SingleInstanceComponent<PlayerVisual>
     private int _playerIndex = -1;
     private int _axeIndex = -1;
 
-    // TODO(type): Platform.Effects animation controller
-    public Component PlayerAnimator { get => _playerAnimator; set => _playerAnimator = value; }
+    public Animator PlayerAnimator { get => _playerAnimator; set => _playerAnimator = value; }
     public List<SceneObject> StickmanBodies => _stickmanBodies;
     public List<SceneObject> Axes => _axes;
     public float AnimDuration { get => _animDuration; set => _animDuration = value; }

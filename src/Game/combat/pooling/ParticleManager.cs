@@ -1,13 +1,13 @@
 #pragma warning disable CS0649 // implemented next
 using System.Numerics;
 using Platform;
+using Platform.Effects;
 
 /// <summary>Plays the shared one-shot effects (rock breaks, explosions, hits, heals, deaths) by name.</summary>
 public sealed class ParticleManager : Component
 {
     public List<ParticleSettings> particleSettings = new();
-    // TODO(type): Platform.Effects particle system
-    private Dictionary<string, Component> particleDictionary = new(StringComparer.Ordinal);
+    private Dictionary<string, ParticleSystem> particleDictionary = new(StringComparer.Ordinal);
 
     // One per thread, as every world runs on its own thread.
     [ThreadStatic] private static ParticleManager? instance;
@@ -34,6 +34,5 @@ public sealed class ParticleManager : Component
     {
     }
 
-    // TODO(type): Platform.Effects particle system
-    public Component GetParticle(string name) => particleDictionary[name];
+    public ParticleSystem GetParticle(string name) => particleDictionary[name];
 }

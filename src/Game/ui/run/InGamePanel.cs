@@ -1,5 +1,6 @@
 #pragma warning disable CS0169 // implemented next
 using Platform;
+using Platform.Effects;
 using Platform.UI;
 
 /// <summary>
@@ -11,16 +12,14 @@ public sealed class InGamePanel : Component
     private PlayerLevelBar _playerLevelBar;
     private PlayerHealthBar _playerHealthBar;
     private Image _redGlow = null!;
-    // TODO(type): Platform.Effects animation controller
-    private Component _levelBarAnimator = null!;
+    private Animator _levelBarAnimator = null!;
     private Transform _infoBar = null!;
     private float _levelBarFillAmount;
 
     public PlayerLevelBar PlayerLevelBar { get => _playerLevelBar; set => _playerLevelBar = value; }
     public PlayerHealthBar PlayerHealthBar { get => _playerHealthBar; set => _playerHealthBar = value; }
     public Image RedGlow { get => _redGlow; set => _redGlow = value; }
-    // TODO(type): Platform.Effects animation controller
-    public Component LevelBarAnimator { get => _levelBarAnimator; set => _levelBarAnimator = value; }
+    public Animator LevelBarAnimator { get => _levelBarAnimator; set => _levelBarAnimator = value; }
     public Transform InfoBar { get => _infoBar; set => _infoBar = value; }
 
     protected override void Start()
