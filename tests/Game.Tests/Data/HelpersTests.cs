@@ -217,5 +217,18 @@ public class HelpersTests
         Assert.Equal("x3.14y", 3.14159f.GetDesiredText(2, "x", "y"));
     }
 
+    [Fact]
+    public void GetAnimationLength_answers_the_clip_length_or_minus_one_with_a_log_line()
+    {
+        using var host = new HeadlessHost();
+        var animator = new SceneObject("Miner").AddComponent<Platform.Effects.Animator>();
+        animator.AddClip("Mining", 0.8f);
+        using var log = new LogCapture();
+
+        Assert.Equal(0.8f, Helpers.GetAnimationLength(animator, "Mining"));
+        Assert.Equal(-1f, Helpers.GetAnimationLength(animator, "Dance"));
+        Assert.Equal(["Animasyon klipi bulunamadı: Dance"], log.Errors);
+    }
+
     private sealed class Probe : Component;
 }
