@@ -20,7 +20,7 @@ public static class ShowcaseScene
     public static void Register(World world)
     {
         world.Scenes.Register(Name, _ => Build(new Vector3(0f, 0f, -0.6f), new Vector3(0f, 19f, -15.5f), 56f));
-        world.Scenes.Register(CloseName, _ => Build(new Vector3(-1.2f, 0f, -3.6f), new Vector3(0f, 8.5f, -6.5f), 50f));
+        world.Scenes.Register(CloseName, _ => Build(new Vector3(-2.8f, 0f, -4.2f), new Vector3(0f, 10f, -8f), 50f));
     }
 
     public static void Build(Vector3 focusPoint, Vector3 offset, float fieldOfView)
@@ -134,6 +134,12 @@ public static class ShowcaseScene
 
     private static EnemyPose Pose(SceneObject enemy, EnemyPoseKind kind, bool attacking)
     {
+        if (kind != EnemyPoseKind.Flyer)
+        {
+            var shadow = Prop("Shadow", ArenaLooks.Shadow(), Vector3.Zero, enemy.Transform);
+            shadow.Transform.LocalScale = new Vector3(kind == EnemyPoseKind.Walker ? 1.3f : 0.85f, 1f, 0.9f);
+            shadow.GetComponent<MeshRenderer>()!.Material.Color = new Color(1f, 1f, 1f, 0.3f);
+        }
         var animator = enemy.AddComponent<Animator>();
         EnemyPose.SetUpAnimator(animator);
         animator.SetBool("IsAttacking", attacking);

@@ -19,6 +19,13 @@ public static class ArenaLooks
 
     public static Color FloorColor(int level) => Floors[Math.Clamp(level, 0, LevelCount - 1)];
 
+    /// <summary>
+    /// A flat black disc one unit across, just above the ground, for a soft shadow under a character:
+    /// give it a see-through material (alpha about 0.3) so the floor shows through.
+    /// </summary>
+    public static Mesh Shadow() => LookCache.Get("Shadow", b =>
+        b.AddCylinder(Place(new Vector3(0f, 0.015f, 0f), new Vector3(1f, 0.01f, 1f)), Color.Black, 12));
+
     /// <summary>A floor tile whose top is at y = 0, with a slightly darker bevelled rim.</summary>
     public static Mesh FloorTile(int level)
     {

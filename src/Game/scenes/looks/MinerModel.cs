@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 using Platform.Effects;
 using Platform.Rendering;
@@ -31,6 +32,13 @@ public sealed class MinerModel
         MinerPose.SetUpAnimator(animator);
         var pose = root.AddComponent<MinerPose>();
         var model = new MinerModel(root, animator, pose);
+
+        var shadow = new SceneObject("Shadow", root.Transform);
+        shadow.Transform.LocalScale = new Vector3(0.75f, 1f, 0.65f);
+        var shadowRenderer = shadow.AddComponent<MeshRenderer>();
+        shadowRenderer.Mesh = ArenaLooks.Shadow();
+        shadowRenderer.Material = new Material("Shadow", new Color(1f, 1f, 1f, 0.3f));
+        shadowRenderer.CastShadows = false;
 
         var bodyPivot = new SceneObject("Body", root.Transform);
         var hand = new SceneObject("Hand", bodyPivot.Transform);
