@@ -29,19 +29,22 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
 
     public void Run(string startScene)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(_options.Width, _options.Height, "Quarry Rush");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(World.App.TargetFrameRate);
+        Raylib.SetTargetFPS(_options.Uncapped ? 0 : World.App.TargetFrameRate);
         _scene = new SceneRenderer();
         World.AddSystem(FramePhase.Render, this);
         World.Scenes.LoadAsync(startScene);
 
         int targetFps = World.App.TargetFrameRate;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        const int settleFrames = 10;
+        int peakDraws = 0;
         while (!Raylib.WindowShouldClose() && !World.App.QuitRequested)
         {
-            if (World.App.TargetFrameRate != targetFps)
+            if (!_options.Uncapped && World.App.TargetFrameRate != targetFps)
             {
                 targetFps = World.App.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
@@ -57,7 +60,14 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
             float dt = _options.FixedStep ? 1f / 60f : Raylib.GetFrameTime();
             World.Tick(dt);
             FramesRun++;
+            peakDraws = Math.Max(peakDraws, _scene.DrawCalls);
+            if (FramesRun == settleFrames) clock.Restart();
             if (last) break;
+        }
+        if (FramesRun > settleFrames * 2)
+        {
+            double ms = clock.Elapsed.TotalMilliseconds / (FramesRun - settleFrames);
+            Log.Message($"Average frame {ms:F2} ms ({1000.0 / ms:F0} fps) over {FramesRun - settleFrames} frames, up to {peakDraws} mesh draws a frame.");
         }
         World.RemoveSystem(FramePhase.Render, this);
     }

@@ -17,6 +17,8 @@ public sealed class DesktopOptions
     /// <summary>Advance the game by exactly 1/60 s per frame, whatever the real frame time.</summary>
     public bool FixedStep { get; private set; }
     public string? ServerAddress { get; private set; }
+    /// <summary>Draw as fast as possible instead of at the target frame rate (benchmarks).</summary>
+    public bool Uncapped { get; private set; }
     public IReadOnlyList<string> Raw { get; private set; } = [];
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -37,6 +39,7 @@ public sealed class DesktopOptions
                 case "--seed" when next != null: o.Seed = ParseInt(next, o.Seed); i++; break;
                 case "--server" when next != null: o.ServerAddress = next; i++; break;
                 case "--fixed-step": o.FixedStep = true; break;
+                case "--uncapped": o.Uncapped = true; break;
                 default: break;
             }
         }

@@ -11,6 +11,7 @@ internal static class SceneCatalog
     public static void RegisterAll(World world)
     {
         DemoScene.Register(world);
+        RenderBenchScene.Register(world);
         Effects.ShowcaseScene.Register(world);
         GameScenes.Register(world);
     }
