@@ -1,12 +1,210 @@
+using System.Diagnostics;
+using System.Numerics;
+using Desktop.Rendering;
 using Platform;
+using Platform.Rendering;
+using Platform.UI;
+using Raylib_cs;
+using Image = Platform.UI.Image;
 
 namespace Desktop.Ui;
 
-/// <summary>Draws the interface canvases over the 3D view.</summary>
-internal static class UiRenderer
+/// <summary>
+/// Draws the interface canvases over the 3D view: world-space canvases first, then screen canvases
+/// by sorting order, each element with its own local-to-screen matrix so rotation, scale and
+/// punches show. Masks and letterboxed canvases clip with the scissor. Fonts and sprite textures
+/// are made on first use; a frame's drawing allocates nothing once they exist.
+/// </summary>
+public static class UiRenderer
 {
+    private static readonly UiDrawList List = new();
+    private static UiFonts? _fonts;
+    private static SpriteLibrary? _sprites;
+    private static int _activeClip = -1;
+    private static long _flushTicks;
+    private static readonly double[] RecentMs = new double[60];
+    private static int _recentCount;
+    private static int _recentNext;
+
+    /// <summary>Time the last interface draw took on the CPU, in milliseconds (batch submission included).</summary>
+    public static double LastDrawMilliseconds { get; private set; }
+
+    /// <summary>Mean draw time over the last 60 frames, in milliseconds.</summary>
+    public static double AverageDrawMilliseconds
+    {
+        get
+        {
+            double sum = 0;
+            for (int i = 0; i < _recentCount; i++) sum += RecentMs[i];
+            return _recentCount == 0 ? 0 : sum / _recentCount;
+        }
+    }
+
+    /// <summary>
+    /// Part of <see cref="LastDrawMilliseconds"/> spent handing batches to GL. Under a software
+    /// renderer (Xvfb) this is where the pixels are filled, so it dwarfs the interface's own work.
+    /// </summary>
+    public static double LastFlushMilliseconds { get; private set; }
+
+    /// <summary>Bytes the last draw allocated on the managed heap (0 in steady state).</summary>
+    public static long LastDrawAllocatedBytes { get; private set; }
+
+    /// <summary>Graphics drawn in the last frame.</summary>
+    public static int LastGraphicCount { get; private set; }
+
     public static void Draw(World world)
     {
-        _ = world;
+        EnsureResources();
+        long startBytes = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        List.Build(world);
+        // First-use painting of sprites is set-up work, kept out of the frame's draw time.
+        long painted = PrepareSprites();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        _activeClip = -1;
+        _flushTicks = 0;
+        int drawn = 0;
+        int screenHeight = world.Screen.Height;
+        for (int i = 0; i < List.Count; i++)
+        {
+            if (DrawEntry(List[i], screenHeight)) drawn++;
+        }
+        Flush();
+        if (_activeClip >= 0) Raylib.EndScissorMode();
+        Rlgl.EnableBackfaceCulling();
+
+        LastGraphicCount = drawn;
+        LastFlushMilliseconds = Stopwatch.GetElapsedTime(0, _flushTicks).TotalMilliseconds;
+        LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds - Stopwatch.GetElapsedTime(0, painted).TotalMilliseconds;
+        RecentMs[_recentNext] = LastDrawMilliseconds;
+        _recentNext = (_recentNext + 1) % RecentMs.Length;
+        _recentCount = Math.Min(_recentCount + 1, RecentMs.Length);
+        LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
+    }
+
+    /// <summary>Frees fonts and sprite textures (before the window closes).</summary>
+    public static void Unload()
+    {
+        _sprites?.Dispose();
+        _sprites = null;
+        _fonts?.Dispose();
+        _fonts = null;
+        TextMeasurer.Current = ApproximateTextMeasurer.Instance;
+    }
+
+    private static void EnsureResources()
+    {
+        if (_fonts != null) return;
+        _fonts = new UiFonts();
+        _sprites = new SpriteLibrary();
+        TextMeasurer.Current = new FontMeasurer(_fonts);
+    }
+
+    // Textures are painted before drawing starts: uploading inside the batch would disturb its state.
+    private static long PrepareSprites()
+    {
+        long spent = 0;
+        for (int i = 0; i < List.Count; i++)
+        {
+            if (List[i].Graphic is not Image { Sprite: { } sprite } || _sprites!.Has(sprite)) continue;
+            long before = Stopwatch.GetTimestamp();
+            _sprites.Get(sprite);
+            spent += Stopwatch.GetTimestamp() - before;
+        }
+        return spent;
+    }
+
+    private static bool DrawEntry(UiDrawEntry entry, int screenHeight)
+    {
+        var graphic = entry.Graphic;
+        var color = graphic.DrawColor;
+        float alpha = color.A * entry.Alpha;
+        if (alpha <= 0.002f) return false;
+        color = color with { A = alpha };
+        if (!LocalToScreen(entry, screenHeight, out var matrix)) return false;
+        if (!UseClip(entry.Clip)) return false;
+
+        Rlgl.PushMatrix();
+        switch (graphic)
+        {
+            case Image image:
+                Rlgl.MultMatrixf(Matrix4x4.Transpose(matrix));
+                var sprite = image.Sprite == null ? SpriteLibrary.White : _sprites!.Get(image.Sprite);
+                ImageDrawer.Draw(image, sprite, SceneRenderer.ToRaylib(color));
+                break;
+            case TextLabel label:
+                Rlgl.MultMatrixf(Matrix4x4.Transpose(TextDrawer.TextToLocal(label.RectTransform.Rect) * matrix));
+                TextDrawer.Draw(label, _fonts!, color);
+                break;
+        }
+        Rlgl.PopMatrix();
+        return true;
+    }
+
+    private static void Flush()
+    {
+        long before = Stopwatch.GetTimestamp();
+        Rlgl.DrawRenderBatchActive();
+        _flushTicks += Stopwatch.GetTimestamp() - before;
+    }
+
+    /// <summary>The element's local space to screen pixels (origin top-left), flattened to the screen plane.</summary>
+    private static bool LocalToScreen(UiDrawEntry entry, int screenHeight, out Matrix4x4 matrix)
+    {
+        var rect = entry.Graphic.RectTransform;
+        if (entry.Canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay)
+        {
+            var toScreen = new Matrix4x4(1, 0, 0, 0, 0, -1, 0, 0, 0, 0, 0, 0, 0, screenHeight, 0, 1);
+            matrix = rect.LocalToWorld * toScreen;
+            return true;
+        }
+        matrix = default;
+        var camera = entry.Canvas.EventCamera;
+        if (camera == null) return false;
+        var toWorld = rect.LocalToWorld;
+        var o = camera.WorldToScreenPoint(Vector3.Transform(Vector3.Zero, toWorld));
+        if (o.Z <= camera.NearClip) return false;
+        var x = camera.WorldToScreenPoint(Vector3.Transform(Vector3.UnitX, toWorld));
+        var y = camera.WorldToScreenPoint(Vector3.Transform(Vector3.UnitY, toWorld));
+        // Small world-space elements are drawn with the camera's projection at their pivot (an affine fit).
+        matrix = new Matrix4x4(x.X - o.X, x.Y - o.Y, 0, 0, y.X - o.X, y.Y - o.Y, 0, 0, 0, 0, 0, 0, o.X, o.Y, 0, 1);
+        return true;
+    }
+
+    private static bool UseClip(int clip)
+    {
+        if (clip == _activeClip) return true;
+        Flush();
+        if (_activeClip >= 0) Raylib.EndScissorMode();
+        _activeClip = clip;
+        if (clip < 0) return true;
+        var r = ClipRect(clip);
+        if (r.Width <= 0f || r.Height <= 0f)
+        {
+            _activeClip = -1;
+            return false;
+        }
+        int x0 = (int)MathF.Floor(r.XMin), y0 = (int)MathF.Floor(r.YMin);
+        int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
+        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        return true;
+    }
+
+    // Screen bounds of a clip and every clip around it (x right, y down).
+    private static Platform.UI.Rect ClipRect(int clip)
+    {
+        var c = List.GetClip(clip);
+        var local = c.Rect.Rect;
+        var a = c.Rect.LocalPointToScreenPoint(local.Min);
+        var b = c.Rect.LocalPointToScreenPoint(local.Max);
+        var p = c.Rect.LocalPointToScreenPoint(new Vector2(local.XMin, local.YMax));
+        var q = c.Rect.LocalPointToScreenPoint(new Vector2(local.XMax, local.YMin));
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(p, q));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(p, q));
+        var bounds = Platform.UI.Rect.MinMax(min.X, min.Y, max.X, max.Y);
+        return c.Parent >= 0 ? bounds.Intersect(ClipRect(c.Parent)) : bounds;
     }
 }
