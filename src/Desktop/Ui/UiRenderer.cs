@@ -54,10 +54,20 @@ public static class UiRenderer
 
     public static void Draw(World world)
     {
-        EnsureResources();
         long startBytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         List.Build(world);
+        if (List.Count == 0)
+        {
+            LastGraphicCount = 0;
+            return;
+        }
+        if (_fonts == null)
+        {
+            EnsureResources();
+            startBytes = GC.GetAllocatedBytesForCurrentThread();
+            start = Stopwatch.GetTimestamp();
+        }
         // First-use painting of sprites is set-up work, kept out of the frame's draw time.
         long painted = PrepareSprites();
 
@@ -85,7 +95,7 @@ public static class UiRenderer
         LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
     }
 
-    /// <summary>Frees fonts and sprite textures (before the window closes).</summary>
+    /// <summary>Frees fonts and sprite textures; the host calls it before the window closes, and a new window makes them again.</summary>
     public static void Unload()
     {
         _sprites?.Dispose();
@@ -97,7 +107,6 @@ public static class UiRenderer
 
     private static void EnsureResources()
     {
-        if (_fonts != null) return;
         _fonts = new UiFonts();
         _sprites = new SpriteLibrary();
         TextMeasurer.Current = new FontMeasurer(_fonts);

@@ -55,9 +55,10 @@ public sealed class EventSystem : IFrameSystem
     {
         results.Clear();
         _drawList.Build(_world);
+        var world = ScreenToWorld(screenPoint);
         for (int i = _drawList.Count - 1; i >= 0; i--)
         {
-            if (IsHit(i, screenPoint)) results.Add(Result(i, screenPoint));
+            if (IsHit(i, world)) results.Add(Result(i, screenPoint));
         }
     }
 
@@ -65,9 +66,10 @@ public sealed class EventSystem : IFrameSystem
     public bool AnyHitHasTag(Vector2 screenPoint, string tag)
     {
         _drawList.Build(_world);
+        var world = ScreenToWorld(screenPoint);
         for (int i = _drawList.Count - 1; i >= 0; i--)
         {
-            if (IsHit(i, screenPoint) && _drawList[i].Graphic.SceneObject.CompareTag(tag)) return true;
+            if (IsHit(i, world) && _drawList[i].Graphic.SceneObject.CompareTag(tag)) return true;
         }
         return false;
     }
@@ -95,21 +97,25 @@ public sealed class EventSystem : IFrameSystem
 
     private RaycastResult TopHit(Vector2 screenPoint)
     {
+        var world = ScreenToWorld(screenPoint);
         for (int i = _drawList.Count - 1; i >= 0; i--)
         {
-            if (IsHit(i, screenPoint)) return Result(i, screenPoint);
+            if (IsHit(i, world)) return Result(i, screenPoint);
         }
         return new RaycastResult(null, null, -1, screenPoint);
     }
 
-    private bool IsHit(int index, Vector2 screenPoint)
+    // Screen canvases share one world space (pixels, y up), so the point converts once for all of them.
+    private Vector3 ScreenToWorld(Vector2 screenPoint) => new(screenPoint.X, _world.Screen.Height - screenPoint.Y, 0f);
+
+    private bool IsHit(int index, Vector3 world)
     {
         var entry = _drawList[index];
         return entry.Raycastable
             && entry.Graphic.RaycastTarget
             && entry.Canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay
-            && _drawList.ClipContains(entry.Clip, screenPoint)
-            && entry.Graphic.Raycast(screenPoint);
+            && _drawList.ClipContainsWorld(entry.Clip, world)
+            && entry.Graphic.ContainsWorldPoint(world);
     }
 
     private RaycastResult Result(int index, Vector2 screenPoint)

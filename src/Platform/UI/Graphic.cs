@@ -29,7 +29,10 @@ public abstract class Graphic : Component
     public Canvas? Canvas => RectTransform.GetCanvas(Transform);
 
     /// <summary>True when the screen point (pixels, origin top-left) falls on this graphic.</summary>
-    public virtual bool Raycast(Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
+    public bool Raycast(Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
+
+    /// <summary>True when a point of the canvas's world space falls inside the rectangle (the hit test of screen canvases).</summary>
+    internal bool ContainsWorldPoint(Vector3 world) => RectTransform.ContainsWorldPoint(world);
 
     /// <summary>Sets only the alpha of <see cref="Color"/>.</summary>
     public void SetAlpha(float alpha) => Color = Color with { A = alpha };

@@ -171,6 +171,12 @@ public class RectTransform : Transform
     public bool ContainsScreenPoint(Vector2 screenPoint) =>
         ScreenPointToLocalPoint(screenPoint, out var local) && Rect.Contains(local);
 
+    internal bool ContainsWorldPoint(Vector3 world)
+    {
+        var local = Vector3.Transform(world, WorldToLocal);
+        return Rect.Contains(new Vector2(local.X, local.Y));
+    }
+
     protected override void OnParentChanged(bool worldPositionStays) =>
         Recalculate(keepAnchoredPosition: !worldPositionStays);
 

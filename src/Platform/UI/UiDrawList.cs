@@ -59,6 +59,16 @@ public sealed class UiDrawList
         return true;
     }
 
+    /// <summary><see cref="ClipContains"/> for a point already in screen-canvas world space.</summary>
+    internal bool ClipContainsWorld(int clip, Vector3 world)
+    {
+        for (int c = clip; c >= 0; c = _clips[c].Parent)
+        {
+            if (!_clips[c].Rect.ContainsWorldPoint(world)) return false;
+        }
+        return true;
+    }
+
     private static Vector3 CameraPosition(World world)
     {
         var cameras = RenderRegistry.Of(world).Cameras;
