@@ -35,7 +35,7 @@ public static class DemoScene
         runner.AddComponent<ShuttleRoutine>();
     }
 
-    private static SceneObject Shape(string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
+    internal static SceneObject Shape(string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
     {
         var obj = new SceneObject(name);
         obj.Transform.Position = position;

@@ -67,10 +67,10 @@ public static class UiDemoScene
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>();
         sun.Transform.Rotation = VectorMath.Euler(55f, -30f, 0f);
-        Shape("Floor", PrimitiveShape.Cube, new Vector3(0f, -0.25f, 0f), new Vector3(14f, 0.5f, 14f), new Color(0.55f, 0.78f, 0.45f));
-        Shape("Rock", PrimitiveShape.Sphere, new Vector3(-3.5f, 0.6f, 2.5f), new Vector3(1.4f, 1.2f, 1.4f), new Color(0.55f, 0.5f, 0.48f));
-        Shape("Ore", PrimitiveShape.Sphere, new Vector3(3.5f, 0.5f, 1.5f), new Vector3(1f, 1f, 1f), new Color(0.95f, 0.75f, 0.2f));
-        var cube = Shape("Miner", PrimitiveShape.Cube, new Vector3(0f, 0.5f, 0f), Vector3.One, new Color(0.95f, 0.4f, 0.3f));
+        DemoScene.Shape("Floor", PrimitiveShape.Cube, new Vector3(0f, -0.25f, 0f), new Vector3(14f, 0.5f, 14f), new Color(0.55f, 0.78f, 0.45f));
+        DemoScene.Shape("Rock", PrimitiveShape.Sphere, new Vector3(-3.5f, 0.6f, 2.5f), new Vector3(1.4f, 1.2f, 1.4f), new Color(0.55f, 0.5f, 0.48f));
+        DemoScene.Shape("Ore", PrimitiveShape.Sphere, new Vector3(3.5f, 0.5f, 1.5f), new Vector3(1f, 1f, 1f), new Color(0.95f, 0.75f, 0.2f));
+        var cube = DemoScene.Shape("Miner", PrimitiveShape.Cube, new Vector3(0f, 0.5f, 0f), Vector3.One, new Color(0.95f, 0.4f, 0.3f));
 
         var bar = UiFactory.WorldCanvas("Floating Bar", cube.Transform, new Vector2(160, 26));
         bar.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
@@ -82,17 +82,6 @@ public static class UiDemoScene
         fill.FillAmount = 0.7f;
         cube.AddComponent<FloatingNumbers>().HealthFill = fill;
         return cube.Transform;
-    }
-
-    private static SceneObject Shape(string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.Of(shape);
-        renderer.Material = new Material(name, color);
-        return obj;
     }
 
     private static void BuildTopBar(RectTransform root, UiDemoAnimator demo)
@@ -125,12 +114,7 @@ public static class UiDemoScene
 
     private static void BuildControls(RectTransform panel, UiDemoAnimator demo)
     {
-        var group = RectTransform.Create("Controls", panel);
-        group.AnchorMin = new Vector2(0f, 1f);
-        group.AnchorMax = new Vector2(1f, 1f);
-        group.Pivot = new Vector2(0.5f, 1f);
-        group.SizeDelta = new Vector2(0f, 360f);
-        group.AnchoredPosition = Vector2.Zero;
+        var group = RectTransform.Create("Controls", panel).StretchAcrossTop(0f, 360f);
 
         var button = UiFactory.Button(group, "Click Button", "CLICK ME", Accent, new Vector2(-250, 110), new Vector2(380, 120));
         demo.ClickCounter = UiFactory.Text(group, "Clicks", "Clicks: <color=#36FF52>0</color>", 42, Color.White, TextAnchor.MiddleLeft, new Vector2(230, 110), new Vector2(460, 80));
@@ -154,12 +138,7 @@ public static class UiDemoScene
 
     private static void BuildBars(RectTransform panel, UiDemoAnimator demo)
     {
-        var group = RectTransform.Create("Bars", panel);
-        group.AnchorMin = new Vector2(0f, 1f);
-        group.AnchorMax = new Vector2(1f, 1f);
-        group.Pivot = new Vector2(0.5f, 1f);
-        group.SizeDelta = new Vector2(0f, 150f);
-        group.AnchoredPosition = new Vector2(0, -360);
+        var group = RectTransform.Create("Bars", panel).StretchAcrossTop(360f, 150f);
 
         var back = UiFactory.Image(group, "XP Back", "Pill", new Color(0.16f, 0.18f, 0.26f), new Vector2(-120, 35), new Vector2(700, 44));
         back.Type = ImageType.Sliced;
@@ -217,12 +196,7 @@ public static class UiDemoScene
         {
             var row = UiFactory.Image(content, stats[i] + " Line", "Panel", new Color(1f, 1f, 1f, 0.07f), Vector2.Zero, Vector2.Zero);
             row.Type = ImageType.Sliced;
-            var r = row.RectTransform;
-            r.AnchorMin = new Vector2(0f, 1f);
-            r.AnchorMax = new Vector2(1f, 1f);
-            r.Pivot = new Vector2(0.5f, 1f);
-            r.SizeDelta = new Vector2(-30f, RowHeight - 14f);
-            r.AnchoredPosition = new Vector2(0f, -15f - i * RowHeight);
+            var r = row.RectTransform.StretchAcrossTop(15f + i * RowHeight, RowHeight - 14f, inset: 15f);
             UiFactory.Image(r, "Icon", icons[i], Color.White, new Vector2(-390, 0), new Vector2(84, 84)).RaycastTarget = false;
             var title = UiFactory.Text(r, "Title", stats[i] + " <color=#8D9BB0>Level " + (i % 4 + 1) + "</color>", 36, Color.White,
                 TextAnchor.MiddleLeft, new Vector2(-70, 24), new Vector2(560, 50));

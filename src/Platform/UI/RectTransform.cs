@@ -114,6 +114,22 @@ public class RectTransform : Transform
         return this;
     }
 
+    /// <summary>
+    /// Spans the parent's width (less <paramref name="inset"/> on each side) and hangs
+    /// <paramref name="below"/> units under its top edge, <paramref name="height"/> tall: rows of a
+    /// list, bands of a panel.
+    /// </summary>
+    public RectTransform StretchAcrossTop(float below, float height, float inset = 0f)
+    {
+        _anchorMin = new Vector2(0f, 1f);
+        _anchorMax = Vector2.One;
+        _pivot = new Vector2(0.5f, 1f);
+        _sizeDelta = new Vector2(-2f * inset, height);
+        Recalculate(keepAnchoredPosition: true);
+        AnchoredPosition = new Vector2(0f, -below);
+        return this;
+    }
+
     /// <summary>Anchors both corners to one normalised point of the parent, keeping the size.</summary>
     public RectTransform AnchorAt(Vector2 anchor, Vector2 anchoredPosition, Vector2 size)
     {

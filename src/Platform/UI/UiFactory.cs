@@ -131,12 +131,7 @@ public static class UiFactory
 
         var viewport = RectTransform.Create("Viewport", root).StretchToParent();
         viewport.SceneObject.AddComponent<RectMask>();
-        content = RectTransform.Create("Content", viewport);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = new Vector2(0f, size.Y);
-        content.AnchoredPosition = Vector2.Zero;
+        content = RectTransform.Create("Content", viewport).StretchAcrossTop(0f, size.Y);
 
         var scroll = root.SceneObject.AddComponent<ScrollRect>();
         scroll.Viewport = viewport;
