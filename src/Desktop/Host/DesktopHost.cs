@@ -123,7 +123,6 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
     {
         _scene?.Dispose();
         _scene = null;
-        Ui.UiRenderer.Unload();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

@@ -22,6 +22,8 @@ public static class UiRenderer
     private static SpriteLibrary? _sprites;
     private static int _activeClip = -1;
     private static long _flushTicks;
+    private static nint _window;
+    private static double _lastTime;
     private static readonly double[] RecentMs = new double[60];
     private static int _recentCount;
     private static int _recentNext;
@@ -62,6 +64,7 @@ public static class UiRenderer
             LastGraphicCount = 0;
             return;
         }
+        ForgetResourcesOfAClosedWindow();
         if (_fonts == null)
         {
             EnsureResources();
@@ -103,6 +106,21 @@ public static class UiRenderer
         _fonts?.Dispose();
         _fonts = null;
         TextMeasurer.Current = ApproximateTextMeasurer.Instance;
+    }
+
+    // A host that closes its window without calling Unload takes the textures with the GL context;
+    // a new window (another handle, or a clock that started again) then needs its own.
+    private static unsafe void ForgetResourcesOfAClosedWindow()
+    {
+        nint window = (nint)Raylib.GetWindowHandle();
+        double now = Raylib.GetTime();
+        if (_fonts != null && (window != _window || now < _lastTime))
+        {
+            _fonts = null;
+            _sprites = null;
+        }
+        _window = window;
+        _lastTime = now;
     }
 
     private static void EnsureResources()

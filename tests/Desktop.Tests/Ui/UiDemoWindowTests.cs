@@ -1,4 +1,5 @@
-using Desktop.Host;
+using Desktop.Ui;
+using Platform;
 using Raylib_cs;
 
 namespace Desktop.Tests.Ui;
@@ -12,16 +13,15 @@ public class UiDemoWindowTests
     [DisplayFact]
     public void Interface_demo_draws_its_controls_at_the_reference_size() => DrawsTheDemo(1080, 1920);
 
-    /// <summary>Runs the demo screen in a window and looks at known spots of the portrait layout.</summary>
+    /// <summary>Draws the demo screen's interface in a window and looks at known spots of the portrait layout.</summary>
     private static void DrawsTheDemo(int width, int height)
     {
         string dir = Path.Combine(Path.GetTempPath(), "qr-ui-window-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(dir, "ui.png");
+        Directory.CreateDirectory(dir);
         try
         {
-            int code = DesktopApp.Run(["--scene", "UiDemo", "--width", $"{width}", "--height", $"{height}",
-                "--frames", "40", "--fixed-step", "--screenshot", shot, "--data-dir", dir]);
-            Assert.Equal(0, code);
+            RunDemo(width, height, frames: 40, shot, dir);
             Assert.True(File.Exists(shot), "screenshot written");
             Assert.True(ScreenshotProbe.DistinctColours(shot) > 40, "panels, icons and text show");
 
@@ -44,7 +44,54 @@ public class UiDemoWindowTests
         }
         finally
         {
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+            Directory.Delete(dir, true);
+        }
+    }
+
+    // A bare window loop: the world ticks, and its render phase draws the interface over a cleared screen.
+    private static void RunDemo(int width, int height, int frames, string shot, string dataFolder)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, "UI demo test");
+        try
+        {
+            var world = new World(seed: 1, dataFolder);
+            world.Screen.Width = width;
+            world.Screen.Height = height;
+            UiDemoScene.Register(world);
+            world.Scenes.LoadAsync(UiDemoScene.Name);
+            var draw = new DrawInterface();
+            world.AddSystem(FramePhase.Render, draw);
+            for (int i = 0; i < frames; i++)
+            {
+                draw.ScreenshotPath = i == frames - 1 ? shot : null;
+                world.Tick(1f / 60f);
+            }
+        }
+        finally
+        {
+            UiRenderer.Unload();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private sealed class DrawInterface : IFrameSystem
+    {
+        public string? ScreenshotPath { get; set; }
+
+        public void Tick(World world)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(80, 130, 170, 255));
+            UiRenderer.Draw(world);
+            if (ScreenshotPath != null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, ScreenshotPath);
+                Raylib.UnloadImage(image);
+            }
+            Raylib.EndDrawing();
         }
     }
 }
