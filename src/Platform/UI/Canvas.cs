@@ -55,6 +55,17 @@ public sealed class Canvas : Component
 
     public Canvas RootCanvas => UI.RectTransform.GetCanvas(Transform) ?? this;
 
+    /// <summary>
+    /// The world point of this canvas under a screen point (pixels, origin top-left): for a screen
+    /// canvas the pixel itself with y counted up from the bottom edge, for a world canvas the point
+    /// on its plane (NaN when the camera looks past it). Put an element there by setting its position.
+    /// </summary>
+    public Vector3 ScreenToWorldPoint(Vector2 screenPoint) =>
+        CanvasSpace.ScreenToWorldOnPlane(Transform, screenPoint, out var world) ? world : new Vector3(float.NaN);
+
+    /// <summary>The screen point (pixels, origin top-left) of a world point of this canvas.</summary>
+    public Vector2 WorldToScreenPoint(Vector3 worldPoint) => CanvasSpace.WorldToScreen(Transform, worldPoint);
+
     protected override void OnEnable()
     {
         if (Transform is not UI.RectTransform)

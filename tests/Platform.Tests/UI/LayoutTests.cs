@@ -116,6 +116,19 @@ public class LayoutTests
     }
 
     [Fact]
+    public void An_element_placed_at_a_screen_point_through_its_canvas_shows_there()
+    {
+        using var ui = new UiFixture(540, 960);
+        var icon = RectTransform.Create("Icon", ui.Root).AnchorAt(new Vector2(1, 1), new Vector2(-40, -40), new Vector2(80, 80));
+        var screen = new Vector2(123, 456);
+
+        icon.Position = ui.Canvas.ScreenToWorldPoint(screen);
+
+        Near(screen, UiFixture.ScreenOf(icon, Vector2.Zero));
+        Near(screen, ui.Canvas.WorldToScreenPoint(icon.Position));
+    }
+
+    [Fact]
     public void Reparenting_keeps_the_anchored_position_or_the_world_placement()
     {
         using var ui = new UiFixture(1080, 1920);
