@@ -24,7 +24,6 @@ world.Scenes.LoadAsync(UiDemoScene.Name);
 if (window)
 {
     Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-    Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
     Raylib.InitWindow(width, height, "Ui.Bench");
     world.AddSystem(FramePhase.Render, new DrawInterface());
 }

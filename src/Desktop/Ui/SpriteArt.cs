@@ -5,13 +5,14 @@ using static Desktop.Ui.Shapes;
 namespace Desktop.Ui;
 
 /// <summary>
-/// The named sprites the game can ask for, painted procedurally. Frames and shapes meant to be
-/// tinted by the image colour are white ("Panel", "Button", "Pill", "Card", "Circle", "Ring",
-/// "Knob", "Glow", "Vignette", "Shine", "Check", "Cross", "Plus", "Arrow..." , "Play", "Pause",
-/// "Gear", "Square"); icons carry their own colours ("Gold", "Diamond", "Crystal", "Exp", "Lock",
-/// "Heart", "Star", "Skull", "Boss", "Card" + rarity, "JoystickBase", "JoystickHandle"). Any other
-/// name gets a badge whose colour and symbol come from the name, so a missing picture still reads
-/// as a distinct icon.
+/// The named sprites the game can ask for, painted procedurally. White frames and shapes meant to
+/// be tinted by the image colour: "Panel", "Button", "Pill", "Card", "Shadow", "Square", "Circle",
+/// "Ring", "Knob", "Glow", "Vignette", "Shine", "Check", "Cross", "Plus", "ArrowLeft", "ArrowRight",
+/// "ArrowUp", "ArrowDown", "Play", "Pause", "Gear" (the frames nine-slice). Pictures with their own
+/// colours: "CardCommon", "CardRare", "CardEpic", "CardLegendary", "CardWeapon", "Gold", "Diamond",
+/// "Crystal", "Exp", "Lock", "Heart", "Star", "Skull", "Boss", "JoystickBase", "JoystickHandle".
+/// Any other name gets a badge whose colour and symbol come from the name, so a missing picture
+/// still reads as a distinct icon.
 /// </summary>
 internal static class SpriteArt
 {

@@ -11,6 +11,7 @@ public class TextLabel : Graphic
 {
     private readonly RichText _content = new();
     private readonly TextLayout _layout = new();
+    private TextLayout? _measure;
     private string _text = "";
     private bool _richText = true;
     private bool _contentDirty = true;
@@ -95,7 +96,7 @@ public class TextLabel : Graphic
     {
         get
         {
-            var measure = new TextLayout();
+            var measure = _measure ??= new TextLayout();
             measure.Compute(Content, _fontSize, 0f, false, _fontStyle, _lineSpacing, TextMeasurer.Current);
             return measure.Width;
         }
@@ -106,7 +107,7 @@ public class TextLabel : Graphic
     {
         get
         {
-            var measure = new TextLayout();
+            var measure = _measure ??= new TextLayout();
             measure.Compute(Content, _fontSize, RectTransform.Rect.Width, _wordWrap, _fontStyle, _lineSpacing, TextMeasurer.Current);
             return measure.Height;
         }
