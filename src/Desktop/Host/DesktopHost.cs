@@ -123,6 +123,7 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
     {
         _scene?.Dispose();
         _scene = null;
+        Ui.UiRenderer.Unload();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

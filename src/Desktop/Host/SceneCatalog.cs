@@ -13,6 +13,7 @@ internal static class SceneCatalog
         DemoScene.Register(world);
         RenderBenchScene.Register(world);
         Effects.ShowcaseScene.Register(world);
+        Ui.UiDemoScene.Register(world);
         GameScenes.Register(world);
     }
 
