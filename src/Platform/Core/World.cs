@@ -51,6 +51,9 @@ public sealed class World
 
     public IReadOnlyList<SceneObject> Objects => _objects;
 
+    /// <summary>Counts transform changes in this world, so spatial caches can tell that nothing moved.</summary>
+    internal int TransformChanges { get; set; }
+
     /// <summary>True while <see cref="Tick"/> runs; destruction requested then waits for the frame's end.</summary>
     public bool InFrame { get; private set; }
 

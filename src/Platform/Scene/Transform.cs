@@ -205,6 +205,7 @@ public class Transform
     private void MarkDirty()
     {
         Version++;
+        SceneObject.World.TransformChanges++;
         if (_dirty) return;
         _dirty = true;
         foreach (var child in _children) child.MarkDirty();

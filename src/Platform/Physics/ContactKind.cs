@@ -1,0 +1,8 @@
+namespace Platform.Physics;
+
+internal enum ContactKind : byte
+{
+    TriggerEnter,
+    TriggerExit,
+    CollisionEnter,
+}

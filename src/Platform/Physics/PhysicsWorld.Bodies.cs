@@ -1,0 +1,249 @@
+using System.Numerics;
+
+namespace Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private const int MaxSlideIterations = 4;
+    private const int MaxSweepSamples = 64;
+    private const int BisectionSteps = 7;
+
+    private readonly List<Collider> _nearBody = new();
+
+    /// <summary>One step of a dynamic body: forces, gravity and drag, turning, a swept move with sliding and bouncing, then push-out.</summary>
+    private void Integrate(Rigidbody body, float dt)
+    {
+        var v = body.Velocity + body.PendingVelocityChange + body.PendingAcceleration * dt;
+        if (body.UseGravity) v += Gravity * dt;
+        var w = body.AngularVelocity + body.PendingAngularVelocityChange + body.PendingAngularAcceleration * dt;
+        body.PendingAcceleration = body.PendingVelocityChange = Vector3.Zero;
+        body.PendingAngularAcceleration = body.PendingAngularVelocityChange = Vector3.Zero;
+        if (body.Drag > 0f) v /= 1f + body.Drag * dt;
+        if (body.AngularDrag > 0f) w /= 1f + body.AngularDrag * dt;
+        if (body.FreezeRotation) w = Vector3.Zero;
+        float spin = w.Length();
+        if (spin > body.MaxAngularVelocity)
+        {
+            w *= body.MaxAngularVelocity / spin;
+            spin = body.MaxAngularVelocity;
+        }
+
+        var transform = body.Transform;
+        var colliders = body.AttachedColliders;
+        if (spin > 1e-6f)
+        {
+            var turn = Quaternion.CreateFromAxisAngle(w / spin, spin * dt);
+            transform.Rotation = Quaternion.Normalize(turn * transform.Rotation);
+            for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i]);
+        }
+
+        var moved = Vector3.Zero;
+        if (colliders.Count == 0)
+        {
+            moved = v * dt;
+        }
+        else
+        {
+            GatherNearBody(body, v.Length() * dt);
+            moved = Sweep(body, ref v, ref w, dt);
+            moved = PushOut(body, moved, ref v);
+            if (_nearBody.Count > 0) RecordTriggersPassed(body, moved);
+        }
+
+        if (moved != Vector3.Zero)
+        {
+            transform.Position += moved;
+            for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i]);
+        }
+        body.Velocity = v;
+        body.AngularVelocity = w;
+    }
+
+    /// <summary>Everything the body could touch while moving up to <paramref name="reach"/> in any direction.</summary>
+    private void GatherNearBody(Rigidbody body, float reach)
+    {
+        _nearBody.Clear();
+        int stamp = NextStamp();
+        var colliders = body.AttachedColliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            c.QueryStamp = stamp;
+            _grid.Gather(c.Shape.Bounds.Expanded(reach + ContactOffset), stamp, _nearBody);
+        }
+        for (int i = _nearBody.Count - 1; i >= 0; i--)
+        {
+            if (_nearBody[i].Body == body) _nearBody.RemoveAt(i);
+        }
+    }
+
+    private bool Blocks(Collider self, Collider other) =>
+        !self.IsTrigger && !other.IsTrigger && LayersCollide(self, other);
+
+    /// <summary>Moves the body's solid colliders along its velocity, stopping at the first solid in the way and sliding on.</summary>
+    private Vector3 Sweep(Rigidbody body, ref Vector3 v, ref Vector3 w, float dt)
+    {
+        var colliders = body.AttachedColliders;
+        var moved = Vector3.Zero;
+        float timeLeft = dt;
+        for (int iteration = 0; iteration < MaxSlideIterations && timeLeft > 0f; iteration++)
+        {
+            var step = v * timeLeft;
+            if (step.LengthSquared() < 1e-14f) break;
+            float best = 1f;
+            Collider? hitSelf = null, hitOther = null;
+            var hitNormal = Vector3.Zero;
+            var hitPoint = Vector3.Zero;
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var self = colliders[i];
+                if (self.IsTrigger) continue;
+                var shape = self.Shape.Translated(moved);
+                for (int j = 0; j < _nearBody.Count; j++)
+                {
+                    var other = _nearBody[j];
+                    if (!Blocks(self, other)) continue;
+                    float t = TimeOfImpact(shape, step, other.Shape, best, out var normal, out var point);
+                    if (t < 0f || t >= best && hitSelf != null) continue;
+                    best = t;
+                    hitSelf = self;
+                    hitOther = other;
+                    hitNormal = normal;
+                    hitPoint = point;
+                }
+            }
+            if (hitSelf == null)
+            {
+                moved += step;
+                break;
+            }
+            moved += step * best;
+            RecordSwept(hitSelf, hitOther!, false, hitPoint, hitNormal, v - VelocityOf(hitOther!));
+            Respond(ref v, ref w, hitNormal, hitSelf, hitOther!);
+            timeLeft *= 1f - best;
+        }
+        return moved;
+    }
+
+    /// <summary>
+    /// The fraction of <paramref name="step"/> the shape can travel before it overlaps <paramref name="other"/>,
+    /// or -1 when it never does. Samples the path finely enough that nothing thicker than the shape
+    /// is skipped, then bisects the first overlapping stretch.
+    /// </summary>
+    private static float TimeOfImpact(in WorldShape shape, Vector3 step, in WorldShape other, float limit, out Vector3 normal, out Vector3 point)
+    {
+        normal = Vector3.Zero;
+        point = Vector3.Zero;
+        var swept = shape.Bounds.Encapsulate(shape.Bounds.Translated(step * limit));
+        if (!swept.Intersects(other.Bounds)) return -1f;
+        float depth = Narrowphase.Penetration(shape, other, out normal, out point);
+        if (depth > Skin)
+        {
+            // Already inside: only motion deeper in is stopped; moving out is free.
+            return Vector3.Dot(step, normal) < 0f ? 0f : -1f;
+        }
+        float length = step.Length() * limit;
+        float stride = MathF.Max(shape.MinExtent * 0.5f, 0.01f);
+        int samples = Math.Clamp((int)MathF.Ceiling(length / stride), 1, MaxSweepSamples);
+        float previous = 0f;
+        for (int k = 1; k <= samples; k++)
+        {
+            float s = limit * k / samples;
+            var moved = shape.Translated(step * s);
+            if (Narrowphase.Penetration(moved, other, out normal, out point) <= Skin)
+            {
+                previous = s;
+                continue;
+            }
+            float lo = previous, hi = s;
+            for (int b = 0; b < BisectionSteps; b++)
+            {
+                float mid = (lo + hi) * 0.5f;
+                if (Narrowphase.Penetration(shape.Translated(step * mid), other, out _, out _) > Skin) hi = mid;
+                else lo = mid;
+            }
+            Narrowphase.Penetration(shape.Translated(step * hi), other, out normal, out point);
+            return lo;
+        }
+        return -1f;
+    }
+
+    /// <summary>Takes away the velocity into a surface (bouncing above the threshold) and some sliding speed by friction.</summary>
+    private void Respond(ref Vector3 v, ref Vector3 w, Vector3 normal, Collider self, Collider other)
+    {
+        float into = Vector3.Dot(v, normal);
+        if (into >= 0f) return;
+        float bounciness = MathF.Max(self.Bounciness, other.Bounciness);
+        float friction = (self.Friction + other.Friction) * 0.5f;
+        var tangent = v - normal * into;
+        float tangentSpeed = tangent.Length();
+        if (tangentSpeed > 1e-6f) tangent *= MathF.Max(0f, 1f - friction * -into / tangentSpeed);
+        float bounce = -into > BounceThreshold ? bounciness : 0f;
+        v = tangent - normal * (into * bounce);
+        w *= MathF.Max(0f, 1f - friction * 0.5f);
+    }
+
+    /// <summary>Pushes the body out of solids it ended up inside (spawned there, or pushed by a moving solid).</summary>
+    private Vector3 PushOut(Rigidbody body, Vector3 moved, ref Vector3 v)
+    {
+        var colliders = body.AttachedColliders;
+        for (int pass = 0; pass < 4; pass++)
+        {
+            bool pushed = false;
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var self = colliders[i];
+                if (self.IsTrigger) continue;
+                var shape = self.Shape.Translated(moved);
+                for (int j = 0; j < _nearBody.Count; j++)
+                {
+                    var other = _nearBody[j];
+                    if (!Blocks(self, other) || !shape.Bounds.Intersects(other.Shape.Bounds)) continue;
+                    float depth = Narrowphase.Penetration(shape, other.Shape, out var normal, out var point);
+                    if (depth <= Skin * 2f) continue;
+                    var push = normal * depth;
+                    moved += push;
+                    shape = shape.Translated(push);
+                    float into = Vector3.Dot(v, normal);
+                    RecordSwept(self, other, false, point, normal, v - VelocityOf(other));
+                    if (into < 0f) v -= normal * into;
+                    pushed = true;
+                }
+            }
+            if (!pushed) break;
+        }
+        return moved;
+    }
+
+    /// <summary>Triggers a fast collider passed through between its old and new places still count as entered.</summary>
+    private void RecordTriggersPassed(Rigidbody body, Vector3 moved)
+    {
+        float distance = moved.Length();
+        if (distance < 1e-6f) return;
+        var colliders = body.AttachedColliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var self = colliders[i];
+            var start = self.Shape;
+            float stride = MathF.Max(start.MinExtent, 0.02f);
+            int samples = Math.Clamp((int)MathF.Ceiling(distance / stride), 1, MaxSweepSamples);
+            if (samples < 2) continue;
+            var swept = start.Bounds.Encapsulate(start.Bounds.Translated(moved));
+            for (int j = 0; j < _nearBody.Count; j++)
+            {
+                var other = _nearBody[j];
+                if (!self.IsTrigger && !other.IsTrigger) continue;
+                if (!swept.Intersects(other.Shape.Bounds) || !LayersCollide(self, other)) continue;
+                for (int k = 1; k < samples; k++)
+                {
+                    var at = start.Translated(moved * ((float)k / samples));
+                    if (Narrowphase.Penetration(at, other.Shape, out var normal, out var point) <= 0f) continue;
+                    RecordSwept(self, other, true, point, normal, body.Velocity);
+                    break;
+                }
+            }
+        }
+    }
+
+    private static Vector3 VelocityOf(Collider c) => c.Body?.Velocity ?? Vector3.Zero;
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly Dictionary<long, ContactPair> _pairs = new();
+    private readonly List<Collider> _nearCollider = new();
+    private readonly Collision _collisionForA = new();
+    private readonly Collision _collisionForB = new();
+    private SweptContact[] _swept = new SweptContact[64];
+    private int _sweptCount;
+    private ContactEvent[] _events = new ContactEvent[64];
+    private int _eventCount;
+
+    /// <summary>Pairs of colliders touching after the last step.</summary>
+    public int ContactPairCount => _pairs.Count;
+
+    private void RecordSwept(Collider a, Collider b, bool trigger, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        if (_sweptCount == _swept.Length) Array.Resize(ref _swept, _swept.Length * 2);
+        _swept[_sweptCount++] = new SweptContact
+        {
+            A = a,
+            B = b,
+            Trigger = trigger,
+            Point = point,
+            Normal = normal,
+            RelativeVelocity = relativeVelocity,
+        };
+    }
+
+    /// <summary>
+    /// Finds the pairs touching now: what the sweeps met first, then every overlap of a collider
+    /// that belongs to a body. New pairs raise enter calls; trigger pairs no longer touching raise exits.
+    /// Pairs of two static colliders never report, and solid contacts need a dynamic body.
+    /// </summary>
+    private void DetectPairs()
+    {
+        int step = StepCount;
+        for (int i = 0; i < _sweptCount; i++)
+        {
+            ref var s = ref _swept[i];
+            if (s.A.IsRegistered && s.B.IsRegistered) Seen(s.A, s.B, s.Trigger, s.Point, s.Normal, s.RelativeVelocity, step);
+            s = default;
+        }
+        _sweptCount = 0;
+
+        for (int slot = 0; slot < _slotCount; slot++)
+        {
+            var c = _slots[slot];
+            if (c?.Body == null) continue;
+            _nearCollider.Clear();
+            int stamp = NextStamp();
+            c.QueryStamp = stamp;
+            _grid.Gather(c.Shape.Bounds.Expanded(ContactOffset), stamp, _nearCollider);
+            for (int j = 0; j < _nearCollider.Count; j++)
+            {
+                var o = _nearCollider[j];
+                if (o.Body == c.Body) continue;
+                // A pair of two body colliders is looked at once, from the lower slot.
+                if (o.Body != null && o.Slot < c.Slot) continue;
+                if (!LayersCollide(c, o)) continue;
+                bool trigger = c.IsTrigger || o.IsTrigger;
+                if (!trigger && c.Body.IsKinematic && (o.Body == null || o.Body.IsKinematic)) continue;
+                float depth = Narrowphase.Penetration(c.Shape, o.Shape, out var normal, out var point);
+                if (trigger ? depth <= 0f : depth <= -ContactOffset) continue;
+                Seen(c, o, trigger, point, normal, VelocityOf(c) - VelocityOf(o), step);
+            }
+        }
+        _nearCollider.Clear();
+
+        foreach (var entry in _pairs)
+        {
+            var pair = entry.Value;
+            if (pair.LastSeen == step) continue;
+            _pairs.Remove(entry.Key);
+            pair.A.PairCount--;
+            pair.B.PairCount--;
+            if (pair.Trigger) Enqueue(ContactKind.TriggerExit, pair.A, pair.B, Vector3.Zero, Vector3.Zero, Vector3.Zero);
+        }
+    }
+
+    private static long PairKey(Collider a, Collider b) =>
+        a.Slot < b.Slot ? ((long)a.Slot << 32) | (uint)b.Slot : ((long)b.Slot << 32) | (uint)a.Slot;
+
+    private void Seen(Collider a, Collider b, bool trigger, Vector3 point, Vector3 normal, Vector3 relativeVelocity, int step)
+    {
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, PairKey(a, b), out bool exists);
+        if (exists)
+        {
+            bool sameKind = pair.Trigger == trigger;
+            pair.LastSeen = step;
+            if (sameKind) return;
+            // A collider that turned into a trigger (or back) starts a fresh contact.
+            pair.Trigger = trigger;
+        }
+        else
+        {
+            pair = new ContactPair { A = a, B = b, Trigger = trigger, LastSeen = step };
+            a.PairCount++;
+            b.PairCount++;
+        }
+        Enqueue(trigger ? ContactKind.TriggerEnter : ContactKind.CollisionEnter, a, b, point, normal, relativeVelocity);
+    }
+
+    /// <summary>Forgets a disabled collider's contacts without any exit call.</summary>
+    private void DropPairs(Collider c)
+    {
+        foreach (var entry in _pairs)
+        {
+            var pair = entry.Value;
+            if (pair.A != c && pair.B != c) continue;
+            _pairs.Remove(entry.Key);
+            pair.A.PairCount--;
+            pair.B.PairCount--;
+        }
+    }
+
+    private void Enqueue(ContactKind kind, Collider a, Collider b, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        if (_eventCount == _events.Length) Array.Resize(ref _events, _events.Length * 2);
+        _events[_eventCount++] = new ContactEvent
+        {
+            Kind = kind,
+            A = a,
+            B = b,
+            GenerationA = a.Generation,
+            GenerationB = b.Generation,
+            Point = point,
+            Normal = normal,
+            RelativeVelocity = relativeVelocity,
+        };
+    }
+
+    /// <summary>
+    /// Delivers the step's events in the order found. An event whose collider was disabled by an
+    /// earlier call in the same delivery is dropped, as a disabled collider's contacts are.
+    /// </summary>
+    private void DispatchEvents()
+    {
+        for (int i = 0; i < _eventCount; i++)
+        {
+            var e = _events[i];
+            _events[i] = default;
+            if (!IsCurrent(e.A, e.GenerationA) || !IsCurrent(e.B, e.GenerationB)) continue;
+            switch (e.Kind)
+            {
+                case ContactKind.TriggerEnter:
+                    SendTrigger(e.A, e.B, enter: true);
+                    SendTrigger(e.B, e.A, enter: true);
+                    break;
+                case ContactKind.TriggerExit:
+                    SendTrigger(e.A, e.B, enter: false);
+                    SendTrigger(e.B, e.A, enter: false);
+                    break;
+                default:
+                    _collisionForA.Set(e.A, e.B, e.Point, e.Normal, e.RelativeVelocity);
+                    SendCollision(e.A, _collisionForA);
+                    _collisionForB.Set(e.B, e.A, e.Point, -e.Normal, -e.RelativeVelocity);
+                    SendCollision(e.B, _collisionForB);
+                    break;
+            }
+        }
+        _eventCount = 0;
+    }
+
+    private static bool IsCurrent(Collider c, int generation) => c.IsRegistered && c.Generation == generation;
+
+    private static void SendTrigger(Collider self, Collider other, bool enter)
+    {
+        var obj = self.SceneObject;
+        SendTrigger(obj, other, enter);
+        var body = self.Body;
+        if (body != null && body.SceneObject != obj) SendTrigger(body.SceneObject, other, enter);
+    }
+
+    private static void SendTrigger(SceneObject obj, Collider other, bool enter)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled) continue;
+            if (enter) component.OnTriggerEnter(other);
+            else component.OnTriggerExit(other);
+        }
+    }
+
+    private static void SendCollision(Collider self, Collision collision)
+    {
+        var obj = self.SceneObject;
+        SendCollision(obj, collision);
+        var body = self.Body;
+        if (body != null && body.SceneObject != obj) SendCollision(body.SceneObject, collision);
+    }
+
+    private static void SendCollision(SceneObject obj, Collision collision)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsActiveAndEnabled) component.OnCollisionEnter(collision);
+        }
+    }
+}

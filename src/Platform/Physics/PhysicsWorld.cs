@@ -1,0 +1,281 @@
+using System.Numerics;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// The physics of one world: the enabled colliders and bodies, the broad-phase grid, the layer
+/// names and collision matrix, and the frame system that runs fixed steps on game time (none while
+/// the time scale is 0). Each step moves dynamic bodies, finds contacts and then delivers trigger
+/// and collision calls to the components of both objects. Created on first use.
+/// </summary>
+public sealed partial class PhysicsWorld : IFrameSystem
+{
+    /// <summary>Solid colliders this close count as touching.</summary>
+    internal const float ContactOffset = 0.01f;
+    /// <summary>Overlaps up to this depth are treated as resting contact, not penetration.</summary>
+    internal const float Skin = 1e-4f;
+
+    private readonly World _world;
+    private Collider?[] _slots = new Collider?[256];
+    private int _slotCount;
+    private readonly Stack<int> _freeSlots = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly SpatialHash _grid = new();
+    private readonly string[] _layerNames = new string[32];
+    private readonly int[] _collisionMasks = new int[32];
+    private readonly List<Collider> _scratchColliders = new();
+    private readonly List<IFrameSystem> _beforeSimulation = new();
+    private int _stamp;
+    private double _accumulator;
+    private int _syncedTransformChanges = -1;
+    private bool _shapesChanged = true;
+    private float _fixedDeltaTime = 1f / 60f;
+
+    private PhysicsWorld(World world)
+    {
+        _world = world;
+        Array.Fill(_layerNames, "");
+        Array.Fill(_collisionMasks, -1);
+        _layerNames[0] = "Default";
+        _layerNames[1] = "TransparentFX";
+        _layerNames[2] = "Ignore Raycast";
+        _layerNames[4] = "Water";
+        _layerNames[5] = "UI";
+    }
+
+    /// <summary>The physics of a world, created (and hooked into its frame) on first ask.</summary>
+    public static PhysicsWorld Of(World world) => world.Service(static w =>
+    {
+        var physics = new PhysicsWorld(w);
+        w.AddSystem(FramePhase.Physics, physics);
+        return physics;
+    });
+
+    /// <summary>The physics of a world if anything has used it yet.</summary>
+    public static PhysicsWorld? TryOf(World world) => world.TryService<PhysicsWorld>();
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Game seconds per physics step.</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = Math.Clamp(value, 1e-4f, 0.1f);
+    }
+
+    /// <summary>Steps run at most per frame; time beyond that is dropped so a slow frame cannot snowball.</summary>
+    public int MaxStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Bodies meeting a surface slower than this do not bounce.</summary>
+    public float BounceThreshold { get; set; } = 2f;
+
+    /// <summary>Physics steps run so far.</summary>
+    public int StepCount { get; private set; }
+
+    public int ColliderCount => _slotCount - _freeSlots.Count;
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Adds every enabled collider to <paramref name="results"/> (for debug views and tools).</summary>
+    public void GetColliders(List<Collider> results)
+    {
+        for (int i = 0; i < _slotCount; i++)
+        {
+            var c = _slots[i];
+            if (c != null) results.Add(c);
+        }
+    }
+
+    /// <summary>Runs before the physics steps of every frame (the navigation agents move here).</summary>
+    internal void AddBeforeSimulation(IFrameSystem system) => _beforeSimulation.Add(system);
+
+    internal int SlotCount => _slotCount;
+    internal Collider? SlotAt(int slot) => _slots[slot];
+
+    public void Tick(World world)
+    {
+        for (int i = 0; i < _beforeSimulation.Count; i++) _beforeSimulation[i].Tick(world);
+        float dt = world.Clock.DeltaTime;
+        if (dt <= 0f) return;
+        _accumulator += dt;
+        int steps = 0;
+        while (_accumulator >= _fixedDeltaTime - 1e-7 && steps < MaxStepsPerFrame)
+        {
+            Step(_fixedDeltaTime);
+            _accumulator -= _fixedDeltaTime;
+            steps++;
+        }
+        if (_accumulator < 0.0 || _accumulator > _fixedDeltaTime) _accumulator = 0.0;
+    }
+
+    private void Step(float dt)
+    {
+        StepCount++;
+        SyncAll();
+        _sweptCount = 0;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.IsKinematic) Integrate(body, dt);
+        }
+        DetectPairs();
+        DispatchEvents();
+    }
+
+    // ---- layers ----
+
+    internal int NameToLayer(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return -1;
+        for (int i = 0; i < 32; i++)
+        {
+            if (_layerNames[i] == name) return i;
+        }
+        return -1;
+    }
+
+    internal string LayerToName(int layer) => layer is >= 0 and < 32 ? _layerNames[layer] : "";
+
+    internal void SetLayerName(int layer, string? name)
+    {
+        if (layer is < 0 or >= 32) throw new ArgumentOutOfRangeException(nameof(layer), "Layers are numbered 0 to 31.");
+        _layerNames[layer] = name ?? "";
+    }
+
+    internal void SetLayerCollision(int a, int b, bool collide)
+    {
+        if (a is < 0 or >= 32 || b is < 0 or >= 32) throw new ArgumentOutOfRangeException(nameof(a), "Layers are numbered 0 to 31.");
+        if (collide)
+        {
+            _collisionMasks[a] |= 1 << b;
+            _collisionMasks[b] |= 1 << a;
+        }
+        else
+        {
+            _collisionMasks[a] &= ~(1 << b);
+            _collisionMasks[b] &= ~(1 << a);
+        }
+    }
+
+    internal bool LayersCollide(int a, int b) => (_collisionMasks[a & 31] & (1 << (b & 31))) != 0;
+
+    private bool LayersCollide(Collider a, Collider b) => LayersCollide(a.SceneObject.Layer, b.SceneObject.Layer);
+
+    // ---- registry ----
+
+    internal void Register(Collider c)
+    {
+        if (c.IsRegistered) return;
+        int slot;
+        if (_freeSlots.Count > 0) slot = _freeSlots.Pop();
+        else
+        {
+            if (_slotCount == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
+            slot = _slotCount++;
+        }
+        _slots[slot] = c;
+        c.Owner = this;
+        c.Slot = slot;
+        c.Generation++;
+        c.CachedTransform = c.Transform;
+        c.ShapeDirty = true;
+        c.PairCount = 0;
+        Attach(c, FindBody(c, null));
+        SyncCollider(c);
+        _shapesChanged = true;
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (!c.IsRegistered) return;
+        if (c.PairCount > 0) DropPairs(c);
+        _grid.Remove(c);
+        Attach(c, null);
+        _slots[c.Slot] = null;
+        _freeSlots.Push(c.Slot);
+        c.Slot = -1;
+        _shapesChanged = true;
+    }
+
+    internal void Register(Rigidbody body)
+    {
+        if (body.Index >= 0) return;
+        body.Owner = this;
+        body.Index = _bodies.Count;
+        _bodies.Add(body);
+        _scratchColliders.Clear();
+        body.SceneObject.GetComponentsInChildren(_scratchColliders);
+        for (int i = 0; i < _scratchColliders.Count; i++)
+        {
+            var c = _scratchColliders[i];
+            if (c.IsRegistered) Attach(c, FindBody(c, null));
+        }
+        _scratchColliders.Clear();
+    }
+
+    internal void Unregister(Rigidbody body)
+    {
+        if (body.Index < 0) return;
+        int last = _bodies.Count - 1;
+        var moved = _bodies[last];
+        _bodies[body.Index] = moved;
+        moved.Index = body.Index;
+        _bodies.RemoveAt(last);
+        body.Index = -1;
+        var attached = body.AttachedColliders;
+        for (int i = attached.Count - 1; i >= 0; i--)
+        {
+            var c = attached[i];
+            Attach(c, FindBody(c, body));
+        }
+    }
+
+    /// <summary>The nearest live body on the collider's object or above it.</summary>
+    private static Rigidbody? FindBody(Collider c, Rigidbody? excluded)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var body = t.SceneObject.GetComponent<Rigidbody>();
+            if (body != null && body != excluded && body.IsLive) return body;
+        }
+        return null;
+    }
+
+    private static void Attach(Collider c, Rigidbody? body)
+    {
+        if (c.Body == body) return;
+        c.Body?.AttachedColliders.Remove(c);
+        c.Body = body;
+        body?.AttachedColliders.Add(c);
+    }
+
+    internal void NoteShapeChanged() => _shapesChanged = true;
+
+    /// <summary>Brings the grid up to date if any transform or shape changed since the last look.</summary>
+    internal void EnsureSynced()
+    {
+        if (_shapesChanged || _world.TransformChanges != _syncedTransformChanges) SyncAll();
+    }
+
+    private void SyncAll()
+    {
+        for (int i = 0; i < _slotCount; i++)
+        {
+            var c = _slots[i];
+            if (c != null) SyncCollider(c);
+        }
+        _syncedTransformChanges = _world.TransformChanges;
+        _shapesChanged = false;
+    }
+
+    internal void SyncCollider(Collider c)
+    {
+        var t = c.CachedTransform;
+        if (!c.ShapeDirty && t.Version == c.SyncedVersion) return;
+        c.Shape = c.ComputeShape(t);
+        c.SyncedVersion = t.Version;
+        c.ShapeDirty = false;
+        _grid.Update(c);
+    }
+
+    private int NextStamp() => ++_stamp;
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// Makes its object (and the colliders on it and below it) a moving body. A dynamic body is moved
+/// by the physics steps: gravity, forces, drag, and contacts with solid colliders, swept so fast
+/// bodies do not pass through thin ones. A kinematic body is moved by its transform only; it still
+/// reports triggers and pushes dynamic bodies aside.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private float _mass = 1f;
+    private float _drag;
+    private float _angularDrag = 0.05f;
+
+    /// <summary>World velocity in units per second.</summary>
+    public Vector3 Velocity { get; set; }
+
+    /// <summary>World angular velocity in radians per second.</summary>
+    public Vector3 AngularVelocity { get; set; }
+
+    public bool IsKinematic { get; set; }
+    public bool UseGravity { get; set; } = true;
+
+    /// <summary>Keeps contacts and torques from turning the body.</summary>
+    public bool FreezeRotation { get; set; }
+
+    public float Mass
+    {
+        get => _mass;
+        set => _mass = MathF.Max(1e-6f, value);
+    }
+
+    /// <summary>Slows the velocity by this fraction per second.</summary>
+    public float Drag
+    {
+        get => _drag;
+        set => _drag = MathF.Max(0f, value);
+    }
+
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set => _angularDrag = MathF.Max(0f, value);
+    }
+
+    /// <summary>Spin is clamped to this many radians per second.</summary>
+    public float MaxAngularVelocity { get; set; } = 7f;
+
+    /// <summary>The colliders that move with this body.</summary>
+    public IReadOnlyList<Collider> Colliders => AttachedColliders;
+
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        switch (mode)
+        {
+            case ForceMode.Force: PendingAcceleration += force / _mass; break;
+            case ForceMode.Acceleration: PendingAcceleration += force; break;
+            case ForceMode.Impulse: PendingVelocityChange += force / _mass; break;
+            default: PendingVelocityChange += force; break;
+        }
+    }
+
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        float inertia = Inertia();
+        switch (mode)
+        {
+            case ForceMode.Force: PendingAngularAcceleration += torque / inertia; break;
+            case ForceMode.Acceleration: PendingAngularAcceleration += torque; break;
+            case ForceMode.Impulse: PendingAngularVelocityChange += torque / inertia; break;
+            default: PendingAngularVelocityChange += torque; break;
+        }
+    }
+
+    /// <summary>
+    /// Pushes the body away from <paramref name="position"/>, weaker with distance and nothing beyond
+    /// <paramref name="radius"/>; an upward modifier moves the blast's centre down so bodies lift.
+    /// </summary>
+    public void AddExplosionForce(float force, Vector3 position, float radius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
+    {
+        var centre = position - Vector3.UnitY * upwardsModifier;
+        var away = Transform.Position - centre;
+        float distance = away.Length();
+        if (radius > 0f && distance > radius) return;
+        float falloff = radius > 0f ? 1f - distance / radius : 1f;
+        var direction = distance > 1e-6f ? away / distance : Vector3.UnitY;
+        AddForce(direction * (force * falloff), mode);
+    }
+
+    // ---- bookkeeping of the physics world ----
+    internal readonly List<Collider> AttachedColliders = new();
+    internal PhysicsWorld? Owner;
+    internal int Index = -1;
+    internal Vector3 PendingAcceleration;
+    internal Vector3 PendingVelocityChange;
+    internal Vector3 PendingAngularAcceleration;
+    internal Vector3 PendingAngularVelocityChange;
+
+    internal bool IsLive => Enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    /// <summary>A scalar moment of inertia from the size of the first collider, as if the body were a solid ball.</summary>
+    private float Inertia()
+    {
+        float radius = 0.5f;
+        if (AttachedColliders.Count > 0)
+        {
+            var extents = AttachedColliders[0].Bounds.Extents;
+            radius = MathF.Max(0.05f, (extents.X + extents.Y + extents.Z) / 3f);
+        }
+        return 0.4f * _mass * radius * radius;
+    }
+
+    protected override void OnEnable() => PhysicsWorld.Of(SceneObject.World).Register(this);
+
+    protected override void OnDisable()
+    {
+        Owner?.Unregister(this);
+        PendingAcceleration = PendingVelocityChange = Vector3.Zero;
+        PendingAngularAcceleration = PendingAngularVelocityChange = Vector3.Zero;
+    }
+}

@@ -1,0 +1,167 @@
+namespace Platform.Physics;
+
+/// <summary>
+/// Broad phase: a hashed grid of square cells over the ground plane (X and Z). Each collider is
+/// listed in every cell its bounds touch, so a query looks only at colliders near it. Colliders
+/// spanning very many cells (floors, long walls) sit in a short separate list checked by every query.
+/// </summary>
+internal sealed class SpatialHash
+{
+    public const float CellSize = 2f;
+    private const float InverseCellSize = 1f / CellSize;
+    private const int MaxCellsPerCollider = 64;
+    private const int BucketCount = 4096;
+
+    private readonly int[] _buckets = new int[BucketCount];
+    private int[] _next = new int[1024];
+    private Collider?[] _collider = new Collider?[1024];
+    private int[] _cellX = new int[1024];
+    private int[] _cellZ = new int[1024];
+    private int _free = -1;
+    private int _used;
+    private readonly List<Collider> _large = new();
+
+    public SpatialHash() => Array.Fill(_buckets, -1);
+
+    /// <summary>The cells that have ever held a collider; rays need not walk beyond them.</summary>
+    public int MinCellX { get; private set; } = int.MaxValue;
+    public int MinCellZ { get; private set; } = int.MaxValue;
+    public int MaxCellX { get; private set; } = int.MinValue;
+    public int MaxCellZ { get; private set; } = int.MinValue;
+
+    public List<Collider> Large => _large;
+
+    public static int Cell(float coordinate) => (int)MathF.Floor(coordinate * InverseCellSize);
+
+    public void Insert(Collider c)
+    {
+        var b = c.Shape.Bounds;
+        int x0 = Cell(b.Min.X), z0 = Cell(b.Min.Z), x1 = Cell(b.Max.X), z1 = Cell(b.Max.Z);
+        c.CellMinX = x0;
+        c.CellMinZ = z0;
+        c.CellMaxX = x1;
+        c.CellMaxZ = z1;
+        c.InGrid = true;
+        long cells = (long)(x1 - x0 + 1) * (z1 - z0 + 1);
+        if (cells > MaxCellsPerCollider || cells <= 0)
+        {
+            c.IsLarge = true;
+            _large.Add(c);
+            return;
+        }
+        c.IsLarge = false;
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int z = z0; z <= z1; z++) AddEntry(c, x, z);
+        }
+        if (x0 < MinCellX) MinCellX = x0;
+        if (z0 < MinCellZ) MinCellZ = z0;
+        if (x1 > MaxCellX) MaxCellX = x1;
+        if (z1 > MaxCellZ) MaxCellZ = z1;
+    }
+
+    public void Remove(Collider c)
+    {
+        if (!c.InGrid) return;
+        c.InGrid = false;
+        if (c.IsLarge)
+        {
+            _large.Remove(c);
+            return;
+        }
+        for (int x = c.CellMinX; x <= c.CellMaxX; x++)
+        {
+            for (int z = c.CellMinZ; z <= c.CellMaxZ; z++) RemoveEntry(c, x, z);
+        }
+    }
+
+    /// <summary>Moves a collider to the cells of its current bounds; nothing happens while they stay the same.</summary>
+    public void Update(Collider c)
+    {
+        if (!c.InGrid)
+        {
+            Insert(c);
+            return;
+        }
+        var b = c.Shape.Bounds;
+        if (Cell(b.Min.X) == c.CellMinX && Cell(b.Min.Z) == c.CellMinZ && Cell(b.Max.X) == c.CellMaxX && Cell(b.Max.Z) == c.CellMaxZ) return;
+        Remove(c);
+        Insert(c);
+    }
+
+    /// <summary>Adds every not yet stamped collider listed in cells touched by <paramref name="area"/> and overlapping it.</summary>
+    public void Gather(in Bounds area, int stamp, List<Collider> results)
+    {
+        for (int i = 0; i < _large.Count; i++) Consider(_large[i], area, stamp, results);
+        int x0 = Math.Max(Cell(area.Min.X), MinCellX), x1 = Math.Min(Cell(area.Max.X), MaxCellX);
+        int z0 = Math.Max(Cell(area.Min.Z), MinCellZ), z1 = Math.Min(Cell(area.Max.Z), MaxCellZ);
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int z = z0; z <= z1; z++) GatherCell(x, z, area, stamp, results);
+        }
+    }
+
+    public void GatherCell(int x, int z, in Bounds area, int stamp, List<Collider> results)
+    {
+        for (int e = _buckets[Hash(x, z)]; e >= 0; e = _next[e])
+        {
+            if (_cellX[e] != x || _cellZ[e] != z) continue;
+            Consider(_collider[e]!, area, stamp, results);
+        }
+    }
+
+    private static void Consider(Collider c, in Bounds area, int stamp, List<Collider> results)
+    {
+        if (c.QueryStamp == stamp) return;
+        c.QueryStamp = stamp;
+        if (c.Shape.Bounds.Intersects(area)) results.Add(c);
+    }
+
+    private static int Hash(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & (BucketCount - 1);
+
+    private void AddEntry(Collider c, int x, int z)
+    {
+        int e;
+        if (_free >= 0)
+        {
+            e = _free;
+            _free = _next[e];
+        }
+        else
+        {
+            if (_used == _next.Length) Grow();
+            e = _used++;
+        }
+        int bucket = Hash(x, z);
+        _collider[e] = c;
+        _cellX[e] = x;
+        _cellZ[e] = z;
+        _next[e] = _buckets[bucket];
+        _buckets[bucket] = e;
+    }
+
+    private void RemoveEntry(Collider c, int x, int z)
+    {
+        int bucket = Hash(x, z);
+        int previous = -1;
+        for (int e = _buckets[bucket]; e >= 0; previous = e, e = _next[e])
+        {
+            if (_collider[e] != c || _cellX[e] != x || _cellZ[e] != z) continue;
+            if (previous < 0) _buckets[bucket] = _next[e];
+            else _next[previous] = _next[e];
+            _collider[e] = null;
+            _next[e] = _free;
+            _free = e;
+            return;
+        }
+    }
+
+    private void Grow()
+    {
+        int size = _next.Length * 2;
+        Array.Resize(ref _next, size);
+        Array.Resize(ref _collider, size);
+        Array.Resize(ref _cellX, size);
+        Array.Resize(ref _cellZ, size);
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Platform;
+using Platform.Physics;
+using static Platform.Tests.Physics.PhysicsFixtures;
+
+namespace Platform.Tests.Physics;
+
+using Physics = Platform.Physics.Physics;
+
+public class TriggerEventTests
+{
+    /// <summary>A kinematic trigger ball walked one unit per frame through a static box two units wide.</summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Enter_and_exit_come_on_the_frames_the_overlap_starts_and_ends(bool moverIsTrigger, bool boxIsTrigger)
+    {
+        using var host = new HeadlessHost();
+        var box = Box("Box", Vector3.Zero, new Vector3(2f, 2f, 2f));
+        box.GetComponent<BoxCollider>()!.IsTrigger = boxIsTrigger;
+        var boxLog = box.AddComponent<ContactLog>();
+        var mover = Sphere("Mover", new Vector3(-3.5f, 0f, 0f), 0.5f, moverIsTrigger);
+        Body(mover, kinematic: true);
+        var moverLog = mover.AddComponent<ContactLog>();
+
+        // Frame n places the ball at n - 3.51; it overlaps the box while |x| < 1.5, on frames 3 to 5.
+        for (int frame = 1; frame <= 7; frame++)
+        {
+            mover.Transform.Position = new Vector3(-3.5f + frame - 0.01f, 0f, 0f);
+            host.Step();
+        }
+
+        Assert.Equal(["enter Box @3", "exit Box @6"], moverLog.Journal);
+        Assert.Equal(["enter Mover @3", "exit Mover @6"], boxLog.Journal);
+    }
+
+    [Fact]
+    public void A_collider_enabled_while_inside_counts_as_entering()
+    {
+        using var host = new HeadlessHost();
+        var player = Sphere("PickupSphere", Vector3.Zero, 3f, trigger: true);
+        Body(player, kinematic: true);
+        var log = player.AddComponent<ContactLog>();
+        var gem = Sphere("Gem", new Vector3(1f, 0f, 0f), 0.2f, trigger: true);
+        var gemCollider = gem.GetComponent<SphereCollider>()!;
+        gemCollider.Enabled = false;
+
+        host.RunFrames(3);
+        Assert.Empty(log.Journal);
+
+        gemCollider.Enabled = true;
+        host.Step();
+        Assert.Equal(["enter Gem @4"], log.Journal);
+    }
+
+    public static TheoryData<string> WaysToDrop => new() { "deactivate other", "disable other collider", "deactivate self", "disable own collider" };
+
+    [Theory]
+    [MemberData(nameof(WaysToDrop))]
+    public void Deactivating_or_disabling_drops_the_contact_without_exit_and_a_later_overlap_enters_again(string how)
+    {
+        using var host = new HeadlessHost();
+        var volume = Sphere("Volume", Vector3.Zero, 2f, trigger: true);
+        Body(volume, kinematic: true);
+        var log = volume.AddComponent<ContactLog>();
+        var rock = Box("Rock", new Vector3(1f, 0f, 0f), Vector3.One);
+        host.Step();
+        Assert.Equal(["enter Rock @1"], log.Journal);
+
+        Action<bool> set = how switch
+        {
+            "deactivate other" => on => rock.SetActive(on),
+            "disable other collider" => on => rock.GetComponent<BoxCollider>()!.Enabled = on,
+            "deactivate self" => on => volume.SetActive(on),
+            _ => on => volume.GetComponent<SphereCollider>()!.Enabled = on,
+        };
+        set(false);
+        host.RunFrames(2);
+        set(true);
+        host.Step();
+
+        Assert.Equal(["enter Rock @1", "enter Rock @4"], log.Journal);
+    }
+
+    [Fact]
+    public void Two_static_colliders_never_report_and_ignored_layers_do_not_meet()
+    {
+        using var host = new HeadlessHost();
+        var a = Sphere("A", Vector3.Zero, 1f, trigger: true);
+        var aLog = a.AddComponent<ContactLog>();
+        Sphere("B", new Vector3(0.5f, 0f, 0f), 1f);
+        var c = Sphere("C", new Vector3(-0.5f, 0f, 0f), 1f, layer: 8);
+        Body(c, kinematic: true);
+        Physics.IgnoreLayerCollision(0, 8);
+
+        host.RunFrames(2);
+
+        Assert.Empty(aLog.Journal);
+        Assert.True(Physics.GetIgnoreLayerCollision(8, 0));
+    }
+
+    [Fact]
+    public void Calls_reach_every_enabled_component_of_the_collider_object_and_of_its_body_object()
+    {
+        using var host = new HeadlessHost();
+        var root = new SceneObject("Player");
+        Body(root, kinematic: true);
+        var rootLog = root.AddComponent<ContactLog>();
+        var child = new SceneObject("MiningVolume", root.Transform);
+        var volume = child.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        var childLog = child.AddComponent<ContactLog>();
+        var sleeping = child.AddComponent<ContactLog>();
+        sleeping.Enabled = false;
+        Box("Rock", new Vector3(0.5f, 0f, 0f), Vector3.One);
+
+        host.Step();
+
+        Assert.Same(root.GetComponent<Rigidbody>(), volume.AttachedRigidbody);
+        Assert.Equal(["enter Rock @1"], childLog.Journal);
+        Assert.Equal(["enter Rock @1"], rootLog.Journal);
+        Assert.Empty(sleeping.Journal);
+    }
+
+    [Fact]
+    public void A_collider_that_turns_into_a_trigger_enters_its_current_overlaps_afresh()
+    {
+        using var host = new HeadlessHost();
+        var rocket = Sphere("Rocket", Vector3.Zero, 0.2f);
+        Body(rocket);
+        var log = rocket.AddComponent<ContactLog>();
+        Sphere("Enemy", new Vector3(2f, 0f, 0f), 0.5f);
+        host.Step();
+        Assert.Empty(log.Journal);
+
+        var collider = rocket.GetComponent<SphereCollider>()!;
+        collider.IsTrigger = true;
+        collider.Radius = 3f;
+        host.Step();
+
+        Assert.Equal(["enter Enemy @2"], log.Journal);
+    }
+}
