@@ -44,7 +44,7 @@ public abstract class Collider : Component
         set => _bounciness = Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>How much sliding speed a contact takes away per unit of pressing speed; two colliders use their average.</summary>
+    /// <summary>How much sliding speed a contact takes away per unit of pressing speed; two colliders use the smaller value, so a frictionless character slides along everything.</summary>
     public float Friction
     {
         get => _friction;

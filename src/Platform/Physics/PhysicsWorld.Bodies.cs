@@ -174,7 +174,7 @@ public sealed partial class PhysicsWorld
         float into = Vector3.Dot(v, normal);
         if (into >= 0f) return;
         float bounciness = MathF.Max(self.Bounciness, other.Bounciness);
-        float friction = (self.Friction + other.Friction) * 0.5f;
+        float friction = MathF.Min(self.Friction, other.Friction);
         var tangent = v - normal * into;
         float tangentSpeed = tangent.Length();
         if (tangentSpeed > 1e-6f) tangent *= MathF.Max(0f, 1f - friction * -into / tangentSpeed);
