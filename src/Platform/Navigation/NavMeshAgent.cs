@@ -138,6 +138,8 @@ public sealed class NavMeshAgent : Component
     internal Vector2 Desired;
     internal Vector2 Heading;
     internal Vector2 Push;
+    /// <summary>Straight distance to the goal this frame (the largest value without a path); decides who gives way.</summary>
+    internal float Progress;
     internal bool HasDestination;
     internal Vector3 RequestedDestination;
     internal bool HasRoute;
@@ -157,7 +159,9 @@ public sealed class NavMeshAgent : Component
     {
         Height0 = position.Y;
         var data = World().Data;
-        if (data != null && NavigationWorld.TryNearestCell(data, position, NavigationWorld.StartSnapDistance, AreaMask, out _, out var onMesh))
+        // Snapped in the ground plane only: a flying agent is put over the mesh at its own height.
+        if (data != null && NavigationWorld.TryNearestCell(data, new Vector3(position.X, data.Height, position.Z),
+                NavigationWorld.StartSnapDistance, AreaMask, out _, out var onMesh))
         {
             Position = new Vector2(onMesh.X, onMesh.Z);
             return true;

@@ -8,6 +8,10 @@ public sealed partial class NavigationWorld
     private const int CrowdBuckets = 4096;
     /// <summary>Agents re-aim every few frames (staggered), or at once when their corner is reached or the goal moved far.</summary>
     private const int AimInterval = 4;
+    /// <summary>Share of an overlap taken by the agent with the right of way.</summary>
+    private const float LeaderShare = 0.2f;
+    /// <summary>Agents whose distances to their goals differ less than this go by their order instead.</summary>
+    private const float PriorityTie = 0.1f;
 
     private readonly List<NavMeshAgent> _agents = new();
     private readonly int[] _crowdHeads = new int[CrowdBuckets];
@@ -124,9 +128,11 @@ public sealed partial class NavigationWorld
 
     private Vector2 Steer(NavMeshAgent agent, NavMeshData data, bool aimTurn)
     {
+        agent.Progress = float.MaxValue;
         if (!agent.HasRoute || agent.IsStopped) return Vector2.Zero;
         var goal = new Vector2(agent.GoalPoint.X, agent.GoalPoint.Z);
         float distance = Vector2.Distance(goal, agent.Position);
+        agent.Progress = distance;
         if (distance <= MathF.Max(agent.StoppingDistance, 1e-3f))
         {
             agent.Heading = goal;
@@ -194,7 +200,11 @@ public sealed partial class NavigationWorld
         agent.Heading = new Vector2(centre.X, centre.Z);
     }
 
-    /// <summary>Agents closer than their two radii are pushed apart, half each, through a hashed grid of their positions.</summary>
+    /// <summary>
+    /// Agents closer than their two radii are pushed apart, found through a hashed grid of their
+    /// positions. The one nearer its goal gives way less, so two agents squeezing into a narrow gap
+    /// take turns instead of holding each other back.
+    /// </summary>
     private void SeparateCrowd(NavMeshData data)
     {
         int count = _agents.Count;
@@ -230,9 +240,11 @@ public sealed partial class NavigationWorld
                         if (d2 >= reach * reach) continue;
                         float d = MathF.Sqrt(d2);
                         var direction = d > 1e-5f ? apart / d : Spread(i, j);
-                        var push = direction * ((reach - d) * 0.5f);
-                        a.Push += push;
-                        b.Push -= push;
+                        var push = direction * (reach - d);
+                        float diff = a.Progress - b.Progress;
+                        bool aFirst = MathF.Abs(diff) < PriorityTie ? i < j : diff < 0f;
+                        a.Push += push * (aFirst ? LeaderShare : 1f - LeaderShare);
+                        b.Push -= push * (aFirst ? 1f - LeaderShare : LeaderShare);
                     }
                 }
             }
