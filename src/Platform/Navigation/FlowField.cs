@@ -1,26 +1,30 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Platform.Navigation;
 
 /// <summary>
-/// Walking cost from every cell of a region to one goal cell (10 per straight step, 14 per diagonal;
+/// Walking cost from cells of a region to one goal cell (10 per straight step, 14 per diagonal;
 /// diagonals may not cut corners). Agents heading for the same goal share one field and follow it
-/// downhill, so a crowd chasing one target costs one search, not one per agent.
+/// downhill, so a crowd chasing one target costs one search, not one per agent. The search grows
+/// outward from the goal only as far as the agents asking need, and resumes when a farther one asks.
 /// </summary>
 internal sealed class FlowField
 {
     public const int Unreached = int.MaxValue;
     private const int Straight = 10;
     private const int Diagonal = 14;
+    /// <summary>Steps cost at most 14, so 16 rotating buckets hold every cost the frontier can have.</summary>
     private const int BucketCount = 16;
 
-    private readonly int[][] _buckets = new int[BucketCount][];
+    private int[] _queue = new int[BucketCount * 256];
+    private int _bucketCapacity = 256;
     private readonly int[] _bucketSizes = new int[BucketCount];
-
-    public FlowField()
-    {
-        for (int i = 0; i < BucketCount; i++) _buckets[i] = new int[64];
-    }
+    private int _pending;
+    private int _current;
+    private byte[] _moves = [];
+    private int _stride;
 
     public int[] Cost = [];
     public int Goal = -1;
@@ -29,101 +33,139 @@ internal sealed class FlowField
 
     public bool IsFor(NavMeshData data) => DataVersion == data.Version && Cost.Length == data.Areas.Length;
 
-    /// <summary>Dijkstra with a bucket queue: every cost is a whole number and steps cost at most 14, so 16 rotating buckets order the frontier.</summary>
-    public void Compute(NavMeshData data, int goal)
+    /// <summary>Starts a search from <paramref name="goal"/>; nothing beyond the goal is settled yet.</summary>
+    public void Start(NavMeshData data, int goal)
     {
         if (Cost.Length != data.Areas.Length) Cost = new int[data.Areas.Length];
         Array.Fill(Cost, Unreached);
+        Array.Clear(_bucketSizes);
+        _pending = 0;
+        _current = 0;
+        _moves = data.Moves;
+        _stride = data.Stride;
         Goal = goal;
         DataVersion = data.Version;
         if (!data.IsWalkableIndex(goal)) return;
-
-        var areas = data.Areas;
-        int stride = data.Stride;
         Cost[goal] = 0;
         Push(goal, 0);
-        int pending = 1;
-        for (int current = 0; pending > 0; current++)
-        {
-            int bucket = current & (BucketCount - 1);
-            while (_bucketSizes[bucket] > 0)
-            {
-                int node = _buckets[bucket][--_bucketSizes[bucket]];
-                pending--;
-                if (Cost[node] != current) continue;
-                bool east = areas[node + 1] != NavMeshData.NotWalkableArea;
-                bool west = areas[node - 1] != NavMeshData.NotWalkableArea;
-                bool north = areas[node + stride] != NavMeshData.NotWalkableArea;
-                bool south = areas[node - stride] != NavMeshData.NotWalkableArea;
-                int straight = current + Straight, diagonal = current + Diagonal;
-                if (east) Relax(node + 1, straight, ref pending);
-                if (west) Relax(node - 1, straight, ref pending);
-                if (north) Relax(node + stride, straight, ref pending);
-                if (south) Relax(node - stride, straight, ref pending);
-                if (east && north && areas[node + stride + 1] != NavMeshData.NotWalkableArea) Relax(node + stride + 1, diagonal, ref pending);
-                if (west && north && areas[node + stride - 1] != NavMeshData.NotWalkableArea) Relax(node + stride - 1, diagonal, ref pending);
-                if (east && south && areas[node - stride + 1] != NavMeshData.NotWalkableArea) Relax(node - stride + 1, diagonal, ref pending);
-                if (west && south && areas[node - stride - 1] != NavMeshData.NotWalkableArea) Relax(node - stride - 1, diagonal, ref pending);
-            }
-        }
     }
 
-    private void Relax(int node, int cost, ref int pending)
+    /// <summary>Grows the search until the cost of <paramref name="cell"/> (and of every cell nearer the goal) is final.</summary>
+    public void Settle(int cell) => Expand(cell);
+
+    /// <summary>Runs the search over the whole region.</summary>
+    public void SettleAll() => Expand(-1);
+
+    private void Expand(int cell)
     {
-        if (cost >= Cost[node]) return;
-        Cost[node] = cost;
-        Push(node, cost);
+        if (_pending == 0) return;
+        var cost = Cost;
+        var moves = _moves;
+        int stride = _stride;
+        // Locals and unchecked references keep the inner loop in registers; the queue's layout is
+        // fixed for the duration (it only grows, between pushes, through GrowQueue).
+        ref int costs = ref MemoryMarshal.GetArrayDataReference(cost);
+        ref byte move = ref MemoryMarshal.GetArrayDataReference(moves);
+        Span<int> sizes = _bucketSizes;
+        int pending = _pending, current = _current;
+        while (pending > 0 && (cell < 0 || current <= Unsafe.Add(ref costs, cell)))
+        {
+            int bucket = current & (BucketCount - 1);
+            while (sizes[bucket] > 0)
+            {
+                int node = _queue[bucket * _bucketCapacity + --sizes[bucket]];
+                pending--;
+                if (Unsafe.Add(ref costs, node) != current) continue;
+                int allowed = Unsafe.Add(ref move, node);
+                int straight = current + Straight, diagonal = current + Diagonal;
+                if ((allowed & NavMeshData.MoveEast) != 0) Relax(ref costs, sizes, node + 1, straight, ref pending);
+                if ((allowed & NavMeshData.MoveWest) != 0) Relax(ref costs, sizes, node - 1, straight, ref pending);
+                if ((allowed & NavMeshData.MoveNorth) != 0) Relax(ref costs, sizes, node + stride, straight, ref pending);
+                if ((allowed & NavMeshData.MoveSouth) != 0) Relax(ref costs, sizes, node - stride, straight, ref pending);
+                if ((allowed & NavMeshData.MoveNorthEast) != 0) Relax(ref costs, sizes, node + stride + 1, diagonal, ref pending);
+                if ((allowed & NavMeshData.MoveNorthWest) != 0) Relax(ref costs, sizes, node + stride - 1, diagonal, ref pending);
+                if ((allowed & NavMeshData.MoveSouthEast) != 0) Relax(ref costs, sizes, node - stride + 1, diagonal, ref pending);
+                if ((allowed & NavMeshData.MoveSouthWest) != 0) Relax(ref costs, sizes, node - stride - 1, diagonal, ref pending);
+            }
+            current++;
+        }
+        _pending = pending;
+        _current = current;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Relax(ref int costs, Span<int> sizes, int node, int value, ref int pending)
+    {
+        ref int slot = ref Unsafe.Add(ref costs, node);
+        if (value >= slot) return;
+        slot = value;
+        int bucket = value & (BucketCount - 1);
+        int size = sizes[bucket];
+        if (size == _bucketCapacity) GrowQueue();
+        _queue[bucket * _bucketCapacity + size] = node;
+        sizes[bucket] = size + 1;
         pending++;
     }
 
-    private void Push(int node, int cost)
+    private void Push(int node, int value)
     {
-        int bucket = cost & (BucketCount - 1);
-        var items = _buckets[bucket];
-        if (_bucketSizes[bucket] == items.Length)
-        {
-            Array.Resize(ref items, items.Length * 2);
-            _buckets[bucket] = items;
-        }
-        items[_bucketSizes[bucket]++] = node;
+        int bucket = value & (BucketCount - 1);
+        int size = _bucketSizes[bucket];
+        if (size == _bucketCapacity) GrowQueue();
+        _queue[bucket * _bucketCapacity + size] = node;
+        _bucketSizes[bucket] = size + 1;
+        _pending++;
     }
 
-    public bool Reaches(int index) => Cost[index] != Unreached;
+    private void GrowQueue()
+    {
+        int capacity = _bucketCapacity * 2;
+        var grown = new int[BucketCount * capacity];
+        for (int b = 0; b < BucketCount; b++) Array.Copy(_queue, b * _bucketCapacity, grown, b * capacity, _bucketSizes[b]);
+        _queue = grown;
+        _bucketCapacity = capacity;
+    }
+
+    /// <summary>Whether the goal can be reached from <paramref name="index"/> (settling it first).</summary>
+    public bool Reaches(int index)
+    {
+        Settle(index);
+        return Cost[index] != Unreached;
+    }
 
     /// <summary>
-    /// The next cell downhill from <paramref name="index"/>, or -1 at the goal. Among equally good
-    /// neighbours the one pointing most toward <paramref name="toward"/> wins, which keeps paths straight.
+    /// The next cell downhill from a settled cell, or -1 at the goal. Among equally good neighbours
+    /// the one pointing most toward <paramref name="toward"/> wins, which keeps paths straight.
     /// </summary>
     public int Downhill(NavMeshData data, int index, Vector2 toward)
     {
         int stride = data.Stride;
-        int here = Cost[index];
+        var cost = Cost;
+        int here = cost[index];
         if (here == 0 || here == Unreached) return -1;
+        int allowed = data.Moves[index];
         int best = -1;
         int bestCost = int.MaxValue;
         float bestAlign = float.MinValue;
-        var areas = data.Areas;
-        var origin = new Vector2(data.CellX(index), data.CellZ(index));
-        var aim = toward - origin;
-        for (int dz = -1; dz <= 1; dz++)
+        var aim = toward - new Vector2(data.CellX(index), data.CellZ(index));
+        for (int k = 0; k < 8; k++)
         {
-            for (int dx = -1; dx <= 1; dx++)
+            if ((allowed & (1 << k)) == 0) continue;
+            var (dx, dz) = Steps[k];
+            int n = index + dz * stride + dx;
+            int c = cost[n];
+            if (c >= here || c > bestCost) continue;
+            float align = Vector2.Dot(aim, new Vector2(dx, dz)) / (dx != 0 && dz != 0 ? 1.4142135f : 1f);
+            if (c < bestCost || align > bestAlign)
             {
-                if (dx == 0 && dz == 0) continue;
-                int n = index + dz * stride + dx;
-                int c = Cost[n];
-                if (c >= here || c > bestCost) continue;
-                if (dx != 0 && dz != 0 &&
-                    (areas[index + dx] == NavMeshData.NotWalkableArea || areas[index + dz * stride] == NavMeshData.NotWalkableArea)) continue;
-                float align = Vector2.Dot(aim, new Vector2(dx, dz)) / (dx != 0 && dz != 0 ? 1.4142135f : 1f);
-                if (c < bestCost || align > bestAlign)
-                {
-                    best = n;
-                    bestCost = c;
-                    bestAlign = align;
-                }
+                best = n;
+                bestCost = c;
+                bestAlign = align;
             }
         }
         return best;
     }
+
+    /// <summary>The grid step of each move bit, in bit order.</summary>
+    private static readonly (int Dx, int Dz)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (-1, 1), (1, -1), (-1, -1)];
 }

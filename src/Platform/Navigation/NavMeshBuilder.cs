@@ -51,6 +51,7 @@ internal static class NavMeshBuilder
         var volumes = nav.Volumes;
         for (int i = 0; i < volumes.Count; i++) StampVolume(data, volumes[i], surface, floorY);
         LabelRegions(data);
+        ComputeMoves(data);
         floors.Clear();
         obstacles.Clear();
     }
@@ -114,37 +115,43 @@ internal static class NavMeshBuilder
     private static void StampFloor(NavMeshData data, in WorldShape shape, float floorY)
     {
         var b = shape.Bounds;
-        ForCells(data, b.Min.X, b.Min.Z, b.Max.X, b.Max.Z, out int x0, out int z0, out int x1, out int z1);
-        float probeY = MathF.Min(b.Max.Y, floorY) - 1e-3f;
-        for (int z = z0; z <= z1; z++)
-        {
-            for (int x = x0; x <= x1; x++)
-            {
-                var c = data.CellCenter(x, z);
-                var probe = new Vector3(c.X, MathF.Max(probeY, b.Min.Y), c.Z);
-                var nearest = Narrowphase.ClosestPoint(shape, probe);
-                float dx = nearest.X - probe.X, dz = nearest.Z - probe.Z;
-                if (dx * dx + dz * dz <= 1e-6f) data.Areas[data.Index(x, z)] = NavMeshData.WalkableArea;
-            }
-        }
+        float probeY = Math.Clamp(floorY - 1e-3f, b.Min.Y, b.Max.Y);
+        Stamp(data, new Footprint(shape, probeY), b, 0f, NavMeshData.WalkableArea, 1e-6f);
     }
 
     /// <summary>Cells within <paramref name="radius"/> of a shape's footprint, over the agent's height band, take <paramref name="area"/>.</summary>
     private static void StampObstacle(NavMeshData data, in WorldShape shape, float floorY, float agentHeight, float radius, byte area)
     {
         var b = shape.Bounds;
-        ForCells(data, b.Min.X - radius, b.Min.Z - radius, b.Max.X + radius, b.Max.Z + radius, out int x0, out int z0, out int x1, out int z1);
         float probeY = Math.Clamp(shape.Center.Y, MathF.Max(floorY, b.Min.Y), MathF.Min(floorY + agentHeight, b.Max.Y));
-        float reach = radius * radius + 1e-6f;
+        Stamp(data, new Footprint(shape, probeY), b, radius, area, radius * radius + 1e-6f);
+    }
+
+    private static void Stamp(NavMeshData data, in Footprint footprint, in Bounds bounds, float radius, byte area, float reach)
+    {
+        ForCells(data, bounds.Min.X - radius, bounds.Min.Z - radius, bounds.Max.X + radius, bounds.Max.Z + radius,
+            out int x0, out int z0, out int x1, out int z1);
+        var areas = data.Areas;
+        if (radius <= 0f && footprint.IsGridAligned)
+        {
+            // A grid-aligned rectangle covers the cells whose centres lie inside its bounds: fill by rows.
+            float cell = data.CellSize;
+            int fx0 = Math.Max(x0, (int)MathF.Ceiling((bounds.Min.X - data.Origin.X) / cell - 0.5f));
+            int fx1 = Math.Min(x1, (int)MathF.Floor((bounds.Max.X - data.Origin.X) / cell - 0.5f));
+            int fz0 = Math.Max(z0, (int)MathF.Ceiling((bounds.Min.Z - data.Origin.Z) / cell - 0.5f));
+            int fz1 = Math.Min(z1, (int)MathF.Floor((bounds.Max.Z - data.Origin.Z) / cell - 0.5f));
+            if (fx1 < fx0) return;
+            for (int z = fz0; z <= fz1; z++) areas.AsSpan(data.Index(fx0, z), fx1 - fx0 + 1).Fill(area);
+            return;
+        }
         for (int z = z0; z <= z1; z++)
         {
-            for (int x = x0; x <= x1; x++)
+            int index = data.Index(x0, z);
+            var c = data.CellCenter(x0, z);
+            var p = new Vector2(c.X, c.Z);
+            for (int x = x0; x <= x1; x++, index++, p.X += data.CellSize)
             {
-                var c = data.CellCenter(x, z);
-                var probe = new Vector3(c.X, probeY, c.Z);
-                var nearest = Narrowphase.ClosestPoint(shape, probe);
-                float dx = nearest.X - probe.X, dz = nearest.Z - probe.Z;
-                if (dx * dx + dz * dz <= reach) data.Areas[data.Index(x, z)] = area;
+                if (footprint.DistanceSquared(p) <= reach) areas[index] = area;
             }
         }
     }
@@ -233,6 +240,36 @@ internal static class NavMeshBuilder
     private static bool HasWalkableNeighbour(NavMeshData data, int x, int z) =>
         data.IsWalkable(x + 1, z) || data.IsWalkable(x - 1, z) || data.IsWalkable(x, z + 1) || data.IsWalkable(x, z - 1);
 
+    private static void ComputeMoves(NavMeshData data)
+    {
+        var areas = data.Areas;
+        var moves = data.Moves;
+        Array.Clear(moves);
+        int stride = data.Stride;
+        for (int z = 0; z < data.Depth; z++)
+        {
+            int index = data.Index(0, z);
+            for (int x = 0; x < data.Width; x++, index++)
+            {
+                if (areas[index] == NavMeshData.NotWalkableArea) continue;
+                bool east = areas[index + 1] != NavMeshData.NotWalkableArea;
+                bool west = areas[index - 1] != NavMeshData.NotWalkableArea;
+                bool north = areas[index + stride] != NavMeshData.NotWalkableArea;
+                bool south = areas[index - stride] != NavMeshData.NotWalkableArea;
+                int m = 0;
+                if (east) m |= NavMeshData.MoveEast;
+                if (west) m |= NavMeshData.MoveWest;
+                if (north) m |= NavMeshData.MoveNorth;
+                if (south) m |= NavMeshData.MoveSouth;
+                if (north && east && areas[index + stride + 1] != NavMeshData.NotWalkableArea) m |= NavMeshData.MoveNorthEast;
+                if (north && west && areas[index + stride - 1] != NavMeshData.NotWalkableArea) m |= NavMeshData.MoveNorthWest;
+                if (south && east && areas[index - stride + 1] != NavMeshData.NotWalkableArea) m |= NavMeshData.MoveSouthEast;
+                if (south && west && areas[index - stride - 1] != NavMeshData.NotWalkableArea) m |= NavMeshData.MoveSouthWest;
+                moves[index] = (byte)m;
+            }
+        }
+    }
+
     /// <summary>Numbers the connected walkable regions (four-way, as diagonal steps may not cut corners).</summary>
     private static void LabelRegions(NavMeshData data)
     {
@@ -251,19 +288,16 @@ internal static class NavMeshBuilder
             while (head < tail)
             {
                 int node = queue[head++];
-                Visit(node + 1);
-                Visit(node - 1);
-                Visit(node + stride);
-                Visit(node - stride);
+                int next = node + 1;
+                if (areas[next] != NavMeshData.NotWalkableArea && regions[next] < 0) { regions[next] = region; queue[tail++] = next; }
+                next = node - 1;
+                if (areas[next] != NavMeshData.NotWalkableArea && regions[next] < 0) { regions[next] = region; queue[tail++] = next; }
+                next = node + stride;
+                if (areas[next] != NavMeshData.NotWalkableArea && regions[next] < 0) { regions[next] = region; queue[tail++] = next; }
+                next = node - stride;
+                if (areas[next] != NavMeshData.NotWalkableArea && regions[next] < 0) { regions[next] = region; queue[tail++] = next; }
             }
             region++;
-
-            void Visit(int next)
-            {
-                if (areas[next] == NavMeshData.NotWalkableArea || regions[next] >= 0) return;
-                regions[next] = region;
-                queue[tail++] = next;
-            }
         }
         data.RegionCount = region;
     }

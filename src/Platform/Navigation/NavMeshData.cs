@@ -12,8 +12,13 @@ public sealed class NavMeshData
     public const byte WalkableArea = 0;
     public const byte NotWalkableArea = 1;
 
+    internal const int MoveEast = 1, MoveWest = 2, MoveNorth = 4, MoveSouth = 8;
+    internal const int MoveNorthEast = 16, MoveNorthWest = 32, MoveSouthEast = 64, MoveSouthWest = 128;
+
     internal byte[] Areas = [];
     internal int[] Regions = [];
+    /// <summary>Per cell, the steps allowed from it (bits above); diagonals need both side cells walkable.</summary>
+    internal byte[] Moves = [];
 
     /// <summary>Lowest corner of the grid (x, floor height, z).</summary>
     public Vector3 Origin { get; internal set; }
@@ -37,6 +42,7 @@ public sealed class NavMeshData
         {
             Areas = new byte[size];
             Regions = new int[size];
+            Moves = new byte[size];
         }
     }
 

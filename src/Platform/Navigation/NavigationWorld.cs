@@ -213,14 +213,14 @@ public sealed partial class NavigationWorld : IFrameSystem
             if (!_fields[i].IsFor(data)) { slot = _fields[i]; break; }
             if (_fields[i].LastUsed < slot.LastUsed) slot = _fields[i];
         }
-        slot.Compute(data, goal);
+        slot.Start(data, goal);
         slot.LastUsed = now;
         FieldSearches++;
         return slot;
     }
 
     /// <summary>A search for a goal this many cells (either way) from the wanted one still serves.</summary>
-    private const int FieldReuseCells = 3;
+    private const int FieldReuseCells = 4;
 
     /// <summary>
     /// Corners from the start to the goal: follow the field downhill cell by cell, then keep only the
@@ -235,6 +235,7 @@ public sealed partial class NavigationWorld : IFrameSystem
             corners.Add(goalPoint);
             return;
         }
+        field.Settle(start);
         var toward = data.ToGrid(data.CellCenter(field.Goal));
         var anchor = startPoint;
         var previous = startPoint;
