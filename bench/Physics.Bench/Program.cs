@@ -6,7 +6,8 @@ using Platform.Physics;
 
 // Physics and agents of a full stage, per frame: 150 chasing enemies, 300 bullets in flight,
 // 150 pickups and 80 rocks; the same with 1,000 enemies; and one mesh update after a rock breaks.
-const int Warmup = 600;
+// Wall-clock figures move with the machine's load; the processor time beside them moves less.
+const int Warmup = 1200;
 const int Frames = 1800;
 
 Run("stage: 150 agents, 300 bullets, 150 pickups, 80 rocks", enemies: 150);
@@ -24,9 +25,10 @@ static void Run(string title, int enemies)
     var nav = NavigationWorld.Of(host.World);
     var physics = PhysicsWorld.Of(host.World);
     int searchesBefore = nav.FieldSearches;
-    int hitsBefore = Bullet.Hits, takenBefore = Gem.Taken;
+    int hitsBefore = Bullet.Hits, takenBefore = Gem.Taken, scansBefore = arena.Driver.ScanFound;
     GC.Collect();
     int gcBefore = GC.CollectionCount(0);
+    var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
     long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
     for (int i = 0; i < Frames; i++)
     {
@@ -35,15 +37,16 @@ static void Run(string title, int enemies)
         times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
     long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+    double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / Frames;
     Array.Sort(times);
     double mean = times.Average();
-    int active = arena.Bullets.Count(b => b.SceneObject.ActiveSelf);
     Console.WriteLine(title);
-    Console.WriteLine($"  ms/frame mean={mean:F3} median={times[Frames / 2]:F3} p99={times[(int)(Frames * 0.99)]:F3} max={times[^1]:F3}");
+    Console.WriteLine($"  ms/frame mean={mean:F3} median={times[Frames / 2]:F3} p99={times[(int)(Frames * 0.99)]:F3} max={times[^1]:F3} processor={cpu:F3}");
     Console.WriteLine($"  bytes/frame={bytes / (double)Frames:F1} gen0 collections={GC.CollectionCount(0) - gcBefore}");
-    Console.WriteLine($"  colliders={physics.ColliderCount} bodies={physics.BodyCount} contact pairs={physics.ContactPairCount} bullets flying={active}");
-    Console.WriteLine($"  shared searches={nav.FieldSearches - searchesBefore} over {Frames} frames; enemies found by scans per frame={arena.Driver.ScanFound / (double)(Frames + Warmup):F1}");
-    Console.WriteLine($"  bullet hits per frame={(Bullet.Hits - hitsBefore) / (double)Frames:F2} pickups taken per frame={(Gem.Taken - takenBefore) / (double)Frames:F2}");
+    Console.WriteLine($"  colliders={physics.ColliderCount} bodies={physics.BodyCount} bullets flying={arena.Bullets.Count(b => b.SceneObject.ActiveSelf)}");
+    Console.WriteLine($"  per frame: bullet hits={(Bullet.Hits - hitsBefore) / (double)Frames:F2} pickups taken={(Gem.Taken - takenBefore) / (double)Frames:F2} " +
+        $"enemies found by 3 weapon scans={(arena.Driver.ScanFound - scansBefore) / (double)Frames:F1}");
+    Console.WriteLine($"  shared path searches started={nav.FieldSearches - searchesBefore} in {Frames} frames");
 }
 
 static void Rebuild()
@@ -53,26 +56,33 @@ static void Rebuild()
     foreach (var enemy in arena.Enemies) enemy.Target = arena.Player.Transform;
     host.RunFrames(Warmup);
     var nav = NavigationWorld.Of(host.World);
-    var samples = new List<double>();
+    const int Breaks = 40, Skipped = 10;
+    var samples = new double[Breaks - Skipped];
     long bytes = 0;
-    // Time scale 0 leaves agents still, so the navigation tick is the update alone.
-    for (int i = 0; i < 40; i++)
+    for (int i = 0; i < Breaks; i++)
     {
+        // As a rock breaks: its volume turns walkable, the update is asked for and the rock goes.
         var rock = arena.Rocks[i];
         rock.GetComponent<NavMeshModifierVolume>()!.Area = NavMeshModifierVolume.Walkable;
         arena.Surface.UpdateNavMesh();
         rock.SetActive(false);
+        // At time scale 0 agents stand still, so the navigation tick is the update alone.
         host.World.Clock.TimeScale = 0f;
         long before = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         nav.Tick(host.World);
-        samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        if (i >= 10) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (i >= Skipped)
+        {
+            samples[i - Skipped] = ms;
+            bytes += allocated;
+        }
         host.World.Clock.TimeScale = 1f;
         host.RunFrames(5);
     }
-    samples.RemoveRange(0, 10);
-    samples.Sort();
-    Console.WriteLine("mesh update after a rock breaks (200 x 240 cells, in place)");
-    Console.WriteLine($"  ms/update mean={samples.Average():F3} median={samples[samples.Count / 2]:F3} max={samples[^1]:F3} bytes/update={bytes / 30.0:F1}");
+    Array.Sort(samples);
+    var data = arena.Surface.NavMeshData!;
+    Console.WriteLine($"mesh update after a rock breaks ({data.Width} x {data.Depth} cells, in place)");
+    Console.WriteLine($"  ms/update mean={samples.Average():F3} median={samples[samples.Length / 2]:F3} max={samples[^1]:F3} bytes/update={bytes / (double)samples.Length:F1}");
 }

@@ -51,12 +51,19 @@ internal sealed class FlowField
     }
 
     /// <summary>Grows the search until the cost of <paramref name="cell"/> (and of every cell nearer the goal) is final.</summary>
-    public void Settle(int cell) => Expand(cell);
+    public void Settle(int cell) => Expand(cell, int.MaxValue);
 
     /// <summary>Runs the search over the whole region.</summary>
-    public void SettleAll() => Expand(-1);
+    public void SettleAll() => Expand(-1, int.MaxValue);
 
-    private void Expand(int cell)
+    /// <summary>Every reachable cell is settled.</summary>
+    public bool IsComplete => _pending == 0;
+
+    /// <summary>Takes up to <paramref name="budget"/> cells off the frontier (a search spread over frames).</summary>
+    public void Advance(int budget) => Expand(-1, budget);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Expand(int cell, int budget)
     {
         if (_pending == 0) return;
         var cost = Cost;
@@ -73,6 +80,12 @@ internal sealed class FlowField
             int bucket = current & (BucketCount - 1);
             while (sizes[bucket] > 0)
             {
+                if (--budget < 0)
+                {
+                    _pending = pending;
+                    _current = current;
+                    return;
+                }
                 int node = _queue[bucket * _bucketCapacity + --sizes[bucket]];
                 pending--;
                 if (Unsafe.Add(ref costs, node) != current) continue;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Platform.Physics;
 
 namespace Platform.Navigation;
@@ -8,7 +9,7 @@ internal static class NavMeshBuilder
 {
     [ThreadStatic] private static List<Collider>? _floors;
     [ThreadStatic] private static List<Collider>? _obstacles;
-    [ThreadStatic] private static int[]? _queue;
+    [ThreadStatic] private static int[]? _marks;
 
     public static void Build(NavMeshSurface surface, NavMeshData data, NavigationWorld nav)
     {
@@ -127,6 +128,7 @@ internal static class NavMeshBuilder
         Stamp(data, new Footprint(shape, probeY), b, radius, area, radius * radius + 1e-6f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Stamp(NavMeshData data, in Footprint footprint, in Bounds bounds, float radius, byte area, float reach)
     {
         ForCells(data, bounds.Min.X - radius, bounds.Min.Z - radius, bounds.Max.X + radius, bounds.Max.Z + radius,
@@ -202,12 +204,13 @@ internal static class NavMeshBuilder
     }
 
     /// <summary>Walkable cells closer than the radius to a cell without floor (or the grid's edge) are dropped.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ErodeFloorEdges(NavMeshData data, float radius)
     {
         int reach = (int)MathF.Floor(radius / data.CellSize);
         if (reach < 1) return;
         var areas = data.Areas;
-        var marks = _queue is { Length: var n } && n >= areas.Length ? _queue : _queue = new int[areas.Length];
+        var marks = _marks is { Length: var n } && n >= areas.Length ? _marks : _marks = new int[areas.Length];
         int count = 0;
         int stride = data.Stride;
         for (int z = -1; z <= data.Depth; z++)
@@ -240,6 +243,7 @@ internal static class NavMeshBuilder
     private static bool HasWalkableNeighbour(NavMeshData data, int x, int z) =>
         data.IsWalkable(x + 1, z) || data.IsWalkable(x - 1, z) || data.IsWalkable(x, z + 1) || data.IsWalkable(x, z - 1);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ComputeMoves(NavMeshData data)
     {
         var areas = data.Areas;
@@ -270,35 +274,106 @@ internal static class NavMeshBuilder
         }
     }
 
-    /// <summary>Numbers the connected walkable regions (four-way, as diagonal steps may not cut corners).</summary>
+    [ThreadStatic] private static int[]? _runStart;
+    [ThreadStatic] private static int[]? _runEnd;
+    [ThreadStatic] private static int[]? _runParent;
+
+    /// <summary>
+    /// Numbers the connected walkable regions (four-way, as diagonal steps may not cut corners). Works
+    /// on runs of walkable cells along each row: runs that overlap a run of the row below join its
+    /// region (union-find), then each run's cells are filled with its region's number.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void LabelRegions(NavMeshData data)
     {
         var areas = data.Areas;
         var regions = data.Regions;
         Array.Fill(regions, -1);
-        var queue = _queue is { Length: var n } && n >= areas.Length ? _queue : _queue = new int[areas.Length];
-        int stride = data.Stride;
-        int region = 0;
-        for (int start = 0; start < areas.Length; start++)
+        int capacity = data.Depth * (data.Width / 2 + 1);
+        if (_runStart == null || _runStart.Length < capacity)
         {
-            if (areas[start] == NavMeshData.NotWalkableArea || regions[start] >= 0) continue;
-            int head = 0, tail = 0;
-            queue[tail++] = start;
-            regions[start] = region;
-            while (head < tail)
-            {
-                int node = queue[head++];
-                int next = node + 1;
-                if (areas[next] != NavMeshData.NotWalkableArea && regions[next] < 0) { regions[next] = region; queue[tail++] = next; }
-                next = node - 1;
-                if (areas[next] != NavMeshData.NotWalkableArea && regions[next] < 0) { regions[next] = region; queue[tail++] = next; }
-                next = node + stride;
-                if (areas[next] != NavMeshData.NotWalkableArea && regions[next] < 0) { regions[next] = region; queue[tail++] = next; }
-                next = node - stride;
-                if (areas[next] != NavMeshData.NotWalkableArea && regions[next] < 0) { regions[next] = region; queue[tail++] = next; }
-            }
-            region++;
+            _runStart = new int[capacity];
+            _runEnd = new int[capacity];
+            _runParent = new int[capacity];
         }
-        data.RegionCount = region;
+        var runStart = _runStart;
+        var runEnd = _runEnd!;
+        var parent = _runParent!;
+        int runs = 0, previousFirst = 0, previousCount = 0;
+        for (int z = 0; z < data.Depth; z++)
+        {
+            int rowFirst = runs;
+            int rowBase = data.Index(0, z);
+            int x = 0, width = data.Width;
+            int below = previousFirst, belowEnd = previousFirst + previousCount;
+            while (x < width)
+            {
+                while (x < width && areas[rowBase + x] == NavMeshData.NotWalkableArea) x++;
+                if (x >= width) break;
+                int start = x;
+                while (x < width && areas[rowBase + x] != NavMeshData.NotWalkableArea) x++;
+                int run = runs++;
+                runStart[run] = start;
+                runEnd[run] = x - 1;
+                parent[run] = run;
+                // Join every run of the row below that shares a column with this one.
+                while (below < belowEnd && runEnd[below] < start) below++;
+                for (int b = below; b < belowEnd && runStart[b] <= x - 1; b++) Union(parent, run, b);
+            }
+            previousFirst = rowFirst;
+            previousCount = runs - rowFirst;
+        }
+        // Number the roots in order of first appearance, then fill the runs row by row.
+        int regionCount = 0;
+        for (int r = 0; r < runs; r++)
+        {
+            int root = Find(parent, r);
+            if (root == r) parent[r] = -1 - regionCount++;
+        }
+        int runIndex = 0;
+        for (int z = 0; z < data.Depth && runIndex < runs; z++)
+        {
+            int rowBase = data.Index(0, z);
+            // Re-scan the row to find its runs in the same order they were made.
+            int x = 0, width = data.Width;
+            while (x < width)
+            {
+                while (x < width && areas[rowBase + x] == NavMeshData.NotWalkableArea) x++;
+                if (x >= width) break;
+                int start = x;
+                while (x < width && areas[rowBase + x] != NavMeshData.NotWalkableArea) x++;
+                int label = RegionOf(parent, runIndex++);
+                regions.AsSpan(rowBase + start, x - start).Fill(label);
+            }
+        }
+        data.RegionCount = regionCount;
+    }
+
+    private static int Find(int[] parent, int run)
+    {
+        while (parent[run] >= 0 && parent[run] != run)
+        {
+            int up = parent[run];
+            if (parent[up] >= 0 && parent[up] != up) parent[run] = parent[up];
+            run = parent[run];
+        }
+        return run;
+    }
+
+    private static void Union(int[] parent, int a, int b)
+    {
+        int ra = Find(parent, a), rb = Find(parent, b);
+        if (ra == rb) return;
+        // The older run stays the root, so regions are numbered in scan order.
+        if (ra < rb) parent[rb] = ra;
+        else parent[ra] = rb;
+    }
+
+    /// <summary>After numbering, a root holds -1 - region; others point (eventually) at their root.</summary>
+    private static int RegionOf(int[] parent, int run)
+    {
+        int r = run;
+        while (parent[r] >= 0) r = parent[r];
+        return -1 - parent[r];
     }
 }

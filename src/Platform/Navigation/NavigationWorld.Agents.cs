@@ -44,7 +44,7 @@ public sealed partial class NavigationWorld
         agent.HasDestination = true;
         agent.RequestedDestination = target;
         var data = Data;
-        if (data == null || !TryNearestCell(data, target, DestinationSnapDistance, agent.AreaMask, out int goal, out var point))
+        if (data == null || !SnapDestination(data, target, agent.AreaMask, out int goal, out var point))
         {
             agent.Pending = true;
             return false;
@@ -57,6 +57,28 @@ public sealed partial class NavigationWorld
         }
         agent.Pending = true;
         return true;
+    }
+
+    private Vector3 _snapTarget;
+    private int _snapMask;
+    private int _snapVersion = -1;
+    private bool _snapFound;
+    private int _snapGoal;
+    private Vector3 _snapPoint;
+
+    /// <summary>The walkable point nearest a destination; a crowd sends the same one, so the last answer is kept.</summary>
+    private bool SnapDestination(NavMeshData data, Vector3 target, int areaMask, out int goal, out Vector3 point)
+    {
+        if (_snapVersion != data.Version || _snapTarget != target || _snapMask != areaMask)
+        {
+            _snapFound = TryNearestCell(data, target, DestinationSnapDistance, areaMask, out _snapGoal, out _snapPoint);
+            _snapTarget = target;
+            _snapMask = areaMask;
+            _snapVersion = data.Version;
+        }
+        goal = _snapGoal;
+        point = _snapPoint;
+        return _snapFound;
     }
 
     /// <summary>Decides whether the agent's destination can be reached, as the path status says.</summary>
@@ -74,7 +96,7 @@ public sealed partial class NavigationWorld
         var target = agent.RequestedDestination;
         var here = new Vector3(agent.Position.X, data.Height, agent.Position.Y);
         if (!TryNearestCell(data, here, StartSnapDistance, agent.AreaMask, out int start, out _) ||
-            !TryNearestCell(data, target, DestinationSnapDistance, agent.AreaMask, out int goal, out var point) ||
+            !SnapDestination(data, target, agent.AreaMask, out int goal, out var point) ||
             data.Regions[start] != data.Regions[goal])
         {
             agent.HasRoute = false;

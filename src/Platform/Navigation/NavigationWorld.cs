@@ -121,6 +121,18 @@ public sealed partial class NavigationWorld : IFrameSystem
         float cell = data.CellSize;
         var g = data.ToGrid(source);
         int cx = (int)MathF.Floor(g.X), cz = (int)MathF.Floor(g.Y);
+        if (data.Contains(cx, cz))
+        {
+            // Over a walkable cell the point itself (at floor height) is the nearest: nothing can beat it.
+            int own = data.Index(cx, cz);
+            byte ownArea = data.Areas[own];
+            if (ownArea != NavMeshData.NotWalkableArea && (areaMask & (1 << ownArea)) != 0)
+            {
+                index = own;
+                point = new Vector3(source.X, data.Height, source.Z);
+                return true;
+            }
+        }
         int reach = (int)MathF.Ceiling(flat / cell) + 1;
         float best = flat2 + 1e-6f;
         var flatSource = new Vector2(source.X, source.Z);
@@ -183,41 +195,112 @@ public sealed partial class NavigationWorld : IFrameSystem
     /// </summary>
     internal FlowField FieldFor(NavMeshData data, int goal, Vector3 goalPoint)
     {
+        // A crowd asks for the same goal over and over within a frame: answer from the last lookup.
+        long frame = _world.Clock.FrameCount;
+        if (_lastField != null && _lastGoal == goal && _lastFrame == frame && _lastField.IsFor(data) && _lastVersion == data.Version)
+        {
+            return _lastField;
+        }
+        var field = FindOrStartField(data, goal, goalPoint);
+        _lastField = field;
+        _lastGoal = goal;
+        _lastFrame = frame;
+        _lastVersion = data.Version;
+        return field;
+    }
+
+    private FlowField? _lastField;
+    private int _lastGoal = -1;
+    private long _lastFrame = -1;
+    private int _lastVersion = -1;
+
+    /// <summary>
+    /// A finished or lazily grown search whose goal serves <paramref name="goal"/>; otherwise a new
+    /// search, grown a slice per frame in a spare slot while the nearest older one in the same region
+    /// keeps the agents going, so a moving target never costs a whole search in one frame.
+    /// </summary>
+    private FlowField FindOrStartField(NavMeshData data, int goal, Vector3 goalPoint)
+    {
         long now = ++_fieldClock;
-        FlowField? near = null;
-        int gx = data.CellX(goal), gz = data.CellZ(goal);
+        int region = data.Regions[goal];
+        FlowField? fallback = null;
+        int fallbackDistance = int.MaxValue;
         for (int i = 0; i < FieldSlots; i++)
         {
             var f = _fields[i];
-            if (!f.IsFor(data) || f.Goal < 0) continue;
+            if (!f.IsFor(data) || f.Goal < 0 || f == _building) continue;
             if (f.Goal == goal)
             {
                 f.LastUsed = now;
                 return f;
             }
-            int fx = data.CellX(f.Goal), fz = data.CellZ(f.Goal);
-            if (near == null && Math.Abs(fx - gx) <= FieldReuseCells && Math.Abs(fz - gz) <= FieldReuseCells &&
-                data.Regions[f.Goal] == data.Regions[goal] && GridSight.IsClear(data, data.CellCenter(f.Goal), goalPoint))
+            if (data.Regions[f.Goal] != region) continue;
+            int apart = CellDistance(data, f.Goal, goal);
+            if (apart <= FieldReuseCells && GridSight.IsClear(data, data.CellCenter(f.Goal), goalPoint))
             {
-                near = f;
+                f.LastUsed = now;
+                return f;
+            }
+            if (apart < fallbackDistance)
+            {
+                fallback = f;
+                fallbackDistance = apart;
             }
         }
-        if (near != null)
+
+        var building = _building;
+        bool buildingServes = building != null && building.IsFor(data) && data.Regions[building.Goal] == region &&
+            CellDistance(data, building.Goal, goal) <= FieldReuseCells && GridSight.IsClear(data, data.CellCenter(building.Goal), goalPoint);
+        if (!buildingServes)
         {
-            near.LastUsed = now;
-            return near;
+            building = LeastRecentlyUsed(data, fallback);
+            building.Start(data, goal);
+            building.LastUsed = now;
+            _building = building;
+            _buildingFrame = -1;
+            FieldSearches++;
         }
-        var slot = _fields[0];
-        for (int i = 1; i < FieldSlots; i++)
+        if (fallback == null)
         {
-            if (!_fields[i].IsFor(data)) { slot = _fields[i]; break; }
-            if (_fields[i].LastUsed < slot.LastUsed) slot = _fields[i];
+            // Nothing else can serve (the first search, or the mesh changed): grow this one as far as asked.
+            _building = null;
+            return building!;
         }
-        slot.Start(data, goal);
-        slot.LastUsed = now;
-        FieldSearches++;
-        return slot;
+        if (_buildingFrame != _world.Clock.FrameCount)
+        {
+            _buildingFrame = _world.Clock.FrameCount;
+            building!.Advance(SearchBudgetPerFrame);
+        }
+        if (building!.IsComplete)
+        {
+            _building = null;
+            return building;
+        }
+        fallback.LastUsed = now;
+        return fallback;
     }
+
+    private FlowField LeastRecentlyUsed(NavMeshData data, FlowField? keep)
+    {
+        FlowField? slot = null;
+        for (int i = 0; i < FieldSlots; i++)
+        {
+            var f = _fields[i];
+            if (f == keep) continue;
+            if (!f.IsFor(data)) return f;
+            if (slot == null || f.LastUsed < slot.LastUsed) slot = f;
+        }
+        return slot!;
+    }
+
+    private static int CellDistance(NavMeshData data, int a, int b) =>
+        Math.Max(Math.Abs(data.CellX(a) - data.CellX(b)), Math.Abs(data.CellZ(a) - data.CellZ(b)));
+
+    private FlowField? _building;
+    private long _buildingFrame = -1;
+
+    /// <summary>Cells a search in the background settles per frame.</summary>
+    private const int SearchBudgetPerFrame = 8000;
 
     /// <summary>A search for a goal this many cells (either way) from the wanted one still serves.</summary>
     private const int FieldReuseCells = 4;

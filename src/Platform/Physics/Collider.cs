@@ -85,6 +85,9 @@ public abstract class Collider : Component
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
     internal bool InGrid;
     internal bool IsLarge;
+    /// <summary>The object's layer as a bit, and the layers it meets, as read at the start of the step.</summary>
+    internal int LayerBit;
+    internal int CollidesWith;
 
     internal bool IsRegistered => Slot >= 0;
 

@@ -69,7 +69,7 @@ public sealed partial class PhysicsWorld
         {
             var c = colliders[i];
             c.QueryStamp = stamp;
-            _grid.Gather(c.Shape.Bounds.Expanded(reach + ContactOffset), stamp, _nearBody);
+            _grid.Gather(c.Shape.Bounds.Expanded(reach + ContactOffset), stamp, _nearBody, c.CollidesWith);
         }
         for (int i = _nearBody.Count - 1; i >= 0; i--)
         {

@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld
             _nearCollider.Clear();
             int stamp = NextStamp();
             c.QueryStamp = stamp;
-            _grid.Gather(c.Shape.Bounds.Expanded(ContactOffset), stamp, _nearCollider);
+            _grid.Gather(c.Shape.Bounds.Expanded(ContactOffset), stamp, _nearCollider, c.CollidesWith);
             for (int j = 0; j < _nearCollider.Count; j++)
             {
                 var o = _nearCollider[j];

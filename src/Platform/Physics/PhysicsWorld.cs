@@ -158,7 +158,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     internal bool LayersCollide(int a, int b) => (_collisionMasks[a & 31] & (1 << (b & 31))) != 0;
 
-    private bool LayersCollide(Collider a, Collider b) => LayersCollide(a.SceneObject.Layer, b.SceneObject.Layer);
+    /// <summary>Layer test on the layers read at the start of the step.</summary>
+    private static bool LayersCollide(Collider a, Collider b) => (a.CollidesWith & b.LayerBit) != 0;
 
     // ---- registry ----
 
@@ -180,6 +181,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         c.ShapeDirty = true;
         c.PairCount = 0;
         Attach(c, FindBody(c, null));
+        ReadLayer(c);
         SyncCollider(c);
         _shapesChanged = true;
     }
@@ -261,10 +263,27 @@ public sealed partial class PhysicsWorld : IFrameSystem
         for (int i = 0; i < _slotCount; i++)
         {
             var c = _slots[i];
-            if (c != null) SyncCollider(c);
+            if (c == null) continue;
+            ReadLayer(c);
+            SyncCollider(c);
         }
         _syncedTransformChanges = _world.TransformChanges;
         _shapesChanged = false;
+    }
+
+    /// <summary>Takes the object's current layer; the grid lists colliders with their layer, so a change re-lists it.</summary>
+    private void ReadLayer(Collider c)
+    {
+        int layer = c.SceneObject.Layer & 31;
+        c.CollidesWith = _collisionMasks[layer];
+        int bit = 1 << layer;
+        if (c.LayerBit == bit) return;
+        c.LayerBit = bit;
+        if (c.InGrid)
+        {
+            _grid.Remove(c);
+            _grid.Insert(c);
+        }
     }
 
     internal void SyncCollider(Collider c)

@@ -17,6 +17,7 @@ internal sealed class SpatialHash
     private Collider?[] _collider = new Collider?[1024];
     private int[] _cellX = new int[1024];
     private int[] _cellZ = new int[1024];
+    private int[] _layerBit = new int[1024];
     private int _free = -1;
     private int _used;
     private readonly List<Collider> _large = new();
@@ -89,23 +90,31 @@ internal sealed class SpatialHash
         Insert(c);
     }
 
-    /// <summary>Adds every not yet stamped collider listed in cells touched by <paramref name="area"/> and overlapping it.</summary>
-    public void Gather(in Bounds area, int stamp, List<Collider> results)
+    /// <summary>
+    /// Adds every not yet stamped collider on the <paramref name="layers"/> listed in cells touched by
+    /// <paramref name="area"/> and overlapping it. Cells keep each collider's layer, so colliders on
+    /// other layers are passed over without being looked at.
+    /// </summary>
+    public void Gather(in Bounds area, int stamp, List<Collider> results, int layers = -1)
     {
-        for (int i = 0; i < _large.Count; i++) Consider(_large[i], area, stamp, results);
+        for (int i = 0; i < _large.Count; i++)
+        {
+            var c = _large[i];
+            if ((c.LayerBit & layers) != 0) Consider(c, area, stamp, results);
+        }
         int x0 = Math.Max(Cell(area.Min.X), MinCellX), x1 = Math.Min(Cell(area.Max.X), MaxCellX);
         int z0 = Math.Max(Cell(area.Min.Z), MinCellZ), z1 = Math.Min(Cell(area.Max.Z), MaxCellZ);
         for (int x = x0; x <= x1; x++)
         {
-            for (int z = z0; z <= z1; z++) GatherCell(x, z, area, stamp, results);
+            for (int z = z0; z <= z1; z++) GatherCell(x, z, area, stamp, results, layers);
         }
     }
 
-    public void GatherCell(int x, int z, in Bounds area, int stamp, List<Collider> results)
+    public void GatherCell(int x, int z, in Bounds area, int stamp, List<Collider> results, int layers = -1)
     {
         for (int e = _buckets[Hash(x, z)]; e >= 0; e = _next[e])
         {
-            if (_cellX[e] != x || _cellZ[e] != z) continue;
+            if (_cellX[e] != x || _cellZ[e] != z || (_layerBit[e] & layers) == 0) continue;
             Consider(_collider[e]!, area, stamp, results);
         }
     }
@@ -136,6 +145,7 @@ internal sealed class SpatialHash
         _collider[e] = c;
         _cellX[e] = x;
         _cellZ[e] = z;
+        _layerBit[e] = c.LayerBit;
         _next[e] = _buckets[bucket];
         _buckets[bucket] = e;
     }
@@ -163,5 +173,6 @@ internal sealed class SpatialHash
         Array.Resize(ref _collider, size);
         Array.Resize(ref _cellX, size);
         Array.Resize(ref _cellZ, size);
+        Array.Resize(ref _layerBit, size);
     }
 }

@@ -143,4 +143,38 @@ public class NavMeshBuildTests
         Assert.True(NavMesh.SamplePosition(Vector3.Zero, out var edge, 2.5f, 1 << 0));
         Assert.Equal(2f, MathF.Max(MathF.Abs(edge.Position.X), MathF.Abs(edge.Position.Z)), 3);
     }
+
+    /// <summary>Rings of rocks (5 x 5, hollow) at x = -8, 0 and 8; a ring with a door joins the outside.</summary>
+    [Theory]
+    [InlineData(new[] { -8, 0, 8 }, new int[0], 4)]
+    [InlineData(new[] { -8, 0, 8 }, new[] { 0 }, 3)]
+    [InlineData(new[] { 0 }, new[] { 0 }, 1)]
+    [InlineData(new int[0], new int[0], 1)]
+    public void Connected_regions_are_counted_through_winding_outlines(int[] rings, int[] doors, int expected)
+    {
+        using var host = new HeadlessHost();
+        var surface = Floor();
+        foreach (int cx in rings)
+        {
+            for (int x = -2; x <= 2; x++)
+            {
+                for (int z = -2; z <= 2; z++)
+                {
+                    bool edge = Math.Abs(x) == 2 || Math.Abs(z) == 2;
+                    bool door = x == 0 && z == -2 && Array.IndexOf(doors, cx) >= 0;
+                    if (edge && !door) Rock(new Vector3(cx + x, 0f, z));
+                }
+            }
+        }
+        surface.BuildNavMesh();
+        var data = surface.NavMeshData!;
+
+        Assert.Equal(expected, data.RegionCount);
+        int outside = data.RegionAt(4, 4);
+        foreach (int cx in rings)
+        {
+            Assert.True(data.TryGetCell(new Vector3(cx, 0f, 0f), out int x, out int z));
+            Assert.Equal(Array.IndexOf(doors, cx) >= 0, data.RegionAt(x, z) == outside);
+        }
+    }
 }
