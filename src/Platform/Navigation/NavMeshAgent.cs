@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Physics;
 
 namespace Platform.Navigation;
 
@@ -9,7 +10,7 @@ namespace Platform.Navigation;
 /// placed at, so flying enemies keep theirs. Paths come from searches shared by every agent heading
 /// for the same place.
 /// </summary>
-public sealed class NavMeshAgent : Component
+public sealed class NavMeshAgent : Component, IDenseListed
 {
     private float _speed = 3.5f;
     private float _acceleration = 8f;
@@ -131,7 +132,7 @@ public sealed class NavMeshAgent : Component
         World().CalculatePath(new Vector3(Position.X, Height0, Position.Y), target, AreaMask, path);
 
     // ---- state kept by the navigation world ----
-    internal int Index = -1;
+    int IDenseListed.ListIndex { get; set; } = -1;
     internal Vector2 Position;
     internal float Height0;
     internal Vector2 CurrentVelocity;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Physics;
 
 namespace Platform.Navigation;
 
@@ -13,31 +14,19 @@ public sealed partial class NavigationWorld
     /// <summary>Agents whose distances to their goals differ less than this go by their order instead.</summary>
     private const float PriorityTie = 0.1f;
 
-    private readonly List<NavMeshAgent> _agents = new();
+    private readonly DenseList<NavMeshAgent> _agents = new();
     private readonly int[] _crowdHeads = new int[CrowdBuckets];
     private int[] _crowdNext = new int[256];
     private readonly int[] _chain = new int[LookAheadCells];
 
-    public IReadOnlyList<NavMeshAgent> Agents => _agents;
+    public IReadOnlyList<NavMeshAgent> Agents => _agents.Items;
 
     internal void Register(NavMeshAgent agent)
     {
-        if (agent.Index >= 0) return;
-        agent.Index = _agents.Count;
-        _agents.Add(agent);
-        SyncFromTransform(agent);
+        if (_agents.Add(agent)) SyncFromTransform(agent);
     }
 
-    internal void Unregister(NavMeshAgent agent)
-    {
-        if (agent.Index < 0) return;
-        int last = _agents.Count - 1;
-        var moved = _agents[last];
-        _agents[agent.Index] = moved;
-        moved.Index = agent.Index;
-        _agents.RemoveAt(last);
-        agent.Index = -1;
-    }
+    internal void Unregister(NavMeshAgent agent) => _agents.Remove(agent);
 
     internal bool RequestDestination(NavMeshAgent agent, Vector3 target)
     {

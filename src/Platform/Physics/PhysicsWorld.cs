@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private Collider?[] _slots = new Collider?[256];
     private int _slotCount;
     private readonly Stack<int> _freeSlots = new();
-    private readonly List<Rigidbody> _bodies = new();
+    private readonly DenseList<Rigidbody> _bodies = new();
     private readonly SpatialHash _grid = new();
     private readonly string[] _layerNames = new string[32];
     private readonly int[] _collisionMasks = new int[32];
@@ -200,10 +200,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     internal void Register(Rigidbody body)
     {
-        if (body.Index >= 0) return;
+        if (!_bodies.Add(body)) return;
         body.Owner = this;
-        body.Index = _bodies.Count;
-        _bodies.Add(body);
         _scratchColliders.Clear();
         body.SceneObject.GetComponentsInChildren(_scratchColliders);
         for (int i = 0; i < _scratchColliders.Count; i++)
@@ -216,13 +214,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     internal void Unregister(Rigidbody body)
     {
-        if (body.Index < 0) return;
-        int last = _bodies.Count - 1;
-        var moved = _bodies[last];
-        _bodies[body.Index] = moved;
-        moved.Index = body.Index;
-        _bodies.RemoveAt(last);
-        body.Index = -1;
+        if (!_bodies.Remove(body)) return;
         var attached = body.AttachedColliders;
         for (int i = attached.Count - 1; i >= 0; i--)
         {

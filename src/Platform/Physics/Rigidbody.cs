@@ -8,7 +8,7 @@ namespace Platform.Physics;
 /// bodies do not pass through thin ones. A kinematic body is moved by its transform only; it still
 /// reports triggers and pushes dynamic bodies aside.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IDenseListed
 {
     private float _mass = 1f;
     private float _drag;
@@ -92,7 +92,7 @@ public sealed class Rigidbody : Component
     // ---- bookkeeping of the physics world ----
     internal readonly List<Collider> AttachedColliders = new();
     internal PhysicsWorld? Owner;
-    internal int Index = -1;
+    int IDenseListed.ListIndex { get; set; } = -1;
     internal Vector3 PendingAcceleration;
     internal Vector3 PendingVelocityChange;
     internal Vector3 PendingAngularAcceleration;
