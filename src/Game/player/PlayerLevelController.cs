@@ -1,7 +1,10 @@
-#pragma warning disable CS0169, CS0414 // implemented next
+using System.Numerics;
+using corvel;
+using corvel.HapticKit;
 using Platform;
 using Platform.Effects;
 using Platform.Physics;
+using Platform.Tweening;
 
 /// <summary>
 /// The character's experience and pickup radius: pulls pickups in, credits experience and currencies,
@@ -9,70 +12,241 @@ using Platform.Physics;
 /// </summary>
 public sealed class PlayerLevelController : Component
 {
+    /// <summary>What the next level costs when the curve's kind is neither percentage nor additive.</summary>
+    public const float UnknownCurveXP = 9999f;
+    public const float PortalRadiusFactor = 3f;
+    public const float CollectablesRemovalDelay = 0.5f;
+    public const float SignRise = 1.5f;
+
     private Transform _levelUpInfoPanel = null!;
     private ParticleSystem _levelUpParticle = null!;
     private PlayerData _data = null!;
     private InGamePanel _inGamePanel = null!;
-    // TODO(type): Platform.Physics sphere collider
-    private Collider? _collider;
+    private SphereCollider? _collider;
     private float _radius;
     private float _neededXP;
     private float _xpGain;
     private int _upgradedLevelAmount;
+    private Player? _player;
+    private float _signRestY;
+    private Action? _increaseRadius;
+    private Action? _signRisen;
+    private readonly Stack<PickupFlight> _freeFlights = new();
 
     public Transform LevelUpInfoPanel { get => _levelUpInfoPanel; set => _levelUpInfoPanel = value; }
     public ParticleSystem LevelUpParticle { get => _levelUpParticle; set => _levelUpParticle = value; }
     public int UpgradedLevelAmount { get => _upgradedLevelAmount; set => _upgradedLevelAmount = value; }
 
+    /// <summary>The pickup volume; on the character or a child of it.</summary>
+    public SphereCollider? Collider { get => _collider; set => _collider = value; }
+    public float Radius => _radius;
+    public float NeededXP => _neededXP;
+    public float XPGain => _xpGain;
+
+    private Player? Owner => _player ??= GetComponent<Player>();
+
     protected override void Start()
     {
+        Init();
     }
 
     protected override void OnEnable()
     {
+        _increaseRadius ??= IncreaseRadiusForLevelEnd;
+        EventManager.OnPortalAccured += _increaseRadius;
     }
 
     protected override void OnDisable()
     {
+        EventManager.OnPortalAccured -= _increaseRadius;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
+        var pickup = other.SceneObject;
+        if (!pickup.CompareTag(TagConst.GEM)) return;
+        var collectable = pickup.GetComponent<ICollectable>();
+        if (collectable == null) return;
+        var (amount, type) = collectable.BeCollected();
+        // Still hopping, or already on its way.
+        if (type == CollectableType.None || amount == 0) return;
+
+        var flight = _freeFlights.Count > 0 ? _freeFlights.Pop() : new PickupFlight(this);
+        flight.Type = type;
+        flight.Amount = amount;
+        flight.XP = _xpGain * amount;
+        flight.Direction = DirectionTo(pickup.Transform.Position);
+        CollectCollectable(pickup.Transform, flight);
     }
 
     public void Init()
     {
+        _collider ??= GetComponentInChildren<SphereCollider>(true);
+        if (_collider != null) _collider.Radius = _radius;
+        _data = GlobalData.GameData.Player;
+        _inGamePanel = CanvasManager.Instance.InGamePanel;
+        UpgradeStats();
+        _inGamePanel?.RefreshPlayeLevelBar(_data.XP, _neededXP, _data.Level, false);
     }
 
+    /// <summary>Adds experience (ignored once the run is won or lost) and takes one level when the bar is full.</summary>
     public void GetXP(float collectedXP)
     {
+        var player = Owner;
+        if (player != null && (player.IsWon || player.IsDead)) return;
+        var data = Data;
+        data.XP += collectedXP;
+        // The bar is refreshed before the level is taken, so it runs to the end and plays its sequence.
+        _inGamePanel?.RefreshPlayeLevelBar(data.XP, _neededXP, data.Level, true);
+        if (data.XP >= _neededXP) LevelUp();
     }
 
+    /// <summary>One level up; the experience beyond the bar stays for the next one.</summary>
     public void LevelUp()
     {
+        var data = Data;
+        _upgradedLevelAmount += 1;
+        data.Level += 1;
+        data.XP -= _neededXP;
+        NeededXPForLevelUp(data);
     }
 
     public void NeededXPForLevelUp(PlayerData data)
     {
+        _neededXP = NeededXPFor(data);
+    }
+
+    /// <summary>
+    /// Experience the next level costs: the base grown once per level already taken, by a percentage
+    /// of the running value or by a fixed amount.
+    /// </summary>
+    public static float NeededXPFor(PlayerData data)
+    {
+        int n = data.Level - 1;
+        switch (data.LevelUpXPIncreaseType)
+        {
+            case IncrementType.Percentage:
+                float value = data.BaseLevelUpXP;
+                for (int i = 0; i < n; i++) value += value * data.LevelUpXPeIncreaseAmounth / 100f;
+                return value;
+            case IncrementType.Additive:
+                return data.BaseLevelUpXP + n * data.LevelUpXPeIncreaseAmounth;
+            default:
+                return UnknownCurveXP;
+        }
     }
 
     public void UpgradeStats()
     {
+        var stats = StatManager.Instance;
+        _xpGain = stats.GetStat(StatType.XPGain, 0);
+        _radius = stats.GetStat(StatType.PickUpRadius, 0);
+        if (_collider != null) _collider.Radius = _radius;
+        NeededXPForLevelUp(GlobalData.GameData.Player);
     }
 
+    /// <summary>A new run starts at level 1 with an empty bar.</summary>
     public void Restore()
     {
+        var data = Data;
+        data.XP = 0f;
+        data.Level = 1;
+        NeededXPForLevelUp(data);
     }
 
+    /// <summary>The level-up sign pops up over the character; once it has risen the offers open.</summary>
     public void LevelUpInfo()
     {
+        _levelUpParticle?.Play();
+        var sign = _levelUpInfoPanel;
+        if (sign == null)
+        {
+            SignRisen();
+            return;
+        }
+        Tween.Complete(sign);
+        _signRestY = sign.LocalPosition.Y;
+        sign.LocalScale = Vector3.Zero;
+        sign.SceneObject.SetActive(true);
+        sign.TweenScale(1f, 0.15f);
+        sign.TweenLocalMoveY(_signRestY + SignRise, 0.75f).SetUpdate(true).OnComplete(_signRisen ??= SignRisen);
     }
 
+    /// <summary>The portal is open: pickups come from three times as far, and what is left lying goes away shortly.</summary>
     public void IncreaseRadiusForLevelEnd()
     {
+        if (_collider != null) _collider.Radius = PortalRadiusFactor * _radius;
+        InvokeRealtime(nameof(RemoveRemainingCollectables), CollectablesRemovalDelay);
     }
 
-    private void CollectCollectable(Transform collectable, Action creditAction)
+    public void RemoveRemainingCollectables()
     {
+        EventManager.OnBossCollectablesCollecting?.Invoke();
+    }
+
+    private PlayerData Data => _data ??= GlobalData.GameData.Player;
+
+    private void SignRisen()
+    {
+        CanvasManager.Instance.LevelUpPanel?.Open();
+        var sign = _levelUpInfoPanel;
+        if (sign == null) return;
+        sign.LocalPosition = sign.LocalPosition with { Y = _signRestY };
+        sign.LocalScale = Vector3.Zero;
+    }
+
+    private Vector3 DirectionTo(Vector3 point)
+    {
+        var d = point - Transform.Position;
+        return VectorMath.IsZero(d) ? Vector3.Zero : Vector3.Normalize(d);
+    }
+
+    /// <summary>The pickup backs off and lifts, then is pulled into the character; on arrival it is credited.</summary>
+    private void CollectCollectable(Transform collectable, PickupFlight flight)
+    {
+        flight.Pickup = collectable;
+        var d = DirectionTo(collectable.Position);
+        collectable.TweenMove(collectable.Position + 2f * d + Vector3.UnitY, 0.35f).SetEase(Ease.InBack).OnComplete(flight.BackedOff);
+    }
+
+    private void PullIn(PickupFlight flight)
+    {
+        var pickup = flight.Pickup!;
+        flight.OldParent = pickup.Parent;
+        float distance = Vector3.Distance(Transform.Position, pickup.Position);
+        pickup.SetParent(Transform, true);
+        pickup.TweenLocalMove(Vector3.UnitY, distance * 0.05f).SetEase(Ease.InBack).OnComplete(flight.Arrived);
+    }
+
+    private void Arrive(PickupFlight flight)
+    {
+        var pickup = flight.Pickup!;
+        Haptic.Play(HapticType.SoftImpact);
+        pickup.SceneObject.SetActive(false);
+        pickup.SetParent(flight.OldParent, true);
+        if (flight.Type == CollectableType.Exp) GetXP(flight.XP);
+        else _ = new CurrencyChanger(flight.Type, flight.Amount, flight.Direction);
+        flight.Pickup = null;
+        flight.OldParent = null;
+        _freeFlights.Push(flight);
+    }
+
+    /// <summary>One pickup on its way in, reused for the next one once credited.</summary>
+    private sealed class PickupFlight
+    {
+        public readonly Action BackedOff;
+        public readonly Action Arrived;
+        public Transform? Pickup;
+        public Transform? OldParent;
+        public CollectableType Type;
+        public int Amount;
+        public float XP;
+        public Vector3 Direction;
+
+        public PickupFlight(PlayerLevelController owner)
+        {
+            BackedOff = () => owner.PullIn(this);
+            Arrived = () => owner.Arrive(this);
+        }
     }
 }

@@ -1,13 +1,18 @@
-#pragma warning disable CS0169 // implemented next
+using System.Numerics;
+using corvel;
 using Platform;
 using Platform.UI;
 
 /// <summary>
 /// The in-run currency counters: credits collected currency, spends it for offer cards, rerolls and
-/// heals, and supplies the flying currency icons their target and credit.
+/// heals, and supplies the flying currency icons their target and credit. Flights still in the air
+/// when the bar goes away (the stage scene is left) are credited then, so no pickup is lost.
 /// </summary>
 public sealed class CurrencyBar : Component
 {
+    /// <summary>"CurrencyPool" item of a currency's flying icon is its type value minus this.</summary>
+    public const int CurrencyPoolOffset = 1;
+
     private TextLabel _goldText = null!;
     private TextLabel _diamondText = null!;
     private TextLabel _crystalText = null!;
@@ -17,6 +22,7 @@ public sealed class CurrencyBar : Component
     private RectTransform? _goldRect;
     private RectTransform? _diamondRect;
     private RectTransform? _crystalRect;
+    private readonly List<CurrencyChanger> _pendingFlights = new();
 
     public TextLabel GoldText { get => _goldText; set => _goldText = value; }
     public TextLabel DiamondText { get => _diamondText; set => _diamondText = value; }
@@ -25,34 +31,125 @@ public sealed class CurrencyBar : Component
     public Image DiamondIcon { get => _diamondIcon; set => _diamondIcon = value; }
     public Image CrystalIcon { get => _crystalIcon; set => _crystalIcon = value; }
 
+    /// <summary>Icon flights that have not reached their counter yet.</summary>
+    public int PendingFlightCount => _pendingFlights.Count;
+
     protected override void Awake()
     {
+        var data = GlobalData.GameData;
+        if (_goldIcon != null) _goldIcon.Sprite = data.Gold.Icon;
+        if (_diamondIcon != null) _diamondIcon.Sprite = data.Diamond.Icon;
+        if (_crystalIcon != null) _crystalIcon.Sprite = data.Crytal.Icon;
+        UpdateCurrencyTexts();
     }
 
+    protected override void OnDestroy()
+    {
+        SettlePendingFlights();
+    }
+
+    /// <summary>Writes the three balances into their counters, as plain numbers without suffixes.</summary>
     public void UpdateCurrencyTexts()
     {
+        var data = GlobalData.GameData;
+        if (_goldText != null) _goldText.Text = NumberText.Default(data.Gold.Value);
+        if (_diamondText != null) _diamondText.Text = NumberText.Default(data.Diamond.Value);
+        if (_crystalText != null) _crystalText.Text = NumberText.Default(data.Crytal.Value);
     }
 
+    /// <summary>The record of a price's currency: Crystal and Diamond by name, every other value Gold.</summary>
     public Currency GetCurrency(CollectableType type)
     {
-        return default!;
+        var data = GlobalData.GameData;
+        return type switch
+        {
+            CollectableType.Crystal => data.Crytal,
+            CollectableType.Diamond => data.Diamond,
+            _ => data.Gold,
+        };
     }
 
+    /// <summary>Takes <paramref name="amount"/> from a currency's balance (callers check it is there), then refreshes and saves.</summary>
     public void SpendCurrency(CollectableType type, float amount)
     {
+        var record = CurrencyRecord(type);
+        if (record != null) record.Value -= amount;
+        UpdateCurrencyTexts();
+        SaveManager.SaveData();
     }
 
-    /// <summary>The icon source, the counter the icon flies to, and the credit to apply on arrival.</summary>
-    public (Func<SceneObject?> iconSource, RectTransform targetRect, Action credit) GetCollectionRequarements(CollectableType type, int rewardAmounth)
+    /// <summary>
+    /// What one flying pickup needs: where its icon comes from, the counter it flies to, and the credit
+    /// it lands. The run's tally grows at once by what the flight will credit, so the run summary and
+    /// the balance stay in step. Null for a type that is not a currency.
+    /// </summary>
+    public (Func<SceneObject?> iconSource, RectTransform targetRect, Action credit)? GetCollectionRequarements(CollectableType type, int rewardAmounth)
     {
-        return default;
+        var record = CurrencyRecord(type);
+        if (record == null)
+        {
+            Log.Error($"Only Gold, Diamond and Crystal fly to the currency bar, not {type}.");
+            return null;
+        }
+        record.CollectedValue += CurrencyChanger.CreditsPerFlight * rewardAmounth;
+        int poolItem = (int)type - CurrencyPoolOffset;
+        Func<SceneObject?> iconSource = () => PoolManager.Instance.GetPooledObject(PoolConst.CURRENCY, poolItem);
+        Action credit = () => record.Value += rewardAmounth;
+        return (iconSource, CounterRect(type) ?? (RectTransform)Transform, credit);
     }
 
+    /// <summary>A fresh run collects from zero.</summary>
     public void RestoreCollectedValues()
     {
+        var data = GlobalData.GameData;
+        data.Gold.CollectedValue = 0f;
+        data.Diamond.CollectedValue = 0f;
+        data.Crytal.CollectedValue = 0f;
     }
 
     public void Close()
     {
+        SceneObject.SetActive(false);
     }
+
+    /// <summary>The world point on the bar's canvas under a screen point (pixels from the top left).</summary>
+    public Vector3 CanvasPointOfScreen(Vector3 screenPoint)
+    {
+        var rect = (RectTransform)Transform;
+        if (!rect.ScreenPointToLocalPoint(new Vector2(screenPoint.X, screenPoint.Y), out var local)) return rect.Position;
+        return rect.TransformPoint(new Vector3(local, 0f));
+    }
+
+    internal void FlightStarted(CurrencyChanger flight) => _pendingFlights.Add(flight);
+
+    internal void FlightLanded(CurrencyChanger flight) => _pendingFlights.Remove(flight);
+
+    /// <summary>Lands every flight still in the air at once, with one save for all of them.</summary>
+    public void SettlePendingFlights()
+    {
+        if (_pendingFlights.Count == 0) return;
+        for (int i = 0; i < _pendingFlights.Count; i++) _pendingFlights[i].Credit();
+        _pendingFlights.Clear();
+        SaveManager.SaveData();
+    }
+
+    private static Currency? CurrencyRecord(CollectableType type)
+    {
+        var data = GlobalData.GameData;
+        return type switch
+        {
+            CollectableType.Gold => data.Gold,
+            CollectableType.Diamond => data.Diamond,
+            CollectableType.Crystal => data.Crytal,
+            _ => null,
+        };
+    }
+
+    private RectTransform? CounterRect(CollectableType type) => type switch
+    {
+        CollectableType.Gold => _goldRect ??= _goldText?.RectTransform,
+        CollectableType.Diamond => _diamondRect ??= _diamondText?.RectTransform,
+        CollectableType.Crystal => _crystalRect ??= _crystalText?.RectTransform,
+        _ => null,
+    };
 }

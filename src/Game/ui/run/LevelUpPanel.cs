@@ -1,36 +1,119 @@
-#pragma warning disable CS0414 // implemented next
+using System.Globalization;
 using Platform;
 using Platform.UI;
 
 /// <summary>
 /// The level-up offers: on a level-up pauses the game and offers skill cards, or new weapons at the
-/// levels of the weapon unlock ladder, until every pending level-up is spent.
+/// levels of the weapon unlock ladder. One opening stays until every pending level-up is spent: after
+/// each pick, while level-ups remain, fresh skill cards are dealt once the tapped card has played.
 /// </summary>
 public sealed class LevelUpPanel : OfferPanel
 {
     private TextLabel _levelText = null!;
     private WeaponController _weaponController = null!;
     private PlayerLevelController _levelController = null!;
+    private OfferType _dealtType;
 
     public TextLabel LevelText { get => _levelText; set => _levelText = value; }
 
-    public OfferType Type => default;
+    /// <summary>New weapons at the levels of the unlock ladder, skills at every other level.</summary>
+    public OfferType Type
+    {
+        get
+        {
+            var data = gameData ?? corvel.GlobalData.GameData;
+            int level = data.Player.Level;
+            var locks = data.Weapons.Locks;
+            for (int i = 0; i < locks.Count; i++)
+            {
+                if (locks[i].Level == level) return OfferType.Weapon;
+            }
+            return OfferType.Skill;
+        }
+    }
+
+    /// <summary>What the cards on show offer (skills stand in when a weapon level has no weapon left to give).</summary>
+    public OfferType DealtType => _dealtType;
 
     public override void Init()
     {
+        isFee = false;
+        var player = GameManager.Instance.Player;
+        _weaponController = player?.WeaponController!;
+        _levelController = player?.LevelController!;
         base.Init();
     }
 
     public override void OpenOffers()
     {
+        _levelText.Text = gameData.Player.Level.ToString(CultureInfo.InvariantCulture);
+        if (Type == OfferType.Weapon && OpenWeaponOffer() > 0)
+        {
+            _dealtType = OfferType.Weapon;
+            CanvasManager.Instance.WeaponPanel.WeaponOffered();
+            RerollButtonActivity(false);
+            return;
+        }
+        DealSkills();
     }
 
     public override void CloseOffers(OfferCard? selectedCard)
     {
         base.CloseOffers(selectedCard);
+        CanvasManager.Instance.InGamePanel.RainbowBarActivity(false);
     }
 
     public override void OfferSelected(OfferCard selectedCard)
     {
+        if (_dealtType == OfferType.Weapon) _weaponController.Activate(selectedCard.SkillIndex, false);
+        else skillController.Activate(selectedCard.SkillIndex, selectedCard.RarityType, selectedCard.UpgradedWeaponIndex);
+        _levelController.UpgradedLevelAmount -= 1;
+        RerollButtonActivity(false);
+        if (_levelController.UpgradedLevelAmount <= 0)
+        {
+            CloseOffers(selectedCard);
+            return;
+        }
+        skillController.RefreshOfferables();
+        CloseOffers(selectedCard);
+    }
+
+    /// <summary>With level-ups still pending the panel stays and deals the next skill cards; otherwise it closes.</summary>
+    public override void CardTaken(OfferCard card)
+    {
+        if (_levelController.UpgradedLevelAmount > 0)
+        {
+            DealSkills();
+            return;
+        }
+        base.CardTaken(card);
+    }
+
+    private void DealSkills()
+    {
+        _dealtType = OfferType.Skill;
+        if (OpenSkillOffer() == 0)
+        {
+            // Nothing at all to offer: resume rather than hold the game paused with no way out.
+            _levelController.UpgradedLevelAmount = 0;
+            Close();
+            return;
+        }
+        CheckButtonsActivity();
+    }
+
+    /// <summary>New-weapon cards from the weapon controller's candidates; cards beyond them stay collapsed.</summary>
+    private int OpenWeaponOffer()
+    {
+        var candidates = _weaponController.RandomWeapons(offerCards.Length);
+        var stats = gameData.Weapons.Stats;
+        int count = Math.Min(candidates.Count, offerCards.Length);
+        for (int i = 0; i < count; i++)
+        {
+            int w = candidates[i];
+            var weapon = stats[w];
+            offerCards[i].OpenForNewWeapon(w, weapon.Name, weapon.Info, weapon.BlackOutlineIcon);
+        }
+        return count;
     }
 }

@@ -1,12 +1,21 @@
-#pragma warning disable CS0169, CS0649 // implemented next
+using System.Globalization;
 using System.Numerics;
 using Platform;
 using Platform.Rendering;
+using Platform.Tweening;
 using Platform.UI;
 
-/// <summary>One slot of the weapons panel: locked, highlighted while offered, or showing its weapon's level, magazine and reload.</summary>
+/// <summary>
+/// One slot of the weapons panel: locked (padlock and the level that unlocks it), highlighted while an
+/// offer for it is open, or showing its weapon's icon, level, magazine and reload. Unlock and upgrade
+/// animations run on real time, since they happen while the offer cards hold the game paused.
+/// </summary>
 public sealed class WeaponInfo : Component
 {
+    /// <summary>Groups the fly-in animations of a newly unlocked weapon icon.</summary>
+    public const int UnlockTweenId = 54566;
+    public const float ReloadLead = 0.25f;
+
     private Transform _panel = null!;
     private Transform _shine = null!;
     private SceneObject _backgroundGlow = null!;
@@ -24,6 +33,10 @@ public sealed class WeaponInfo : Component
     private int _upgradeLevel;
     private bool _isActive;
     private bool _isOffered;
+    private Vector3 _iconHome;
+    private TweenHandle _magazineTween;
+    private TweenHandle _reloadTween;
+    private Action? _iconArrived;
 
     public Transform Panel { get => _panel; set => _panel = value; }
     public Transform Shine { get => _shine; set => _shine = value; }
@@ -39,28 +52,100 @@ public sealed class WeaponInfo : Component
     public Sprite BackgroundPassive { get => _backgroundPassive; set => _backgroundPassive = value; }
     public Sprite BackgroundActive { get => _backgroundActive; set => _backgroundActive = value; }
     public bool IsActive => _isActive;
+    public bool IsOffered => _isOffered;
+    public int UpgradeLevel => _upgradeLevel;
 
+    /// <summary>A locked slot that tells the level unlocking it.</summary>
     public void Create(int unlockLevel)
     {
+        _reloadBar.SetActive(false);
+        _backgroundGlow.SetActive(false);
+        _levelText.SceneObject.SetActive(false);
+        _weaponIcon.SceneObject.SetActive(false);
+        _reloadBackgroundFill.SceneObject.SetActive(false);
+        _lockIcon.SceneObject.SetActive(true);
+        _infoText.Text = "LVL " + unlockLevel.ToString(CultureInfo.InvariantCulture);
+        _backgroundIcon.Sprite = _backgroundPassive;
+        _shineDefaultPosition = _shine.LocalPosition;
     }
 
+    /// <summary>An offer for this slot is open: it glows.</summary>
     public void Offered()
     {
+        _isOffered = true;
+        _backgroundGlow.SetActive(true);
     }
 
-    public void Unlock(string name, Sprite icon)
+    /// <summary>The slot takes its weapon; one won from an offer flies in from the offer panel.</summary>
+    public void Unlock(string name, Sprite? icon)
     {
+        _isActive = true;
+        _weaponIcon.SceneObject.SetActive(true);
+        _weaponIcon.Sprite = icon;
+        _infoText.SceneObject.SetActive(false);
+        _infoText.Text = name;
+        _backgroundGlow.SetActive(false);
+        _reloadBar.SetActive(true);
+        _reloadBackgroundFill.SceneObject.SetActive(true);
+        _reloadBarFill.FillAmount = 1f;
+        _reloadBackgroundFill.FillAmount = 0f;
+        _lockIcon.SceneObject.SetActive(false);
+        _backgroundIcon.Sprite = _backgroundActive;
+        _levelText.SceneObject.SetActive(true);
+        _upgradeLevel += 1;
+        if (!_isOffered) return;
+
+        _isOffered = false;
+        var icon3 = _weaponIcon.Transform;
+        _iconHome = icon3.LocalPosition;
+        var panel = CanvasManager.Instance.LevelUpPanel;
+        if (panel != null) icon3.Position = panel.Transform.Position;
+        icon3.TweenPunchScale(new Vector3(0.25f), 0.25f).SetEase(Ease.InOutBack).SetId(UnlockTweenId).SetUpdate(true);
+        icon3.TweenLocalMove(_iconHome, 0.25f).SetDelay(0.1f).SetId(UnlockTweenId).SetUpdate(true).OnComplete(_iconArrived ??= IconArrived);
     }
 
+    /// <summary>Shows the weapon's level; the shine sweeps across and the icon and level pop, while paused too.</summary>
     public void Upgraded(int level)
     {
+        _upgradeLevel = level;
+        _levelText.Text = "LVL " + level.ToString(CultureInfo.InvariantCulture);
+        Tween.Kill(_shine);
+        _shine.LocalPosition = _shineDefaultPosition;
+        _shine.TweenLocalMoveX(-_shineDefaultPosition.X, 0.4f).SetDelay(0.25f).SetUpdate(true);
+        PopScale(_weaponIcon.Transform);
+        PopScale(_levelText.Transform);
     }
 
+    /// <summary>The magazine bar runs to <paramref name="value"/> over <paramref name="time"/> seconds.</summary>
     public void Unload(float time, float value)
     {
+        _magazineTween.Kill();
+        _magazineTween = _reloadBarFill.TweenFillAmount(value, time);
     }
 
+    /// <summary>The reload overlay fills and drains over the reload, finishing a little early.</summary>
     public void Reload(float time)
     {
+        _reloadTween.Kill();
+        _reloadBackgroundFill.FillAmount = 1f;
+        float duration = time - ReloadLead;
+        if (duration <= 0f)
+        {
+            _reloadBackgroundFill.FillAmount = 0f;
+            return;
+        }
+        _reloadTween = _reloadBackgroundFill.TweenFillAmount(0f, duration);
+    }
+
+    private void IconArrived()
+    {
+        _panel.TweenPunchScale(new Vector3(-0.45f), 0.5f).SetEase(Ease.InOutBounce).SetUpdate(true);
+    }
+
+    // A pop that finishes the last one first, so repeated upgrades never leave the scale off.
+    private static void PopScale(Transform transform)
+    {
+        if (Tween.IsTweening(transform)) Tween.Complete(transform);
+        transform.TweenPunchScale(new Vector3(0.25f), 0.2f).SetUpdate(true);
     }
 }

@@ -1,9 +1,10 @@
-#pragma warning disable CS0169, CS0414 // implemented next
+using corvel;
 using Platform;
 
 /// <summary>
 /// The weapons panel: one slot per weapon the character can own, showing locked slots with their unlock
-/// level and each owned weapon's level, magazine and reload.
+/// level and each owned weapon's level, magazine and reload. Slots fill left to right in the order the
+/// weapons arrive.
 /// </summary>
 public sealed class WeaponsPanel : Component
 {
@@ -16,35 +17,61 @@ public sealed class WeaponsPanel : Component
     public SceneObject Panel { get => _panel; set => _panel = value; }
     public WeaponInfo[] WeaponInfos { get => _weaponInfos; set => _weaponInfos = value; }
 
+    /// <summary>The next slot to be filled.</summary>
+    public int LastActiveInfoIndex => _lastActiveInfoIndex;
+
     protected override void Awake()
     {
+        Init();
     }
 
     public void Init()
     {
+        _data = GlobalData.GameData.Weapons;
+        var locks = _data.Locks;
+        for (int i = 0; i < _weaponInfos.Length && i < locks.Count; i++) _weaponInfos[i].Create(locks[i].Level);
     }
+
+    /// <summary>The slot (left to right) a weapon sits in, or -1 while it has none.</summary>
+    public int SlotOf(int weaponIndex) => _weapons.TryGetValue(weaponIndex, out int slot) ? slot : -1;
 
     public void Unlock(int weaponIndex)
     {
+        if (_lastActiveInfoIndex >= _weaponInfos.Length)
+        {
+            Log.Error($"The weapons panel has {_weaponInfos.Length} slots; weapon {weaponIndex} has none left.");
+            return;
+        }
+        _weapons[weaponIndex] = _lastActiveInfoIndex;
+        var weapon = _data.Stats[weaponIndex];
+        _weaponInfos[_lastActiveInfoIndex].Unlock(weapon.Name, weapon.BlackOutlineIcon);
+        _lastActiveInfoIndex++;
+        Upgraded(weaponIndex, weapon.Upgrades.Level);
     }
 
     public void Upgraded(int weaponIndex, int level)
     {
+        if (_weapons.TryGetValue(weaponIndex, out int slot)) _weaponInfos[slot].Upgraded(level);
     }
 
     public void Reload(int weaponIndex, float reloadTime)
     {
+        if (_weapons.TryGetValue(weaponIndex, out int slot)) _weaponInfos[slot].Reload(reloadTime);
     }
 
     public void Unload(int weaponIndex, float time, float rate)
     {
+        if (_weapons.TryGetValue(weaponIndex, out int slot)) _weaponInfos[slot].Unload(time, rate);
     }
 
+    /// <summary>An offer for the next weapon is open: its slot glows.</summary>
     public void WeaponOffered()
     {
+        if (_lastActiveInfoIndex < _weaponInfos.Length) _weaponInfos[_lastActiveInfoIndex].Offered();
     }
 
     public void Close()
     {
+        _panel.SetActive(false);
     }
 }
