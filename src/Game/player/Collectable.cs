@@ -18,6 +18,7 @@ public sealed class Collectable : Component, ICollectable
     private CollectableType _dropType = CollectableType.None;
     private int _amounth;
     private bool _canBeCollected;
+    private PickupModel? _model;
     private Action? _forceDestroy;
     private Action? _landed;
 
@@ -29,6 +30,7 @@ public sealed class Collectable : Component, ICollectable
     {
         _collider = GetComponent<Collider>()!;
         _collider.Enabled = false;
+        _model = GetComponent<PickupModel>();
     }
 
     protected override void OnEnable()
@@ -47,6 +49,7 @@ public sealed class Collectable : Component, ICollectable
     {
         _dropType = type;
         _amounth = amounth;
+        _model?.Show(type);
         BeDropped();
     }
 

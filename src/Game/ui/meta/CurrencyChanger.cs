@@ -52,7 +52,8 @@ public sealed class CurrencyChanger
             return;
         }
         _toCarry = icon.Transform as RectTransform;
-        icon.Transform.SetParent(bar.Transform, true);
+        // Placed in the bar's own layout units, so the icon keeps its authored size at any window size.
+        icon.Transform.SetParent(bar.Transform, false);
         var player = PlayerPosition();
         icon.Transform.Position = bar.CanvasPointOfScreen(Helpers.GetRectPositionOfWorldPoint(player));
         icon.SetActive(true);
