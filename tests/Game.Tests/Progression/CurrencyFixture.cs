@@ -10,6 +10,8 @@ internal static class CurrencyFixture
 {
     public static CurrencyBar Bar()
     {
+        // The flights start at the character the stage's game manager knows; here it knows none.
+        _ = GameManager.Instance;
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 10f, -8f);
         camera.Transform.LookAt(Vector3.Zero);

@@ -14,7 +14,7 @@ public class OfferRulesTests
     [InlineData(99, RarityType.Common)]
     public void Level_up_rarities_follow_the_cumulative_thresholds(int draw, RarityType expected)
     {
-        var rarities = SkillFixture.Data().Skills.Rarity;
+        var rarities = SkillFixture.Rarities();
 
         Assert.Equal(expected, OfferPanel.RarityOfDraw(rarities, isFee: false, draw));
     }
@@ -28,7 +28,7 @@ public class OfferRulesTests
     [InlineData(50, RarityType.Common)]
     public void The_shop_reads_its_own_thresholds(int draw, RarityType expected)
     {
-        var rarities = SkillFixture.Data().Skills.Rarity;
+        var rarities = SkillFixture.Rarities();
 
         Assert.Equal(expected, OfferPanel.RarityOfDraw(rarities, isFee: true, draw));
     }

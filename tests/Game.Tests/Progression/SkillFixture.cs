@@ -19,15 +19,18 @@ internal static class SkillFixture
         Add(data, UpgradeType.Weapon, StatType.Reload, "Quick Hands", "faster reload");
         Add(data, UpgradeType.Weapon, StatType.FireRate, "Trigger Finger", "faster firing");
         foreach (var stat in PlayerSkills) Add(data, UpgradeType.Player, stat, stat.ToString(), stat.ToString().ToLowerInvariant());
-        data.Skills.Rarity =
-        [
-            new SkillRarityProperties { Name = "Common", Type = RarityType.Common, RateForLevelUpOffer = 100, RateForShopOffer = 100 },
-            new SkillRarityProperties { Name = "Rare", Type = RarityType.Rare, RateForLevelUpOffer = 40, RateForShopOffer = 50 },
-            new SkillRarityProperties { Name = "Epic", Type = RarityType.Epic, RateForLevelUpOffer = 15, RateForShopOffer = 22 },
-            new SkillRarityProperties { Name = "Legendary", Type = RarityType.Legendary, RateForLevelUpOffer = 5, RateForShopOffer = 8 },
-        ];
+        data.Skills.Rarity = Rarities();
         return data;
     }
+
+    /// <summary>Level-up thresholds 100, 40, 15, 5 and shop thresholds 100, 50, 22, 8.</summary>
+    public static List<SkillRarityProperties> Rarities() =>
+    [
+        new SkillRarityProperties { Name = "Common", Type = RarityType.Common, RateForLevelUpOffer = 100, RateForShopOffer = 100 },
+        new SkillRarityProperties { Name = "Rare", Type = RarityType.Rare, RateForLevelUpOffer = 40, RateForShopOffer = 50 },
+        new SkillRarityProperties { Name = "Epic", Type = RarityType.Epic, RateForLevelUpOffer = 15, RateForShopOffer = 22 },
+        new SkillRarityProperties { Name = "Legendary", Type = RarityType.Legendary, RateForLevelUpOffer = 5, RateForShopOffer = 8 },
+    ];
 
     private static void Add(GameData data, UpgradeType upgrade, StatType stat, string name, string info)
     {
