@@ -36,6 +36,8 @@ public sealed class WeaponInfo : Component
     private Vector3 _iconHome;
     private TweenHandle _magazineTween;
     private TweenHandle _reloadTween;
+    private TweenHandle _iconPop;
+    private TweenHandle _levelPop;
     private Action? _iconArrived;
 
     public Transform Panel { get => _panel; set => _panel = value; }
@@ -112,8 +114,8 @@ public sealed class WeaponInfo : Component
         Tween.Kill(_shine);
         _shine.LocalPosition = _shineDefaultPosition;
         _shine.TweenLocalMoveX(-_shineDefaultPosition.X, 0.4f).SetDelay(0.25f).SetUpdate(true);
-        PopScale(_weaponIcon.Transform);
-        PopScale(_levelText.Transform);
+        _iconPop = PopScale(_weaponIcon.Transform, _iconPop);
+        _levelPop = PopScale(_levelText.Transform, _levelPop);
     }
 
     /// <summary>The magazine bar runs to <paramref name="value"/> over <paramref name="time"/> seconds.</summary>
@@ -143,9 +145,9 @@ public sealed class WeaponInfo : Component
     }
 
     // A pop that finishes the last one first, so repeated upgrades never leave the scale off.
-    private static void PopScale(Transform transform)
+    private static TweenHandle PopScale(Transform transform, TweenHandle last)
     {
-        if (Tween.IsTweening(transform)) Tween.Complete(transform);
-        transform.TweenPunchScale(new Vector3(0.25f), 0.2f).SetUpdate(true);
+        last.Complete();
+        return transform.TweenPunchScale(new Vector3(0.25f), 0.2f).SetUpdate(true);
     }
 }

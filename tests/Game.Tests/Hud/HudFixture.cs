@@ -1,0 +1,72 @@
+using System.Numerics;
+using Game.Tests.Progression;
+using Platform;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace Game.Tests.Hud;
+
+/// <summary>
+/// The in-run canvas on its own: camera, canvas, registry and every panel of the heads-up display,
+/// with a stand-in game manager whose character carries only a level controller.
+/// </summary>
+internal sealed class HudFixture
+{
+    public HudFixture(GameData data)
+    {
+        Data = data;
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 10f, -8f);
+        camera.Transform.LookAt(Vector3.Zero);
+
+        // A character that never starts: the panels reach its level controller through the game manager.
+        var character = new SceneObject("Character");
+        character.SetActive(false);
+        Player = character.AddComponent<Player>();
+        Level = new SceneObject("Level", character.Transform).AddComponent<PlayerLevelController>();
+        Player.LevelController = Level;
+        var manager = new SceneObject("Game Manager");
+        manager.SetActive(false);
+        var gameManager = manager.AddComponent<GameManager>();
+        gameManager.Player = Player;
+        GameManager.Instance = gameManager;
+
+        var canvas = UiFactory.Canvas("Canvas");
+        canvas.SceneObject.SetActive(false);
+        Registry = canvas.SceneObject.AddComponent<CanvasManager>();
+        HudCanvas.Build(canvas.RectTransform, Registry);
+        canvas.SceneObject.SetActive(true);
+    }
+
+    public GameData Data { get; }
+    public Player Player { get; }
+    public PlayerLevelController Level { get; }
+    public CanvasManager Registry { get; }
+    public InGamePanel Panel => Registry.InGamePanel;
+    public WeaponsPanel Weapons => Registry.WeaponPanel;
+    public ProgressBarController Progress => ProgressBarController.Instance;
+
+    public static HudFixture Create()
+    {
+        var data = SkillFixture.Data();
+        data.Weapons.Locks =
+        [
+            new WeaponUnlockProperties { Level = 1, Weapons = [WeaponType.Machinegun] },
+            new WeaponUnlockProperties { Level = 3, Weapons = [WeaponType.Shotgun, WeaponType.Grenade] },
+            new WeaponUnlockProperties { Level = 5, Weapons = [WeaponType.Shotgun, WeaponType.Grenade] },
+        ];
+        data.Weapons.Stats.Clear();
+        foreach (var type in Enum.GetValues<WeaponType>())
+        {
+            data.Weapons.Stats.Add(new WeaponProperties
+            {
+                Name = type.ToString(),
+                Type = type,
+                BlackOutlineIcon = Sprite.Named("dark_" + type),
+                WhiteOutlineIcon = Sprite.Named("light_" + type),
+                Upgrades = new WeaponUpgradeProperties { Level = 1 },
+            });
+        }
+        return new HudFixture(data);
+    }
+}
