@@ -25,6 +25,9 @@ internal sealed class HudFixture
         Player = character.AddComponent<Player>();
         Level = new SceneObject("Level", character.Transform).AddComponent<PlayerLevelController>();
         Player.LevelController = Level;
+        Skills = new SceneObject("Skills", character.Transform).AddComponent<SkillController>();
+        Player.SkillController = Skills;
+        Player.WeaponController = new SceneObject("Weapons", character.Transform).AddComponent<WeaponController>();
         var manager = new SceneObject("Game Manager");
         manager.SetActive(false);
         var gameManager = manager.AddComponent<GameManager>();
@@ -41,10 +44,26 @@ internal sealed class HudFixture
     public GameData Data { get; }
     public Player Player { get; }
     public PlayerLevelController Level { get; }
+    public SkillController Skills { get; }
+    public LevelUpPanel LevelUp => Registry.LevelUpPanel;
     public CanvasManager Registry { get; }
     public InGamePanel Panel => Registry.InGamePanel;
     public WeaponsPanel Weapons => Registry.WeaponPanel;
     public ProgressBarController Progress => ProgressBarController.Instance;
+
+    /// <summary>Presses and releases over the middle of an interface element.</summary>
+    public static void Click(HeadlessHost host, Component element)
+    {
+        var rect = (RectTransform)element.Transform;
+        host.Click(rect.LocalPointToScreenPoint(rect.Rect.Center));
+    }
+
+    /// <summary>The skills are ready to draw with <paramref name="weapons"/> owned.</summary>
+    public void OwnWeapons(params int[] weapons)
+    {
+        Skills.Init();
+        foreach (int w in weapons) Skills.CreateNewWeaponSkills(w);
+    }
 
     public static HudFixture Create()
     {
