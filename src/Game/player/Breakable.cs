@@ -1,5 +1,10 @@
-#pragma warning disable CS0169, CS0414 // implemented next
+using System.Numerics;
+using corvel.HapticKit;
 using Platform;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Tweening;
+using Random = Platform.Random;
 
 /// <summary>
 /// A rock or breakable wall: blocks the character and the navigation mesh, steps through its damage
@@ -7,63 +12,179 @@ using Platform;
 /// </summary>
 public sealed class Breakable : Component, IDamageable
 {
+    /// <summary>"GeneralPool" items a rock takes its pickups and debris from.</summary>
+    public const int GemItem = 2;
+    public const int DiamondItem = 3;
+    public const int GoldItem = 4;
+    public const int CrystalItem = 5;
+    public const int DebrisItem = 10;
+    /// <summary>What each currency pickup of a rock carries.</summary>
+    public const int CurrencyPerDrop = 2;
+    public const int DebrisPerHit = 3;
+
+    private static readonly Vector3 PunchAmount = new(0f, -0.25f, 0f);
+    private static readonly Vector3 DebrisLift = new(0f, 250f, 0f);
+
     private Transform _gfxTransform = null!;
-    // TODO(type): Platform.Navigation navigation modifier volume
-    private Component _volume = null!;
+    private Component? _volume;
     private List<SceneObject> _parts = new();
     private CollectableType _dropType = CollectableType.None;
     private int _health = 4;
     private float _dropAmount;
-    private ParticleManager _particleManager = null!;
+    private ParticleManager? _particleManager;
     private Player? _player;
     private int _maxHealth = 4;
     private int _partIndex;
     private bool _isDead;
+    private Action? _destroyGO;
+    private Action? _removed;
 
     public Transform GfxTransform { get => _gfxTransform; set => _gfxTransform = value; }
-    // TODO(type): Platform.Navigation navigation modifier volume
-    public Component Volume { get => _volume; set => _volume = value; }
+    /// <summary>The footprint kept off the navigation mesh until the rock breaks.</summary>
+    public Component? Volume { get => _volume; set => _volume = value; }
     public List<SceneObject> Parts => _parts;
     public CollectableType DropType { get => _dropType; set => _dropType = value; }
     public int Health { get => _health; set => _health = value; }
     public float DropAmount { get => _dropAmount; set => _dropAmount = value; }
     public int MaxHealth { get => _maxHealth; set => _maxHealth = value; }
+    public int PartIndex => _partIndex;
 
     public bool IsDead { get => _isDead; set => _isDead = value; }
 
     protected override void Start()
     {
+        Init();
     }
 
     protected override void OnEnable()
     {
+        _destroyGO ??= DestroyGO;
+        EventManager.OnBossCollectablesCollecting += _destroyGO;
     }
 
     protected override void OnDisable()
     {
+        EventManager.OnBossCollectablesCollecting -= _destroyGO;
     }
 
+    /// <summary>Shows the damage stage of the rock's health and finds the effect manager.</summary>
     public void Init()
     {
+        for (int i = 0; i < _parts.Count; i++) _parts[i].SetActive(false);
+        int last = _parts.Count - 1;
+        _partIndex = _maxHealth > _health ? last - (_maxHealth - _health) : last;
+        if (_partIndex < 0) _partIndex = 0;
+        if (_partIndex < _parts.Count) _parts[_partIndex].SetActive(true);
+        _particleManager = ParticleManager.Instance;
     }
 
+    /// <summary>
+    /// One hit, whatever the damage. <paramref name="player"/> is the miner's transform for mining hits
+    /// (rocks without currency throw debris at them) and null for wall breakers and explosions.
+    /// </summary>
     public void GetDamage(float damage, Transform? player)
     {
+        // A rock that was taken away at the stage's end is gone: it takes no more hits.
+        if (_health <= 0 || !SceneObject.ActiveInHierarchy) return;
+        Tween.Complete(_gfxTransform);
+        _gfxTransform.TweenPunchScale(PunchAmount, 0.25f, 2, 1f);
+        InvokeRealtime(nameof(PlayBreakEffect), Random.Range(0f, 0.1f));
+        if (_partIndex > 0 && _partIndex < _parts.Count)
+        {
+            _parts[_partIndex].SetActive(false);
+            _partIndex--;
+            _parts[_partIndex].SetActive(true);
+        }
+        _health--;
+        if (_health <= 0)
+        {
+            _player = GameManager.Instance.Player;
+            DropCurrency();
+            Breaked();
+        }
+        if (_dropAmount == 0f && player != null) DropPieces();
     }
 
+    public void PlayBreakEffect()
+    {
+        (_particleManager ?? ParticleManager.Instance)?.UseParticle(ParticleConst.ROCK_BREAK, Transform.Position + Vector3.UnitY, Vector3.One);
+    }
+
+    /// <summary>Tells every reach list it is gone, frees its ground and disappears.</summary>
     public void Breaked()
     {
+        EventManager.OnWallBreaked?.Invoke(this);
+        _player?.MiningController.TargetOnDeath(this);
+        Haptic.Play(HapticType.RigidImpact);
+        SceneObject.SetActive(false);
     }
 
+    /// <summary>Currency pickups (2 each), or one experience gem from a rock without currency; nothing once the portal is open.</summary>
     public void DropCurrency()
     {
+        if (GameManager.Instance.IsPortalOpened) return;
+        var pools = PoolManager.Instance;
+        int item = _dropType switch
+        {
+            CollectableType.Gold => GoldItem,
+            CollectableType.Diamond => DiamondItem,
+            _ => CrystalItem,
+        };
+        for (int i = 0; i < _dropAmount; i++) Drop(pools.GetPooledObject(PoolConst.GENERAL, item), _dropType, CurrencyPerDrop);
+        if (_dropAmount == 0f) Drop(pools.GetPooledObject(PoolConst.GENERAL, GemItem), CollectableType.Exp, 1);
     }
 
+    private void Drop(SceneObject? pickup, CollectableType type, int amount)
+    {
+        if (pickup == null) return;
+        pickup.Transform.Position = Transform.Position;
+        pickup.GetComponent<ICollectable>()?.InitCollectable(type, amount);
+        pickup.SetActive(true);
+    }
+
+    /// <summary>Three chunks in the level's rock colour, thrown in over the rock; they shrink away a second later.</summary>
     public void DropPieces()
     {
+        var pools = PoolManager.Instance;
+        var material = GameManager.Instance.LevelMat;
+        var centre = Transform.Position;
+        for (int n = 0; n < DebrisPerHit; n++)
+        {
+            var piece = pools.GetPooledObject(PoolConst.GENERAL, DebrisItem);
+            if (piece == null) return;
+            var renderer = piece.GetComponentInChildren<MeshRenderer>(true);
+            if (renderer != null && material != null) renderer.Material = material;
+            var u = Random.InsideUnitCircle;
+            piece.Transform.Position = centre + new Vector3(0.7f * u.X, 1f, 0.7f * u.Y);
+            float s = Random.Range(0.4f, 1.2f);
+            piece.Transform.LocalScale = new Vector3(Random.Range(0.3f, 1f) * s, Random.Range(0.3f, 1f) * s, Random.Range(0.3f, 1f) * s);
+            piece.SetActive(true);
+            var body = piece.GetComponent<Rigidbody>();
+            if (body != null)
+            {
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+                var toCentre = (centre - piece.Transform.Position).RemoveY();
+                var d = VectorMath.IsZero(toCentre) ? Vector3.Zero : Vector3.Normalize(toCentre);
+                body.AddForce(200f * d + DebrisLift, ForceMode.Force);
+                body.AddTorque(300f * d, ForceMode.Acceleration);
+            }
+            piece.GetComponent<DebrisPiece>()?.ShrinkAway();
+        }
     }
 
+    /// <summary>The stage is over: the rock shrinks away without drops.</summary>
     public void DestroyGO()
     {
+        _removed ??= Removed;
+        Transform.TweenScale(0f, 0.4f).SetEase(Ease.InBack).OnComplete(_removed);
+    }
+
+    // A removed rock leaves the reach lists too, so nothing keeps swinging at it.
+    private void Removed()
+    {
+        SceneObject.SetActive(false);
+        EventManager.OnWallBreaked?.Invoke(this);
+        (_player ?? GameManager.Instance.Player)?.MiningController.TargetOnDeath(this);
     }
 }

@@ -1,6 +1,7 @@
-#pragma warning disable CS0169, CS0414, CS0649 // implemented next
+using corvel;
 using Platform;
 using Platform.Effects;
+using Platform.Physics;
 using Platform.UI;
 
 /// <summary>
@@ -18,8 +19,7 @@ public sealed class Player : StateMachine
     private WeaponController _weaponController = null!;
     private PlayerStateFactory _state = null!;
     private Joystick _joystick = null!;
-    // TODO(type): Platform.Physics rigid body
-    private Component _rigidbody = null!;
+    private Rigidbody _rigidbody = null!;
     private PlayerData _data = null!;
     private float _moveSpeed;
     private float _miningSpeed;
@@ -38,8 +38,7 @@ public sealed class Player : StateMachine
     public SkillController SkillController { get => _skillController; set => _skillController = value; }
     public WeaponController WeaponController { get => _weaponController; set => _weaponController = value; }
     public Joystick Joystick => _joystick;
-    // TODO(type): Platform.Physics rigid body
-    public Component Rigidbody => _rigidbody;
+    public Rigidbody Rigidbody => _rigidbody;
     public PlayerData Data => _data;
     public float MoveSpeed => _moveSpeed;
     public float MiningSpeed => _miningSpeed;
@@ -48,36 +47,67 @@ public sealed class Player : StateMachine
     public bool IsMining { get => _isMining; set => _isMining = value; }
     public bool IsDead { get => _isDead; set => _isDead = value; }
     public bool IsWon { get => _isWon; set => _isWon = value; }
+    public bool IsInitialized => _isInitialized;
 
+    /// <summary>The state set, made when the machine starts.</summary>
+    public PlayerStateFactory States => _state;
+
+    // On later stages the game manager holds the start back until the drop-in has played.
     protected override void Start()
     {
+        GameManager.Instance.HandlePlayerInitialization(InitializePlayer)();
     }
 
     public void InitializePlayer()
     {
+        Init();
+        StartState();
+        UpgradeStats();
     }
 
     public void Init()
     {
+        _data = GlobalData.GameData.Player;
+        _rigidbody = GetComponent<Rigidbody>()!;
+        _joystick = CanvasManager.Instance.Joystick;
+        _joystick.Enabled = true;
+        _isInitialized = true;
+        _healthController.HealthBarActivity(true);
     }
 
     public void StartState()
     {
+        _state = new PlayerStateFactory(this);
+        PlayState(_state.Idle);
     }
 
     public void UpgradeStats()
     {
+        var stats = StatManager.Instance;
+        _moveSpeed = stats.GetStat(StatType.MoveSpeed, 0);
+        _miningSpeed = stats.GetStat(StatType.MiningSpeed, 0);
     }
 
     public void UpgradeAllStats()
     {
+        UpgradeStats();
+        _levelController.UpgradeStats();
+        _healthController.UpgradeStats(false);
+        _miningController.UpgradeStats();
     }
 
+    /// <summary>A new run: the controllers go back to their run-start values, then every stat is read again.</summary>
     public void RestoreAllStats()
     {
+        _levelController.Restore();
+        _weaponController.Restore();
+        _skillController.Restore();
+        _healthController.Restore();
+        UpgradeAllStats();
     }
 
     protected override void Update()
     {
+        if (_isInitialized) base.Update();
     }
 }

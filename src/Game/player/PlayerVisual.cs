@@ -1,4 +1,3 @@
-#pragma warning disable CS0169, CS0414 // implemented next
 using Platform;
 using Platform.Effects;
 
@@ -8,6 +7,8 @@ using Platform.Effects;
 /// </summary>
 public sealed class PlayerVisual : SingleInstanceComponent<PlayerVisual>
 {
+    public const string IsUpgraded = "IsUpgraded";
+
     private Animator _playerAnimator = null!;
     private List<SceneObject> _stickmanBodies = new();
     private List<SceneObject> _axes = new();
@@ -20,20 +21,36 @@ public sealed class PlayerVisual : SingleInstanceComponent<PlayerVisual>
     public List<SceneObject> StickmanBodies => _stickmanBodies;
     public List<SceneObject> Axes => _axes;
     public float AnimDuration { get => _animDuration; set => _animDuration = value; }
+    public bool IsAnimating => _isAnimating;
+    public int PlayerIndex => _playerIndex;
+    public int AxeIndex => _axeIndex;
 
     protected override void Start()
     {
+        CheckForMeshChanging();
     }
 
+    /// <summary>Shows the body of the Armor upgrade level and the axe of the MiningSpeed level.</summary>
     public void CheckForMeshChanging()
     {
+        _playerIndex = PermanentUpgradeLevels.ShowModel(_stickmanBodies, StatType.Armor, _playerIndex);
+        _axeIndex = PermanentUpgradeLevels.ShowModel(_axes, StatType.MiningSpeed, _axeIndex);
     }
 
+    /// <summary>After a purchase: the models follow the new levels and the character celebrates once.</summary>
     public void OnUpgrade()
     {
+        CheckForMeshChanging();
+        if (_isAnimating) return;
+        _isAnimating = true;
+        _playerAnimator.SetBool(IsUpgraded, true);
+        CancelInvoke(nameof(CancelAnimation));
+        Invoke(nameof(CancelAnimation), _animDuration);
     }
 
     public void CancelAnimation()
     {
+        _isAnimating = false;
+        _playerAnimator.SetBool(IsUpgraded, false);
     }
 }

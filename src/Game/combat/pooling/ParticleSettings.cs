@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Effects;
 
 /// <summary>One shared effect of the particle manager and the name it is played by.</summary>

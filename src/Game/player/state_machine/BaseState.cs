@@ -16,6 +16,10 @@ public abstract class BaseState
         _factory = factory;
     }
 
+    public bool IsRootState => isRootState;
+    public BaseState? CurrentSubState => _currentSubState;
+    public BaseState? CurrentSuperState => _currentSuperState;
+
     public abstract void EnterState();
 
     public abstract void UpdateState();
@@ -26,19 +30,40 @@ public abstract class BaseState
 
     public abstract void InitializeSubState();
 
+    /// <summary>Steps this state, then the sub state it holds after that step.</summary>
     public void UpdateStates()
     {
+        UpdateState();
+        _currentSubState?.UpdateStates();
     }
 
+    /// <summary>
+    /// Leaves this state for <paramref name="newState"/>: a root state hands the machine over, a sub
+    /// state hands its place under the super state over. A root's sub state is not left with it.
+    /// </summary>
     public void SwitchStates(BaseState newState)
     {
+        ExitState();
+        newState.EnterState();
+        if (isRootState)
+        {
+            _context.CurrentState = newState;
+        }
+        else if (_currentSuperState != null)
+        {
+            _currentSuperState.SetSubState(newState);
+        }
     }
 
     public void SetSuperState(BaseState? newSuperState)
     {
+        _currentSuperState = newSuperState;
     }
 
+    /// <summary>Attaches <paramref name="newSubState"/> below this state without entering it.</summary>
     public void SetSubState(BaseState newSubState)
     {
+        _currentSubState = newSubState;
+        newSubState.SetSuperState(this);
     }
 }

@@ -1,4 +1,4 @@
-/// <summary>A sub state kept for an attack animation; it does nothing and falls back when mining stops.</summary>
+/// <summary>A sub state kept for an attack animation; nothing leads into it, and it falls back when mining stops.</summary>
 public sealed class PlayerAttackState : PlayerState
 {
     public PlayerAttackState(Player context, PlayerStateFactory factory)
@@ -13,6 +13,7 @@ public sealed class PlayerAttackState : PlayerState
 
     public override void UpdateState()
     {
+        CheckSwitchState();
     }
 
     public override void ExitState()
@@ -21,6 +22,7 @@ public sealed class PlayerAttackState : PlayerState
 
     public override void CheckSwitchState()
     {
+        if (!context.IsMining) SwitchStates(factory.Empty);
     }
 
     public override void InitializeSubState()

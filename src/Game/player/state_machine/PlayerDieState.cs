@@ -9,21 +9,29 @@ public sealed class PlayerDieState : PlayerState
 
     public override void EnterState()
     {
+        InitializeSubState();
+        CanvasManager.Instance.FailPanel?.Open();
+        context.Animator.SetTrigger(AnimationConst.DEATH);
     }
 
     public override void UpdateState()
     {
+        CheckSwitchState();
     }
 
     public override void ExitState()
     {
     }
 
+    // Death is never undone within a stage, so this way out stays closed in play.
     public override void CheckSwitchState()
     {
+        if (context.IsDead) return;
+        SwitchStates(context.IsMoving ? factory.Move : factory.Idle);
     }
 
     public override void InitializeSubState()
     {
+        SetSubState(factory.Empty);
     }
 }

@@ -13,6 +13,7 @@ public sealed class PlayerEmptyState : PlayerState
 
     public override void UpdateState()
     {
+        CheckSwitchState();
     }
 
     public override void ExitState()
@@ -21,6 +22,7 @@ public sealed class PlayerEmptyState : PlayerState
 
     public override void CheckSwitchState()
     {
+        if (context.IsMining) SwitchStates(factory.Mine);
     }
 
     public override void InitializeSubState()

@@ -1,3 +1,5 @@
+using Platform;
+
 /// <summary>The character stands still; it starts moving when the stick is pushed toward open ground.</summary>
 public sealed class PlayerIdleState : PlayerState
 {
@@ -9,10 +11,14 @@ public sealed class PlayerIdleState : PlayerState
 
     public override void EnterState()
     {
+        InitializeSubState();
     }
 
     public override void UpdateState()
     {
+        CheckMoving();
+        MoveableCheck();
+        CheckSwitchState();
     }
 
     public override void ExitState()
@@ -21,13 +27,19 @@ public sealed class PlayerIdleState : PlayerState
 
     public override void CheckSwitchState()
     {
+        if (context.IsWon) SwitchStates(factory.Jump);
+        else if (context.IsDead) SwitchStates(factory.Die);
+        else if (context.IsMoving && context.IsMoveable) SwitchStates(factory.Move);
     }
 
     public override void InitializeSubState()
     {
+        SetSubState(context.IsMining ? factory.Mine : factory.Empty);
     }
 
+    // Only the move state clears the flag again, when the stick comes back to rest.
     private void CheckMoving()
     {
+        if (!VectorMath.IsZero(GetMoveVector())) context.IsMoving = true;
     }
 }

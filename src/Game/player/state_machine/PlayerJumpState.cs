@@ -1,3 +1,6 @@
+using System.Numerics;
+using Platform.Tweening;
+
 /// <summary>The character has reached the portal and jumps into it; the last state of a stage.</summary>
 public sealed class PlayerJumpState : PlayerState
 {
@@ -9,6 +12,12 @@ public sealed class PlayerJumpState : PlayerState
 
     public override void EnterState()
     {
+        InitializeSubState();
+        var portal = GameManager.Instance.Portal;
+        if (portal == null) return;
+        var transform = context.Transform;
+        transform.TweenJump(portal.Position - Vector3.UnitY, 5f, 1, 0.6f);
+        transform.TweenScale(0f, 0.2f).SetDelay(0.5f);
     }
 
     public override void UpdateState()
@@ -25,5 +34,6 @@ public sealed class PlayerJumpState : PlayerState
 
     public override void InitializeSubState()
     {
+        SetSubState(factory.Empty);
     }
 }

@@ -1,8 +1,9 @@
-#pragma warning disable CS0169, CS0414 // implemented next
+using Platform;
 
 /// <summary>Rocks are in reach: hits every one of them once per mining interval.</summary>
 public sealed class PlayerMineState : PlayerState
 {
+    private readonly List<IDamageable> _targets = new();
     private float _nextTime;
     private float _mineTimer = 1f;
 
@@ -14,29 +15,47 @@ public sealed class PlayerMineState : PlayerState
 
     public override void EnterState()
     {
+        context.MiningController.ChangeLayerWeight(1f);
+        context.Animator.SetBool(AnimationConst.MINING, true);
     }
 
     public override void UpdateState()
     {
+        CheckMining();
+        CheckSwitchState();
     }
 
     public override void ExitState()
     {
+        context.MiningController.ChangeLayerWeight(0f);
+        context.Animator.SetBool(AnimationConst.MINING, false);
     }
 
     public override void CheckSwitchState()
     {
+        if (!context.IsMining) SwitchStates(factory.Empty);
     }
 
     public override void InitializeSubState()
     {
     }
 
+    // The first swing lands at once when the last one is long enough ago.
     private void CheckMining()
     {
+        if (Time.GameTime > _nextTime) Mining();
     }
 
     private void Mining()
     {
+        _nextTime = Time.GameTime + _mineTimer / context.MiningSpeed;
+        var miner = context.MiningController;
+        // A rock that breaks leaves the list while it is being walked; hitting from a copy taken
+        // before the swing lets every rock in reach take its hit.
+        _targets.Clear();
+        _targets.AddRange(miner.Damageables);
+        for (int i = 0; i < _targets.Count; i++) _targets[i].GetDamage(1f, context.Transform);
+        _targets.Clear();
+        if (miner.Damageables.Count != 0) miner.AfterMinerHit();
     }
 }

@@ -10,11 +10,17 @@ public abstract class StateMachine : Component
 
     public BaseState? CurrentState { get => _currentState; set => _currentState = value; }
 
+    /// <summary>Leaves the current state (if any) and enters <paramref name="state"/>.</summary>
     public void PlayState(BaseState state)
     {
+        _currentState?.ExitState();
+        _currentState = state;
+        state.EnterState();
     }
 
+    /// <summary>One step of the machine: the root state, then each sub state below it.</summary>
     protected override void Update()
     {
+        _currentState?.UpdateStates();
     }
 }
