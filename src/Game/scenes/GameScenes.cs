@@ -12,8 +12,7 @@ public static class GameScenes
         world.Scenes.Register(LevelManager.MenuScene, PlaceholderScenes.BuildMenu);
         for (int n = 1; n <= LevelManager.LastBuiltInScene; n++)
         {
-            int sceneNumber = n;
-            world.Scenes.Register(LevelManager.StageSceneName(n), scene => PlaceholderScenes.BuildStage(scene, sceneNumber));
+            world.Scenes.Register(LevelManager.StageSceneName(n), StageScene.Build);
         }
         world.Scenes.SceneLoaded += RunStartupInitializers;
     }

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Platform;
+using Platform.Effects;
+using Platform.Physics;
+using Platform.Rendering;
+
+/// <summary>
+/// The arena of a stage: sun and sky, the tiled floor with its ground collider, the boundary walls,
+/// the rock fields and breakable walls of the layout, and the starter and exit portals.
+/// </summary>
+public static class StageArena
+{
+    private const float WallHeight = 3f;
+    private const float WallThickness = 1f;
+
+    // Rock pieces take the colour of the level's stone.
+    private static readonly Color[] LevelStone =
+    [
+        new(0.78f, 0.68f, 0.56f), new(0.56f, 0.64f, 0.5f), new(0.7f, 0.78f, 0.86f), new(0.5f, 0.4f, 0.38f),
+    ];
+
+    private static readonly Color[] Skies =
+    [
+        new(0.55f, 0.78f, 0.95f), new(0.42f, 0.62f, 0.55f), new(0.72f, 0.84f, 0.95f), new(0.32f, 0.22f, 0.25f),
+    ];
+
+    public static Color SkyOf(int level) => Skies[Math.Clamp(level, 0, Skies.Length - 1)];
+
+    /// <summary>One rock-piece material per level, in level order.</summary>
+    public static List<Material> LevelMaterials()
+    {
+        var list = new List<Material>(LevelStone.Length);
+        for (int i = 0; i < LevelStone.Length; i++) list.Add(new Material($"Rock Pieces {i + 1}", LevelStone[i]));
+        return list;
+    }
+
+    public static void Build(StageContext stage)
+    {
+        var root = stage.Root("Arena").Transform;
+        var layout = stage.Layout;
+        float width = StageLooks.Extent(layout.width), depth = StageLooks.Extent(layout.depth);
+
+        var sun = new SceneObject("Directional Light", root);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Ambient = new Color(0.5f, 0.52f, 0.6f);
+        sun.Transform.LocalEulerAngles = new Vector3(55f, -35f, 0f);
+
+        var floor = new SceneObject("Floor", root);
+        floor.AddComponent<MeshRenderer>().Mesh = StageLooks.Floor(stage.Level, width, depth);
+        var ground = floor.AddComponent<BoxCollider>();
+        ground.Size = new Vector3(width + 2f * WallThickness, 1f, depth + 2f * WallThickness);
+        ground.Center = new Vector3(0f, -0.5f, 0f);
+
+        var walls = new SceneObject("Walls", root);
+        var wallRenderer = walls.AddComponent<MeshRenderer>();
+        wallRenderer.Mesh = StageLooks.Boundary(stage.Level, width, depth);
+        AddWallCollider(walls, new Vector3(0f, 0f, depth * 0.5f + WallThickness * 0.5f), new Vector3(width + 2f * WallThickness, WallHeight, WallThickness));
+        AddWallCollider(walls, new Vector3(0f, 0f, -depth * 0.5f - WallThickness * 0.5f), new Vector3(width + 2f * WallThickness, WallHeight, WallThickness));
+        AddWallCollider(walls, new Vector3(width * 0.5f + WallThickness * 0.5f, 0f, 0f), new Vector3(WallThickness, WallHeight, depth));
+        AddWallCollider(walls, new Vector3(-width * 0.5f - WallThickness * 0.5f, 0f, 0f), new Vector3(WallThickness, WallHeight, depth));
+
+        for (int f = 0; f < layout.fields.Count; f++)
+        {
+            var field = layout.fields[f];
+            var group = new SceneObject(string.IsNullOrEmpty(field.name) ? $"Rock Field {f + 1}" : field.name, root);
+            group.AddComponent<BreakableGroup>();
+            for (int r = 0; r < field.rocks.Count; r++) RockTemplate.Rock(group.Transform, field.rocks[r]);
+        }
+        if (layout.walls.Count > 0)
+        {
+            var group = new SceneObject("Breakable Walls", root);
+            group.AddComponent<BreakableGroup>();
+            for (int w = 0; w < layout.walls.Count; w++) RockTemplate.Wall(group.Transform, layout.walls[w]);
+        }
+    }
+
+    /// <summary>A portal: a spinning ring on a stone plinth with sparkles.</summary>
+    public static Transform Portal(Transform parent, string name, Vector3 position)
+    {
+        var portal = new SceneObject(name, parent);
+        portal.Transform.LocalPosition = position;
+        new SceneObject("Base", portal.Transform).AddComponent<MeshRenderer>().Mesh = PortalLooks.Base();
+
+        var ring = new SceneObject("Ring", portal.Transform);
+        ring.Transform.LocalPosition = new Vector3(0f, PortalLooks.RingHeight, 0f);
+        ring.AddComponent<MeshRenderer>().Mesh = PortalLooks.Ring();
+        var spin = ring.AddComponent<SpinBob>();
+        spin.Axis = Vector3.UnitZ;
+        spin.DegreesPerSecond = 60f;
+        spin.BobHeight = 0.08f;
+
+        var swirl = new SceneObject("Swirl", ring.Transform);
+        var swirlRenderer = swirl.AddComponent<MeshRenderer>();
+        swirlRenderer.Mesh = PortalLooks.Swirl();
+        swirlRenderer.Material = new Material("Portal Swirl", new Color(1f, 1f, 1f, 0.8f)) { Unlit = true };
+        swirlRenderer.CastShadows = false;
+        var swirlSpin = swirl.AddComponent<SpinBob>();
+        swirlSpin.Axis = Vector3.UnitZ;
+        swirlSpin.DegreesPerSecond = -160f;
+        swirlSpin.BobHeight = 0f;
+
+        var sparkle = EffectLooks.Create("PortalSparkle", portal.Transform);
+        sparkle.Transform.LocalPosition = new Vector3(0f, PortalLooks.RingHeight, 0f);
+        sparkle.PlayOnEnable = true;
+        return portal.Transform;
+    }
+
+    private static void AddWallCollider(SceneObject walls, Vector3 at, Vector3 size)
+    {
+        var collider = walls.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.Center = at + new Vector3(0f, size.Y * 0.5f, 0f);
+    }
+}

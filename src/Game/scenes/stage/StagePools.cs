@@ -1,0 +1,63 @@
+using Platform;
+
+/// <summary>
+/// The pool manager of a stage and its five named pools, built inactive so every part of the stage
+/// can register its templates before the pools make their copies. An item's index is the one the
+/// game asks for; gaps below it stay empty items.
+/// </summary>
+public sealed class StagePools
+{
+    private readonly Dictionary<string, ObjectPooler> _byName = new(StringComparer.Ordinal);
+
+    public StagePools(Transform parent)
+    {
+        var root = new SceneObject("Pools", parent);
+        Manager = root.AddComponent<PoolManager>();
+        Enemy = AddPool(root, PoolConst.ENEMY);
+        Boss = AddPool(root, PoolManager.BOSS);
+        Projectile = AddPool(root, PoolConst.PROJECTILE);
+        General = AddPool(root, PoolConst.GENERAL);
+        Currency = AddPool(root, PoolConst.CURRENCY);
+        Manager.Pools =
+        [
+            new(Enemy, PoolConst.ENEMY), new(Boss, PoolManager.BOSS), new(Projectile, PoolConst.PROJECTILE),
+            new(General, PoolConst.GENERAL), new(Currency, PoolConst.CURRENCY),
+        ];
+    }
+
+    public PoolManager Manager { get; }
+    public ObjectPooler Enemy { get; }
+    public ObjectPooler Boss { get; }
+    public ObjectPooler Projectile { get; }
+    public ObjectPooler General { get; }
+    public ObjectPooler Currency { get; }
+
+    /// <summary>
+    /// Registers <paramref name="template"/> as item <paramref name="index"/> of the pool named
+    /// <paramref name="pool"/> with <paramref name="amount"/> copies made up front. Each index is
+    /// registered once; a second registration is reported and ignored.
+    /// </summary>
+    public void Add(string pool, int index, Prefab template, int amount, bool shouldExpand = true)
+    {
+        if (!_byName.TryGetValue(pool, out var pooler))
+        {
+            Log.Error($"The stage has no pool named \"{pool}\".");
+            return;
+        }
+        var items = pooler.itemsToPool;
+        while (items.Count <= index) items.Add(new ObjectPoolItem { shouldExpand = false });
+        if (items[index].objectToPool != null)
+        {
+            Log.Error($"Item {index} of \"{pool}\" is already {items[index].objectToPool}; {template} is not added.");
+            return;
+        }
+        items[index] = new ObjectPoolItem { objectToPool = template, amountToPool = amount, shouldExpand = shouldExpand };
+    }
+
+    private ObjectPooler AddPool(SceneObject root, string name)
+    {
+        var pooler = new SceneObject(name, root.Transform).AddComponent<ObjectPooler>();
+        _byName.Add(name, pooler);
+        return pooler;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using corvel;
+using Platform;
+
+/// <summary>
+/// Builds a stage scene ("Level 1" and on) from the stage template and the scene's layout. Each
+/// part adds its objects under the context's inactive roots; when every part is wired the roots
+/// wake in order: the arena, the pools, the managers, the interface, the character, the camera,
+/// then whatever the later parts added.
+/// </summary>
+public static class StageScene
+{
+    public static void Build(Scene scene)
+    {
+        var layout = StageLayout.Load(scene.Name) ?? new StageLayout { name = scene.Name };
+        var stage = new StageContext(scene.Name, GlobalData.GameData.ActiveLevel, layout);
+        StageLayers.Setup();
+
+        StageArena.Build(stage);
+        var managers = stage.Root("Managers");
+        stage.Managers = managers.Transform;
+        stage.Pools = new StagePools(managers.Transform);
+        StageEffects.Build(stage);
+        StageCanvas.Build(stage);
+
+        var characters = stage.Root("Characters").Transform;
+        stage.Player = PlayerTemplate.Build(stage, characters, new Vector3(layout.playerX, 0f, layout.playerZ));
+        var starterPortal = StageArena.Portal(characters, "Starter Portal", new Vector3(layout.starterPortalX, 0f, layout.starterPortalZ));
+        // The first stage of a level starts on the ground; later ones drop the character out of this portal.
+        if (StageIndexOf(scene.Name) == 0) starterPortal.SceneObject.SetActive(false);
+        var portal = StageArena.Portal(characters, "Portal", Vector3.Zero);
+        portal.SceneObject.SetActive(false);
+
+        StageCamera.Build(stage);
+        StageManagers.Build(stage, starterPortal, portal);
+
+        // The other parts of the stage plug in here, each adding its own objects and pool items:
+        // enemies and bosses, weapons and projectiles, the heads-up display, the shop and end panels.
+
+        stage.WakeAll();
+    }
+
+    /// <summary>The stage within its level (0..4) of a scene named "Level " and its number.</summary>
+    public static int StageIndexOf(string sceneName)
+    {
+        var digits = sceneName.AsSpan(LevelManager.StageScenePrefix.Length);
+        return int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 0
+            ? (n - 1) % LevelManager.StagesPerLevel
+            : 0;
+    }
+}
