@@ -3,6 +3,7 @@ using corvel;
 using Platform;
 using Platform.Rendering;
 using Platform.Tweening;
+using Platform.UI;
 
 /// <summary>
 /// The player character's health: maximum, armour, regeneration after a pause, healing in the shop,

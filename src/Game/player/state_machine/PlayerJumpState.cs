@@ -15,6 +15,8 @@ public sealed class PlayerJumpState : PlayerState
         InitializeSubState();
         var portal = GameManager.Instance.Portal;
         if (portal == null) return;
+        // The jump carries the character through the floor into the portal; physics keeps out of it.
+        context.Rigidbody.IsKinematic = true;
         var transform = context.Transform;
         transform.TweenJump(portal.Position - Vector3.UnitY, 5f, 1, 0.6f);
         transform.TweenScale(0f, 0.2f).SetDelay(0.5f);

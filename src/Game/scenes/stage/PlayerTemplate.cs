@@ -18,7 +18,7 @@ public static class PlayerTemplate
     private static readonly Color BarBack = new(0.12f, 0.1f, 0.12f, 0.85f);
     private static readonly Color BarFill = new(0.36f, 0.86f, 0.3f);
 
-    public static Player Build(StageContext stage, Transform parent, Vector3 position)
+    public static Player Build(Transform parent, Vector3 position)
     {
         var root = new SceneObject("Player", parent) { Tag = TagConst.PLAYER, Layer = StageLayers.Player };
         root.Transform.LocalPosition = position;

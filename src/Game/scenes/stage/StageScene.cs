@@ -10,9 +10,12 @@ using Platform;
 /// </summary>
 public static class StageScene
 {
-    public static void Build(Scene scene)
+    /// <summary>Builds the stage of the layout named after the scene.</summary>
+    public static void Build(Scene scene) => Build(scene, StageLayout.Load(scene.Name) ?? new StageLayout { name = scene.Name });
+
+    /// <param name="moreParts">Adds further parts after the template's own (tools and tests use it for stand-ins).</param>
+    public static void Build(Scene scene, StageLayout layout, Action<StageContext>? moreParts = null)
     {
-        var layout = StageLayout.Load(scene.Name) ?? new StageLayout { name = scene.Name };
         var stage = new StageContext(scene.Name, GlobalData.GameData.ActiveLevel, layout);
         StageLayers.Setup();
 
@@ -24,7 +27,7 @@ public static class StageScene
         StageCanvas.Build(stage);
 
         var characters = stage.Root("Characters").Transform;
-        stage.Player = PlayerTemplate.Build(stage, characters, new Vector3(layout.playerX, 0f, layout.playerZ));
+        stage.Player = PlayerTemplate.Build(characters, new Vector3(layout.playerX, 0f, layout.playerZ));
         var starterPortal = StageArena.Portal(characters, "Starter Portal", new Vector3(layout.starterPortalX, 0f, layout.starterPortalZ));
         // The first stage of a level starts on the ground; later ones drop the character out of this portal.
         if (StageIndexOf(scene.Name) == 0) starterPortal.SceneObject.SetActive(false);
@@ -36,6 +39,7 @@ public static class StageScene
 
         // The other parts of the stage plug in here, each adding its own objects and pool items:
         // enemies and bosses, weapons and projectiles, the heads-up display, the shop and end panels.
+        moreParts?.Invoke(stage);
 
         stage.WakeAll();
     }

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Game.Tests.Support;
+using Platform;
+using Platform.Physics;
+
+namespace Game.Tests.Stage;
+
+public class StageSceneTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Every_built_in_stage_has_its_layout_its_managers_and_a_character_that_starts(int sceneNumber)
+    {
+        using var stage = new StageHost();
+        stage.LoadStage(0, sceneNumber - 1);
+        var layout = StageLayout.Load(LevelManager.StageSceneName(sceneNumber))!;
+        int rocks = 0;
+        foreach (var field in layout.fields) rocks += field.rocks.Count;
+
+        Assert.True(rocks >= 10);
+        Assert.Equal(rocks + layout.walls.Count, stage.World.FindObjectsOfType<Breakable>().Count);
+        Assert.Equal(5, PoolManager.Instance.Pools.Length);
+        Assert.NotNull(ParticleManager.Instance);
+        Assert.NotNull(CanvasManager.Instance.Joystick);
+        Assert.NotNull(CameraController.Instance.VirtualCamera);
+        Assert.Equal(4, stage.Manager.LevelMats.Count);
+        Assert.True(stage.Host.RunUntil(() => stage.Player.IsInitialized, 3f));
+        Assert.IsType<PlayerIdleState>(stage.Player.CurrentState);
+    }
+
+    [Fact]
+    public void The_five_pools_answer_by_their_names()
+    {
+        using var stage = new TestStage();
+        var names = new List<string>();
+        foreach (var holder in PoolManager.Instance.Pools) names.Add(holder.Name);
+
+        Assert.Equal(new[] { "EnemyPool", "BossPool", "ProjectilePool", "GeneralPool", "CurrencyPool" }, names);
+        Assert.NotNull(PoolManager.Instance.GetPooledObject(PoolConst.GENERAL, PopUpManager.EnemyNumberItem));
+        Assert.NotNull(PoolManager.Instance.GetPooledObject(PoolConst.GENERAL, PopUpManager.PlayerNumberItem));
+        Assert.NotNull(PoolManager.Instance.GetPooledObject(PoolConst.GENERAL, Breakable.DebrisItem));
+    }
+
+    [Fact]
+    public void Other_parts_register_their_templates_at_the_index_they_are_asked_for()
+    {
+        using var log = new LogCapture();
+        var template = new Prefab("Probe", p => new SceneObject("Probe", p));
+        using var stage = new TestStage(moreParts: s =>
+        {
+            s.Pools.Add(PoolConst.PROJECTILE, 10, template, 3);
+            s.Pools.Add(PoolConst.GENERAL, Breakable.DebrisItem, template, 3);
+        });
+
+        Assert.Equal("Probe", PoolManager.Instance.GetPooledObject(PoolConst.PROJECTILE, 10)!.Name);
+        Assert.Null(PoolManager.Instance.GetPooledObject(PoolConst.PROJECTILE, 4));
+        Assert.Contains(log.Errors, e => e.Contains("already"));
+    }
+
+    [Fact]
+    public void Every_effect_the_game_plays_by_name_is_there()
+    {
+        using var stage = new TestStage();
+        var effects = ParticleManager.Instance!;
+        string[] names =
+        [
+            ParticleConst.ROCK_BREAK, PlayerHealthController.HealEffect, "Explode", "EnemyDeath", "BossDeath",
+            ParticleConst.PRJ_MACHINEGUN_HIT, ParticleConst.PRJ_SHOTGUN_HIT, ParticleConst.PRJ_RADIALGUN_HIT,
+            ParticleConst.PRJ_DRONE_HIT, ParticleConst.PJT_GRENADE_EXPLODE, ParticleConst.PJT_MINE_EXPLODE,
+            ParticleConst.PJT_ROCKET_EXPLODE,
+        ];
+
+        Assert.All(names, n => Assert.True(effects.HasParticle(n), n));
+        foreach (var enemy in stage.Data.EnemyStats) Assert.True(effects.HasParticle(enemy.ParticleName ?? ""), enemy.ParticleName);
+        foreach (var boss in stage.Data.BossStats) Assert.True(effects.HasParticle(boss.ParticleName ?? ""), boss.ParticleName);
+    }
+
+    [Fact]
+    public void An_effect_moves_to_where_it_is_used_and_plays()
+    {
+        using var stage = new TestStage();
+        var effects = ParticleManager.Instance!;
+        using var log = new LogCapture();
+
+        effects.UseParticle(ParticleConst.ROCK_BREAK, new Vector3(1f, 2f, 3f), new Vector3(2f));
+        effects.UseParticle("No Such Effect", Vector3.Zero, Vector3.One);
+
+        var rockBreak = effects.GetParticle(ParticleConst.ROCK_BREAK);
+        Assert.Equal(new Vector3(1f, 2f, 3f), rockBreak.Transform.Position);
+        Assert.Equal(new Vector3(2f), rockBreak.Transform.LocalScale);
+        Assert.True(rockBreak.IsPlaying);
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void The_first_stage_starts_on_the_ground_and_later_ones_drop_the_character_out_of_the_starter_portal()
+    {
+        using var first = new StageHost();
+        first.LoadStage(0, 0);
+        Assert.False(first.Manager.StarterPortal!.SceneObject.ActiveSelf);
+
+        using var later = new StageHost();
+        later.LoadStage(0, 2);
+        Assert.True(later.Manager.StarterPortal!.SceneObject.ActiveSelf);
+        Assert.False(later.Player.IsInitialized);
+        Assert.True(later.Host.RunUntil(() => later.Player.IsInitialized, 3f));
+        Assert.Equal(Vector3.One, later.Player.GfxTransform.LocalScale);
+    }
+
+    [Fact]
+    public void Rocks_stand_on_the_breakable_layer_and_the_character_on_its_own()
+    {
+        using var stage = new TestStage(TestStage.With(new StageRock { x = 3f, z = 3f }));
+        var rock = stage.Rocks[0];
+
+        Assert.Equal(TagConst.BREAKABLE, rock.SceneObject.Tag);
+        Assert.Equal(LayerConst.BREAKEABLE, LayerMask.LayerToName(rock.SceneObject.Layer));
+        Assert.Equal(TagConst.PLAYER, stage.Player.SceneObject.Tag);
+        Assert.Equal(LayerConst.PLAYER, LayerMask.LayerToName(stage.Player.SceneObject.Layer));
+        Assert.Equal(LayerConst.ENEMY, LayerMask.LayerToName(LayerMask.NameToLayer(LayerConst.ENEMY)));
+    }
+}
