@@ -14,8 +14,16 @@ public static class GameScenes
         {
             world.Scenes.Register(LevelManager.StageSceneName(n), StageScene.Build);
         }
+        world.Scenes.Register(StageDemoScene, BuildStageDemo);
         world.Scenes.SceneLoaded += RunStartupInitializers;
     }
+
+    /// <summary>The first stage with the character mining on its own, for looking at the stage and measuring it.</summary>
+    public const string StageDemoScene = "Stage Demo";
+
+    private static void BuildStageDemo(Scene scene) =>
+        StageScene.Build(scene, StageLayout.Load(LevelManager.StageSceneName(1)) ?? new StageLayout(),
+            static stage => stage.Root("Stage Pilot").AddComponent<StagePilot>());
 
     private static void RunStartupInitializers(Scene scene)
     {
