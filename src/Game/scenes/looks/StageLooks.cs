@@ -53,6 +53,13 @@ public static class StageLooks
         });
     }
 
+    /// <summary>The quarry ground beyond the walls, a little below the arena and darker, so the view never ends in sky.</summary>
+    public static Mesh Surroundings(int level) => LookCache.Get($"StageSurroundings{level}", b =>
+    {
+        var ground = LookPalette.Shade(ArenaLooks.FloorColor(level), 0.62f);
+        b.AddBox(Place(new Vector3(0f, -0.45f, 0f), new Vector3(120f, 0.5f, 120f)), ground);
+    });
+
     /// <summary>Whole floor tiles needed to cover <paramref name="size"/> units.</summary>
     public static int Tiles(float size) => Math.Max(1, (int)MathF.Ceiling(size / ArenaLooks.TileSize - 1e-3f));
 

@@ -77,9 +77,9 @@ public static class PlayerTemplate
     private static PlayerHealthBar HealthBar(Transform parent)
     {
         var holder = new SceneObject("Health Bar Holder", parent);
-        holder.Transform.LocalPosition = new Vector3(0f, 1.75f, 0f);
+        holder.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
         holder.AddComponent<LookAtCamera>();
-        var canvas = UiFactory.WorldCanvas("Health Bar", holder.Transform, new Vector2(150f, 34f));
+        var canvas = UiFactory.WorldCanvas("Health Bar", holder.Transform, new Vector2(150f, 34f), 130f);
         canvas.SortingOrder = 5;
         var back = UiFactory.Image(canvas.Transform, "Back", "Pill", BarBack, Vector2.Zero, new Vector2(150f, 34f));
         var fill = UiFactory.Image(back.Transform, "Fill", "Pill", BarFill, Vector2.Zero, new Vector2(142f, 26f));

@@ -46,6 +46,11 @@ public static class StageArena
         light.Ambient = new Color(0.5f, 0.52f, 0.6f);
         sun.Transform.LocalEulerAngles = new Vector3(55f, -35f, 0f);
 
+        var surroundings = new SceneObject("Surroundings", root);
+        var around = surroundings.AddComponent<MeshRenderer>();
+        around.Mesh = StageLooks.Surroundings(stage.Level);
+        around.CastShadows = false;
+
         var floor = new SceneObject("Floor", root);
         floor.AddComponent<MeshRenderer>().Mesh = StageLooks.Floor(stage.Level, width, depth);
         var ground = floor.AddComponent<BoxCollider>();

@@ -6,7 +6,7 @@ using Platform.Rendering;
 /// <summary>The tilted top-down camera that follows the character, with the noise channel the hits shake.</summary>
 public static class StageCamera
 {
-    public static readonly Vector3 Offset = new(0f, 14f, -8.5f);
+    public static readonly Vector3 Offset = new(0f, 10.5f, -6.8f);
     public const float FieldOfView = 50f;
 
     public static void Build(StageContext stage)
