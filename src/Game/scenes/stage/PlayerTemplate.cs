@@ -98,12 +98,13 @@ public static class PlayerTemplate
         var pointer = new SceneObject("Direction", arrow.Transform);
         var renderer = pointer.AddComponent<MeshRenderer>();
         renderer.Mesh = PortalLooks.GroundArrow();
-        renderer.Material = new Material("Portal Arrow", LookPalette.Portal) { Unlit = true, Texture = "Stripes" };
+        renderer.Material = new Material("Portal Arrow", new Color(0.78f, 0.94f, 1f)) { Unlit = true, Texture = "Stripes" };
         renderer.CastShadows = false;
         pointer.SetActive(false);
         var component = arrow.AddComponent<InGameArrow>();
         component.DirectionObject = pointer.Transform;
         component.ArrowMeshRenderer = renderer;
         component.OffsetSpeed = -1.5f;
+        PortalArrowChevrons.AddTo(component);
     }
 }
