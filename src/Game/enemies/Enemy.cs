@@ -1,8 +1,9 @@
-#pragma warning disable CS0169, CS0414, CS0649 // implemented next
 using System.Numerics;
 using corvel;
 using Platform;
 using Platform.Effects;
+using Platform.Navigation;
+
 
 namespace Main.Enemy;
 
@@ -12,8 +13,18 @@ namespace Main.Enemy;
 /// </summary>
 public sealed class Enemy : Component
 {
-    // TODO(type): Platform.Navigation navigation agent
-    public Component Agent = null!;
+    /// <summary>How high a Flying enemy hovers over its spawn point.</summary>
+    public const float FlyingHeight = 3.7f;
+    /// <summary>Squared horizontal distance (about 26.5 units) beyond which an enemy is brought back near the player.</summary>
+    public const float RespawnSqrDistance = 700f;
+    /// <summary>Radius of the ring a straying enemy is brought back on.</summary>
+    public const float RespawnRadius = 20f;
+    /// <summary>Units per second at which an enemy crowding the player slides away.</summary>
+    public const float PushSpeed = 6f;
+    public const float AgentHeight = 1.5f;
+    public const string AttackParameter = "IsAttacking";
+
+    public NavMeshAgent Agent = null!;
     private Animator? _animator;
     private EnemyType _enemyType;
     private EnemyStats _enemyStats;
@@ -52,27 +63,124 @@ public sealed class Enemy : Component
     public float CritChance => _critChance;
     public float CritDamage => _critDamage;
 
+    public EnemyStats Stats => _enemyStats;
+    public Player Target => _player;
+    public float PlayerSqrDist => _playerSqrDist;
+    public float DamageTimer => _damageTimer;
+    public bool IsAttacking => _isAttacking;
+    public bool IsPlacementApplied => _isInilazingPosApplied;
+
+    private bool CanAnimate => _isAnimatable && _animator != null;
+
     protected override void Awake()
     {
+        _animAttack = Animator.StringToHash(AttackParameter);
+        _isAnimatable = _animator != null;
     }
 
+    /// <summary>Readies a pooled (inactive) enemy to appear at <paramref name="pos"/> and chase <paramref name="player"/>.</summary>
     public void InitEnemy(Player player, Vector3 pos, EnemyStats stats, bool isBoss)
     {
+        if (CanAnimate) _animator!.SetBool(_animAttack, false);
+        _enemyStats = stats;
+        _isInilazingPosApplied = false;
+        if (_enemyType == EnemyType.Flying) pos += new Vector3(0f, FlyingHeight, 0f);
+        Agent.Height = AgentHeight;
+        PlaceAt(pos);
+        _player = player;
+        Agent.Speed = Speed;
+        LookAtPlayer();
+        Agent.Enabled = true;
+        _isBoss = isBoss;
+        // Each enemy keeps the crit stats of the moment it appeared; later upgrades do not reach it.
+        var stats2 = StatManager.Instance;
+        _critChance = stats2.GetStat(StatType.CritChange, 0);
+        _critDamage = stats2.GetStat(StatType.CritDamage, 0);
     }
 
     protected override void Update()
     {
+        if (!_isInilazingPosApplied)
+        {
+            InitializePlacement();
+            return;
+        }
+        HandleDamage();
+
+        float stopSqr = StoppingDistance * StoppingDistance;
+        if (Agent.PathStatus != NavMeshPathStatus.PathInvalid && _playerSqrDist >= stopSqr)
+        {
+            var target = _player.Transform.Position;
+            Agent.SetDestination(new Vector3(target.X, 0f, target.Z));
+        }
+        if (_playerSqrDist < stopSqr && Agent.HasPath) Agent.ResetPath();
+        if (CanBePushed)
+        {
+            var position = Transform.Position;
+            var away = VectorMath.Normalized(position - _player.Transform.Position);
+            Agent.Warp(position + away * (PushSpeed * Time.DeltaTime));
+        }
     }
 
+    /// <summary>Puts the agent on the point chosen at spawn or respawn, once the agent is running.</summary>
     public void InitializePlacement()
     {
+        if (Agent.HasPath) Agent.ResetPath();
+        Agent.Warp(_initilizingPos);
+        Agent.NextPosition = _initilizingPos;
+        _isInilazingPosApplied = true;
     }
 
+    /// <summary>Counts the hit timer down, measures the player and hits while in reach.</summary>
     public void HandleDamage()
     {
+        _damageTimer -= Time.DeltaTime;
+        var player = _player.Transform.Position;
+        var position = Transform.Position;
+        float dx = player.X - position.X;
+        float dz = player.Z - position.Z;
+        _playerSqrDist = dx * dx + dz * dz;
+        if (_playerSqrDist > RespawnSqrDistance)
+        {
+            ReSpawnEnemy();
+            return;
+        }
+        if (_playerSqrDist < Radius * Radius && !_player.IsDead)
+        {
+            if (!_isAttacking && CanAnimate) _animator!.SetBool(_animAttack, true);
+            _isAttacking = true;
+            if (_damageTimer < 0f)
+            {
+                _damageTimer = Interval;
+                _player.HealthController.GetDamage(Damage, null);
+            }
+            return;
+        }
+        if (_isAttacking && CanAnimate) _animator!.SetBool(_animAttack, false);
+        _isAttacking = false;
     }
 
+    /// <summary>Brings an enemy left far behind back to a fresh point near the player.</summary>
     public void ReSpawnEnemy()
     {
+        var point = EnemySpawner.Instance.GetSpawnPoint(RespawnRadius);
+        if (CanAnimate) _animator!.SetBool(_animAttack, false);
+        _isInilazingPosApplied = false;
+        if (_enemyType == EnemyType.Flying) point += new Vector3(0f, FlyingHeight, 0f);
+        PlaceAt(point);
+        LookAtPlayer();
     }
+
+    /// <summary>Stops the agent of a dead enemy.</summary>
+    public void DisableAgent() => Agent.Enabled = false;
+
+    private void PlaceAt(Vector3 pos)
+    {
+        Agent.Warp(pos);
+        Agent.NextPosition = pos;
+        _initilizingPos = pos;
+        Transform.Position = pos;
+    }
+
+    private void LookAtPlayer() => Transform.LookAt(_player.Transform.Position);
 }

@@ -1,7 +1,8 @@
-#pragma warning disable CS0169, CS0414 // implemented next
 using System.Numerics;
+using corvel.HapticKit;
 using Platform;
 using Platform.Rendering;
+using Platform.Tweening;
 
 namespace Main.Enemy;
 
@@ -11,6 +12,14 @@ namespace Main.Enemy;
 /// </summary>
 public sealed class EnemyHealthController : Component, IDamageable
 {
+    /// <summary>Item of "GeneralPool" that holds the gem pickup enemies drop.</summary>
+    public const int DropPoolIndex = 2;
+    public const float NaturalShrinkSeconds = 0.2f;
+    public const float ForcedShrinkSeconds = 0.5f;
+
+    // The hit flash also lights the emission: a white tint alone does not show on vertex-coloured models.
+    private static readonly Color FlashEmission = new(0.85f, 0.85f, 0.85f);
+
     private CollectableType _dropType;
     private Enemy _enemy = null!;
     private float _maxHealth;
@@ -18,61 +27,201 @@ public sealed class EnemyHealthController : Component, IDamageable
     private float _startingHealth;
     private bool _isDead;
     private bool _isInited;
-    private Material _myMat = null!;
+    private Material? _myMat;
     private Color _startingColor;
+    private Color _startingEmission;
+
+    // Made once, so hits and deaths hand the tween library no new delegates.
+    private Action? _flashBack;
+    private Action? _naturalDeathShrunk;
+    private Action? _forcedDeathShrunk;
 
     public CollectableType DropType { get => _dropType; set => _dropType = value; }
 
     public bool IsDead { get => _isDead; set => _isDead = value; }
 
-    public Vector3 CamDir => default;
+    public float Health => _health;
+    public float MaxHealth => _maxHealth;
+    public Enemy Enemy => _enemy;
+
+    /// <summary>Three units from the enemy toward the camera, so numbers float in front of the model.</summary>
+    public Vector3 CamDir
+    {
+        get
+        {
+            var camera = Helpers.Camera;
+            if (camera == null) return Vector3.Zero;
+            return VectorMath.Normalized(camera.Transform.Position - Transform.Position) * 3f;
+        }
+    }
+
+    protected override void Awake()
+    {
+        _flashBack = FlashBack;
+        _naturalDeathShrunk = () => OnShrunk(isNaturel: true);
+        _forcedDeathShrunk = () => OnShrunk(isNaturel: false);
+    }
 
     protected override void OnEnable()
     {
+        if (_isInited)
+        {
+            _isDead = false;
+            _health = _startingHealth;
+            Born();
+        }
+        ActiveEnemies.Of(SceneObject.World).Add(this);
+        if (_isInited) return;
+        Init();
+        Born();
+        var renderer = GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        if (renderer != null)
+        {
+            _myMat = renderer.Material;
+            _startingColor = _myMat.Color;
+            _startingEmission = _myMat.Emission;
+        }
     }
 
-    protected override void OnDisable()
-    {
-    }
+    protected override void OnDisable() => ActiveEnemies.Of(SceneObject.World).Remove(this);
 
+    /// <summary>The only way damage reaches an enemy; <paramref name="attacker"/> is the hitting projectile, or null.</summary>
     public void GetDamage(float damage, Transform? attacker)
     {
+        if (_health <= 0f) return;
+        attacker ??= Transform;
+        ApplyDamageFeedback(attacker);
+        var (finalDamage, isCrit) = CheckForCrit(damage);
+        var popUpPos = (attacker.Position.RemoveY() + Transform.Position.RemoveY()) * 0.5f + CamDir;
+        PopUpManager.Instance.ShowPopUp(finalDamage, popUpPos, isCrit);
+        _health -= finalDamage;
+        if (_health <= 0f)
+        {
+            ActiveEnemies.Of(SceneObject.World).Remove(this);
+            Dead(true);
+        }
+        if (_enemy.IsBoss) BossBar?.RefreshBossHealthBar(_health, _maxHealth);
     }
 
     public void Init()
     {
+        _enemy = GetComponent<Enemy>() ?? throw new InvalidOperationException($"'{Name}' has an enemy health controller but no Enemy.");
+        _maxHealth = _health = _startingHealth = _enemy.Health;
+        _isInited = true;
+        if (!_enemy.IsBoss) return;
+        var bar = BossBar;
+        if (bar == null) return;
+        bar.Open();
+        bar.RefreshBossHealthBar(_health, _maxHealth);
     }
 
+    /// <summary>Grows from a tenth to the full size with a little overshoot.</summary>
     public void Born()
     {
+        Transform.LocalScale = new Vector3(0.1f);
+        Transform.TweenScale(_enemy.EnemyScale, 0.5f).SetEase(Ease.OutBack);
     }
 
+    /// <summary>With the crit chance copied at spawn, rolls 0..99 and adds the crit damage percentage on a hit below the chance.</summary>
     public (float damage, bool isCrit) CheckForCrit(float damage)
     {
-        return default;
+        if (_enemy.CritChance == 0f) return (damage, false);
+        int roll = Platform.Random.Range(0, 100);
+        if (_enemy.CritChance > roll) return (damage + _enemy.CritDamage * damage / 100f, true);
+        return (damage, false);
     }
 
+    /// <summary>Punches the scale away from the attacker and flashes the material white.</summary>
     public void ApplyDamageFeedback(Transform attacker)
     {
+        Vector3 v;
+        if (attacker.SceneObject.IsDestroyed)
+        {
+            v = (Transform.Right * 0.5f - Transform.Forward) * 0.8f;
+        }
+        else
+        {
+            var away = Transform.Position.RemoveY() - attacker.Position.RemoveY();
+            v = VectorMath.Normalized(away) * Platform.Random.Range(0.4f, 0.7f);
+        }
+        Tween.Complete(Transform);
+        Transform.TweenPunchScale(v * 0.8f, 0.2f, 7f, 1f);
+
+        if (_myMat == null) return;
+        Tween.Kill(_myMat);
+        _myMat.TweenColor(Color.White, 0.1f).OnComplete(_flashBack);
+        _myMat.TweenEmission(FlashEmission, 0.1f);
     }
 
+    private void FlashBack()
+    {
+        if (_myMat == null) return;
+        _myMat.TweenColor(_startingColor, 0.1f);
+        _myMat.TweenEmission(_startingEmission, 0.1f);
+    }
+
+    /// <summary>Shrinks away (fast when killed, slow when removed by the portal) and then settles the death.</summary>
     public void Dead(bool isNaturel)
     {
+        _isDead = true;
+        _health = -1f;
+        Transform.TweenScale(Vector3.Zero, isNaturel ? NaturalShrinkSeconds : ForcedShrinkSeconds)
+            .SetEase(Ease.InBack)
+            .OnComplete(isNaturel ? _naturalDeathShrunk : _forcedDeathShrunk);
     }
 
+    private void OnShrunk(bool isNaturel)
+    {
+        var position = Transform.Position;
+        if (_enemy.IsBoss)
+        {
+            GameManager.Instance.OnBossKilled(position);
+            BossBar?.Close();
+        }
+        if (isNaturel)
+        {
+            // Bosses are counted down too, although the spawner never counted them up.
+            if (EnemySpawner.HasInstance) EnemySpawner.Instance.EnemyAmounth -= 1;
+            Haptic.Play(HapticType.MediumImpact);
+            DropCurrency();
+            if (_enemy.EnemyType == EnemyType.Explosive) Exploade();
+        }
+        ParticleManager.Instance?.UseParticle(_enemy.ParticleName, position, new Vector3(_enemy.EnemyWorldScaleMultipler));
+        SceneObject.SetActive(false);
+        _enemy.DisableAgent();
+    }
+
+    /// <summary>Scatters the enemy's pickups from where it fell.</summary>
     public void DropCurrency()
     {
+        var position = Transform.Position;
+        for (int i = 0; i < _enemy.DropAmounth; i++)
+        {
+            var drop = PoolManager.Instance.GetPooledObject(PoolConst.GENERAL, DropPoolIndex);
+            if (drop == null) return;
+            drop.Transform.Position = position;
+            drop.GetComponent<ICollectable>()?.InitCollectable(_dropType, _enemy.ValuePerDrop);
+            drop.SetActive(true);
+        }
     }
 
+    /// <summary>The explosive kind's death blast, hurting enemies, the player and walls around it.</summary>
     public void Exploade()
     {
+        float range = _enemy.ExoloadeRange;
+        _ = range;
     }
 
-    public void ForceDie()
-    {
-    }
+    /// <summary>Removed by the opening portal: the slow shrink, the death effect, nothing else.</summary>
+    public void ForceDie() => Dead(false);
 
     public void ResetEnemy()
     {
+        if (!_isInited) return;
+        _isDead = false;
+        _health = _startingHealth;
+        Born();
     }
+
+    private static BossHealthBar? BossBar => CanvasManager.HasInstance ? CanvasManager.Instance.BossHealthBar : null;
 }

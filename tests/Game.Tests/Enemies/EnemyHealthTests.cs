@@ -1,0 +1,181 @@
+using System.Numerics;
+using Main.Enemy;
+using Platform;
+
+namespace Game.Tests.Enemies;
+
+public class EnemyHealthTests
+{
+    [Fact]
+    public void With_no_crit_chance_no_random_number_is_drawn_and_no_hit_is_critical()
+    {
+        using var world = new EnemyWorld();
+        var health = world.Spawn(EnemyWorld.Stats(), new Vector3(10f, 0f, 0f)).GetComponent<EnemyHealthController>()!;
+        world.World.Random.Reseed(7);
+
+        for (int i = 0; i < 20; i++) Assert.Equal((10f, false), health.CheckForCrit(10f));
+
+        Assert.Equal(new Rng(7).Value, world.World.Random.Value);
+    }
+
+    [Fact]
+    public void A_quarter_crit_chance_with_50_crit_damage_makes_about_one_hit_in_four_deal_half_again()
+    {
+        using var world = new EnemyWorld();
+        world.Data.incrementalValues[(int)StatType.CritChange] = 25f;
+        world.Data.incrementalValues[(int)StatType.CritDamage] = 50f;
+        var health = world.Spawn(EnemyWorld.Stats(), new Vector3(10f, 0f, 0f)).GetComponent<EnemyHealthController>()!;
+
+        int crits = 0;
+        const int rolls = 4000;
+        for (int i = 0; i < rolls; i++)
+        {
+            var (damage, isCrit) = health.CheckForCrit(10f);
+            Assert.Equal(isCrit ? 15f : 10f, damage);
+            if (isCrit) crits++;
+        }
+
+        Assert.InRange(crits / (float)rolls, 0.22f, 0.28f);
+    }
+
+    [Fact]
+    public void A_killing_hit_of_exactly_the_health_kills_and_later_hits_change_nothing()
+    {
+        using var world = new EnemyWorld();
+        var spawner = world.AddSpawner([(0, 1000, 1)]);
+        world.Host.Step();
+        spawner.EnemyAmounth = 5;
+        var enemy = world.Spawn(EnemyWorld.Stats(health: 10f, drops: 1), new Vector3(10f, 0f, 0f));
+        var health = enemy.GetComponent<EnemyHealthController>()!;
+
+        health.GetDamage(10f, null);
+        health.GetDamage(10f, null);
+        health.GetDamage(10f, null);
+
+        Assert.True(health.IsDead);
+        Assert.Equal(-1f, health.Health);
+        world.Run(0.25f);
+        Assert.False(enemy.SceneObject.ActiveSelf);
+        Assert.Equal(4, spawner.EnemyAmounth);
+        Assert.Single(world.ActivePickups());
+    }
+
+    [Fact]
+    public void A_dead_enemy_drops_its_pickups_where_it_fell_each_carrying_its_value()
+    {
+        using var world = new EnemyWorld();
+        var enemy = world.Spawn(EnemyWorld.Stats(health: 5f, drops: 3, value: 5), new Vector3(4f, 0f, 6f));
+        var health = enemy.GetComponent<EnemyHealthController>()!;
+        health.DropType = CollectableType.Gold;
+
+        health.GetDamage(50f, world.Player.Transform);
+        world.Run(0.15f);
+        Assert.Empty(world.ActivePickups());
+        world.Run(0.1f);
+
+        var pickups = world.ActivePickups();
+        Assert.Equal(3, pickups.Count);
+        Assert.All(pickups, p => Assert.Equal((CollectableType.Gold, 5), (p.Type, p.Amount)));
+        Assert.All(pickups, p => Assert.Equal(new Vector3(4f, 0f, 6f), p.Transform.Position));
+    }
+
+    [Fact]
+    public void A_reused_enemy_comes_back_with_full_health_and_grows_in_again()
+    {
+        using var world = new EnemyWorld();
+        var stats = EnemyWorld.Stats(health: 20f, scale: 1.4f);
+        var enemy = world.Spawn(stats, new Vector3(10f, 0f, 0f));
+        var health = enemy.GetComponent<EnemyHealthController>()!;
+        health.GetDamage(50f, null);
+        world.Run(0.3f);
+        Assert.False(enemy.SceneObject.ActiveSelf);
+
+        enemy.InitEnemy(world.Player, new Vector3(-10f, 0f, 0f), stats, false);
+        enemy.SceneObject.SetActive(true);
+        world.Host.Step();
+
+        Assert.False(health.IsDead);
+        Assert.Equal(20f, health.Health);
+        Assert.True(enemy.Transform.LocalScale.X < 0.5f);
+        world.Run(0.6f);
+        Assert.Equal(1.4f, enemy.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void A_hit_punches_the_scale_away_from_the_attacker_and_flashes_white()
+    {
+        using var world = new EnemyWorld();
+        var enemy = world.Spawn(EnemyWorld.Stats(health: 100f), new Vector3(5f, 0f, 0f));
+        world.Run(0.6f);
+        var health = enemy.GetComponent<EnemyHealthController>()!;
+        var material = enemy.GetComponentInChildren<Platform.Rendering.MeshRenderer>()!.Material;
+        var before = material.Emission;
+
+        health.GetDamage(10f, world.Player.Transform);
+        world.Run(0.1f);
+
+        Assert.True(enemy.Transform.LocalScale.X > 1.01f, $"scale {enemy.Transform.LocalScale}");
+        Assert.True(material.Emission.R > before.R + 0.5f);
+        world.Run(0.3f);
+        Assert.Equal(Vector3.One, enemy.Transform.LocalScale);
+        Assert.Equal(before, material.Emission);
+        Assert.Equal(90f, health.Health);
+    }
+
+    [Fact]
+    public void The_portal_removes_every_living_enemy_slowly_without_pickups_or_a_change_to_the_count()
+    {
+        using var world = new EnemyWorld();
+        var spawner = world.AddSpawner([(0, 1000, 1)]);
+        world.Host.Step();
+        spawner.EnemyAmounth = 3;
+        var enemies = new[]
+        {
+            world.Spawn(EnemyWorld.Stats(), new Vector3(8f, 0f, 0f)),
+            world.Spawn(EnemyWorld.Stats(), new Vector3(-8f, 0f, 0f), type: 1),
+            world.Spawn(EnemyWorld.Stats(), new Vector3(0f, 0f, 8f), type: 2),
+        };
+
+        EventManager.OnPortalAccured?.Invoke();
+        world.Run(0.4f);
+        Assert.All(enemies, e => Assert.True(e.SceneObject.ActiveSelf));
+        world.Run(0.15f);
+
+        Assert.All(enemies, e => Assert.False(e.SceneObject.ActiveSelf));
+        Assert.Empty(world.ActivePickups());
+        Assert.Equal(3, spawner.EnemyAmounth);
+        Assert.False(spawner.CanSpawn);
+    }
+
+    [Fact]
+    public void An_enemy_already_dying_is_not_removed_again_by_the_portal()
+    {
+        using var world = new EnemyWorld();
+        var enemy = world.Spawn(EnemyWorld.Stats(health: 5f, drops: 2), new Vector3(8f, 0f, 0f));
+        enemy.GetComponent<EnemyHealthController>()!.GetDamage(5f, null);
+
+        EventManager.OnPortalAccured?.Invoke();
+        world.Run(0.25f);
+
+        Assert.False(enemy.SceneObject.ActiveSelf);
+        Assert.Equal(2, world.ActivePickups().Count);
+    }
+
+    [Fact]
+    public void A_boss_killed_by_damage_tells_the_game_manager_at_the_end_of_its_shrink()
+    {
+        using var world = new EnemyWorld();
+        var boss = world.Spawn(EnemyWorld.Stats(health: 50f, scale: 2f), new Vector3(6f, 0f, 6f), type: 0, isBoss: true);
+        world.Manager.InitBossSequence(1);
+        world.Run(0.6f);
+
+        boss.GetComponent<EnemyHealthController>()!.GetDamage(60f, null);
+        world.Run(0.15f);
+        Assert.False(world.Manager.IsPortalOpened);
+        world.Run(0.1f);
+
+        Assert.True(world.Manager.IsPortalOpened);
+        Assert.False(boss.SceneObject.ActiveSelf);
+        Assert.NotNull(boss.GetComponent<BossController>());
+    }
+}
