@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform;
 using Platform.Effects;
 using Platform.Navigation;
+using Platform.Physics;
 using Platform.Rendering;
 
 namespace Main.Enemy;
@@ -16,6 +17,12 @@ namespace Main.Enemy;
 public static class EnemyTemplates
 {
     public const int EnemyKindCount = 3;
+
+    /// <summary>
+    /// The boss models are already two to three times an enemy's size; shrunk by this, a boss grown to
+    /// its authored scale (2.4 to 3) stands about three times as tall as the crowd.
+    /// </summary>
+    public const float BossModelScale = 0.4f;
 
     /// <summary>The template of enemy-pool index <paramref name="enemyType"/>.</summary>
     public static Prefab Enemy(int enemyType)
@@ -47,7 +54,7 @@ public static class EnemyTemplates
         {
             case EnemyType.Explosive:
             {
-                var body = Part(root.Transform, "Body", EnemyLooks.Explosive(), Vector3.Zero);
+                var body = Part(root.Transform, "Body", CrowdLooks.Explosive(), Vector3.Zero);
                 var spark = Part(body.Transform, "Fuse Spark", EnemyLooks.FuseSpark(), EnemyLooks.FusePosition);
                 var glow = spark.GetComponent<MeshRenderer>()!.Material;
                 glow.Unlit = true;
@@ -60,7 +67,7 @@ public static class EnemyTemplates
             case EnemyType.Flying:
             {
                 // The bat's body is centred on the object, which hovers above the ground.
-                var body = Part(root.Transform, "Body", EnemyLooks.FlyingBody(), new Vector3(0f, -EnemyLooks.FlyingHeight, 0f));
+                var body = Part(root.Transform, "Body", CrowdLooks.FlyingBody(), new Vector3(0f, -EnemyLooks.FlyingHeight, 0f));
                 var wings = Part(body.Transform, "Wings", EnemyLooks.FlyingWings(), new Vector3(0f, EnemyLooks.FlyingHeight, 0f));
                 pose.Kind = EnemyPoseKind.Flyer;
                 pose.Body = body.Transform;
@@ -69,7 +76,7 @@ public static class EnemyTemplates
             }
             default:
             {
-                var body = Part(root.Transform, "Body", EnemyLooks.Melee(), Vector3.Zero);
+                var body = Part(root.Transform, "Body", CrowdLooks.Melee(), Vector3.Zero);
                 pose.Kind = EnemyPoseKind.Walker;
                 pose.Body = body.Transform;
                 break;
@@ -84,8 +91,9 @@ public static class EnemyTemplates
         var root = Root(parent, $"Boss {look}", kind);
         root.AddComponent<BossController>().Enemy = root.GetComponent<Enemy>()!;
         var pose = root.GetComponent<EnemyPose>()!;
-        var offset = kind == EnemyType.Flying ? new Vector3(0f, -1.2f, 0f) : Vector3.Zero;
+        var offset = kind == EnemyType.Flying ? new Vector3(0f, -1.2f, 0f) * BossModelScale : Vector3.Zero;
         var body = Part(root.Transform, "Body", BossLooks.Boss(look), offset);
+        body.Transform.LocalScale = new Vector3(BossModelScale);
         pose.Kind = kind switch
         {
             EnemyType.Explosive => EnemyPoseKind.Roller,
@@ -98,8 +106,17 @@ public static class EnemyTemplates
 
     private static SceneObject Root(Transform parent, string name, EnemyType kind)
     {
-        var root = new SceneObject(name, parent) { Tag = TagConst.ENEMY };
+        int layer = Math.Max(0, LayerMask.NameToLayer(LayerConst.ENEMY));
+        var root = new SceneObject(name, parent) { Tag = TagConst.ENEMY, Layer = layer };
+        // Moved by its agent, never by contacts; bullets that strike it find its health through this body.
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        AddHitbox(root, kind, layer);
         var agent = root.AddComponent<NavMeshAgent>();
+        agent.Radius = 0.45f;
+        agent.Acceleration = 20f;
+        agent.AngularSpeed = 540f;
         var animator = root.AddComponent<Animator>();
         EnemyPose.SetUpAnimator(animator);
         var enemy = root.AddComponent<Enemy>();
@@ -109,6 +126,25 @@ public static class EnemyTemplates
         root.AddComponent<EnemyHealthController>().DropType = CollectableType.Exp;
         root.AddComponent<EnemyPose>().Animator = animator;
         return root;
+    }
+
+    /// <summary>
+    /// The collider weapons aim at and projectiles hit, on a child of the root (projectiles look for the
+    /// health on the collider's parent). A flyer's reaches down to the ground, where shots fly.
+    /// </summary>
+    private static void AddHitbox(SceneObject root, EnemyType kind, int layer)
+    {
+        var hitbox = new SceneObject("Hitbox", root.Transform) { Tag = TagConst.ENEMY, Layer = layer };
+        var capsule = hitbox.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.45f;
+        if (kind == EnemyType.Flying)
+        {
+            hitbox.Transform.LocalPosition = new Vector3(0f, -2.2f, 0f);
+            capsule.Height = 5f;
+            return;
+        }
+        capsule.Height = 1.4f;
+        capsule.Center = new Vector3(0f, 0.7f, 0f);
     }
 
     private static SceneObject Part(Transform parent, string name, Mesh mesh, Vector3 localPosition)
