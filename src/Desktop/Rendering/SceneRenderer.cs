@@ -14,6 +14,7 @@ namespace Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly MeshCache _meshes = new();
+    private readonly ViewCuller _culler = new();
     private readonly Shader _shader;
     private RlMaterial _material;
     private readonly int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit, _locCameraPos, _locFogColor, _locFogDensity;
@@ -57,6 +58,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         SetLight(registry, camera);
+        _culler.Begin(camera, aspect);
         DrawCalls = 0;
         var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -65,13 +67,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var mat = r.SharedMaterial;
             var color = mat?.Color ?? Platform.Color.White;
             if (color.A <= 0.001f) continue;
+            var localToWorld = r.Transform.LocalToWorld;
+            if (!_culler.IsVisible(r.Mesh, localToWorld)) continue;
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(color);
             var emission = mat?.Emission ?? Platform.Color.Black;
             var e = new Vector4(emission.R, emission.G, emission.B, emission.A);
             Raylib.SetShaderValue(_shader, _locEmission, &e, ShaderUniformDataType.Vec4);
             float unlit = mat is { Unlit: true } ? 1f : 0f;
             Raylib.SetShaderValue(_shader, _locUnlit, &unlit, ShaderUniformDataType.Float);
-            Raylib.DrawMesh(_meshes.Get(r.Mesh), _material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            Raylib.DrawMesh(_meshes.Get(r.Mesh), _material, Matrix4x4.Transpose(localToWorld));
             DrawCalls++;
         }
 
