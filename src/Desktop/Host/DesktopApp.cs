@@ -5,7 +5,10 @@ namespace Desktop.Host;
 /// <summary>Starts the game in a window with the given command-line flags; returns the exit code.</summary>
 public static class DesktopApp
 {
-    public static int Run(IReadOnlyList<string> args)
+    public static int Run(IReadOnlyList<string> args) => Run(args, null);
+
+    /// <summary>As <see cref="Run(IReadOnlyList{string})"/>, with more scenes (tools and benchmarks) registered after the game's.</summary>
+    public static int Run(IReadOnlyList<string> args, Action<World>? registerMoreScenes)
     {
         var options = DesktopOptions.Parse(args);
         var world = new World(options.Seed, DataFolder.Resolve(args));
@@ -15,6 +18,7 @@ public static class DesktopApp
         try
         {
             SceneCatalog.RegisterAll(world);
+            registerMoreScenes?.Invoke(world);
             string start = SceneCatalog.StartScene(world, options.Scene);
             using var host = new DesktopHost(options, world);
             host.Run(start);

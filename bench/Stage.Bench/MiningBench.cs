@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using Platform;
+
+namespace Stage.Bench;
+
+// A stage frame with the character mining rock after rock (swings, punches, debris with physics,
+// break effects, floating numbers): milliseconds and bytes allocated per frame, headless.
+static class MiningBench
+{
+    public static int Run(int frames)
+    {
+        const int Warmup = 300;
+        using var host = new HeadlessHost(seed: 1);
+        GameScenes.Register(host.World);
+        host.LoadScene(GameScenes.StageDemoScene);
+        // Regeneration ticks put a floating number up every two seconds as well.
+        corvel.GlobalData.GameData.incrementalValues[(int)StatType.HPRegen] = 1f;
+        corvel.GlobalData.GameData.incrementalValues[(int)StatType.MiningSpeed] = 3f;
+        var player = GameManager.Instance.Player!;
+        player.UpgradeAllStats();
+
+        host.RunFrames(Warmup);
+        int rocksBefore = host.World.FindObjectsOfType<Breakable>().Count;
+        GC.Collect();
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        int hitsSeen = 0;
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step();
+            if (player.IsMining) hitsSeen++;
+        }
+        sw.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        int rocksAfter = host.World.FindObjectsOfType<Breakable>().Count;
+
+        Console.WriteLine($"frames={frames} framesMining={hitsSeen} rocksBroken={rocksBefore - rocksAfter} objects={host.World.Objects.Count}");
+        Console.WriteLine($"ms/frame={sw.Elapsed.TotalMilliseconds / frames:F4} bytes/frame={bytes / (double)frames:F1}");
+        return 0;
+    }
+}
