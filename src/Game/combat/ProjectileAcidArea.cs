@@ -1,25 +1,50 @@
+using System.Numerics;
 using Platform;
 using Platform.Effects;
 using Platform.Physics;
+using Platform.Tweening;
 
 /// <summary>A patch of acid on the ground that damages enemies entering it and fades after a few seconds.</summary>
 public sealed class ProjectileAcidArea : ProjectileBase
 {
+    public const float GrowSeconds = 0.25f;
+    public const float OpenSeconds = 3f;
+    public const float FadeSeconds = 0.25f;
+    public const float CloseSeconds = 0.5f;
+
     private ParticleSystem _acidAreaParticle = null!;
     private SceneObject _tatakae = null!;
+    private Vector3 _particleScale = Vector3.One;
 
     public ParticleSystem AcidAreaParticle { get => _acidAreaParticle; set => _acidAreaParticle = value; }
     public SceneObject Tatakae { get => _tatakae; set => _tatakae = value; }
 
-    protected override void OnEnable()
+    protected override void Awake()
     {
+        _particleScale = _acidAreaParticle.Transform.LocalScale;
+        base.Awake();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    /// <summary>Grows in, forgets the lifetime of an earlier use and closes after a few seconds.</summary>
+    protected override void OnEnable()
     {
+        _acidAreaParticle.Play();
+        var particle = _acidAreaParticle.Transform;
+        particle.LocalScale = Vector3.Zero;
+        particle.TweenScale(_particleScale, GrowSeconds);
+        var decal = _tatakae.Transform;
+        decal.LocalScale = Vector3.Zero;
+        decal.TweenScale(Vector3.One, GrowSeconds);
+        CancelInvoke(nameof(GoPool));
+        Invoke(nameof(CloseAcid), OpenSeconds);
     }
+
+    protected override void OnTriggerEnter(Collider other) => OnTrigger(other);
 
     public void CloseAcid()
     {
+        _acidAreaParticle.Stop();
+        _tatakae.Transform.TweenScale(Vector3.Zero, FadeSeconds);
+        Invoke(nameof(GoPool), CloseSeconds);
     }
 }

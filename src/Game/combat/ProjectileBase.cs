@@ -1,4 +1,5 @@
 using System.Numerics;
+using Main.Enemy;
 using Platform;
 using Platform.Physics;
 
@@ -9,10 +10,8 @@ using Platform.Physics;
 public abstract class ProjectileBase : Component
 {
     public SceneObject gfxTransform = null!;
-    // TODO(type): Platform.Physics rigid body
-    protected Component m_rigidbody = null!;
-    // TODO(type): Platform.Physics capsule collider
-    protected Collider m_collider = null!;
+    protected Rigidbody m_rigidbody = null!;
+    protected CapsuleCollider m_collider = null!;
     protected Transform? target;
     public float lifeTime = 5f;
     protected float damage;
@@ -21,35 +20,76 @@ public abstract class ProjectileBase : Component
     protected float defaultRadius;
     protected bool isCollided;
 
+    public Rigidbody Body => m_rigidbody;
+    public CapsuleCollider Collider => m_collider;
+    public Transform? Target => target;
+    public float DamageValue => damage;
+    public float Speed => speed;
+    public float Radius => radius;
+    public float DefaultRadius => defaultRadius;
+    public bool IsCollided => isCollided;
+
     protected override void Awake()
     {
+        m_rigidbody = GetComponent<Rigidbody>()!;
+        m_collider = GetComponent<CapsuleCollider>()!;
+        defaultRadius = m_collider.Radius;
+        SetNormal();
     }
 
+    /// <summary>Keeps the four values (damage as it is now, so later upgrades do not change it) and sets off.</summary>
     public void Fire(float speed, float damage, float radius, Transform? target)
     {
+        this.speed = speed;
+        this.damage = damage;
+        this.radius = radius;
+        this.target = target;
+        Move();
     }
 
+    /// <summary>Back to the pool in its normal form; also scheduled by its name after the lifetime.</summary>
     public void GoPool()
     {
+        SetNormal();
+        SceneObject.SetActive(false);
     }
 
     protected virtual void OnCollision(Collision collision)
     {
+        if (!collision.SceneObject.CompareTag(TagConst.ENEMY)) return;
+        var health = collision.Rigidbody?.GetComponent<EnemyHealthController>();
+        health?.GetDamage(damage, Transform);
     }
 
+    /// <summary>Enemy colliders sit on a child of the enemy, so the health is looked for on the collider's parent.</summary>
     protected virtual void OnTrigger(Collider other)
     {
+        if (!other.SceneObject.CompareTag(TagConst.ENEMY)) return;
+        var health = other.Transform.Parent?.SceneObject.GetComponent<EnemyHealthController>();
+        health?.GetDamage(damage, Transform);
     }
 
     protected virtual void OnHit(Vector3 point)
     {
+        CancelInvoke(nameof(GoPool));
+        GoPool();
     }
 
     public virtual void Move()
     {
+        if (!m_rigidbody.IsKinematic) m_rigidbody.Velocity = Transform.Forward * speed;
+        Invoke(nameof(GoPool), lifeTime);
     }
 
     protected virtual void SetNormal()
     {
+        gfxTransform.SetActive(true);
+        m_collider.Enabled = true;
+        isCollided = false;
+        if (!m_rigidbody.IsKinematic) m_rigidbody.Velocity = Vector3.Zero;
     }
+
+    /// <summary>Plays a shared effect, when the stage has an effects manager.</summary>
+    protected static void PlayEffect(string name, Vector3 position) =>
+        ParticleManager.Instance?.UseParticle(name, position, Vector3.One);
 }

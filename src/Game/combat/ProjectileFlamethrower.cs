@@ -1,4 +1,3 @@
-#pragma warning disable CS0169 // implemented next
 using Platform;
 using Platform.Physics;
 
@@ -7,15 +6,21 @@ public sealed class ProjectileFlamethrower : ProjectileBase
 {
     private Transform? _parent;
 
-    protected override void Start()
+    /// <summary>
+    /// The pool it came from, remembered on the first activation, before the weapon carries it off
+    /// (the first frame's start would already see the weapon as its parent).
+    /// </summary>
+    protected override void Awake()
     {
+        _parent = Transform.Parent;
+        base.Awake();
     }
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-    }
+    protected override void OnTriggerEnter(Collider other) => OnTrigger(other);
 
     protected override void SetNormal()
     {
+        base.SetNormal();
+        if (_parent != null) Transform.SetParent(_parent);
     }
 }

@@ -1,4 +1,8 @@
+using System.Collections;
+using System.Numerics;
+using corvel;
 using Platform;
+using Platform.Physics;
 
 /// <summary>
 /// Base of every weapon the character carries: finds the nearest enemy in range, fires bursts of pooled
@@ -7,10 +11,16 @@ using Platform;
 /// </summary>
 public abstract class WeaponBase : Component
 {
+    /// <summary>Room for every enemy the spawner allows plus the bosses, so the nearest is never cut off.</summary>
+    private const int ScanCapacity = 512;
+
+    // One buffer per thread: every world runs on its own thread and scans one weapon at a time.
+    [ThreadStatic] private static Collider[]? scanBuffer;
+
     public WeaponType type;
     protected Transform? target;
     protected WeaponProperties data = null!;
-    protected WeaponsPanel panel = null!;
+    protected WeaponsPanel? panel;
     protected float damage;
     protected float reloadTime;
     protected float firingDuration;
@@ -21,31 +31,161 @@ public abstract class WeaponBase : Component
     protected bool isAttackig;
     protected bool isFull;
 
+    private int _enemyMask;
+
+    public Transform? Target => target;
+    public WeaponProperties Data => data;
+    public float Damage => damage;
+    public float ReloadTime => reloadTime;
+    public float FiringDuration => firingDuration;
+    public int WeaponIndex => weaponIndex;
+    public int TotalProjectile => totalProjectile;
+    public int RemainingProjectile => remainingProjectile;
+    public bool CanAttack => canAttack;
+    public bool IsAttacking => isAttackig;
+    public bool IsFull => isFull;
+
+    /// <summary>Kinds that fire without a target skip the scan; their <see cref="Init"/> allows attacking for good.</summary>
+    protected virtual bool NeedsTarget => true;
+
+    /// <summary>Attacks on the frame after a target came into range: the check runs before the scan.</summary>
     protected override void Update()
     {
+        CheckAttack();
+        if (NeedsTarget) CheckForNearestEnemy();
     }
 
+    /// <summary>Takes this weapon's table row and the panel, sizes the magazine and loads it (empty for one step, then full).</summary>
     public virtual void Init()
     {
+        weaponIndex = (int)type;
+        data = GlobalData.GameData.Weapons.Stats[weaponIndex];
+        panel = CanvasManager.HasInstance ? CanvasManager.Instance.WeaponPanel : null;
+        totalProjectile = data.ProjectileAmount * data.ShootingAmount;
+        _enemyMask = LayerMask.GetMask(LayerConst.ENEMY);
+        StartRoutine(ReloadRoutine(0f));
     }
 
+    /// <summary>Launches projectile <paramref name="index"/> (0-based) of the current shot.</summary>
     protected virtual void FireProjectile(int index)
     {
     }
 
+    /// <summary>Re-reads damage, reload time and the time between shots, after activation and after every upgrade.</summary>
     public void UpgradeStats()
     {
+        var stats = StatManager.Instance;
+        damage = stats.GetStat(StatType.Damage, weaponIndex);
+        reloadTime = stats.GetStat(StatType.Reload, weaponIndex);
+        firingDuration = stats.GetStat(StatType.FireRate, weaponIndex);
     }
 
     public void Unlock()
     {
+        Init();
+        UpgradeStats();
     }
 
     public void CheckAttack()
     {
+        if (!canAttack || isAttackig || !isFull) return;
+        isAttackig = true;
+        StartRoutine(AttackRoutine());
     }
 
+    /// <summary>The nearest enemy collider in range; on equal distances the first one found stays.</summary>
     public void CheckForNearestEnemy()
     {
+        var buffer = scanBuffer ??= new Collider[ScanCapacity];
+        var origin = Transform.Position;
+        int count = Physics.OverlapSphere(origin, data.FireRange, buffer, _enemyMask);
+        Transform? nearest = null;
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < count; i++)
+        {
+            var candidate = buffer[i].Transform;
+            float distance = Vector3.Distance(candidate.Position, origin);
+            if (distance < best)
+            {
+                best = distance;
+                nearest = candidate;
+            }
+            buffer[i] = null!;
+        }
+        target = nearest;
+        canAttack = nearest != null;
+    }
+
+    private IEnumerator AttackRoutine()
+    {
+        while (remainingProjectile > 0)
+        {
+            int amount = data.ProjectileAmount;
+            for (int i = 0; i < amount; i++)
+            {
+                FireProjectile(i);
+                remainingProjectile--;
+            }
+            panel?.Unload(weaponIndex, firingDuration, MagazineFraction());
+            yield return WaitDictionary.Get(firingDuration);
+
+            // A magazine that is not a whole number of shots ends below zero; it reloads all the same
+            // instead of jamming the weapon for the rest of the stage.
+            if (remainingProjectile <= 0)
+            {
+                StartRoutine(ReloadRoutine(reloadTime));
+                yield break;
+            }
+            if (!canAttack)
+            {
+                // Paused with a partly filled magazine; the next target resumes it without a reload.
+                isAttackig = false;
+                yield break;
+            }
+        }
+    }
+
+    private IEnumerator ReloadRoutine(float seconds)
+    {
+        isAttackig = false;
+        isFull = false;
+        panel?.Reload(weaponIndex, seconds);
+        yield return WaitDictionary.Get(seconds);
+        isFull = true;
+        remainingProjectile = totalProjectile;
+    }
+
+    private float MagazineFraction() =>
+        totalProjectile > 0 ? Math.Max(remainingProjectile, 0) / (float)totalProjectile : 0f;
+
+    /// <summary>
+    /// Takes this weapon's next projectile from the pool, places and activates it, and fires it with the
+    /// weapon's current damage (so an upgrade only changes projectiles fired afterwards).
+    /// </summary>
+    protected ProjectileBase? Launch(Vector3 position, Quaternion rotation, float radius = 0f, Transform? aimAt = null)
+    {
+        var obj = PoolManager.Instance.GetPooledObject(PoolConst.PROJECTILE, weaponIndex);
+        if (obj == null) return null;
+        obj.Transform.SetPositionAndRotation(position, rotation);
+        obj.SetActive(true);
+        var projectile = obj.GetComponent<ProjectileBase>();
+        projectile?.Fire(data.ProjectileSpeed, damage, radius, aimAt);
+        return projectile;
+    }
+
+    /// <summary>The direction from this weapon to its target, flattened onto the ground.</summary>
+    protected Vector3 FlatDirectionToTarget() =>
+        target == null ? Transform.Forward.RemoveY() : (target.Position - Transform.Position).RemoveY();
+
+    /// <summary>
+    /// The rotation looking along <paramref name="direction"/> (flattened when asked), turned by
+    /// <paramref name="yawOffset"/> degrees about the vertical axis.
+    /// </summary>
+    public static Quaternion AimRotation(Vector3 direction, float yawOffset, bool flatten = true)
+    {
+        if (flatten) direction = direction.RemoveY();
+        var euler = VectorMath.ToEuler(VectorMath.LookRotation(direction));
+        euler.Y += yawOffset;
+        return VectorMath.Euler(euler);
     }
 }

@@ -3,5 +3,6 @@ public sealed class WeaponBouncergun : WeaponBase
 {
     protected override void FireProjectile(int index)
     {
+        Launch(Transform.Position, AimRotation(FlatDirectionToTarget(), 0f));
     }
 }

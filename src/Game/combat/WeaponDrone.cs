@@ -1,10 +1,14 @@
-#pragma warning disable CS0169 // implemented next
 using System.Numerics;
 using Platform;
 
 /// <summary>A drone that hovers beside the character and shoots at the nearest enemy.</summary>
 public sealed class WeaponDrone : WeaponBase
 {
+    private const float AttackSpeed = 7f;
+    private const float RestSpeed = 3f;
+    private const float AttackLookRate = 7f;
+    private const float RestLookRate = 5f;
+
     private Transform _gfxTransform = null!;
     private Transform _firePoint = null!;
     private Vector3 _lookPosition;
@@ -12,18 +16,42 @@ public sealed class WeaponDrone : WeaponBase
 
     public Transform GfxTransform { get => _gfxTransform; set => _gfxTransform = value; }
     public Transform FirePoint { get => _firePoint; set => _firePoint = value; }
+    public Vector3 LookPosition => _lookPosition;
+    public float DroneSpeed => _droneSpeed;
+
+    /// <summary>Where the drone hovers while it has nothing to shoot: ahead of and above the character.</summary>
+    public Vector3 RestPoint => Transform.Position + 1.5f * Vector3.UnitZ + 1.5f * Vector3.UnitY;
 
     protected override void Update()
     {
         base.Update();
+        float dt = Platform.Time.DeltaTime;
+        var rest = RestPoint;
+        if (isAttackig && canAttack && target != null)
+        {
+            _droneSpeed = AttackSpeed;
+            _lookPosition = Vector3.Lerp(_lookPosition, target.Position + 0.1f * Vector3.UnitY, Math.Clamp(dt * AttackLookRate, 0f, 1f));
+        }
+        else
+        {
+            _droneSpeed = RestSpeed;
+            _lookPosition = Vector3.Lerp(_lookPosition, rest, Math.Clamp(dt * RestLookRate, 0f, 1f));
+        }
+        _gfxTransform.LookAt(_lookPosition);
+        _gfxTransform.Position = Vector3.Lerp(_gfxTransform.Position, rest, Math.Clamp(dt * _droneSpeed, 0f, 1f));
     }
 
+    /// <summary>The drone flies on its own: its model leaves the character for the world.</summary>
     public override void Init()
     {
         base.Init();
+        _gfxTransform.SetParent(null);
     }
 
     protected override void FireProjectile(int index)
     {
+        var from = _firePoint.Position;
+        var direction = target == null ? _firePoint.Forward : target.Position - from;
+        Launch(from, AimRotation(direction, Platform.Random.Range(-7, 7), flatten: false));
     }
 }

@@ -3,5 +3,6 @@ public sealed class WeaponGrenade : WeaponBase
 {
     protected override void FireProjectile(int index)
     {
+        Launch(Transform.Position, Transform.Rotation, data.Radius, target);
     }
 }
