@@ -26,12 +26,15 @@ public static class WeaponMounts
     ];
 
     /// <summary>Builds the weapons under the character's model and hands them to its weapon controller.</summary>
-    public static WeaponBase[] Build(Player player)
+    public static WeaponBase[] Build(Player player) => Build(player.GfxTransform, player.WeaponController);
+
+    /// <summary>Builds the weapons under <paramref name="parent"/> and hands them to <paramref name="controller"/>.</summary>
+    public static WeaponBase[] Build(Transform parent, WeaponController controller)
     {
-        var holder = new SceneObject("Weapons", player.GfxTransform);
+        var holder = new SceneObject("Weapons", parent);
         var weapons = new WeaponBase[WeaponLooks.WeaponCount];
         for (int i = 0; i < weapons.Length; i++) weapons[i] = Weapon(holder.Transform, i);
-        player.WeaponController.Weapons = weapons;
+        controller.Weapons = weapons;
         return weapons;
     }
 
