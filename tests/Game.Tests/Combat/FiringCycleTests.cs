@@ -36,7 +36,7 @@ public sealed class FiringCycleTests
         Assert.True(gun.IsFull);
         Assert.Equal(6, gun.RemainingProjectile);
 
-        world.SpawnEnemy(new Vector3(0f, 0f, 5f), health: 1000f);
+        world.SpawnEnemy(new Vector3(0f, 0f, 5f), health: 1000f, grow: false);
         var changes = Watch(world, gun, 3f);
 
         double t0 = changes[0].time;
@@ -75,8 +75,11 @@ public sealed class FiringCycleTests
         world.SpawnEnemy(new Vector3(3f, 0f, 3f), health: 1000f, grow: false);
         var changes = Watch(world, gun, 1.4f);
 
-        Assert.Equal([2, 0], changes.Select(c => c.remaining));
-        Assert.All(changes, c => Assert.True(c.full));
+        // Two shots from the magazine as it was, then (and only then) the reload.
+        Assert.Equal((2, true), (changes[0].remaining, changes[0].full));
+        Assert.Equal((0, true), (changes[1].remaining, changes[1].full));
+        Assert.InRange(changes[1].time - changes[0].time, 0.5 - Tolerance, 0.5 + Tolerance);
+        Assert.All(changes.Skip(2), c => Assert.False(c.full));
     }
 
     [Fact]
@@ -179,6 +182,7 @@ public sealed class FiringCycleTests
     {
         using var world = new CombatWorld();
         world.Character.Position = new Vector3(2f, 3f, 1f);
+        world.Stats(WeaponType.Mine).ShootingAmount = 1;
         world.Start(WeaponType.Mine);
 
         Assert.True(world.RunUntil(() => world.ActiveCount(4) > 0));
@@ -194,11 +198,11 @@ public sealed class FiringCycleTests
     {
         using var world = new CombatWorld();
         world.Start(WeaponType.Grenade);
-        var enemy = world.SpawnEnemy(new Vector3(1f, 0f, 6f));
-        var hitbox = enemy.Transform.GetChild(0);
-        var landing = (hitbox.Position + 2f * hitbox.Forward).RemoveY();
+        var enemy = world.SpawnEnemy(new Vector3(1f, 0f, 6f), grow: false);
 
         Assert.True(world.RunUntil(() => world.ActiveCount(3) > 0));
+        var hitbox = enemy.Transform.GetChild(0);
+        var landing = (hitbox.Position + 2f * hitbox.Forward).RemoveY();
         var grenade = world.Active<ProjectileGrenade>(3)[0];
         Assert.Equal(landing, grenade.LandingPoint());
         float peak = 0f;

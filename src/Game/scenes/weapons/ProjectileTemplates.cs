@@ -144,6 +144,8 @@ public static class ProjectileTemplates
             var gfx = Model(root, projectile, WeaponLooks.AcidPool(), puddle);
             gfx.GetComponent<MeshRenderer>()!.CastShadows = false;
             var bubbles = EffectLooks.Create("AcidArea", root.Transform);
+            // Children wake after their parent, so the area's own play call comes too early on a fresh activation.
+            bubbles.PlayOnEnable = true;
             projectile.AcidAreaParticle = bubbles;
             projectile.Tatakae = gfx;
             return root;
