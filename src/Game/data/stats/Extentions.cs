@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Platform;
+using Platform.Navigation;
 
 /// <summary>Vector and text conveniences, random choice and list helpers.</summary>
 public static class Extentions
@@ -102,5 +103,15 @@ public static class Extentions
     public static void ChangeActivityOfElements(this IReadOnlyList<Transform> elements, bool isEnabling)
     {
         for (int i = 0; i < elements.Count; i++) elements[i].SceneObject.SetActive(isEnabling);
+    }
+
+    /// <summary>
+    /// Length of the agent's path along its corners (from the first corner, not from the agent);
+    /// −1 while the path is pending or invalid, 0 when it has no corners.
+    /// </summary>
+    public static float GetPathRemainingDistance(this NavMeshAgent navMeshAgent)
+    {
+        if (navMeshAgent.PathPending || navMeshAgent.PathStatus == NavMeshPathStatus.PathInvalid) return -1f;
+        return navMeshAgent.Path.Length;
     }
 }
