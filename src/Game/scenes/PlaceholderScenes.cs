@@ -1,12 +1,14 @@
 using System.Numerics;
 using Platform;
+using Platform.Navigation;
+using Platform.Physics;
 using Platform.Rendering;
 using Platform.UI;
 
 /// <summary>
 /// Stand-in scenes until the authored arenas and the menu exist: a menu whose button starts the first level,
-/// and a flat stage with the pieces the stage spine needs (camera, light, floor, the character,
-/// the starter and exit portals, the game manager).
+/// and a flat stage with the pieces the stage spine needs (camera, light, a walkable floor, the
+/// character, the starter and exit portals, the game manager).
 /// </summary>
 internal static class PlaceholderScenes
 {
@@ -30,6 +32,12 @@ internal static class PlaceholderScenes
         var floorRenderer = floor.AddComponent<MeshRenderer>();
         floorRenderer.Mesh = Mesh.Of(PrimitiveShape.Plane);
         floorRenderer.SharedMaterial = new Material("Floor " + sceneNumber, new Color(0.55f, 0.5f, 0.42f));
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+        var navigation = new SceneObject("NavMesh");
+        var surface = navigation.AddComponent<NavMeshSurface>();
+        navigation.AddComponent<NavMeshManager>().Surface = surface;
 
         var player = new SceneObject("Player") { Tag = TagConst.PLAYER };
         player.SetActive(false);
@@ -52,6 +60,9 @@ internal static class PlaceholderScenes
         gameManager.Player = character;
         gameManager.Portal = portal.Transform;
         gameManager.StarterPortal = starterPortal.Transform;
+        gameManager.EnemyMask = LayerMask.GetMask(LayerConst.ENEMY);
+        gameManager.PlayerMask = LayerMask.GetMask(LayerConst.PLAYER);
+        gameManager.WallMask = LayerMask.GetMask(LayerConst.BREAKEABLE);
         managers.SetActive(true);
     }
 

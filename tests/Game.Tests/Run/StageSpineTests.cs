@@ -14,6 +14,7 @@ public class StageSpineTests
     {
         using var stage = new StageHost(fadeTime: 0.35f);
         var manager = stage.LoadStage(0, 0);
+        Assert.True(manager.IsPosWalkable(new Vector3(6f, 0f, 2f)));
         stage.Host.RunSeconds(5f);
         manager.InitBossSequence(1);
 
