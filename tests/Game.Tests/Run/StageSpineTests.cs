@@ -82,4 +82,19 @@ public class StageSpineTests
         Assert.Equal(321f, GlobalData.GameData.Gold.Value);
         Assert.Equal(60, host.World.App.TargetFrameRate);
     }
+    [Fact]
+    public void A_broken_save_still_reaches_the_menu_with_the_built_in_data()
+    {
+        using var host = new HeadlessHost();
+        GameScenes.Register(host.World);
+        File.WriteAllText(SaveManager.SavePath, """{ "Gold": { "Value": 321 """);
+
+        host.LoadScene(LevelManager.MenuScene);
+        host.RunFrames(3);
+
+        Assert.Equal(LevelManager.MenuScene, host.World.Scenes.ActiveScene.Name);
+        Assert.Equal(0f, GlobalData.GameData.Gold.Value);
+        Assert.Single(Directory.GetFiles(host.World.App.PersistentDataPath, "GameData.unreadable-*.txt"));
+        Assert.NotNull(SceneObject.Find("Start Button"));
+    }
 }
