@@ -17,6 +17,7 @@ public static class DesktopApp
         Log.Message($"Quarry Rush {world.App.Version}, data folder {world.App.PersistentDataPath}");
         try
         {
+            DesktopPlatform.InstallSdks(world);
             SceneCatalog.RegisterAll(world);
             registerMoreScenes?.Invoke(world);
             string start = SceneCatalog.StartScene(world, options.Scene);

@@ -1,0 +1,11 @@
+using Platform;
+
+/// <summary>Installs the desktop build's SDKs into a world: analytics to a file in the data folder, no advertisements.</summary>
+public static class DesktopPlatform
+{
+    public static void InstallSdks(World world)
+    {
+        AnalyticsSdk.Install(world, new DesktopAnalyticsSdk(Path.Combine(world.App.PersistentDataPath, DesktopAnalyticsSdk.FileName)));
+        AdvertisingSdk.Install(world, new DesktopAdvertisingSdk());
+    }
+}
