@@ -45,6 +45,11 @@ public sealed class WeaponController : Component
     public void Activate(int index, bool isOwned)
     {
         _data ??= GlobalData.GameData.Weapons;
+        if ((uint)index >= (uint)_weapons.Length)
+        {
+            Log.Error($"Weapon {index} is not carried (the character has {_weapons.Length}); it is not activated.");
+            return;
+        }
         WeaponsPanel()?.Unlock(index);
         if (!isOwned) _data.OwnedWeaponIndexes.Add(index);
 
@@ -121,7 +126,9 @@ public sealed class WeaponController : Component
     {
         var data = GlobalData.GameData.Weapons;
         data.OwnedWeaponIndexes.Clear();
-        data.OwnedWeaponIndexes.Add((int)data.Locks[0].Weapons[0]);
+        // A run starts with the first weapon of the unlock ladder; data without a ladder starts unarmed.
+        if (data.Locks.Count > 0 && data.Locks[0].Weapons.Length > 0) data.OwnedWeaponIndexes.Add((int)data.Locks[0].Weapons[0]);
+        else Log.Error("The weapon unlock ladder is empty; the run starts without a weapon.");
         for (int i = 0; i < data.Stats.Count; i++)
         {
             var u = data.Stats[i].Upgrades;

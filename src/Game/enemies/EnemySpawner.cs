@@ -83,12 +83,28 @@ public sealed class EnemySpawner : SingleInstanceComponent<EnemySpawner>
     /// <summary>Schedules the first wave and the boss, and starts the stage's countdown to the boss.</summary>
     public void InitializeEnemies()
     {
+        if (!HasSchedule())
+        {
+            // Content without a schedule for this stage (a broken or partial download) plays without enemies
+            // instead of failing the stage's start.
+            Log.Error($"EnemySpawner: level {Data.ActiveLevel + 1} stage {Data.ActiveStage + 1} has no spawn or boss schedule; no enemies come.");
+            return;
+        }
         var scheduler = SceneObject.World.Scheduler;
         _enemyTween = scheduler.After(CurrentSpawnData.SpawnTimer, false, _generateEnemies!);
         var boss = CurrentBossSpawnData;
         _bossTween = scheduler.After(boss.SpawnTimer, false, _generateBosses!);
         TimeCounter.Instance.StartWaveTimer(boss.SpawnTimer);
         if (ProgressBarController.HasInstance) ProgressBarController.Instance.SetFillBarSequence(Data.ActiveStage, boss.SpawnTimer);
+    }
+
+    private static bool HasSchedule()
+    {
+        int level = Data.ActiveLevel, stage = Data.ActiveStage;
+        return level >= 0 && stage >= 0
+            && level < Data.SpawnByLevel.Count && stage < Data.SpawnByLevel[level].StageDatas.Count
+            && Data.SpawnByLevel[level].StageDatas[stage].SpawnDatas.Count > 0
+            && level < Data.BossSpawByLevel.Count && stage < Data.BossSpawByLevel[level].StageDatas.Count;
     }
 
     /// <summary>The portal opened: timers still fire but add no more waves. The boss timer is not affected.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using corvel.HapticKit;
 using Platform;
+using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Tweening;
@@ -26,7 +27,7 @@ public sealed class Breakable : Component, IDamageable
     private static readonly Vector3 DebrisLift = new(0f, 250f, 0f);
 
     private Transform _gfxTransform = null!;
-    private Component? _volume;
+    private NavMeshModifierVolume? _volume;
     private List<SceneObject> _parts = new();
     private CollectableType _dropType = CollectableType.None;
     private int _health = 4;
@@ -41,7 +42,7 @@ public sealed class Breakable : Component, IDamageable
 
     public Transform GfxTransform { get => _gfxTransform; set => _gfxTransform = value; }
     /// <summary>The footprint kept off the navigation mesh until the rock breaks.</summary>
-    public Component? Volume { get => _volume; set => _volume = value; }
+    public NavMeshModifierVolume? Volume { get => _volume; set => _volume = value; }
     public List<SceneObject> Parts => _parts;
     public CollectableType DropType { get => _dropType; set => _dropType = value; }
     public int Health { get => _health; set => _health = value; }
@@ -116,6 +117,8 @@ public sealed class Breakable : Component, IDamageable
         EventManager.OnWallBreaked?.Invoke(this);
         _player?.MiningController.TargetOnDeath(this);
         Haptic.Play(HapticType.RigidImpact);
+        if (_volume != null) _volume.Area = NavMeshModifierVolume.Walkable;
+        if (NavMeshManager.HasInstance) NavMeshManager.Instance.UpdateNavMesh();
         SceneObject.SetActive(false);
     }
 

@@ -30,17 +30,24 @@ public sealed class EnemyWorld : IDisposable
         camera.Transform.Position = new Vector3(0f, 16f, -11f);
         camera.Transform.LookAt(Vector3.Zero);
 
-        var playerObject = new SceneObject("Player") { Tag = TagConst.PLAYER };
-        playerObject.SetActive(false);
-        Player = playerObject.AddComponent<Player>();
-        Player.HealthController = playerObject.AddComponent<PlayerHealthController>();
-        playerObject.SetActive(true);
+        // The character takes its joystick from the interface registry when it starts.
+        var canvas = Platform.UI.UiFactory.Canvas("Canvas");
+        canvas.SceneObject.AddComponent<CanvasManager>().Joystick = Platform.UI.UiFactory.Joystick(canvas.Transform, "Joystick");
+
+        // The stage's own character, so dying and being hit run their real course.
+        StageLayers.Setup();
+        var characters = new SceneObject("Characters");
+        characters.SetActive(false);
+        Player = PlayerTemplate.Build(characters.Transform, Vector3.Zero);
+        characters.SetActive(true);
 
         var managerObject = new SceneObject("GameManager");
         managerObject.SetActive(false);
         Manager = managerObject.AddComponent<GameManager>();
         Manager.Player = Player;
         managerObject.SetActive(true);
+        // The minimal data gives no maximum health; the character here only has to stay standing.
+        Data.Player.Health = 1_000_000f;
 
         var pools = new SceneObject("Pools").AddComponent<PoolManager>();
         var enemyPool = Pool("Enemy Pool");

@@ -14,13 +14,15 @@ public class StageSpineTests
     {
         using var stage = new StageHost(fadeTime: 0.35f);
         var manager = stage.LoadStage(0, 0);
-        Assert.True(manager.IsPosWalkable(new Vector3(6f, 0f, 2f)));
+        // Near the character's start, clear of the rock fields.
+        var fallen = new Vector3(1f, 0f, -8f);
+        Assert.True(manager.IsPosWalkable(fallen));
         stage.Host.RunSeconds(5f);
         manager.InitBossSequence(1);
 
-        manager.OnBossKilled(new Vector3(6f, 0f, 2f));
+        manager.OnBossKilled(fallen);
         stage.Host.RunSeconds(1.2f);
-        stage.Player.Transform.Position = new Vector3(5f, 0f, 2.5f);
+        stage.Player.Transform.Position = fallen + new Vector3(-1f, 0f, 0.5f);
         stage.Host.Step();
         Assert.True(stage.Player.IsWon);
 

@@ -52,12 +52,12 @@ public class StageSceneTests
         var template = new Prefab("Probe", p => new SceneObject("Probe", p));
         using var stage = new TestStage(moreParts: s =>
         {
-            s.Pools.Add(PoolConst.PROJECTILE, 10, template, 3);
+            s.Pools.Add(PoolConst.GENERAL, 30, template, 3);
             s.Pools.Add(PoolConst.GENERAL, Breakable.DebrisItem, template, 3);
         });
 
-        Assert.Equal("Probe", PoolManager.Instance.GetPooledObject(PoolConst.PROJECTILE, 10)!.Name);
-        Assert.Null(PoolManager.Instance.GetPooledObject(PoolConst.PROJECTILE, 4));
+        Assert.Equal("Probe", PoolManager.Instance.GetPooledObject(PoolConst.GENERAL, 30)!.Name);
+        Assert.Null(PoolManager.Instance.GetPooledObject(PoolConst.GENERAL, 25));
         Assert.Contains(log.Errors, e => e.Contains("already"));
     }
 

@@ -17,13 +17,13 @@ public sealed class RecordingPickup : Component, ICollectable
 
     public (int amount, CollectableType type) BeCollected() => (Amount, Type);
 
-    /// <summary>Registers a stand-in at "GeneralPool" items 2 to 5 (gem, diamond, gold, crystal).</summary>
+    /// <summary>Puts a stand-in in place of the pickups at "GeneralPool" items 2 to 5 (gem, diamond, gold, crystal).</summary>
     public static void AddTo(StageContext stage)
     {
         for (int item = Breakable.GemItem; item <= Breakable.CrystalItem; item++)
         {
             int index = item;
-            stage.Pools.Add(PoolConst.GENERAL, index, new Prefab($"Pickup {index}", parent =>
+            stage.Pools.Replace(PoolConst.GENERAL, index, new Prefab($"Pickup {index}", parent =>
             {
                 var so = new SceneObject($"Pickup {index}", parent);
                 so.AddComponent<RecordingPickup>().Item = index;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;
 
@@ -57,6 +58,11 @@ public static class RockTemplate
         var gfx = new SceneObject("Gfx", root.Transform);
         var breakable = root.AddComponent<Breakable>();
         breakable.GfxTransform = gfx.Transform;
+        // The footprint stays off the navigation mesh until the rock breaks and frees it.
+        var volume = root.AddComponent<NavMeshModifierVolume>();
+        volume.Size = box;
+        volume.Center = collider.Center;
+        breakable.Volume = volume;
         return breakable;
     }
 

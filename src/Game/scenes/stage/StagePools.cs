@@ -54,6 +54,22 @@ public sealed class StagePools
         items[index] = new ObjectPoolItem { objectToPool = template, amountToPool = amount, shouldExpand = shouldExpand };
     }
 
+    /// <summary>
+    /// Puts <paramref name="template"/> in place of whatever item <paramref name="index"/> of the pool
+    /// holds, for tools and tests that swap a part's template for a stand-in of their own.
+    /// </summary>
+    public void Replace(string pool, int index, Prefab template, int amount)
+    {
+        if (!_byName.TryGetValue(pool, out var pooler))
+        {
+            Log.Error($"The stage has no pool named \"{pool}\".");
+            return;
+        }
+        var items = pooler.itemsToPool;
+        while (items.Count <= index) items.Add(new ObjectPoolItem { shouldExpand = false });
+        items[index] = new ObjectPoolItem { objectToPool = template, amountToPool = amount, shouldExpand = true };
+    }
+
     private ObjectPooler AddPool(SceneObject root, string name)
     {
         var pooler = new SceneObject(name, root.Transform).AddComponent<ObjectPooler>();

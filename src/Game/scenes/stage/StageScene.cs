@@ -20,6 +20,7 @@ public static class StageScene
         StageLayers.Setup();
 
         StageArena.Build(stage);
+        var navigation = StageNavigation.Build(stage);
         var managers = stage.Root("Managers");
         stage.Managers = managers.Transform;
         stage.Pools = new StagePools(managers.Transform);
@@ -37,11 +38,15 @@ public static class StageScene
         StageCamera.Build(stage);
         StageManagers.Build(stage, starterPortal, portal);
 
-        // The other parts of the stage plug in here, each adding its own objects and pool items:
-        // enemies and bosses, weapons and projectiles, the heads-up display, the shop and end panels.
+        // The other parts of the stage, each adding its own objects and pool items.
+        ProgressionScenePart.Build(stage);
+        EnemyScenePart.Build(stage);
+        WeaponScenePart.Build(stage);
+        ShopScenePart.Build(stage);
         moreParts?.Invoke(stage);
 
         stage.WakeAll();
+        navigation.BuildNavMesh();
     }
 
     /// <summary>The stage within its level (0..4) of a scene named "Level " and its number.</summary>

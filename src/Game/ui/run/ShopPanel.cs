@@ -14,6 +14,7 @@ using Platform.UI;
 public sealed class ShopPanel : OfferPanel
 {
     public const string HealTextFormat = "HEAL {0}%";
+    public const string StageClearedFormat = "STAGE {0}-{1} CLEARED";
     /// <summary>The fifth stage of a level, after which the level counts as won.</summary>
     public const int LastStageIndex = 4;
     /// <summary>The fourth level, whose clear is reported every time.</summary>
@@ -35,6 +36,8 @@ public sealed class ShopPanel : OfferPanel
     private CollectableType _healCurrencyType;
     private float _healRegenCost;
     private int _healRate;
+    private TextLabel? _stageText;
+    private TextLabel?[] _balanceTexts = [];
     private Action? _continuePressed;
 
     public Button CountinueButton { get => _countinueButton; set => _countinueButton = value; }
@@ -43,6 +46,13 @@ public sealed class ShopPanel : OfferPanel
     public TextLabel HealText { get => _healText; set => _healText = value; }
     public TextLabel HealCostText { get => _healCostText; set => _healCostText = value; }
     public Transform[] OfferClaimedIcons { get => _offerClaimedIcons; set => _offerClaimedIcons = value; }
+    /// <summary>The line naming the stage just cleared (optional).</summary>
+    public TextLabel? StageText { get => _stageText; set => _stageText = value; }
+    /// <summary>
+    /// The balances of Gold, Diamond and Crystal, in that order, shown in the shop itself (the heads-up
+    /// counters sit under its backdrop); each optional.
+    /// </summary>
+    public TextLabel?[] BalanceTexts { get => _balanceTexts; set => _balanceTexts = value; }
 
     public override void Init()
     {
@@ -57,6 +67,11 @@ public sealed class ShopPanel : OfferPanel
 
     public override void OpenOffers()
     {
+        if (_stageText != null)
+        {
+            var data = GlobalData.GameData;
+            _stageText.Text = string.Format(CultureInfo.InvariantCulture, StageClearedFormat, data.ActiveLevel + 1, data.ActiveStage + 1);
+        }
         OpenSkillOffer();
         RerollButtonActivity(true);
         CheckButtonsActivity();
@@ -91,6 +106,7 @@ public sealed class ShopPanel : OfferPanel
         RerollButtonActivity(true);
         HealButtonActivity();
         for (int i = 0; i < offerCards.Length; i++) offerCards[i].ButtonActivity();
+        ShowBalances();
     }
 
     public void ClickedHealButton()
@@ -146,6 +162,19 @@ public sealed class ShopPanel : OfferPanel
         SDKEventManager.SendStageCompleated(data.ActiveLevel + 1, data.ActiveStage + 1);
         if (IsLevelWon(data, data.ActiveLevel, data.ActiveStage)) SDKEventManager.SendWinGame(data.ActiveLevel + 1);
         GameManager.Instance.LoadNextLevel();
+    }
+
+    private static readonly CollectableType[] BalanceOrder = [CollectableType.Gold, CollectableType.Diamond, CollectableType.Crystal];
+
+    private void ShowBalances()
+    {
+        var bar = CanvasManager.Instance.CurrencyBar;
+        int count = Math.Min(_balanceTexts.Length, BalanceOrder.Length);
+        for (int i = 0; i < count; i++)
+        {
+            var text = _balanceTexts[i];
+            if (text != null) text.Text = NumberText.Default(bar.GetCurrency(BalanceOrder[i]).Value);
+        }
     }
 
     private void HideClaimedMarks()
