@@ -209,7 +209,7 @@ public sealed class EnemyHealthController : Component, IDamageable
     public void Exploade()
     {
         float range = _enemy.ExoloadeRange;
-        _ = range;
+        GameManager.Instance.MakeExplonation(_enemy.ExoloadeDamage, range, range * 3f * 0.25f, Transform.Position, _enemy.ExoloadeWallDamage);
     }
 
     /// <summary>Removed by the opening portal: the slow shrink, the death effect, nothing else.</summary>

@@ -161,6 +161,37 @@ public class EnemyHealthTests
         Assert.Equal(2, world.ActivePickups().Count);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_explosive_enemy_blasts_the_enemies_and_the_player_in_range_after_its_shrink_only_when_killed(bool killed)
+    {
+        using var world = new EnemyWorld();
+        world.Manager.EnemyMask = Platform.Physics.LayerMask.GetMask(LayerConst.ENEMY);
+        world.Manager.PlayerMask = Platform.Physics.LayerMask.GetMask(LayerConst.PLAYER);
+        var bomb = world.Spawn(EnemyWorld.Stats(damage: 0f, health: 5f, blastDamage: 7f, blastRange: 3f), new Vector3(0f, 0f, 2.5f), type: (int)EnemyType.Explosive);
+        var near = world.Spawn(EnemyWorld.Stats(damage: 0f, health: 100f), new Vector3(2f, 0f, 3.5f)).GetComponent<EnemyHealthController>()!;
+        var far = world.Spawn(EnemyWorld.Stats(damage: 0f, health: 100f), new Vector3(8f, 0f, 8f)).GetComponent<EnemyHealthController>()!;
+        world.Run(0.6f);
+        float playerHealth = world.Data.Player.Health;
+
+        if (killed) bomb.GetComponent<EnemyHealthController>()!.GetDamage(5f, null);
+        else EventManager.OnPortalAccured?.Invoke();
+        world.Run(0.15f);
+        Assert.Equal(playerHealth, world.Data.Player.Health);
+        world.Run(0.45f);
+
+        Assert.False(bomb.SceneObject.ActiveSelf);
+        if (!killed)
+        {
+            Assert.Equal(playerHealth, world.Data.Player.Health);
+            return;
+        }
+        Assert.True(world.Data.Player.Health < playerHealth, "the blast missed the player");
+        Assert.Equal(93f, near.Health);
+        Assert.Equal(100f, far.Health);
+    }
+
     [Fact]
     public void A_boss_killed_by_damage_tells_the_game_manager_at_the_end_of_its_shrink()
     {
