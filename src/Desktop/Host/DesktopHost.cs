@@ -35,6 +35,7 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : World.App.TargetFrameRate);
         _scene = new SceneRenderer();
+        Debug.PhysicsDebugDrawer.Enabled = _options.DebugView;
         World.AddSystem(FramePhase.Render, this);
         World.Scenes.LoadAsync(startScene);
 

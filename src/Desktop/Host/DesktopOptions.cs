@@ -19,6 +19,8 @@ public sealed class DesktopOptions
     public string? ServerAddress { get; private set; }
     /// <summary>Draw as fast as possible instead of at the target frame rate (benchmarks).</summary>
     public bool Uncapped { get; private set; }
+    /// <summary>Start with the collider and navigation overlay shown (F3 toggles it).</summary>
+    public bool DebugView { get; private set; }
     public IReadOnlyList<string> Raw { get; private set; } = [];
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -40,6 +42,7 @@ public sealed class DesktopOptions
                 case "--server" when next != null: o.ServerAddress = next; i++; break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--uncapped": o.Uncapped = true; break;
+                case "--debug": o.DebugView = true; break;
                 default: break;
             }
         }
