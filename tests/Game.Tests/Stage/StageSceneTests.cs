@@ -32,6 +32,37 @@ public class StageSceneTests
         Assert.IsType<PlayerIdleState>(stage.Player.CurrentState);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Every_built_in_arena_leaves_the_spawner_room_outside_the_keep_out_box_and_keeps_its_rocks_on_the_floor(int sceneNumber)
+    {
+        using var stage = new StageHost(seed: sceneNumber);
+        stage.LoadStage(0, sceneNumber - 1);
+        Assert.True(stage.Host.RunUntil(() => stage.Player.IsInitialized, 3f));
+        var layout = StageLayout.Load(LevelManager.StageSceneName(sceneNumber))!;
+        float halfX = layout.width * 0.5f, halfZ = layout.depth * 0.5f;
+        var start = stage.Player.Transform.Position;
+        using var log = new LogCapture();
+
+        for (int i = 0; i < 30; i++)
+        {
+            var point = Main.Enemy.EnemySpawner.Instance.GetSpawnPoint(Main.Enemy.EnemySpawner.SpawnRadius);
+            Assert.False(Main.Enemy.EnemySpawner.IsInsideBox(point.X - start.X, point.Z - start.Z), $"spawn point {point} is inside the keep-out box");
+        }
+        Assert.DoesNotContain(log.Messages, m => m.Contains("spawn point"));
+        foreach (var rock in stage.World.FindObjectsOfType<Breakable>())
+        {
+            var at = rock.Transform.Position;
+            Assert.InRange(at.X, -halfX + 1f, halfX - 1f);
+            Assert.InRange(at.Z, -halfZ + 1f, halfZ - 1f);
+            Assert.True(Vector3.Distance(at, start) > 2.5f, $"{rock.Name} stands on the character's start");
+        }
+    }
+
     [Fact]
     public void The_five_pools_answer_by_their_names()
     {

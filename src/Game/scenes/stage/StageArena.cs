@@ -52,14 +52,13 @@ public static class StageArena
         around.CastShadows = false;
 
         var floor = new SceneObject("Floor", root);
-        floor.AddComponent<MeshRenderer>().Mesh = StageLooks.Floor(stage.Level, width, depth);
+        LayFloor(floor.Transform, stage.Level, StageLooks.Tiles(layout.width), StageLooks.Tiles(layout.depth));
         var ground = floor.AddComponent<BoxCollider>();
         ground.Size = new Vector3(width + 2f * WallThickness, 1f, depth + 2f * WallThickness);
         ground.Center = new Vector3(0f, -0.5f, 0f);
 
         var walls = new SceneObject("Walls", root);
-        var wallRenderer = walls.AddComponent<MeshRenderer>();
-        wallRenderer.Mesh = StageLooks.Boundary(stage.Level, width, depth);
+        RaiseBoundary(walls.Transform, stage.Level, StageLooks.Tiles(layout.width), StageLooks.Tiles(layout.depth));
         AddWallCollider(walls, new Vector3(0f, 0f, depth * 0.5f + WallThickness * 0.5f), new Vector3(width + 2f * WallThickness, WallHeight, WallThickness));
         AddWallCollider(walls, new Vector3(0f, 0f, -depth * 0.5f - WallThickness * 0.5f), new Vector3(width + 2f * WallThickness, WallHeight, WallThickness));
         AddWallCollider(walls, new Vector3(width * 0.5f + WallThickness * 0.5f, 0f, 0f), new Vector3(WallThickness, WallHeight, depth));
@@ -109,6 +108,50 @@ public static class StageArena
         sparkle.Transform.LocalPosition = new Vector3(0f, PortalLooks.RingHeight, 0f);
         sparkle.PlayOnEnable = true;
         return portal.Transform;
+    }
+
+    // Tiles per floor patch and segments per wall run: small enough that the renderer skips most of a
+    // large arena, large enough that the view holds a handful of draws.
+    private const int PatchTiles = 4;
+
+    private static void LayFloor(Transform floor, int level, int tilesX, int tilesZ)
+    {
+        for (int x0 = 0; x0 < tilesX; x0 += PatchTiles)
+        {
+            for (int z0 = 0; z0 < tilesZ; z0 += PatchTiles)
+            {
+                int nx = Math.Min(PatchTiles, tilesX - x0), nz = Math.Min(PatchTiles, tilesZ - z0);
+                var patch = new SceneObject("Floor Patch", floor);
+                patch.Transform.LocalPosition = new Vector3(
+                    (x0 + nx * 0.5f - tilesX * 0.5f) * ArenaLooks.TileSize, 0f, (z0 + nz * 0.5f - tilesZ * 0.5f) * ArenaLooks.TileSize);
+                var renderer = patch.AddComponent<MeshRenderer>();
+                renderer.Mesh = StageLooks.FloorPatch(level, nx, nz);
+                renderer.CastShadows = false;
+            }
+        }
+    }
+
+    /// <summary>Wall segments all around the floor, standing just outside it; one segment past each end of the long sides closes the corners.</summary>
+    private static void RaiseBoundary(Transform walls, int level, int tilesX, int tilesZ)
+    {
+        float halfX = tilesX * ArenaLooks.TileSize * 0.5f + 0.4f, halfZ = tilesZ * ArenaLooks.TileSize * 0.5f + 0.4f;
+        RaiseSide(walls, level, tilesX + 2, new Vector3(0f, 0f, halfZ), 0f);
+        RaiseSide(walls, level, tilesX + 2, new Vector3(0f, 0f, -halfZ), 0f);
+        RaiseSide(walls, level, tilesZ, new Vector3(halfX, 0f, 0f), 90f);
+        RaiseSide(walls, level, tilesZ, new Vector3(-halfX, 0f, 0f), 90f);
+    }
+
+    private static void RaiseSide(Transform walls, int level, int segments, Vector3 centre, float turn)
+    {
+        var along = turn == 0f ? Vector3.UnitX : -Vector3.UnitZ;
+        for (int s0 = 0; s0 < segments; s0 += PatchTiles)
+        {
+            int n = Math.Min(PatchTiles, segments - s0);
+            var run = new SceneObject("Wall Run", walls);
+            run.Transform.LocalPosition = centre + along * ((s0 + n * 0.5f - segments * 0.5f) * ArenaLooks.TileSize);
+            run.Transform.LocalEulerAngles = new Vector3(0f, turn, 0f);
+            run.AddComponent<MeshRenderer>().Mesh = StageLooks.WallRun(level, n);
+        }
     }
 
     private static void AddWallCollider(SceneObject walls, Vector3 at, Vector3 size)
