@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Support;
 using Platform;
 using Platform.Physics;
 
@@ -81,6 +82,25 @@ public class ExplosionTests
 
         Assert.Equal([10f, 10f], twoBoxes.Hits);
         Assert.Empty(flat.Hits);
+    }
+
+    [Fact]
+    public void In_a_stage_a_blast_reaches_the_character_and_the_rocks_around_it()
+    {
+        using var stage = new StageHost();
+        var manager = stage.LoadStage(0, 0);
+        stage.Host.Step();
+        var rock = stage.World.FindObjectsOfType<Breakable>()[0];
+        int rockHealth = rock.Health;
+        float health = stage.Data.Player.Health;
+        var at = rock.Transform.Position.RemoveY();
+        stage.Player.Transform.Position = at + new Vector3(1.5f, 0f, 0f);
+        stage.Host.Step();
+
+        manager.MakeExplonation(10f, 4f, 1f, at, 2);
+
+        Assert.True(stage.Data.Player.Health < health, "the blast missed the character");
+        Assert.Equal(Math.Max(0, rockHealth - 2), rock.Health);
     }
 
     [Fact]

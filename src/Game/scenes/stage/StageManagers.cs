@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Physics;
 
 /// <summary>The stage's spine: the game manager with its character, portals and level materials, and the stat manager.</summary>
 public static class StageManagers
@@ -13,6 +14,10 @@ public static class StageManagers
         game.Portal = portal;
         game.StarterPortal = starterPortal;
         game.LevelMats = StageArena.LevelMaterials();
+        // An explosive enemy's blast reaches enemies, the character and the rocks.
+        game.EnemyMask = LayerMask.GetMask(LayerConst.ENEMY);
+        game.PlayerMask = LayerMask.GetMask(LayerConst.PLAYER);
+        game.WallMask = LayerMask.GetMask(LayerConst.BREAKEABLE);
         stage.GameManager = game;
     }
 }
