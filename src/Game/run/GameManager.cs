@@ -63,14 +63,19 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
     }
 
     /// <summary>The run's play time including this stage so far; stored into the player data as it is read.</summary>
-    public float TotalPlaytime
+    public float TotalPlaytime => CountPlayTime();
+
+    /// <summary>
+    /// Adds the stage's game time since it was last counted to the run's play time. Counting starts
+    /// again from now, so a second read (or the stage end after a read) never adds the same seconds twice.
+    /// </summary>
+    private float CountPlayTime()
     {
-        get
-        {
-            var player = GlobalData.GameData.Player;
-            player.TotalPlayTime += Time.GameTime - startTime;
-            return player.TotalPlayTime;
-        }
+        var player = GlobalData.GameData.Player;
+        float now = Time.GameTime;
+        player.TotalPlayTime += now - startTime;
+        startTime = now;
+        return player.TotalPlayTime;
     }
 
     protected override void Awake()
@@ -167,12 +172,17 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
 
     private void OpenShop() => SceneObject.FindObjectOfType<CanvasManager>()?.ShopPanel?.Open();
 
-    /// <summary>Ends the stage: counts its play time, advances and saves the progress, loads what comes next.</summary>
+    /// <summary>
+    /// Ends the stage: counts its play time, advances and saves the progress, loads what comes next.
+    /// Once the next scene is on its way a further call changes nothing, so a second press of the
+    /// shop's button cannot count the stage twice.
+    /// </summary>
     public void LoadNextLevel()
     {
+        if (_isLevelLoading) return;
         _isLevelLoading = true;
         var data = GlobalData.GameData;
-        data.Player.TotalPlayTime += Time.GameTime - startTime;
+        CountPlayTime();
         if (_currentStage == 4)
         {
             if (_currentLevel != data.Levels.Count - 1)

@@ -26,6 +26,35 @@ public class GameManagerTests
     }
 
     [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void A_first_stage_resets_the_runs_progress_and_asks_for_the_banner_while_later_stages_carry_it(int stageIndex, bool newRun)
+    {
+        using var stage = new StageHost();
+        var ads = new DesktopAdvertisingSdk();
+        AdvertisingSdk.Install(stage.World, ads);
+        var data = stage.Data;
+        data.Player.XP = 40f;
+        data.Player.Level = 6;
+        data.Gold.CollectedValue = 12f;
+        data.Crytal.CollectedValue = 3f;
+        data.Weapons.OwnedWeaponIndexes.Add((int)WeaponType.Grenade);
+        data.Weapons.Stats[0].Upgrades.Damage = 30f;
+        data.Skills.Stats[4].Upgrades.Value = 20f;
+
+        stage.LoadStage(0, stageIndex);
+        stage.Host.Step();
+
+        Assert.Equal(newRun, ads.IsBannerRequested);
+        Assert.Equal(newRun ? 0f : 40f, data.Player.XP);
+        Assert.Equal(newRun ? 1 : 6, data.Player.Level);
+        Assert.Equal(newRun ? 0f : 15f, data.Gold.CollectedValue + data.Crytal.CollectedValue);
+        Assert.Equal(newRun ? [(int)WeaponType.Machinegun] : [(int)WeaponType.Machinegun, (int)WeaponType.Grenade], data.Weapons.OwnedWeaponIndexes);
+        Assert.Equal(newRun ? 0f : 30f, data.Weapons.Stats[0].Upgrades.Damage);
+        Assert.Equal(newRun ? 0f : 20f, data.Skills.Stats[4].Upgrades.Value);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(4)]
     public void Later_stages_keep_the_run_and_drop_the_character_in_from_the_starter_portal(int stageIndex)
@@ -209,6 +238,29 @@ public class GameManagerTests
 
         Assert.Equal(103f, read, 2);
         Assert.Equal(read, stage.Data.Player.TotalPlayTime);
+        // Asked again, the seconds already counted are not added a second time.
+        Assert.Equal(read, manager.TotalPlaytime, 4);
+        stage.Host.RunSeconds(2f);
+        Assert.Equal(105f, manager.TotalPlaytime, 2);
+    }
+
+    [Fact]
+    public void A_second_end_of_stage_while_the_next_one_loads_changes_nothing()
+    {
+        using var stage = new StageHost(fadeTime: 0.3f);
+        var manager = stage.LoadStage(0, 1);
+        stage.Data.Player.TotalPlayTime = 10f;
+        stage.Host.RunSeconds(2f);
+
+        manager.LoadNextLevel();
+        float counted = stage.Data.Player.TotalPlayTime;
+        stage.Host.RunSeconds(0.1f);
+        manager.LoadNextLevel();
+        stage.RunUntilLoaded("Level 3");
+
+        Assert.Equal(12f, counted, 1);
+        Assert.Equal(counted, stage.Data.Player.TotalPlayTime);
+        Assert.Equal(2, stage.Data.ActiveStage);
     }
 
     [Fact]
