@@ -41,6 +41,38 @@ public class StageSpineTests
     }
 
     [Fact]
+    public void A_boss_the_spawner_brings_in_dies_of_damage_and_the_shop_leads_on_to_the_next_stage()
+    {
+        using var stage = new StageHost();
+        // A short first stage: its boss comes 4 s in.
+        var bossEntry = stage.Data.BossSpawByLevel[0].StageDatas[0].SpawnData;
+        bossEntry.SpawnTimer = 4;
+        bossEntry.SpawnAmounth = 1;
+        var manager = stage.LoadStage(0, 0);
+
+        Assert.True(stage.Host.RunUntil(() => manager.IsBossSequenceStarted, 6f), "no boss came");
+        var boss = Assert.Single(stage.World.FindObjectsOfType<Main.Enemy.Enemy>(), e => e.IsBoss && e.SceneObject.ActiveInHierarchy);
+        boss.GetComponent<Main.Enemy.EnemyHealthController>()!.GetDamage(1e6f, null);
+        Assert.True(stage.Host.RunUntil(() => manager.IsPortalOpened, 3f), "the boss's death did not open the portal");
+        Assert.True(Time.TimeScale < 1f, "no slow motion after the last boss");
+
+        stage.Player.Transform.Position = manager.Portal!.Position.RemoveY();
+        Assert.True(stage.Host.RunUntil(() => stage.Player.IsWon, 2f), "the character did not enter the portal");
+        var shop = SceneObject.FindObjectOfType<CanvasManager>()!.ShopPanel!;
+        Assert.True(stage.Host.RunUntil(() => shop.IsOpen, 2f), "the shop did not open");
+        stage.Host.RunSeconds(1.5f);
+        var continueButton = (Platform.UI.RectTransform)shop.CountinueButton.Transform;
+        stage.Host.Click(continueButton.LocalPointToScreenPoint(continueButton.Rect.Center));
+        stage.RunUntilLoaded("Level 2");
+
+        using var save = JsonDocument.Parse(File.ReadAllBytes(SaveManager.SavePath));
+        Assert.Equal(1, save.RootElement.GetProperty("ActiveStage").GetInt32());
+        Assert.True(save.RootElement.GetProperty("Player").GetProperty("TotalPlayTime").GetSingle() >= 4f);
+        Assert.Equal(1, stage.Data.ActiveStage);
+        Assert.False(stage.Manager.IsPortalOpened);
+    }
+
+    [Fact]
     public void A_level_plays_through_its_five_stages_and_unlocks_the_next_one()
     {
         using var stage = new StageHost(fadeTime: 0.1f);
