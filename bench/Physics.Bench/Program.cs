@@ -85,4 +85,15 @@ static void Rebuild()
     var data = arena.Surface.NavMeshData!;
     Console.WriteLine($"mesh update after a rock breaks ({data.Width} x {data.Depth} cells, in place)");
     Console.WriteLine($"  ms/update mean={samples.Average():F3} median={samples[samples.Length / 2]:F3} max={samples[^1]:F3} bytes/update={bytes / (double)samples.Length:F1}");
+
+    // For comparison: the whole mesh made afresh, as a stage does once when it loads.
+    var builds = new double[10];
+    for (int i = 0; i < builds.Length; i++)
+    {
+        long start = Stopwatch.GetTimestamp();
+        arena.Surface.BuildNavMesh();
+        builds[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+    Array.Sort(builds);
+    Console.WriteLine($"full build into new data: ms median={builds[builds.Length / 2]:F3} max={builds[^1]:F3}");
 }
