@@ -47,9 +47,10 @@ internal static class SpriteArt
         "Shine" => Icon(PaintShine),
         "JoystickBase" => Icon(PaintJoystickBase),
         "JoystickHandle" => Icon(PaintJoystickHandle),
-        "Gold" => Icon(PaintGold),
-        "Diamond" => Icon(PaintDiamond),
-        "Crystal" => Icon(c => PaintShard(c, Color.Hex("#B25BFF"), Color.Hex("#E2B8FF"), Color.Hex("#6A23B8"))),
+        // The currency records name their icons so.
+        "Gold" or "currency_gold" => Icon(PaintGold),
+        "Diamond" or "currency_diamond" => Icon(PaintDiamond),
+        "Crystal" or "currency_crystal" => Icon(c => PaintShard(c, Color.Hex("#B25BFF"), Color.Hex("#E2B8FF"), Color.Hex("#6A23B8"))),
         "Exp" => Icon(c => PaintShard(c, Color.Hex("#39D65A"), Color.Hex("#B6F7C2"), Color.Hex("#198A35"))),
         "Lock" => Icon(PaintLock),
         "Heart" => Icon(PaintHeart),

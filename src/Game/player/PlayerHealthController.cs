@@ -137,6 +137,8 @@ public sealed class PlayerHealthController : Component, IDamageable
             float fill = maxHeath > 0f ? heath / maxHeath : 0f;
             _playerHealthBar.BarFill.TweenFillAmount(fill, 0.25f);
         }
+        // The screen bar stays on during play, so it follows every change the floating bar shows.
+        InGamePanelOrNull()?.RefreshPlayerHealthBar(heath, maxHeath);
     }
 
     /// <summary>Wears the armour model of the Armor upgrade level: one model per two levels.</summary>

@@ -16,16 +16,18 @@ public static class StageClockPanel
     /// <summary>Builds the clock's texts and banners under <paramref name="canvas"/> and the <see cref="TimeCounter"/> that drives them.</summary>
     public static TimeCounter Build(Transform canvas)
     {
-        var root = UiFactory.Rect(canvas, "Stage Clock", new Vector2(0f, -150f), new Vector2(360f, 150f), new Vector2(0.5f, 1f));
+        // Its own row under the level's progress bar, clear of the bars and counters above it; the
+        // stage name sits on the same plate, under the time.
+        var root = UiFactory.Rect(canvas, "Stage Clock", new Vector2(0f, HudStyle.ClockRowY), new Vector2(280f, 116f), new Vector2(0.5f, 1f));
         root.SceneObject.SetActive(false);
         var counter = root.SceneObject.AddComponent<TimeCounter>();
 
-        var plate = UiFactory.Image(root, "Plate", "Pill", Shade, new Vector2(0f, 18f), new Vector2(300f, 96f));
+        var plate = UiFactory.Image(root, "Plate", "Pill", Shade, Vector2.Zero, new Vector2(280f, 116f));
         plate.Type = ImageType.Sliced;
         plate.RaycastTarget = false;
-        var timer = UiFactory.Text(plate.Transform, "Timer Text", "00:00", 64f, Ink);
+        var timer = UiFactory.Text(plate.Transform, "Timer Text", "00:00", 58f, Ink, TextAnchor.MiddleCenter, new Vector2(0f, 16f), new Vector2(260f, 68f));
         timer.FontStyle = FontStyle.Bold;
-        var stage = UiFactory.Text(root, "Stage Text", "Stage (1-1)", 36f, Ink, TextAnchor.MiddleCenter, new Vector2(0f, -58f), new Vector2(360f, 48f));
+        var stage = UiFactory.Text(root, "Stage Text", "Stage (1-1)", 28f, Ink, TextAnchor.MiddleCenter, new Vector2(0f, -34f), new Vector2(260f, 36f));
 
         counter.TimerText = timer;
         counter.StageText = stage;
@@ -37,7 +39,7 @@ public static class StageClockPanel
 
     private static RectTransform Banner(Transform canvas, string name, string text, Color color)
     {
-        var banner = UiFactory.Image(canvas, name, "Pill", color, new Vector2(0f, 420f), new Vector2(820f, 150f));
+        var banner = UiFactory.Image(canvas, name, "Pill", color, new Vector2(0f, HudStyle.BannerY), new Vector2(820f, 150f));
         banner.Type = ImageType.Sliced;
         banner.RaycastTarget = false;
         var label = UiFactory.Text(banner.Transform, "Text", text, 78f, Ink);

@@ -7,7 +7,7 @@ public static class BossHealthBarTemplate
 {
     public static BossHealthBar Build(RectTransform hud)
     {
-        var holder = UiFactory.Rect(hud, "Boss Health Bar", new Vector2(0f, -392f), new Vector2(820f, 92f), HudStyle.TopCentre);
+        var holder = UiFactory.Rect(hud, "Boss Health Bar", new Vector2(0f, HudStyle.BossRowY), new Vector2(820f, 92f), HudStyle.TopCentre);
         var bar = holder.SceneObject.AddComponent<BossHealthBar>();
         HudStyle.Panel(holder, "Frame", HudStyle.Frame, new Vector2(20f, 0f), new Vector2(780f, 76f), "Pill");
         bar.BarFill = HudStyle.Bar(holder, "Bar", new Vector2(40f, 0f), new Vector2(720f, 56f), HudStyle.Boss, out var track);

@@ -7,7 +7,7 @@ public static class CurrencyBarTemplate
 {
     public static CurrencyBar Build(RectTransform hud)
     {
-        var root = UiFactory.Rect(hud, "Currency Bar", new Vector2(300f, -196f), new Vector2(480f, 64f), HudStyle.TopCentre);
+        var root = UiFactory.Rect(hud, "Currency Bar", new Vector2(290f, HudStyle.StatusRowY), new Vector2(480f, 64f), HudStyle.TopCentre);
         var bar = root.SceneObject.AddComponent<CurrencyBar>();
         bar.GoldText = Counter(root, "Gold", new Vector2(-160f, 0f), out var goldIcon);
         bar.DiamondText = Counter(root, "Diamond", new Vector2(0f, 0f), out var diamondIcon);

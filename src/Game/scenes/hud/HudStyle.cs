@@ -26,6 +26,21 @@ public static class HudStyle
     public static readonly Color Glow = new(1f, 0.86f, 0.3f, 0.9f);
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.55f);
 
+    /// <summary>
+    /// The rows down the top of the screen, as heights from the top edge of the reference canvas: the
+    /// experience bar, health and counters side by side, the level's progress, the stage clock, and the
+    /// boss bar while a boss lives. Each row keeps clear of the next at every window size, as the canvas
+    /// scales as a whole.
+    /// </summary>
+    public const float LevelRowY = -78f;
+    public const float StatusRowY = -190f;
+    public const float ProgressRowY = -288f;
+    public const float ClockRowY = -385f;
+    public const float BossRowY = -494f;
+
+    /// <summary>Height above the screen's centre of the boss banners: over the character, below the top rows.</summary>
+    public const float BannerY = 200f;
+
     /// <summary>Anchor points of the reference canvas.</summary>
     public static readonly Vector2 TopCentre = new(0.5f, 1f);
     public static readonly Vector2 BottomCentre = new(0.5f, 0f);

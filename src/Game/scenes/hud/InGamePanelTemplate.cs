@@ -30,7 +30,7 @@ public static class InGamePanelTemplate
 
     private static PlayerLevelBar LevelBar(RectTransform root, out Animator animator)
     {
-        var holder = UiFactory.Rect(root, "Level Bar", new Vector2(0f, -92f), new Vector2(1000f, 120f), HudStyle.TopCentre);
+        var holder = UiFactory.Rect(root, "Level Bar", new Vector2(0f, HudStyle.LevelRowY), new Vector2(1000f, 120f), HudStyle.TopCentre);
         var fill = HudStyle.Bar(holder, "Bar", Vector2.Zero, new Vector2(820f, 58f), HudStyle.Experience, out var track);
         fill.FillAmount = 0f;
         var exp = HudStyle.Icon(track, "Gem", "Exp", new Vector2(0f, 0f), 52f);
@@ -56,10 +56,11 @@ public static class InGamePanelTemplate
 
     private static PlayerHealthBar HealthBar(RectTransform root)
     {
-        var holder = UiFactory.Rect(root, "Health Bar", new Vector2(-235f, -196f), new Vector2(540f, 64f), HudStyle.TopCentre);
-        var fill = HudStyle.Bar(holder, "Bar", new Vector2(24f, 0f), new Vector2(492f, 52f), HudStyle.Health, out var track);
-        var text = HudStyle.Label(track, "Text", "HP", 32f, Color.White, Vector2.Zero, new Vector2(470f, 52f));
-        HudStyle.Icon(holder, "Heart", "Heart", new Vector2(-238f, 0f), 74f);
+        // Left half of the status row; the currency counters take the right half.
+        var holder = UiFactory.Rect(root, "Health Bar", new Vector2(-250f, HudStyle.StatusRowY), new Vector2(520f, 64f), HudStyle.TopCentre);
+        var fill = HudStyle.Bar(holder, "Bar", new Vector2(30f, 0f), new Vector2(440f, 52f), HudStyle.Health, out var track);
+        var text = HudStyle.Label(track, "Text", "HP", 30f, Color.White, Vector2.Zero, new Vector2(420f, 52f));
+        HudStyle.Icon(holder, "Heart", "Heart", new Vector2(-222f, 0f), 74f);
         return new PlayerHealthBar { Bar = holder.SceneObject, BarFill = fill, Text = text };
     }
 

@@ -9,7 +9,9 @@ using Platform.UI;
 public static class LevelUpPanelTemplate
 {
     public const int CardCount = 3;
-    public const float CardSpacing = 360f;
+    public const float CardSpacing = 340f;
+    // The cards fill the middle, a little gap between them, with room for the reroll button under the last.
+    public const float FirstCardY = 300f;
 
     public static LevelUpPanel Build(RectTransform canvas)
     {
@@ -21,13 +23,13 @@ public static class LevelUpPanelTemplate
         backdrop.RectTransform.StretchToParent();
         panel.offerPanel = offer.SceneObject;
 
-        HudStyle.Label(offer, "Title", "LEVEL UP!", 118f, HudStyle.Gold, new Vector2(0f, 760f), new Vector2(1000f, 150f));
-        var star = HudStyle.Icon(offer, "Level Star", "Star", new Vector2(0f, 590f), 190f);
+        HudStyle.Label(offer, "Title", "LEVEL UP!", 118f, HudStyle.Gold, new Vector2(0f, 800f), new Vector2(1000f, 150f));
+        var star = HudStyle.Icon(offer, "Level Star", "Star", new Vector2(0f, 640f), 190f);
         panel.LevelText = HudStyle.Label(star.Transform, "Level", "2", 64f, new Color(0.45f, 0.25f, 0.02f), new Vector2(0f, -8f), new Vector2(150f, 110f));
-        HudStyle.Label(offer, "Pick", "Pick one", 44f, HudStyle.Muted, new Vector2(0f, 462f), new Vector2(800f, 60f));
+        HudStyle.Label(offer, "Pick", "Pick one", 44f, HudStyle.Muted, new Vector2(0f, 500f), new Vector2(800f, 60f));
 
         var cards = new OfferCard[CardCount];
-        for (int i = 0; i < CardCount; i++) cards[i] = OfferCardTemplate.Build(offer, i, new Vector2(0f, 240f - i * CardSpacing));
+        for (int i = 0; i < CardCount; i++) cards[i] = OfferCardTemplate.Build(offer, i, new Vector2(0f, FirstCardY - i * CardSpacing));
         panel.offerCards = cards;
 
         BuildReroll(offer, panel);
@@ -36,7 +38,7 @@ public static class LevelUpPanelTemplate
 
     private static void BuildReroll(RectTransform offer, LevelUpPanel panel)
     {
-        var button = UiFactory.Button(offer, "Reroll Button", "REROLL", HudStyle.Accent, new Vector2(0f, -640f), new Vector2(460f, 140f), 52f);
+        var button = UiFactory.Button(offer, "Reroll Button", "REROLL", HudStyle.Accent, new Vector2(0f, -650f), new Vector2(460f, 140f), 52f);
         var label = button.Transform.GetChild(0) as RectTransform;
         if (label != null) label.AnchorAt(HudStyle.Centre, new Vector2(-70f, 6f), new Vector2(260f, 100f));
         var price = HudStyle.Panel(button.Transform, "Price", HudStyle.Frame, new Vector2(138f, 4f), new Vector2(160f, 92f), "Pill");

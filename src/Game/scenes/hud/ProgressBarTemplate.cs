@@ -16,7 +16,7 @@ public static class ProgressBarTemplate
 
     public static ProgressBarController Build(RectTransform hud)
     {
-        var holder = UiFactory.Rect(hud, "Progress Bar", new Vector2(0f, -286f), new Vector2(960f, 96f), HudStyle.TopCentre);
+        var holder = UiFactory.Rect(hud, "Progress Bar", new Vector2(0f, HudStyle.ProgressRowY), new Vector2(960f, 96f), HudStyle.TopCentre);
         var progress = holder.SceneObject.AddComponent<ProgressBarController>();
         var fill = HudStyle.Bar(holder, "Bar", new Vector2(-20f, 0f), new Vector2(Width, 30f), HudStyle.Progress, out var track, inset: 5f);
         fill.FillAmount = 0f;

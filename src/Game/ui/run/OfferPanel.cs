@@ -85,6 +85,8 @@ public abstract class OfferPanel : Component
         if (!_isInitialized) Init();
         if (_isOpen) return;
         _isOpen = true;
+        // Over everything else on the canvas, whatever was built after it (the clock, the banners).
+        Transform.SetAsLastSibling();
         Time.TimeScale = 0f;
         JoystickActivity(false);
         offerPanel.SetActive(true);
