@@ -12,5 +12,8 @@ public static class ShopScenePart
     public static void Build(RectTransform canvas, CanvasManager registry)
     {
         registry.ShopPanel = ShopPanelTemplate.Build(canvas);
+        WinPanelTemplate.Build(canvas);
+        registry.FailPanel = FailPanelTemplate.Build(canvas);
+        registry.LevelEndPanel = LevelEndPanelTemplate.Build(canvas);
     }
 }

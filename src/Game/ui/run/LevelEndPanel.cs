@@ -115,7 +115,14 @@ public sealed class LevelEndPanel : Component
     private void StartCountUp()
     {
         var counter = SceneObject.FindObjectOfType<TimeCounter>();
-        float target = counter == null ? 0f : MathF.Truncate(counter.GetPercent());
+        CountUpTo(counter == null ? 0f : counter.GetPercent());
+    }
+
+    /// <summary>Counts the stage-cleared text up from nothing to the whole part of <paramref name="percent"/>, in its gradient colour.</summary>
+    public void CountUpTo(float percent)
+    {
+        float target = MathF.Truncate(percent);
+        Tween.Kill(this);
         _shownPercent = 0f;
         Tween.FromTo(this, static p => p._shownPercent, static (p, v) => p.ShowPercent(v), 0f, target, CountUpSeconds)
             .SetDelay(CountUpDelay)
