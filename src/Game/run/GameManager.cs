@@ -18,6 +18,8 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
 {
     /// <summary>Squared horizontal distance under which the character counts as inside the portal (2 units).</summary>
     public const float PortalReachSqr = 4f;
+    /// <summary>The slow motion's ease back to full speed; whatever pauses or slows the game itself stops it first.</summary>
+    public const string SlowMotionTween = "Slow Motion";
 
     private Player? _player;
     private Transform? _portal;
@@ -140,7 +142,8 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
         Time.TimeScale = 0.3f;
         Tween.To(static () => Time.TimeScale, static v => Time.TimeScale = v, 1f, 2f)
             .SetEase(Ease.InQuad)
-            .SetUpdate(realtime: true);
+            .SetUpdate(realtime: true)
+            .SetId(SlowMotionTween);
     }
 
     /// <summary>Opens the exit portal at <paramref name="spawnPoint"/>; the character may walk in from 1 s later.</summary>

@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Tweening;
 
 /// <summary>
 /// The failure banner shown in slow motion when the character dies, before the run summary. Opening
@@ -20,6 +21,7 @@ public sealed class FailPanel : Component
         canvas.WeaponPanel?.Close();
         canvas.CurrencyBar?.Close();
         canvas.ShopPanel?.Close();
+        Tween.Kill(GameManager.SlowMotionTween);
         Time.TimeScale = SlowMotionScale;
         panelWrapper.SetActive(true);
         Invoke(nameof(OpenLevelEndPanel), BannerSeconds);

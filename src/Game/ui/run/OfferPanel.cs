@@ -87,6 +87,8 @@ public abstract class OfferPanel : Component
         _isOpen = true;
         // Over everything else on the canvas, whatever was built after it (the clock, the banners).
         Transform.SetAsLastSibling();
+        // The slow motion after the last boss would otherwise ease the game back to speed under the panel.
+        Tween.Kill(GameManager.SlowMotionTween);
         Time.TimeScale = 0f;
         JoystickActivity(false);
         offerPanel.SetActive(true);
