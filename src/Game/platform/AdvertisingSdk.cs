@@ -5,7 +5,7 @@ using Platform;
 /// </summary>
 public static class AdvertisingSdk
 {
-    public static IAdvertisingSdk? Current => World.HasCurrent ? World.Current.TryService<IAdvertisingSdk>() : null;
+    public static IAdvertisingSdk? Current => SdkSlot<IAdvertisingSdk>.Current;
 
-    public static void Install(World world, IAdvertisingSdk sdk) => world.Service<IAdvertisingSdk>(_ => sdk);
+    public static void Install(World world, IAdvertisingSdk sdk) => SdkSlot<IAdvertisingSdk>.Install(world, sdk);
 }

@@ -5,7 +5,7 @@ using Platform;
 /// </summary>
 public static class AnalyticsSdk
 {
-    public static IAnalyticsSdk? Current => World.HasCurrent ? World.Current.TryService<IAnalyticsSdk>() : null;
+    public static IAnalyticsSdk? Current => SdkSlot<IAnalyticsSdk>.Current;
 
-    public static void Install(World world, IAnalyticsSdk sdk) => world.Service<IAnalyticsSdk>(_ => sdk);
+    public static void Install(World world, IAnalyticsSdk sdk) => SdkSlot<IAnalyticsSdk>.Install(world, sdk);
 }

@@ -5,7 +5,7 @@ using Platform;
 /// </summary>
 public static class HapticLibrary
 {
-    public static IHapticLibrary? Current => World.HasCurrent ? World.Current.TryService<IHapticLibrary>() : null;
+    public static IHapticLibrary? Current => SdkSlot<IHapticLibrary>.Current;
 
-    public static void Install(World world, IHapticLibrary library) => world.Service<IHapticLibrary>(_ => library);
+    public static void Install(World world, IHapticLibrary library) => SdkSlot<IHapticLibrary>.Install(world, library);
 }
