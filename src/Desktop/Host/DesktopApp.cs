@@ -20,6 +20,7 @@ public static class DesktopApp
             DesktopPlatform.InstallSdks(world);
             SceneCatalog.RegisterAll(world);
             registerMoreScenes?.Invoke(world);
+            if (options.DebugEnd != null) world.AddSystem(FramePhase.Input, new Debug.RunEndShortcut(options.DebugEnd, options.DebugEndAfter));
             string start = SceneCatalog.StartScene(world, options.Scene);
             using var host = new DesktopHost(options, world);
             host.Run(start);

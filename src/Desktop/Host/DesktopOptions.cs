@@ -21,6 +21,10 @@ public sealed class DesktopOptions
     public bool Uncapped { get; private set; }
     /// <summary>Start with the collider and navigation overlay shown (F3 toggles it).</summary>
     public bool DebugView { get; private set; }
+    /// <summary>Debug aid: end every stage early, "portal" (the boss dies beside the character) or "death".</summary>
+    public string? DebugEnd { get; private set; }
+    /// <summary>Real seconds after a stage has started before <see cref="DebugEnd"/> acts.</summary>
+    public float DebugEndAfter { get; private set; } = 3f;
     public IReadOnlyList<string> Raw { get; private set; } = [];
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -43,6 +47,8 @@ public sealed class DesktopOptions
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--debug": o.DebugView = true; break;
+                case "--debug-end" when next != null: o.DebugEnd = next; i++; break;
+                case "--debug-end-after" when next != null: o.DebugEndAfter = ParseFloat(next, o.DebugEndAfter); i++; break;
                 default: break;
             }
         }
@@ -50,6 +56,9 @@ public sealed class DesktopOptions
         o.Height = Math.Clamp(o.Height, 200, 4096);
         return o;
     }
+
+    private static float ParseFloat(string text, float fallback) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : fallback;
 
     private static int ParseInt(string text, int fallback) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : fallback;
