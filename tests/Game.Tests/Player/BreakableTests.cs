@@ -150,6 +150,22 @@ public class BreakableTests
     }
 
     [Fact]
+    public void A_rock_keeps_its_ground_off_the_navigation_mesh_until_it_breaks()
+    {
+        using var stage = StageWith(Far(health: 1, maxHealth: 1));
+        var rock = stage.Rocks[0];
+        var ground = rock.Transform.Position;
+        var mesh = NavMeshManager.Instance.Data!;
+        Assert.False(mesh.IsWalkable(ground));
+
+        rock.GetDamage(1f, null);
+        stage.Host.Step();
+
+        Assert.True(mesh.IsWalkable(ground));
+        Assert.Equal(Platform.Navigation.NavMeshModifierVolume.Walkable, rock.Volume!.Area);
+    }
+
+    [Fact]
     public void Breaking_tells_the_miner_and_every_wall_breaker()
     {
         // The character's first swing lands at once and leaves one hit.

@@ -12,8 +12,8 @@ public sealed class StageLayout
 
     public string name = "";
     /// <summary>Inner size of the arena along X and Z, in world units; the walls stand just outside.</summary>
-    public float width = 20f;
-    public float depth = 28f;
+    public float width = 56f;
+    public float depth = 76f;
     public float playerX;
     public float playerZ;
     public float starterPortalX;
