@@ -13,6 +13,9 @@ public sealed class PlayerMiningController : Component
     public const int MiningLayer = 1;
     /// <summary>Every fade of the mining layer carries this id, so a new fade cancels the one running.</summary>
     public const int LayerFadeId = 292929;
+    /// <summary>The looping pickaxe swing on the mining layer, and the point of it where the pick strikes.</summary>
+    public const string SwingClip = MinerPose.Mine;
+    public const float StrikePhase = 0.57f;
 
     private Player _player = null!;
     private List<SceneObject> _pickaxes = new();
@@ -70,6 +73,19 @@ public sealed class PlayerMiningController : Component
         var animator = _player.Animator;
         Tween.To(animator, static a => a.GetLayerWeight(MiningLayer), static (a, w) => a.SetLayerWeight(MiningLayer, w), value, 0.25f)
             .SetId(LayerFadeId);
+    }
+
+    /// <summary>
+    /// A hit just landed: the swing is put back on its strike and lasts one mining interval, so with any
+    /// mining speed every hit falls on a strike of the pick and no strike falls between hits.
+    /// </summary>
+    public void PaceSwing()
+    {
+        var animator = _player.Animator;
+        float speed = _player.MiningSpeed;
+        if (animator == null || speed <= 0f || animator.LayerCount <= MiningLayer) return;
+        animator.AddClip(SwingClip, 1f / speed);
+        animator.Play(SwingClip, MiningLayer, StrikePhase);
     }
 
     /// <summary>The volume is extended only while the streak stands exactly at its target.</summary>

@@ -121,6 +121,34 @@ public class MiningTests
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(5f)]
+    public void Every_hit_lands_on_a_strike_of_the_pick_whatever_the_mining_speed(float miningSpeed)
+    {
+        using var stage = new TestStage(TestStage.With(At(0f, 1.3f)), prepare: data => data.incrementalValues[(int)StatType.MiningSpeed] = miningSpeed);
+        var rock = stage.Rocks[0];
+        var animator = stage.Player.Animator;
+        var phases = new List<float>();
+        int health = rock.Health;
+
+        for (int frame = 0; frame < 240; frame++)
+        {
+            stage.Host.Step();
+            if (rock.Health == health) continue;
+            health = rock.Health;
+            phases.Add(animator.GetCurrentState(PlayerMiningController.MiningLayer).Phase);
+        }
+
+        Assert.True(phases.Count >= 3);
+        // The swing has moved on by the one frame the animator ran after the hit when the pose is shown.
+        float oneFrame = miningSpeed / 60f;
+        Assert.All(phases, p => Assert.InRange(p, PlayerMiningController.StrikePhase, PlayerMiningController.StrikePhase + oneFrame + 0.001f));
+        Assert.True(animator.TryGetClipLength(PlayerMiningController.SwingClip, out float swing));
+        Assert.Equal(1f / miningSpeed, swing, 3);
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(5, 2)]
     [InlineData(20, 3)]

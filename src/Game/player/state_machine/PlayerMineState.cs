@@ -56,6 +56,7 @@ public sealed class PlayerMineState : PlayerState
         _targets.AddRange(miner.Damageables);
         for (int i = 0; i < _targets.Count; i++) _targets[i].GetDamage(1f, context.Transform);
         _targets.Clear();
+        miner.PaceSwing();
         if (miner.Damageables.Count != 0) miner.AfterMinerHit();
     }
 }
