@@ -4,11 +4,15 @@ using Platform;
 using Stage.Bench;
 
 // Two stage benchmarks, headless unless --window is given:
-//   default   a stage held at the enemy cap: every enemy and a boss chasing a character that walks a circle;
-//   --mining  the character mining rock after rock (swings, punches, debris, break effects, numbers).
+//   default   a stage held at the enemy cap: every enemy and a boss chasing the piloted character, its weapons firing;
+//   --mining  the character mining rock after rock (swings, punches, debris, break effects, numbers);
+//   --level   a real stage (--scene, default "Level 1") played by the fight pilot for --seconds.
 // Each prints the simulation's milliseconds and allocated bytes per frame.
-// Usage: dotnet run -c Release --project bench/Stage.Bench [-- --mining] [--frames N] [--enemies N]
+// Usage: dotnet run -c Release --project bench/Stage.Bench [-- --mining] [--frames N] [--enemies N] [--allocations]
+// (--allocations splits the bytes by stretch of the frame; --still leaves the character standing,
+// --no-hits keeps the crowd out of reach, --no-weapons holds the weapons' fire)
 if (Array.IndexOf(args, "--mining") >= 0) return MiningBench.Run(IntArg(args, "--frames", 1200));
+if (Array.IndexOf(args, "--level") >= 0) return LevelRun.Run(StringArg(args, "--scene", "Level 1"), IntArg(args, "--seconds", 160));
 
 int enemies = IntArg(args, "--enemies", 150);
 int frames = IntArg(args, "--frames", 600);
@@ -18,32 +22,47 @@ if (Array.IndexOf(args, "--window") >= 0)
     // The same stage in the window; Desktop's flags (--width, --height) pass through.
     // Desktop's own --frames and --screenshot pass through (a still of the stage); the measured frames go by --measure.
     int measured = IntArg(args, "--measure", 600);
-    var desktopArgs = new List<string> { "--scene", BenchStage.SceneName };
+    var desktopArgs = new List<string> { "--scene", BenchStage.SceneName, "--pilot" };
     for (int i = 0; i < args.Length; i++)
     {
         if (args[i] is "--window") continue;
         if (args[i] is "--enemies" or "--measure") { i++; continue; }
         desktopArgs.Add(args[i]);
     }
-    return Desktop.Host.DesktopApp.Run(desktopArgs, world => world.Scenes.Register(BenchStage.SceneName, _ =>
-        FrameMeter.Attach(BenchStage.Build(world, enemies), measured)));
+    return Desktop.Host.DesktopApp.Run(desktopArgs, world => BenchStage.Register(world, enemies, bench => FrameMeter.Attach(bench, measured)));
 }
 
 using var host = new HeadlessHost(seed: 1);
-var stage = BenchStage.Build(host.World, enemies);
+var probe = Array.IndexOf(args, "--allocations") >= 0 ? PhaseProbe.Install(host.World) : null;
+BenchStage.Register(host.World, enemies, reach: Array.IndexOf(args, "--no-hits") >= 0 ? 0.05f : null);
+if (Array.IndexOf(args, "--still") < 0) FightPilot.Install(host.World);
+host.LoadScene(BenchStage.SceneName);
+var stage = host.World.FindObjectOfType<BenchStage>()!;
 host.RunUntil(() => stage.IsFull, maxSeconds: 30f);
+if (Array.IndexOf(args, "--no-weapons") >= 0)
+{
+    foreach (var weapon in host.World.FindObjectsOfType<WeaponBase>()) weapon.Enabled = false;
+}
 host.RunFrames(300);
 GC.Collect();
 long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+probe?.Reset();
 var sw = Stopwatch.StartNew();
 host.RunFrames(frames);
 sw.Stop();
 long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+probe?.Print(frames);
 
 Console.WriteLine(stage.Describe());
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"ms/frame={sw.Elapsed.TotalMilliseconds / frames:F4} bytes/frame={bytes / (double)frames:F1} frames={frames}"));
 return 0;
+
+static string StringArg(string[] args, string name, string fallback)
+{
+    int i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+}
 
 static int IntArg(string[] args, string name, int fallback)
 {

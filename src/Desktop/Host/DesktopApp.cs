@@ -21,6 +21,7 @@ public static class DesktopApp
             SceneCatalog.RegisterAll(world);
             registerMoreScenes?.Invoke(world);
             if (options.DebugEnd != null) world.AddSystem(FramePhase.Input, new Debug.RunEndShortcut(options.DebugEnd, options.DebugEndAfter));
+            if (options.Pilot) FightPilot.Install(world);
             string start = SceneCatalog.StartScene(world, options.Scene);
             using var host = new DesktopHost(options, world);
             host.Run(start);

@@ -57,6 +57,8 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) Debug.PhysicsDebugDrawer.Enabled = !Debug.PhysicsDebugDrawer.Enabled;
             bool last = _options.Frames > 0 && FramesRun + 1 >= _options.Frames;
             if (last && _options.ScreenshotPath != null) _pendingScreenshot = _options.ScreenshotPath;
+            else if (_options.ShotEvery > 0 && _options.ScreenshotPath != null && (FramesRun + 1) % _options.ShotEvery == 0)
+                _pendingScreenshot = Path.ChangeExtension(_options.ScreenshotPath, null) + $"-{FramesRun + 1:D5}.png";
 
             float dt = _options.FixedStep ? 1f / 60f : Raylib.GetFrameTime();
             World.Tick(dt);

@@ -25,6 +25,10 @@ public sealed class DesktopOptions
     public string? DebugEnd { get; private set; }
     /// <summary>Real seconds after a stage has started before <see cref="DebugEnd"/> acts.</summary>
     public float DebugEndAfter { get; private set; } = 3f;
+    /// <summary>Let the game play itself (the fight pilot), to watch a stage from its first wave to its boss.</summary>
+    public bool Pilot { get; private set; }
+    /// <summary>With --screenshot, also write a numbered screenshot every this many frames (0 = only the last).</summary>
+    public int ShotEvery { get; private set; }
     public IReadOnlyList<string> Raw { get; private set; } = [];
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -49,6 +53,8 @@ public sealed class DesktopOptions
                 case "--debug": o.DebugView = true; break;
                 case "--debug-end" when next != null: o.DebugEnd = next; i++; break;
                 case "--debug-end-after" when next != null: o.DebugEndAfter = ParseFloat(next, o.DebugEndAfter); i++; break;
+                case "--pilot": o.Pilot = true; break;
+                case "--shot-every" when next != null: o.ShotEvery = Math.Max(0, ParseInt(next, 0)); i++; break;
                 default: break;
             }
         }
