@@ -3,9 +3,9 @@ using Platform;
 using Platform.UI;
 
 /// <summary>
-/// The in-run interface on the stage canvas: the heads-up display (bars, counters, progress, boss bar,
-/// weapons), which lets presses pass through to the joystick beneath it, and the level-up panel over
-/// everything. Fills the interface registry as it goes.
+/// The in-run interface on the stage canvas: the heads-up display (bars, counters, progress, boss bar)
+/// and the weapons panel, which let presses pass through to the joystick beneath them, and the level-up
+/// panel over everything. Fills the interface registry as it goes.
 /// </summary>
 public static class HudCanvas
 {
@@ -18,8 +18,9 @@ public static class HudCanvas
         registry.CurrencyBar = CurrencyBarTemplate.Build(hud);
         ProgressBarTemplate.Build(hud);
         registry.BossHealthBar = BossHealthBarTemplate.Build(hud);
+        // On the canvas itself, so it can come in front of the level-up backdrop while a weapon is on offer.
         int slots = System.Math.Max(1, GlobalData.GameData.Weapons.Locks.Count);
-        registry.WeaponPanel = WeaponsPanelTemplate.Build(hud, slots);
+        registry.WeaponPanel = WeaponsPanelTemplate.Build(canvas, slots);
 
         registry.LevelUpPanel = LevelUpPanelTemplate.Build(canvas);
     }

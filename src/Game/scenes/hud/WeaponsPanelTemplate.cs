@@ -15,9 +15,11 @@ public static class WeaponsPanelTemplate
     public const string PassiveSprite = "CardCommon";
     public const string ActiveSprite = "CardWeapon";
 
-    public static WeaponsPanel Build(RectTransform hud, int slotCount)
+    public static WeaponsPanel Build(RectTransform parent, int slotCount)
     {
-        var holder = UiFactory.Rect(hud, "Weapons Panel", new Vector2(0f, 150f), new Vector2(SlotSpacing * slotCount + 40f, 250f), HudStyle.BottomCentre);
+        var holder = UiFactory.Rect(parent, "Weapons Panel", new Vector2(0f, 150f), new Vector2(SlotSpacing * slotCount + 40f, 250f), HudStyle.BottomCentre);
+        // Shows only; presses go through to the joystick, and to the reroll button when it is in front.
+        holder.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var slots = new WeaponInfo[slotCount];
         for (int i = 0; i < slotCount; i++)
         {

@@ -64,10 +64,15 @@ public sealed class WeaponsPanel : Component
         if (_weapons.TryGetValue(weaponIndex, out int slot)) _weaponInfos[slot].Unload(time, rate);
     }
 
-    /// <summary>An offer for the next weapon is open: its slot glows.</summary>
+    /// <summary>
+    /// An offer for the next weapon is open: its slot glows, and the panel comes in front of the offer's
+    /// backdrop, so the glowing slot shows and the chosen weapon is seen flying into it.
+    /// </summary>
     public void WeaponOffered()
     {
-        if (_lastActiveInfoIndex < _weaponInfos.Length) _weaponInfos[_lastActiveInfoIndex].Offered();
+        if (_lastActiveInfoIndex >= _weaponInfos.Length) return;
+        _weaponInfos[_lastActiveInfoIndex].Offered();
+        _panel.Transform.SetAsLastSibling();
     }
 
     public void Close()
