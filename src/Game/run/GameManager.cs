@@ -217,8 +217,8 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
         gfx.Position = _starterPortal.Position - 2f * Vector3.UnitY;
         gfx.LocalRotation = VectorMath.Euler(new Vector3(0f, 180f, 0f));
         gfx.LocalScale = new Vector3(0.05f);
-        gfx.SceneObject.SetActive(false);
-
+        // The model stays active through the drop-in: switching it off and on in the same frame would show
+        // nothing different but would stop what runs on its children, such as the weapons loading up.
         gfx.SceneObject.SetActive(true);
         gfx.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetDelay(0.1f);
         gfx.TweenLocalJump(Vector3.Zero, 6f, 1, 0.6f);

@@ -78,6 +78,22 @@ public class GameManagerTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void The_weapons_are_loaded_once_the_character_has_started(int stageIndex)
+    {
+        using var stage = new StageHost();
+        stage.LoadStage(0, stageIndex);
+
+        stage.Host.RunSeconds(2.5f);
+
+        var weapons = stage.World.FindObjectsOfType<WeaponBase>().Where(w => w.IsActiveAndEnabled).ToList();
+        Assert.NotEmpty(weapons);
+        Assert.All(weapons, w => Assert.True(w.IsFull, $"{w.Name} never loaded on stage index {stageIndex}"));
+    }
+
+    [Theory]
     [InlineData(0, false)]
     [InlineData(2, true)]
     public void The_character_starts_at_once_on_stage_zero_and_after_a_real_second_later(int stageIndex, bool waits)
