@@ -139,6 +139,27 @@ public class AuthoredContentTests
     }
 
     [Fact]
+    public void Every_stage_builds_up_to_its_boss_within_two_to_three_minutes()
+    {
+        using var host = new HeadlessHost();
+        var data = GlobalData.GameData;
+        for (int level = 0; level < data.SpawnByLevel.Count; level++)
+        {
+            for (int stage = 0; stage < 5; stage++)
+            {
+                var waves = data.SpawnByLevel[level].StageDatas[stage].SpawnDatas;
+                var boss = data.BossSpawByLevel[level].StageDatas[stage].SpawnData;
+                string where = $"level {level + 1} stage {stage + 1}";
+                Assert.InRange(boss.SpawnTimer, 120, 180);
+                // Every scheduled wave arrives before the boss; the random phase fills any time after them.
+                Assert.True(waves.Sum(w => w.SpawnTimer) < boss.SpawnTimer, where);
+                Assert.True(waves[^1].SpawnAmounth > waves[0].SpawnAmounth, $"{where} does not build up");
+                Assert.All(waves, w => Assert.True(w.SpawnAmounth <= data.MaxEnemyAmounth, where));
+            }
+        }
+    }
+
+    [Fact]
     public void Currencies_and_the_player_curve_are_authored()
     {
         using var host = new HeadlessHost();
