@@ -96,6 +96,23 @@ public class ShopPanelTests
         Assert.All(cards, c => Assert.True(c.IsShown && !c.IsSelected && c.Button.Interactable));
     }
 
+    [Fact]
+    public void A_reroll_while_a_bought_card_still_plays_its_press_keeps_the_shop_open()
+    {
+        using var shop = new ShopFixture(seed: 4);
+        shop.Balance = 10_000f;
+        shop.OpenShop();
+
+        shop.Click(shop.Shop.offerCards[0]);
+        shop.Click(shop.Shop.rerollButton);
+        shop.Host.RunSeconds(1f);
+
+        Assert.True(shop.Shop.IsOpen);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.All(shop.Shop.offerCards, c => Assert.True(c.IsShown && c.Button.Interactable));
+        Assert.All(shop.Shop.OfferClaimedIcons, m => Assert.Equal(Vector3.Zero, m.LocalScale));
+    }
+
     [Theory]
     [InlineData(0, 2, false, new[] { "CustomEvent stage_compleated 1 Stage=3" }, "Level 4")]
     [InlineData(0, 4, false, new[] { "CustomEvent stage_compleated 1 Stage=5", "LevelCompleted - 1 -" }, "BaseLevel")]

@@ -15,6 +15,7 @@ public static class RunPanelStyle
     public static readonly Color Danger = new(1f, 0.32f, 0.28f);
     public static readonly Color Ribbon = new(0.42f, 0.04f, 0.08f, 0.9f);
     public static readonly Color Row = new(0.18f, 0.19f, 0.27f, 0.95f);
+    public static readonly Color Header = new(0.05f, 0.04f, 0.11f, 1f);
 
     /// <summary>A button with its label on the left and a dark price pill (icon and cost) on the right.</summary>
     public static Button PricedButton(Transform parent, string name, string label, Color color, Vector2 position, Vector2 size,

@@ -10,7 +10,10 @@ using Platform.UI;
 public static class ShopPanelTemplate
 {
     public const int CardCount = 3;
-    public const float FirstCardY = 380f;
+    public const float FirstCardY = 360f;
+    /// <summary>The bands along the top (the balances) and the bottom (continue), over the heads-up rows beneath.</summary>
+    public const float HeaderHeight = 230f;
+    public const float FooterHeight = 220f;
     public const float CardSpacing = 340f;
 
     private static readonly string[] Currencies = ["Gold", "Diamond", "Crystal"];
@@ -24,9 +27,10 @@ public static class ShopPanelTemplate
         RunPanelStyle.Backdrop(offer, HudStyle.Backdrop);
         panel.offerPanel = offer.SceneObject;
 
+        Bands(offer);
         panel.BalanceTexts = Wallet(offer);
-        HudStyle.Label(offer, "Title", "SHOP", 120f, HudStyle.Gold, new Vector2(0f, 700f), new Vector2(900f, 150f));
-        panel.StageText = HudStyle.Label(offer, "Stage", "", 42f, HudStyle.Muted, new Vector2(0f, 590f), new Vector2(900f, 60f));
+        HudStyle.Label(offer, "Title", "SHOP", 120f, HudStyle.Gold, new Vector2(0f, 650f), new Vector2(900f, 150f));
+        panel.StageText = HudStyle.Label(offer, "Stage", "", 42f, HudStyle.Muted, new Vector2(0f, 562f), new Vector2(900f, 56f));
 
         var cards = new OfferCard[CardCount];
         var marks = new Transform[CardCount];
@@ -47,12 +51,30 @@ public static class ShopPanelTemplate
         return panel;
     }
 
+    private static void Bands(RectTransform offer)
+    {
+        UiFactory.Image(offer, "Header", "Square", RunPanelStyle.Header, Vector2.Zero, Vector2.Zero).RectTransform.StretchAcrossTop(0f, HeaderHeight);
+        UiFactory.Image(offer, "Header Edge", "Square", HudStyle.Gold, Vector2.Zero, Vector2.Zero).RectTransform.StretchAcrossTop(HeaderHeight, 6f);
+        var footer = UiFactory.Image(offer, "Footer", "Square", RunPanelStyle.Header, Vector2.Zero, Vector2.Zero).RectTransform;
+        AcrossBottom(footer, 0f, FooterHeight);
+        AcrossBottom(UiFactory.Image(offer, "Footer Edge", "Square", HudStyle.Gold, Vector2.Zero, Vector2.Zero).RectTransform, FooterHeight, 6f);
+    }
+
+    private static void AcrossBottom(RectTransform rect, float above, float height)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(0f, height);
+        rect.AnchoredPosition = new Vector2(0f, above);
+    }
+
     private static TextLabel?[] Wallet(RectTransform offer)
     {
         var texts = new TextLabel?[Currencies.Length];
         for (int i = 0; i < Currencies.Length; i++)
         {
-            var pill = HudStyle.Panel(offer, Currencies[i] + " Balance", HudStyle.FrameLight, new Vector2((i - 1) * 290f, 850f), new Vector2(260f, 92f), "Pill");
+            var pill = HudStyle.Panel(offer, Currencies[i] + " Balance", HudStyle.FrameLight, new Vector2((i - 1) * 290f, 845f), new Vector2(260f, 92f), "Pill");
             HudStyle.Icon(pill.Transform, "Icon", Currencies[i], new Vector2(-84f, 0f), 74f);
             var text = HudStyle.Label(pill.Transform, "Value", "0", 44f, Color.White, new Vector2(30f, 0f), new Vector2(160f, 70f));
             text.AutoSize = true;
@@ -101,7 +123,7 @@ public static class ShopPanelTemplate
 
     private static void BuildContinue(RectTransform offer, ShopPanel panel)
     {
-        var button = UiFactory.Button(offer, "Continue Button", "CONTINUE", RunPanelStyle.Continue, new Vector2(0f, -820f), new Vector2(680f, 170f), 64f);
+        var button = UiFactory.Button(offer, "Continue Button", "CONTINUE", RunPanelStyle.Continue, new Vector2(0f, -840f), new Vector2(680f, 170f), 64f);
         var label = button.Transform.GetChild(0) as RectTransform;
         label?.AnchorAt(HudStyle.Centre, new Vector2(-30f, 4f), new Vector2(480f, 120f));
         var arrow = HudStyle.Icon(button.Transform, "Arrow", "ArrowRight", new Vector2(262f, 2f), 80f);
