@@ -251,11 +251,11 @@ public sealed class EnemySpawner : SingleInstanceComponent<EnemySpawner>
         var player = Player;
         for (int i = 0; i < boss.SpawnAmounth; i++)
         {
-            var obj = PoolManager.Instance.GetPooledObject("BossPool", boss.BossType);
+            var obj = PoolManager.Instance.GetPooledObject(PoolManager.BOSS, boss.BossType);
             var enemy = obj?.GetComponent<Enemy>();
             if (obj == null || enemy == null)
             {
-                Log.Error($"\"{"BossPool"}\" has no free boss of type {boss.BossType}.");
+                Log.Error($"\"{PoolManager.BOSS}\" has no free boss of type {boss.BossType}.");
                 continue;
             }
             enemy.InitEnemy(player, positions[i], stats, true);

@@ -24,6 +24,9 @@ public static class EnemyTemplates
     /// </summary>
     public const float BossModelScale = 0.4f;
 
+    /// <summary>How much smaller a bat is drawn than its model, so a flock overhead does not hide the crowd below.</summary>
+    public const float FlyerModelScale = 0.6f;
+
     /// <summary>The template of enemy-pool index <paramref name="enemyType"/>.</summary>
     public static Prefab Enemy(int enemyType)
     {
@@ -66,8 +69,10 @@ public static class EnemyTemplates
             }
             case EnemyType.Flying:
             {
-                // The bat's body is centred on the object, which hovers above the ground.
-                var body = Part(root.Transform, "Body", CrowdLooks.FlyingBody(), new Vector3(0f, -EnemyLooks.FlyingHeight, 0f));
+                // The bat's body is centred on the object, which hovers above the ground. Up there it is
+                // nearer the camera and looks larger, so its model is drawn smaller than the walkers'.
+                var body = Part(root.Transform, "Body", CrowdLooks.FlyingBody(), new Vector3(0f, -EnemyLooks.FlyingHeight * FlyerModelScale, 0f));
+                body.Transform.LocalScale = new Vector3(FlyerModelScale);
                 var wings = Part(body.Transform, "Wings", EnemyLooks.FlyingWings(), new Vector3(0f, EnemyLooks.FlyingHeight, 0f));
                 pose.Kind = EnemyPoseKind.Flyer;
                 pose.Body = body.Transform;

@@ -99,6 +99,10 @@ public class EnemyAgentTests
         Assert.Equal(new Vector3(1f, Enemy.FlyingHeight, 0f), enemy.Transform.Position);
         Assert.True(enemy.IsAttacking);
         Assert.False(enemy.CanBePushed);
+        // The bat is drawn about the hovering point, not a body's height above it, nearer the camera.
+        var body = enemy.Transform.Find("Body")!;
+        float batCentre = body.Position.Y + EnemyLooks.FlyingHeight * EnemyTemplates.FlyerModelScale;
+        Assert.InRange(batCentre, Enemy.FlyingHeight - 0.5f, Enemy.FlyingHeight + 0.5f);
     }
 
     [Fact]

@@ -209,4 +209,31 @@ public class EnemyHealthTests
         Assert.False(boss.SceneObject.ActiveSelf);
         Assert.NotNull(boss.GetComponent<BossController>());
     }
+
+    [Fact]
+    public void A_boss_opens_its_bar_keeps_it_current_shows_minus_one_while_it_shrinks_and_then_closes_it()
+    {
+        using var world = new EnemyWorld();
+        var canvas = (Platform.UI.RectTransform)CanvasManager.Instance.Transform;
+        var bar = BossHealthBarTemplate.Build(canvas);
+        CanvasManager.Instance.BossHealthBar = bar;
+        world.Host.Step();
+        world.Manager.InitBossSequence(1);
+        string Shown(float health) => Helpers.OneDecimalStringConverter(health) + " / " + Helpers.OneDecimalStringConverter(50f);
+
+        var boss = world.Spawn(EnemyWorld.Stats(health: 50f, scale: 2f), new Vector3(6f, 0f, 6f), isBoss: true).GetComponent<EnemyHealthController>()!;
+        world.Run(0.3f);
+        Assert.Equal(Vector3.One, bar.Transform.LocalScale);
+        Assert.Equal(Shown(50f), bar.HealthText.Text);
+
+        boss.GetDamage(20f, null);
+        Assert.Equal(Shown(30f), bar.HealthText.Text);
+        boss.GetDamage(40f, null);
+        Assert.Equal(Shown(-1f), bar.HealthText.Text);
+        world.Run(0.15f);
+        Assert.Equal(Vector3.One, bar.Transform.LocalScale);
+        world.Run(0.1f);
+
+        Assert.Equal(Vector3.Zero, bar.Transform.LocalScale);
+    }
 }

@@ -14,6 +14,9 @@ public sealed class EnemyPose : Component
     private Vector3 _lastPosition;
     private float _time;
     private float _moving;
+    // Where the template put the body; the poses move it about that place, not about the object's origin.
+    private Vector3 _bodyRest;
+    private bool _hasBodyRest;
 
     public EnemyPoseKind Kind { get; set; }
     /// <summary>The controller read for "IsAttacking"; found on this object or above it when not set.</summary>
@@ -33,7 +36,13 @@ public sealed class EnemyPose : Component
         _time = (SceneObject.Id % 97) * 0.37f;
     }
 
-    protected override void OnEnable() => _lastPosition = Transform.Position;
+    protected override void OnEnable()
+    {
+        _lastPosition = Transform.Position;
+        if (_hasBodyRest || Body == null) return;
+        _bodyRest = Body.LocalPosition;
+        _hasBodyRest = true;
+    }
 
     protected override void LateUpdate()
     {
@@ -58,7 +67,7 @@ public sealed class EnemyPose : Component
     {
         float step = _time * 9f;
         float lunge = attacking ? MathF.Max(0f, MathF.Sin(_time * 10f)) : 0f;
-        Body!.LocalPosition = new Vector3(0f, 0.06f * _moving * MathF.Abs(MathF.Sin(step)), 0.25f * lunge);
+        Body!.LocalPosition = _bodyRest + new Vector3(0f, 0.06f * _moving * MathF.Abs(MathF.Sin(step)), 0.25f * lunge);
         Body.LocalRotation = VectorMath.Euler(8f * _moving + 20f * lunge, 0f, 9f * _moving * MathF.Sin(step));
     }
 
@@ -67,7 +76,7 @@ public sealed class EnemyPose : Component
         float bounce = MathF.Abs(MathF.Sin(_time * (attacking ? 16f : 8f)));
         float swell = attacking ? 1.12f + 0.06f * MathF.Sin(_time * 30f) : 1f;
         float squash = 1f - 0.1f * (1f - bounce) * (0.4f + _moving);
-        Body!.LocalPosition = new Vector3(0f, 0.12f * bounce * (0.3f + _moving), 0f);
+        Body!.LocalPosition = _bodyRest + new Vector3(0f, 0.12f * bounce * (0.3f + _moving), 0f);
         Body.LocalScale = new Vector3(swell / MathF.Sqrt(squash), swell * squash, swell / MathF.Sqrt(squash));
         if (Spark != null)
         {
@@ -79,7 +88,7 @@ public sealed class EnemyPose : Component
     private void PoseFlyer(bool attacking)
     {
         float rate = attacking ? 14f : 9f;
-        Body!.LocalPosition = new Vector3(0f, 0.15f * MathF.Sin(_time * 2.5f) - (attacking ? 0.3f * MathF.Abs(MathF.Sin(_time * 5f)) : 0f), 0f);
+        Body!.LocalPosition = _bodyRest + new Vector3(0f, 0.15f * MathF.Sin(_time * 2.5f) - (attacking ? 0.3f * MathF.Abs(MathF.Sin(_time * 5f)) : 0f), 0f);
         Body.LocalRotation = VectorMath.Euler(10f * _moving + (attacking ? 20f : 0f), 0f, 0f);
         if (Wings != null)
         {
