@@ -48,6 +48,21 @@ public class EndOfRunPanelTests
         Assert.True(run.Host.RunUntil(() => run.Summary.Panel.ActiveSelf, 3f));
     }
 
+    [Fact]
+    public void A_level_up_still_on_its_way_when_the_character_dies_does_not_open_over_the_summary()
+    {
+        using var run = new ShopFixture();
+        run.Stage.Player.LevelController.LevelUpInfo();
+
+        Kill(run);
+        Assert.True(run.Host.RunUntil(() => run.Summary.Panel.ActiveSelf, 3f));
+        run.Host.RunSeconds(1f);
+
+        Assert.False(run.Canvas.LevelUpPanel.IsOpen);
+        Assert.False(run.Canvas.LevelUpPanel.offerPanel.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
     [Theory]
     [InlineData(205f, "03:25")]
     [InlineData(59.9f, "00:59")]

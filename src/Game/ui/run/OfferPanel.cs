@@ -79,11 +79,13 @@ public abstract class OfferPanel : Component
         LumoraManager.ShowInterstitial();
     }
 
-    /// <summary>Pauses the game and deals the offers. While the panel is already open nothing new is dealt.</summary>
+    /// <summary>Pauses the game and deals the offers. While the panel is already open, or once the character is dead, nothing new is dealt.</summary>
     public void Open()
     {
         if (!_isInitialized) Init();
         if (_isOpen) return;
+        // A run ended in death offers nothing more (a level-up sign may still be rising): the summary stays on top, paused.
+        if (GameManager.Instance.Player?.IsDead == true) return;
         _isOpen = true;
         // Over everything else on the canvas, whatever was built after it (the clock, the banners).
         Transform.SetAsLastSibling();
