@@ -16,6 +16,7 @@ internal static class SceneCatalog
         Ui.UiDemoScene.Register(world);
         Debug.PhysicsDemoScene.Register(world);
         GameScenes.Register(world);
+        WeaponsShowcase.Register(world);
     }
 
     /// <summary>The requested scene when it exists, else the game's first scene, else the demo.</summary>

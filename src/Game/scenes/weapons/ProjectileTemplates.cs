@@ -58,7 +58,7 @@ public static class ProjectileTemplates
             Model(root, projectile, mesh, material);
             var trail = root.AddComponent<TrailRenderer>();
             trail.Time = trailTime;
-            trail.StartWidth = radius * 1.4f;
+            trail.StartWidth = radius * 2.2f;
             trail.EndWidth = 0f;
             trail.StartColor = glow;
             trail.EndColor = new Color(glow.R, glow.G, glow.B, 0f);
@@ -115,6 +115,13 @@ public static class ProjectileTemplates
         gfx.Transform.LocalPosition = new Vector3(0f, 0f, 0.2f);
         var fire = EffectLooks.Create("Flame", gfx.Transform);
         fire.PlayOnEnable = true;
+        // Added light washes out to white over the pale quarry floor; blended, the cone stays orange.
+        fire.Additive = false;
+        fire.RateOverTime = 90f;
+        fire.MaxParticles = 80;
+        fire.ConeAngle = 20f;
+        fire.SetStartColors(new Color(1f, 0.85f, 0.3f), new Color(1f, 0.45f, 0.1f));
+        fire.EndTint = new Color(0.8f, 0.18f, 0.05f, 0f);
         return root;
     });
 

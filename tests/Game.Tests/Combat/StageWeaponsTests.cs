@@ -1,0 +1,78 @@
+using Main.Enemy;
+using Platform;
+
+namespace Game.Tests.Combat;
+
+/// <summary>
+/// The weapons on the real first stage, with its layers, pools, templates and enemies, through the
+/// showcase scenes: the character carries the weapons while enemies keep coming at it.
+/// </summary>
+public sealed class StageWeaponsTests
+{
+    private static HeadlessHost Load(string scene)
+    {
+        var host = new HeadlessHost(seed: 1);
+        GameScenes.Register(host.World);
+        WeaponsShowcase.Register(host.World);
+        host.LoadScene(scene);
+        return host;
+    }
+
+    public static TheoryData<WeaponType> Kinds()
+    {
+        var kinds = new TheoryData<WeaponType>();
+        foreach (var kind in Enum.GetValues<WeaponType>()) kinds.Add(kind);
+        return kinds;
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Each_weapon_alone_kills_enemies_on_the_first_stage(WeaponType kind)
+    {
+        using var host = Load($"{WeaponsShowcase.SceneName} {kind}");
+        var controller = GameManager.Instance.Player!.WeaponController;
+        Assert.Equal([(int)kind], controller.ActiveWeapons);
+
+        // Nothing else hurts enemies here, so the first death is this weapon's; later ones may be
+        // an exploding enemy's blast, which is why a few are asked for rather than counted exactly.
+        // A dying enemy leaves the live list at once, so the ones seen alive are watched for their death.
+        var watched = new HashSet<EnemyHealthController>();
+        int deaths = 0;
+        bool killed = host.RunUntil(() =>
+        {
+            deaths += watched.RemoveWhere(e => e.IsDead);
+            var enemies = ActiveEnemies.Of(host.World);
+            for (int i = 0; i < enemies.Count; i++) watched.Add(enemies[i]);
+            return deaths >= 3;
+        }, maxSeconds: 30f);
+
+        Assert.True(killed, $"{kind} killed {deaths} enemies in 30 s");
+    }
+
+    [Fact]
+    public void All_ten_weapons_fire_together_and_every_projectile_kind_takes_flight()
+    {
+        using var host = Load(WeaponsShowcase.SceneName);
+        var showcase = host.World.FindObjectsOfType<WeaponsShowcase>()[0];
+        var projectiles = SceneObject.FindObjectsOfType<ObjectPooler>().Single(p => p.Name == PoolConst.PROJECTILE);
+        var controller = GameManager.Instance.Player!.WeaponController;
+        Assert.Equal(Enumerable.Range(0, WeaponLooks.WeaponCount), controller.ActiveWeapons);
+
+        var seen = new HashSet<int>();
+        int items = ProjectileTemplates.AcidAreaIndex + 1;
+        bool all = host.RunUntil(() =>
+        {
+            for (int i = 0; i < items; i++)
+            {
+                foreach (var copy in projectiles.GetAllPooledObjects(i))
+                {
+                    if (copy.ActiveInHierarchy) seen.Add(i);
+                }
+            }
+            return seen.Count == items;
+        }, maxSeconds: 20f);
+
+        Assert.True(all, $"only items {string.Join(", ", seen.Order())} flew");
+        Assert.InRange(showcase.ProjectilesAtPeak, items, int.MaxValue);
+    }
+}
