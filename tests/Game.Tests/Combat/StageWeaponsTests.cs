@@ -53,7 +53,7 @@ public sealed class StageWeaponsTests
     public void All_ten_weapons_fire_together_and_every_projectile_kind_takes_flight()
     {
         using var host = Load(WeaponsShowcase.SceneName);
-        var showcase = host.World.FindObjectsOfType<WeaponsShowcase>()[0];
+        var armory = host.World.FindObjectsOfType<WeaponArmory>()[0];
         var projectiles = SceneObject.FindObjectsOfType<ObjectPooler>().Single(p => p.Name == PoolConst.PROJECTILE);
         var controller = GameManager.Instance.Player!.WeaponController;
         Assert.Equal(Enumerable.Range(0, WeaponLooks.WeaponCount), controller.ActiveWeapons);
@@ -73,6 +73,6 @@ public sealed class StageWeaponsTests
         }, maxSeconds: 20f);
 
         Assert.True(all, $"only items {string.Join(", ", seen.Order())} flew");
-        Assert.InRange(showcase.ProjectilesAtPeak, items, int.MaxValue);
+        Assert.InRange(armory.ProjectilesAtPeak, items, int.MaxValue);
     }
 }
