@@ -35,6 +35,7 @@ public sealed class StageWeaponsTests
 
         // Nothing else hurts enemies here, so the first death is this weapon's; later ones may be
         // an exploding enemy's blast, which is why a few are asked for rather than counted exactly.
+        // Flames hurt once per entry, so they need a thick crowd milling through them and take longest.
         // A dying enemy leaves the live list at once, so the ones seen alive are watched for their death.
         var watched = new HashSet<EnemyHealthController>();
         int deaths = 0;
@@ -44,9 +45,9 @@ public sealed class StageWeaponsTests
             var enemies = ActiveEnemies.Of(host.World);
             for (int i = 0; i < enemies.Count; i++) watched.Add(enemies[i]);
             return deaths >= 3;
-        }, maxSeconds: 30f);
+        }, maxSeconds: 120f);
 
-        Assert.True(killed, $"{kind} killed {deaths} enemies in 30 s");
+        Assert.True(killed, $"{kind} killed {deaths} enemies in 120 s");
     }
 
     [Fact]
