@@ -183,7 +183,12 @@ public class SaveFileTests
 
     public static TheoryData<string> UnreadableSaves()
     {
-        var data = new TheoryData<string> { "", "{", "[1, 2]", "42", """{ "MaxEnemyAmounth": "many" }""", """{ "Gold": 5 }""", """{ "Levels": [ 1 ] }""" };
+        var data = new TheoryData<string>
+        {
+            "", "{", "[1, 2]", "42", """{ "MaxEnemyAmounth": "many" }""", """{ "Gold": 5 }""", """{ "Levels": [ 1 ] }""",
+            """{ "Gold": { "Icon": 5 } }""", """{ "MaxEnemyAmounth": 1e40 }""", """{ "ActiveLevel": 1.5 }""", """{ "Levels": { "IsUnlocked": true } }""",
+            """{ "haptic": "yes" }""", """{ "EnemyStats": [ { "Damage": [] } ] }""", new string('[', 5000), "\u0000\uFFFF",
+        };
         return data;
     }
 
