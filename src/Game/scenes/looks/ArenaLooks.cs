@@ -26,15 +26,24 @@ public static class ArenaLooks
     public static Mesh Shadow() => LookCache.Get("Shadow", b =>
         b.AddCylinder(Place(new Vector3(0f, 0.015f, 0f), new Vector3(1f, 0.01f, 1f)), Color.Black, 12));
 
-    /// <summary>A floor tile whose top is at y = 0, with a slightly darker bevelled rim.</summary>
+    /// <summary>
+    /// A floor tile whose top is at y = 0, raised a little above a slightly darker rim. Only the faces
+    /// the stage camera can see are built (a large arena draws hundreds of tiles in view).
+    /// </summary>
     public static Mesh FloorTile(int level)
     {
         level = Math.Clamp(level, 0, LevelCount - 1);
         return LookCache.Get($"FloorTile{level}", b =>
         {
             Color c = Floors[level];
-            b.AddBox(Place(new Vector3(0f, -0.15f, 0f), new Vector3(TileSize, 0.26f, TileSize)), LookPalette.Shade(c, 0.85f));
-            b.AddBox(Place(new Vector3(0f, -0.02f, 0f), new Vector3(TileSize - 0.08f, 0.04f, TileSize - 0.08f)), c);
+            const float h = TileSize * 0.5f, i = h - 0.04f, rim = -0.04f;
+            b.AddQuad(new(-h, rim, -h), new(-h, rim, h), new(h, rim, h), new(h, rim, -h), LookPalette.Shade(c, 0.85f));
+            b.AddQuad(new(-i, 0f, -i), new(-i, 0f, i), new(i, 0f, i), new(i, 0f, -i), c);
+            var side = LookPalette.Shade(c, 0.93f);
+            b.AddQuad(new(-i, rim, i), new(-i, 0f, i), new(-i, 0f, -i), new(-i, rim, -i), side);
+            b.AddQuad(new(i, rim, -i), new(i, 0f, -i), new(i, 0f, i), new(i, rim, i), side);
+            b.AddQuad(new(-i, rim, -i), new(-i, 0f, -i), new(i, 0f, -i), new(i, rim, -i), side);
+            b.AddQuad(new(i, rim, i), new(i, 0f, i), new(-i, 0f, i), new(-i, rim, i), side);
         });
     }
 
