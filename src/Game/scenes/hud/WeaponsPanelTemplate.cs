@@ -44,7 +44,6 @@ public static class WeaponsPanelTemplate
 
         var background = UiFactory.Image(slot, "Background", PassiveSprite, Color.White, Vector2.Zero, new Vector2(SlotSize, SlotSize));
         background.Type = ImageType.Sliced;
-        background.SceneObject.AddComponent<RectMask>();
         info.BackgroundIcon = background;
         info.BackgroundPassive = Sprite.Named(PassiveSprite);
         info.BackgroundActive = Sprite.Named(ActiveSprite);
@@ -57,7 +56,10 @@ public static class WeaponsPanelTemplate
         reload.FillAmount = 0f;
         info.ReloadBackgroundFill = reload;
 
-        var shine = HudStyle.Icon(background.Transform, "Shine", "Shine", new Vector2(-SlotSize * 0.85f, 0f), SlotSize * 1.1f);
+        // Only the shine is cut to the slot: the weapon icon flies in from the middle of the screen.
+        var shineMask = UiFactory.Rect(background.Transform, "Shine Mask", Vector2.Zero, new Vector2(SlotSize, SlotSize));
+        shineMask.SceneObject.AddComponent<RectMask>();
+        var shine = HudStyle.Icon(shineMask, "Shine", "Shine", new Vector2(-SlotSize * 0.85f, 0f), SlotSize * 1.1f);
         info.Shine = shine.Transform;
 
         info.LockIcon = HudStyle.Icon(background.Transform, "Lock", "Lock", new Vector2(0f, 18f), SlotSize * 0.5f);
