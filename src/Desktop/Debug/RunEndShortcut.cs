@@ -38,7 +38,8 @@ internal sealed class RunEndShortcut : IFrameSystem
             _startedAt = world.Clock.UnscaledTime;
             _done = false;
         }
-        if (_done || world.Clock.UnscaledTime - _startedAt < _after) return;
+        // Not while a panel holds the game paused: in play nothing ends a stage then either.
+        if (_done || world.Clock.UnscaledTime - _startedAt < _after || world.Clock.TimeScale == 0f) return;
         _done = true;
         if (_what == Death)
         {
