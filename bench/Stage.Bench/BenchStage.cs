@@ -21,24 +21,26 @@ public sealed class BenchStage : Component
 
     private int _cap;
 
-    public bool IsFull => EnemySpawner.HasInstance && EnemySpawner.Instance.EnemyAmounth >= _cap && ActiveEnemies.Of(SceneObject.World).Count > _cap;
+    /// <summary>The cap is reached (with mortal enemies, nearly: some are always dying and being replaced).</summary>
+    public bool IsFull => EnemySpawner.HasInstance && EnemySpawner.Instance.EnemyAmounth >= _cap * 9 / 10 && ActiveEnemies.Of(SceneObject.World).Count > _cap * 9 / 10;
 
     /// <summary>Registers the game's scenes and the bench stage in <paramref name="world"/>; <paramref name="extra"/> adds more to the bench scene.</summary>
     /// <param name="reach">When given, every enemy's reach: a tiny one keeps the crowd chasing without ever hitting the character.</param>
-    public static void Register(World world, int cap, Action<BenchStage>? extra = null, float? reach = null)
+    /// <param name="mortal">Enemies keep their authored health, so the weapons kill them and the top-ups replace them.</param>
+    public static void Register(World world, int cap, Action<BenchStage>? extra = null, float? reach = null, bool mortal = false)
     {
         GameScenes.Register(world);
-        world.Scenes.Register(SceneName, scene => Build(scene, cap, extra, reach));
+        world.Scenes.Register(SceneName, scene => Build(scene, cap, extra, reach, mortal));
     }
 
-    private static void Build(Scene scene, int cap, Action<BenchStage>? extra, float? reach)
+    private static void Build(Scene scene, int cap, Action<BenchStage>? extra, float? reach, bool mortal)
     {
         var data = GlobalData.GameData;
         data.ActiveLevel = 0;
         data.ActiveStage = 0;
         data.MaxEnemyAmounth = cap;
-        for (int i = 0; i < data.EnemyStats.Count; i++) data.EnemyStats[i] = Harmless(data.EnemyStats[i], reach);
-        for (int i = 0; i < data.BossStats.Count; i++) data.BossStats[i] = Harmless(data.BossStats[i], reach);
+        for (int i = 0; i < data.EnemyStats.Count; i++) data.EnemyStats[i] = Harmless(data.EnemyStats[i], reach, mortal);
+        for (int i = 0; i < data.BossStats.Count; i++) data.BossStats[i] = Harmless(data.BossStats[i], reach, false);
 
         var waves = new SpawnStages { label = "Bench" };
         int third = Math.Max(1, cap / 3);
@@ -62,8 +64,8 @@ public sealed class BenchStage : Component
         });
     }
 
-    private static EnemyStats Harmless(EnemyStats stats, float? reach) =>
-        stats with { Health = 1e9f, Damage = 0f, Radius = reach ?? stats.Radius };
+    private static EnemyStats Harmless(EnemyStats stats, float? reach, bool mortal) =>
+        stats with { Health = mortal ? stats.Health : 1e9f, Damage = 0f, Radius = reach ?? stats.Radius };
 
     protected override void Start() => ScatterGems();
 

@@ -10,7 +10,8 @@ using Stage.Bench;
 // Each prints the simulation's milliseconds and allocated bytes per frame.
 // Usage: dotnet run -c Release --project bench/Stage.Bench [-- --mining] [--frames N] [--enemies N] [--allocations]
 // (--allocations splits the bytes by stretch of the frame; --still leaves the character standing,
-// --no-hits keeps the crowd out of reach, --no-weapons holds the weapons' fire)
+// --no-hits keeps the crowd out of reach, --no-weapons holds the weapons' fire, --mortal lets the
+// weapons kill the enemies, with their deaths, drops and effects, while the top-ups replace them)
 if (Array.IndexOf(args, "--mining") >= 0) return MiningBench.Run(IntArg(args, "--frames", 1200));
 if (Array.IndexOf(args, "--level") >= 0) return LevelRun.Run(StringArg(args, "--scene", "Level 1"), IntArg(args, "--seconds", 160));
 
@@ -34,9 +35,10 @@ if (Array.IndexOf(args, "--window") >= 0)
 
 using var host = new HeadlessHost(seed: 1);
 var probe = Array.IndexOf(args, "--allocations") >= 0 ? PhaseProbe.Install(host.World) : null;
-BenchStage.Register(host.World, enemies, reach: Array.IndexOf(args, "--no-hits") >= 0 ? 0.05f : null);
+BenchStage.Register(host.World, enemies, reach: Array.IndexOf(args, "--no-hits") >= 0 ? 0.05f : null, mortal: Array.IndexOf(args, "--mortal") >= 0);
 if (Array.IndexOf(args, "--still") < 0) FightPilot.Install(host.World);
 host.LoadScene(BenchStage.SceneName);
+probe?.SplitAfterPhysics(host.World);
 var stage = host.World.FindObjectOfType<BenchStage>()!;
 host.RunUntil(() => stage.IsFull, maxSeconds: 30f);
 if (Array.IndexOf(args, "--no-weapons") >= 0)

@@ -1,7 +1,6 @@
 using corvel;
 using Main.Enemy;
 using Platform;
-using Platform.Physics;
 
 /// <summary>
 /// The enemies' part of a stage: the enemy and boss templates in their pools, the spawner that brings
@@ -18,12 +17,6 @@ public static class EnemyScenePart
         int perKind = Math.Min(EnemiesPerKind, Math.Max(1, GlobalData.GameData.MaxEnemyAmounth));
         for (int i = 0; i < EnemyTemplates.EnemyKindCount; i++) stage.Pools.Add(PoolConst.ENEMY, i, EnemyTemplates.Enemy(i), perKind);
         for (int i = 0; i < BossLooks.Count; i++) stage.Pools.Add(PoolManager.BOSS, i, EnemyTemplates.Boss(i), BossesPerKind);
-
-        // What an explosive enemy's death blast reaches: the other enemies, the character and the rocks.
-        var game = stage.GameManager;
-        game.EnemyMask = LayerMask.GetMask(LayerConst.ENEMY);
-        game.PlayerMask = LayerMask.GetMask(LayerConst.PLAYER);
-        game.WallMask = LayerMask.GetMask(LayerConst.BREAKEABLE);
 
         StageClockPanel.Build(stage.Canvas.Transform);
         stage.Root("Enemy Spawner").AddComponent<EnemySpawner>();
