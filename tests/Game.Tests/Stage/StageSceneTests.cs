@@ -63,6 +63,46 @@ public class StageSceneTests
         }
     }
 
+    [Theory]
+    [InlineData(56f, 76f)]
+    [InlineData(20f, 28f)]
+    [InlineData(9f, 3f)]
+    public void The_floor_patches_cover_the_arena_once_with_an_unbroken_checker(float width, float depth)
+    {
+        using var stage = new TestStage(new StageLayout { width = width, depth = depth });
+        float halfX = StageLooks.Extent(width) * 0.5f, halfZ = StageLooks.Extent(depth) * 0.5f;
+        var floor = stage.World.FindObjectsOfType<Platform.Rendering.MeshRenderer>().FindAll(r => r.Name == "Floor Patch");
+        float area = 0f;
+        var tiles = new Dictionary<(int, int), float>();
+        foreach (var patch in floor)
+        {
+            var box = Platform.Rendering.MeshBounds.Of(patch.Mesh!);
+            var at = patch.Transform.Position;
+            Assert.InRange(at.X + box.Min.X, -halfX - 0.01f, halfX);
+            Assert.InRange(at.X + box.Max.X, -halfX, halfX + 0.01f);
+            Assert.InRange(at.Z + box.Min.Z, -halfZ - 0.01f, halfZ);
+            Assert.InRange(at.Z + box.Max.Z, -halfZ, halfZ + 0.01f);
+            area += (box.Max.X - box.Min.X) * (box.Max.Z - box.Min.Z);
+            // The shade of each tile's top, by the tile it lands on.
+            var vertices = patch.Mesh!.Vertices;
+            var normals = patch.Mesh.Normals;
+            var colors = patch.Mesh.Colors;
+            for (int v = 0; v < vertices.Length; v++)
+            {
+                if (vertices[v].Y < 0f || normals[v].Y < 0.9f) continue;
+                var key = ((int)MathF.Floor((at.X + vertices[v].X + halfX) / ArenaLooks.TileSize), (int)MathF.Floor((at.Z + vertices[v].Z + halfZ) / ArenaLooks.TileSize));
+                tiles.TryAdd(key, colors[v].R + colors[v].G + colors[v].B);
+            }
+        }
+
+        Assert.Equal(4f * halfX * halfZ, area, 1);
+        foreach (var ((x, z), shade) in tiles)
+        {
+            if (tiles.TryGetValue((x + 1, z), out var right)) Assert.NotEqual(shade, right);
+            if (tiles.TryGetValue((x, z + 1), out var up)) Assert.NotEqual(shade, up);
+        }
+    }
+
     [Fact]
     public void The_five_pools_answer_by_their_names()
     {
