@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Globalization;
+using Platform;
+
+namespace Stage.Bench;
+
+// The bench stage at the enemy cap with the character carrying all ten weapons, played by the fight
+// pilot. Headless: the simulation's milliseconds and bytes per frame, and the projectiles (acid areas
+// included) in flight per frame, on average and at the peak. With --window: frames per second in the
+// window, measured by the frame meter over --measure frames.
+static class WeaponsBench
+{
+    public static int Run(string[] args, int enemies, int frames)
+    {
+        if (Array.IndexOf(args, "--window") >= 0) return RunWindow(args, enemies);
+
+        using var host = new HeadlessHost(seed: 1);
+        WeaponArmory armory = null!;
+        BenchStage.Register(host.World, enemies, bench => armory = bench.SceneObject.AddComponent<WeaponArmory>());
+        FightPilot.Install(host.World);
+        host.LoadScene(BenchStage.SceneName);
+        var stage = host.World.FindObjectOfType<BenchStage>()!;
+        host.RunUntil(() => stage.IsFull, maxSeconds: 30f);
+        host.RunFrames(300);
+
+        GC.Collect();
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        long alive = 0;
+        int peak = 0;
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step();
+            alive += armory.ProjectilesAlive;
+            peak = Math.Max(peak, armory.ProjectilesAlive);
+        }
+        sw.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+
+        var controller = GameManager.Instance.Player!.WeaponController;
+        Console.WriteLine(stage.Describe());
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"weapons={controller.ActiveWeapons.Count} projectiles: mean={alive / (double)frames:F1} peak={peak} peakSinceStart={armory.ProjectilesAtPeak}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"ms/frame={sw.Elapsed.TotalMilliseconds / frames:F4} bytes/frame={bytes / (double)frames:F1} frames={frames}"));
+        return 0;
+    }
+
+    private static int RunWindow(string[] args, int enemies)
+    {
+        int measured = 600;
+        var desktopArgs = new List<string> { "--scene", BenchStage.SceneName, "--pilot" };
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] is "--window" or "--weapons") continue;
+            if (args[i] is "--measure" && i + 1 < args.Length)
+            {
+                measured = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                continue;
+            }
+            if (args[i] is "--enemies") { i++; continue; }
+            desktopArgs.Add(args[i]);
+        }
+        return Desktop.Host.DesktopApp.Run(desktopArgs, world => BenchStage.Register(world, enemies, bench =>
+        {
+            bench.SceneObject.AddComponent<WeaponArmory>();
+            FrameMeter.Attach(bench, measured);
+        }));
+    }
+}
