@@ -32,6 +32,7 @@ public abstract class WeaponBase : Component
     protected bool isFull;
 
     private int _enemyMask;
+    private float _reloadSeconds;
 
     public Transform? Target => target;
     public WeaponProperties Data => data;
@@ -53,6 +54,19 @@ public abstract class WeaponBase : Component
     {
         CheckAttack();
         if (NeedsTarget) CheckForNearestEnemy();
+    }
+
+    /// <summary>
+    /// Switching the weapon's object off stops its routines where they stood (the character's model
+    /// going off and on does it to every weapon). Coming back, a cut reload starts over and a cut burst
+    /// lets go, so the weapon fires again instead of waiting for the rest of the stage.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        // Not brought into play yet: the controller's Init loads it.
+        if (data == null) return;
+        isAttackig = false;
+        if (!isFull || remainingProjectile <= 0) StartRoutine(ReloadRoutine(isFull ? reloadTime : _reloadSeconds));
     }
 
     /// <summary>Takes this weapon's table row and the panel, sizes the magazine and loads it (empty for one step, then full).</summary>
@@ -149,6 +163,7 @@ public abstract class WeaponBase : Component
     {
         isAttackig = false;
         isFull = false;
+        _reloadSeconds = seconds;
         panel?.Reload(weaponIndex, seconds);
         yield return WaitDictionary.Get(seconds);
         isFull = true;

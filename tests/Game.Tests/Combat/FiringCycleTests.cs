@@ -124,6 +124,31 @@ public sealed class FiringCycleTests
     }
 
     [Theory]
+    // Cut in the wait after a shot, with projectiles left: the burst resumes without a reload.
+    [InlineData(2, true)]
+    // Cut in the wait after the last shot: the reload that was due still comes.
+    [InlineData(0, true)]
+    // Cut halfway through the reload: the reload starts over.
+    [InlineData(0, false)]
+    public void A_weapon_switched_off_and_on_mid_cycle_fires_again(int remainingAtCut, bool fullAtCut)
+    {
+        using var world = new CombatWorld();
+        world.Stats(WeaponType.Machinegun).ProjectileAmount = 2;
+        world.Start(WeaponType.Machinegun);
+        var gun = world.Weapons[0];
+        world.SpawnEnemy(new Vector3(0f, 0f, 5f), health: 1e9f, grow: false);
+        Assert.True(world.RunUntil(() => gun.RemainingProjectile == remainingAtCut && gun.IsFull == fullAtCut));
+        if (!fullAtCut) world.Run(0.5f);
+
+        // The character's model going off and on in one frame, as a drop-in may do.
+        world.Character.SceneObject.SetActive(false);
+        world.Character.SceneObject.SetActive(true);
+
+        Assert.True(world.RunUntil(() => gun.IsFull && gun.RemainingProjectile == 6, 3f), "never loaded again");
+        Assert.True(world.RunUntil(() => gun.RemainingProjectile < 6, 1f), "never fired again");
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(1, -1)]
     [InlineData(2, 1)]
