@@ -28,11 +28,12 @@ if (Array.IndexOf(args, "--window") >= 0)
     var desktopArgs = new List<string> { "--scene", BenchStage.SceneName, "--pilot" };
     for (int i = 0; i < args.Length; i++)
     {
-        if (args[i] is "--window") continue;
+        if (args[i] is "--window" or "--mortal") continue;
         if (args[i] is "--enemies" or "--measure") { i++; continue; }
         desktopArgs.Add(args[i]);
     }
-    return Desktop.Host.DesktopApp.Run(desktopArgs, world => BenchStage.Register(world, enemies, bench => FrameMeter.Attach(bench, measured)));
+    return Desktop.Host.DesktopApp.Run(desktopArgs, world => BenchStage.Register(world, enemies, bench => FrameMeter.Attach(bench, measured),
+        mortal: Array.IndexOf(args, "--mortal") >= 0));
 }
 
 using var host = new HeadlessHost(seed: 1);
