@@ -7,7 +7,7 @@ namespace Stage.Bench;
 // The bench stage at the enemy cap with the character carrying all ten weapons, played by the fight
 // pilot. Headless: the simulation's milliseconds and bytes per frame, and the projectiles (acid areas
 // included) in flight per frame, on average and at the peak. With --window: frames per second in the
-// window, measured by the frame meter over --measure frames.
+// window, measured by the frame meter over --measure frames. --kinds 0,5,9 carries only those weapons.
 static class WeaponsBench
 {
     public static int Run(string[] args, int enemies, int frames)
@@ -16,7 +16,12 @@ static class WeaponsBench
 
         using var host = new HeadlessHost(seed: 1);
         WeaponArmory armory = null!;
-        BenchStage.Register(host.World, enemies, bench => armory = bench.SceneObject.AddComponent<WeaponArmory>());
+        var kinds = Kinds(args);
+        BenchStage.Register(host.World, enemies, bench =>
+        {
+            armory = bench.SceneObject.AddComponent<WeaponArmory>();
+            armory.Weapons = kinds;
+        });
         FightPilot.Install(host.World);
         host.LoadScene(BenchStage.SceneName);
         var stage = host.World.FindObjectOfType<BenchStage>()!;
@@ -46,6 +51,13 @@ static class WeaponsBench
         return 0;
     }
 
+    private static int[] Kinds(string[] args)
+    {
+        int i = Array.IndexOf(args, "--kinds");
+        if (i < 0 || i + 1 >= args.Length) return WeaponArmory.All();
+        return args[i + 1].Split(',').Select(k => int.Parse(k, CultureInfo.InvariantCulture)).Where(k => k >= 0 && k < WeaponLooks.WeaponCount).ToArray();
+    }
+
     private static int RunWindow(string[] args, int enemies)
     {
         int measured = 600;
@@ -58,12 +70,13 @@ static class WeaponsBench
                 measured = int.Parse(args[++i], CultureInfo.InvariantCulture);
                 continue;
             }
-            if (args[i] is "--enemies") { i++; continue; }
+            if (args[i] is "--enemies" or "--kinds") { i++; continue; }
             desktopArgs.Add(args[i]);
         }
+        var kinds = Kinds(args);
         return Desktop.Host.DesktopApp.Run(desktopArgs, world => BenchStage.Register(world, enemies, bench =>
         {
-            bench.SceneObject.AddComponent<WeaponArmory>();
+            bench.SceneObject.AddComponent<WeaponArmory>().Weapons = kinds;
             FrameMeter.Attach(bench, measured);
         }));
     }
