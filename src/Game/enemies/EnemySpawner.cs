@@ -118,11 +118,24 @@ public sealed class EnemySpawner : SingleInstanceComponent<EnemySpawner>
     /// </summary>
     public Vector3 GetSpawnPoint(float spawnRadius)
     {
+        var point = FindSpawnPoint(spawnRadius, out var miss);
+        if (miss.Kind != SpawnMiss.None) WarnOfMisses(miss, 1, spawnRadius);
+        return point;
+    }
+
+    private enum SpawnMiss { None, InsideBox, NowhereWalkable }
+
+    /// <summary>How a search fell short: what it fell back to and how far from the player that was.</summary>
+    private readonly record struct Miss(SpawnMiss Kind, float Distance);
+
+    private Vector3 FindSpawnPoint(float spawnRadius, out Miss miss)
+    {
         var player = PlayerPos;
         var centre = new Vector3(player.X, 0f, player.Z);
         bool hasFallback = false;
         float fallbackSqr = -1f;
         var fallback = Vector3.Zero;
+        miss = default;
         for (int attempt = 0; attempt < MaxSpawnAttempts; attempt++)
         {
             var v = GetFullyRandVec();
@@ -148,11 +161,24 @@ public sealed class EnemySpawner : SingleInstanceComponent<EnemySpawner>
         }
         if (hasFallback)
         {
-            Log.Message($"Warning: no walkable spawn point outside the keep-out box after {MaxSpawnAttempts} attempts (radius {spawnRadius}); using the farthest walkable point seen, {MathF.Sqrt(fallbackSqr):0.0} units from the player.");
+            miss = new Miss(SpawnMiss.InsideBox, MathF.Sqrt(fallbackSqr));
             return fallback;
         }
-        Log.Message($"Warning: no walkable spawn point after {MaxSpawnAttempts} attempts (radius {spawnRadius}); spawning at the player's position.");
+        miss = new Miss(SpawnMiss.NowhereWalkable, 0f);
         return TrySnapToNavmesh(centre, spawnRadius, out var ground) ? ground : centre;
+    }
+
+    /// <summary>One warning for <paramref name="count"/> searches that fell short, so a whole wave in a cramped arena logs one line.</summary>
+    private static void WarnOfMisses(Miss worst, int count, float spawnRadius)
+    {
+        string searches = count == 1 ? "" : $" for {count} spawn points of a wave";
+        if (worst.Kind == SpawnMiss.InsideBox)
+        {
+            string seen = count == 1 ? "the farthest walkable point seen" : "the farthest walkable point each search saw, the nearest";
+            Log.Message($"Warning: no walkable spawn point outside the keep-out box after {MaxSpawnAttempts} attempts{searches} (radius {spawnRadius}); using {seen} {worst.Distance:0.0} units from the player.");
+            return;
+        }
+        Log.Message($"Warning: no walkable spawn point after {MaxSpawnAttempts} attempts{searches} (radius {spawnRadius}); spawning at the player's position.");
     }
 
     /// <summary>True inside the keep-out box: −12 &lt; x &lt; 12 and −18 &lt; z &lt; 23 around the player.</summary>
@@ -168,7 +194,17 @@ public sealed class EnemySpawner : SingleInstanceComponent<EnemySpawner>
         _spawnPoses.Clear();
         if (amounth < 1) return _spawnPoses;
         float radius = isBoss ? CurrentBossRadiusMultipler * 3f : SpawnRadius;
-        for (int i = 0; i < amounth; i++) _spawnPoses.Add(GetSpawnPoint(radius));
+        int misses = 0;
+        Miss worst = default;
+        for (int i = 0; i < amounth; i++)
+        {
+            _spawnPoses.Add(FindSpawnPoint(radius, out var miss));
+            if (miss.Kind == SpawnMiss.None) continue;
+            misses++;
+            // The worst of the wave is reported: nowhere walkable before a point inside the box, the nearest point first.
+            if (worst.Kind == SpawnMiss.None || miss.Kind > worst.Kind || (miss.Kind == worst.Kind && miss.Distance < worst.Distance)) worst = miss;
+        }
+        if (misses > 0) WarnOfMisses(worst, misses, radius);
         return _spawnPoses;
     }
 

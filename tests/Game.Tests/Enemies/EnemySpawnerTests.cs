@@ -245,6 +245,23 @@ public class EnemySpawnerTests
     }
 
     [Fact]
+    public void A_wave_in_an_arena_without_room_outside_the_box_logs_one_warning_for_all_its_points()
+    {
+        using var world = new EnemyWorld(arena: 0f);
+        EnemyWorld.AddFloor(Vector3.Zero, 22f, 34f);
+        var spawner = world.AddSpawner([(0, 1000, 1)]);
+        world.Host.Step();
+        using var log = new Support.LogCapture();
+
+        var points = spawner.GetSpawnPoses(4, isBoss: false);
+
+        Assert.Equal(4, points.Count);
+        Assert.All(points, p => Assert.True(NavMesh.SamplePosition(p, out _, 0.01f, NavMesh.AllAreas), $"{p} is not walkable"));
+        var warning = Assert.Single(log.Messages, m => m.StartsWith("Warning: no walkable spawn point", StringComparison.Ordinal));
+        Assert.Contains("for 4 spawn points of a wave", warning);
+    }
+
+    [Fact]
     public void An_arena_too_small_for_the_ring_spawns_at_the_player_with_a_warning()
     {
         using var world = new EnemyWorld(arena: 0f);
