@@ -39,7 +39,7 @@ public static class HudStyle
     public const float BossRowY = -494f;
 
     /// <summary>Height above the screen's centre of the boss banners: over the character, below the top rows.</summary>
-    public const float BannerY = 200f;
+    public const float BannerY = 270f;
 
     /// <summary>Anchor points of the reference canvas.</summary>
     public static readonly Vector2 TopCentre = new(0.5f, 1f);
