@@ -76,15 +76,21 @@ public class StageOfferTests
     }
 
     [Fact]
-    public void A_skill_offer_covers_the_weapons_panel_again_after_a_weapon_offer()
+    public void After_a_weapon_offer_the_weapons_panel_goes_back_behind_the_panels_that_open_over_the_run()
     {
         using var stage = Started(WeaponLevel);
-        var levelUp = CanvasManager.Instance.LevelUpPanel;
-        var weapons = CanvasManager.Instance.WeaponPanel;
+        var canvas = CanvasManager.Instance;
+        var levelUp = canvas.LevelUpPanel;
+        var weapons = canvas.WeaponPanel;
+        int resting = weapons.Transform.GetSiblingIndex();
         levelUp.Open();
         stage.Host.RunSeconds(1f);
         HudFixture.Click(stage.Host, levelUp.offerCards[0]);
         stage.Host.RunSeconds(0.6f);
+
+        Assert.False(levelUp.offerPanel.ActiveSelf);
+        Assert.Equal(resting, weapons.Transform.GetSiblingIndex());
+        Assert.True(weapons.Transform.GetSiblingIndex() < canvas.FailPanel.Transform.GetSiblingIndex());
 
         stage.Data.Player.Level = WeaponLevel + 1;
         stage.Player.LevelController!.UpgradedLevelAmount = 1;

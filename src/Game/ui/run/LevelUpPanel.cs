@@ -87,6 +87,7 @@ public sealed class LevelUpPanel : OfferPanel
             return;
         }
         base.CardTaken(card);
+        CanvasManager.Instance.WeaponPanel.OfferClosed();
     }
 
     private void DealSkills()
@@ -97,6 +98,7 @@ public sealed class LevelUpPanel : OfferPanel
             // Nothing at all to offer: resume rather than hold the game paused with no way out.
             _levelController.UpgradedLevelAmount = 0;
             Close();
+            CanvasManager.Instance.WeaponPanel.OfferClosed();
             return;
         }
         CheckButtonsActivity();

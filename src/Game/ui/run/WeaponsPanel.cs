@@ -13,6 +13,7 @@ public sealed class WeaponsPanel : Component
     private WeaponData _data = null!;
     private Dictionary<int, int> _weapons = new();
     private int _lastActiveInfoIndex;
+    private int _restingSiblingIndex = -1;
 
     public SceneObject Panel { get => _panel; set => _panel = value; }
     public WeaponInfo[] WeaponInfos { get => _weaponInfos; set => _weaponInfos = value; }
@@ -72,7 +73,17 @@ public sealed class WeaponsPanel : Component
     {
         if (_lastActiveInfoIndex >= _weaponInfos.Length) return;
         _weaponInfos[_lastActiveInfoIndex].Offered();
-        _panel.Transform.SetAsLastSibling();
+        var panel = _panel.Transform;
+        if (_restingSiblingIndex < 0) _restingSiblingIndex = panel.GetSiblingIndex();
+        panel.SetAsLastSibling();
+    }
+
+    /// <summary>The offer has closed: the panel goes back behind the panels that open over the run.</summary>
+    public void OfferClosed()
+    {
+        if (_restingSiblingIndex < 0) return;
+        _panel.Transform.SetSiblingIndex(_restingSiblingIndex);
+        _restingSiblingIndex = -1;
     }
 
     public void Close()
