@@ -73,8 +73,10 @@ public class SchedulerTests
     public void Unknown_method_name_is_logged_not_thrown()
     {
         using var host = new HeadlessHost();
+        // Other tests log in parallel on their own threads: keep only this thread's lines.
+        int thread = Environment.CurrentManagedThreadId;
         var errors = new List<string>();
-        void Listen(bool error, string text) { if (error) errors.Add(text); }
+        void Listen(bool error, string text) { if (error && Environment.CurrentManagedThreadId == thread) errors.Add(text); }
         Log.Logged += Listen;
         try
         {

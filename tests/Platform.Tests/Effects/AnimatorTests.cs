@@ -33,8 +33,10 @@ public class AnimatorTests
     {
         using var host = new HeadlessHost(1);
         var a = Make(host);
+        // Other tests log in parallel on their own threads: keep only this thread's lines.
+        int thread = Environment.CurrentManagedThreadId;
         var errors = new List<string>();
-        void Listen(bool error, string text) { if (error) errors.Add(text); }
+        void Listen(bool error, string text) { if (error && Environment.CurrentManagedThreadId == thread) errors.Add(text); }
         Log.Logged += Listen;
         try
         {
