@@ -99,6 +99,35 @@ public class StageOfferTests
         Assert.True(levelUp.Transform.GetSiblingIndex() > weapons.Transform.GetSiblingIndex());
     }
 
+    [Theory]
+    // Levels 2 and 3 waiting: skills for 2, then the weapon of rung 3.
+    [InlineData(WeaponLevel, OfferType.Skill, OfferType.Weapon)]
+    // Levels 3 and 4 waiting: the weapon of rung 3 first, then skills for 4.
+    [InlineData(WeaponLevel + 1, OfferType.Weapon, OfferType.Skill)]
+    public void Each_waiting_level_up_is_offered_as_its_own_level_so_a_rung_of_the_ladder_is_not_skipped(int level, OfferType first, OfferType second)
+    {
+        using var stage = Started(level);
+        stage.Player.LevelController!.UpgradedLevelAmount = 2;
+        var levelUp = CanvasManager.Instance.LevelUpPanel;
+        int weaponsBefore = stage.Player.WeaponController!.ActiveWeapons.Count;
+
+        levelUp.Open();
+        stage.Host.RunSeconds(1f);
+        Assert.Equal(first, levelUp.DealtType);
+        Assert.Equal((level - 1).ToString(), levelUp.LevelText.Text);
+        HudFixture.Click(stage.Host, levelUp.offerCards[0]);
+        stage.Host.RunSeconds(1f);
+        Assert.Equal(second, levelUp.DealtType);
+        Assert.Equal(level.ToString(), levelUp.LevelText.Text);
+        Assert.Equal(second == OfferType.Weapon, levelUp.offerCards.All(c => c.RarityText.Text == OfferCard.NewWeaponText));
+        HudFixture.Click(stage.Host, levelUp.offerCards[0]);
+        stage.Host.RunSeconds(1f);
+
+        Assert.False(levelUp.offerPanel.ActiveSelf);
+        Assert.Equal(0, stage.Player.LevelController!.UpgradedLevelAmount);
+        Assert.Equal(weaponsBefore + 1, stage.Player.WeaponController!.ActiveWeapons.Count);
+    }
+
     [Fact]
     public void The_screen_health_bar_follows_hits_and_raises_of_the_maximum()
     {

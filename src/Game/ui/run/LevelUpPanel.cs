@@ -5,7 +5,7 @@ using Platform.UI;
 /// <summary>
 /// The level-up offers: on a level-up pauses the game and offers skill cards, or new weapons at the
 /// levels of the weapon unlock ladder. One opening stays until every pending level-up is spent: after
-/// each pick, while level-ups remain, fresh skill cards are dealt once the tapped card has played.
+/// each pick, while level-ups remain, the next level's cards are dealt once the tapped card has played.
 /// </summary>
 public sealed class LevelUpPanel : OfferPanel
 {
@@ -17,18 +17,19 @@ public sealed class LevelUpPanel : OfferPanel
     public TextLabel LevelText { get => _levelText; set => _levelText = value; }
 
     /// <summary>New weapons at the levels of the unlock ladder, skills at every other level.</summary>
-    public OfferType Type
+    public OfferType Type => TypeOf(Data.Player.Level);
+
+    /// <summary>
+    /// The level whose cards are dealt: the oldest level-up still to be spent. Several can wait when gems
+    /// keep coming while the sign rises (or at the portal); each is offered as its own level, so a rung
+    /// of the weapon ladder passed on the way is not lost to the level after it.
+    /// </summary>
+    public int LevelOnOffer
     {
         get
         {
-            var data = gameData ?? corvel.GlobalData.GameData;
-            int level = data.Player.Level;
-            var locks = data.Weapons.Locks;
-            for (int i = 0; i < locks.Count; i++)
-            {
-                if (locks[i].Level == level) return OfferType.Weapon;
-            }
-            return OfferType.Skill;
+            int pending = _levelController != null ? _levelController.UpgradedLevelAmount : 1;
+            return Data.Player.Level - Math.Max(pending, 1) + 1;
         }
     }
 
@@ -46,8 +47,15 @@ public sealed class LevelUpPanel : OfferPanel
 
     public override void OpenOffers()
     {
-        _levelText.Text = gameData.Player.Level.ToString(CultureInfo.InvariantCulture);
-        if (Type == OfferType.Weapon && OpenWeaponOffer() > 0)
+        Deal();
+    }
+
+    /// <summary>New-weapon cards when the level on offer is a rung of the ladder (and a weapon is left to give), skill cards otherwise.</summary>
+    private void Deal()
+    {
+        int level = LevelOnOffer;
+        _levelText.Text = level.ToString(CultureInfo.InvariantCulture);
+        if (TypeOf(level) == OfferType.Weapon && OpenWeaponOffer() > 0)
         {
             _dealtType = OfferType.Weapon;
             CanvasManager.Instance.WeaponPanel.WeaponOffered();
@@ -78,12 +86,12 @@ public sealed class LevelUpPanel : OfferPanel
         CloseOffers(selectedCard);
     }
 
-    /// <summary>With level-ups still pending the panel stays and deals the next skill cards; otherwise it closes.</summary>
+    /// <summary>With level-ups still pending the panel stays and deals the next level's cards; otherwise it closes.</summary>
     public override void CardTaken(OfferCard card)
     {
         if (_levelController.UpgradedLevelAmount > 0)
         {
-            DealSkills();
+            Deal();
             return;
         }
         base.CardTaken(card);
@@ -102,6 +110,18 @@ public sealed class LevelUpPanel : OfferPanel
             return;
         }
         CheckButtonsActivity();
+    }
+
+    private GameData Data => gameData ?? corvel.GlobalData.GameData;
+
+    private OfferType TypeOf(int level)
+    {
+        var locks = Data.Weapons.Locks;
+        for (int i = 0; i < locks.Count; i++)
+        {
+            if (locks[i].Level == level) return OfferType.Weapon;
+        }
+        return OfferType.Skill;
     }
 
     /// <summary>New-weapon cards from the weapon controller's candidates; cards beyond them stay collapsed.</summary>
