@@ -62,7 +62,8 @@ public static class ProjectileTemplates
             trail.EndWidth = 0f;
             trail.StartColor = glow;
             trail.EndColor = new Color(glow.R, glow.G, glow.B, 0f);
-            trail.Additive = true;
+            // Blended, not added: added light turns white over the pale floor and the colours are lost.
+            trail.Additive = false;
             trail.MinVertexDistance = 0.15f;
             trail.MaxPoints = 16;
             projectile.Trail = trail;
@@ -172,7 +173,8 @@ public static class ProjectileTemplates
             trail.StartWidth = 0.35f;
             trail.StartColor = color;
             trail.EndColor = new Color(color.R, color.G, color.B, 0f);
-            trail.Additive = true;
+            // Blended, not added: added light turns white over the pale floor and the colours are lost.
+            trail.Additive = false;
             trail.MaxPoints = 24;
             return root;
         });
