@@ -43,7 +43,7 @@ public sealed class Scheduler
 
     internal void Schedule(Component owner, string methodName, float delay, float interval, bool realtime)
     {
-        var action = Bind(owner, methodName);
+        var action = owner.BoundCall(methodName, Bind);
         if (action == null)
         {
             Log.Error($"Trying to invoke method {owner.GetType().Name}.{methodName} which couldn't be found.");
