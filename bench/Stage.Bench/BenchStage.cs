@@ -81,7 +81,8 @@ public sealed class BenchStage : Component
             float radius = rng.Range(14f, Arena * 0.45f);
             var spot = new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
             gem.Transform.Position = NavMesh.SamplePosition(spot, out var hit, 2f, NavMesh.AllAreas) ? hit.Position : spot;
-            gem.GetComponent<ICollectable>()?.InitCollectable(CollectableType.Exp, 1);
+            // Worth nothing, so one picked up on the way brings no level-up and its paused panel into the measurement.
+            gem.GetComponent<ICollectable>()?.InitCollectable(CollectableType.Exp, 0);
             gem.SetActive(true);
         }
     }

@@ -3,7 +3,7 @@ using System.Globalization;
 using Platform;
 using Stage.Bench;
 
-// Two stage benchmarks, headless unless --window is given:
+// Stage benchmarks, headless unless --window is given:
 //   default   a stage held at the enemy cap: every enemy and a boss chasing the piloted character, its weapons firing;
 //   --mining  the character mining rock after rock (swings, punches, debris, break effects, numbers);
 //   --level   a real stage (--scene, default "Level 1") played by the fight pilot for --seconds;
@@ -11,7 +11,8 @@ using Stage.Bench;
 // Each prints the simulation's milliseconds and allocated bytes per frame.
 // Usage: dotnet run -c Release --project bench/Stage.Bench [-- --mining] [--frames N] [--enemies N] [--allocations]
 // (--allocations splits the bytes by stretch of the frame; --still leaves the character standing,
-// --no-hits keeps the crowd out of reach, --no-weapons holds the weapons' fire, --mortal lets the
+// --circle walks it round a circle instead of the pilot, --no-hits keeps the crowd out of reach,
+// --no-weapons holds the weapons' fire, --mortal lets the
 // weapons kill the enemies, with their deaths, drops and effects, while the top-ups replace them)
 if (Array.IndexOf(args, "--mining") >= 0) return MiningBench.Run(IntArg(args, "--frames", 1200));
 if (Array.IndexOf(args, "--weapons") >= 0) return WeaponsBench.Run(args, IntArg(args, "--enemies", 150), IntArg(args, "--frames", 600));
@@ -39,7 +40,8 @@ if (Array.IndexOf(args, "--window") >= 0)
 using var host = new HeadlessHost(seed: 1);
 var probe = Array.IndexOf(args, "--allocations") >= 0 ? PhaseProbe.Install(host.World) : null;
 BenchStage.Register(host.World, enemies, reach: Array.IndexOf(args, "--no-hits") >= 0 ? 0.05f : null, mortal: Array.IndexOf(args, "--mortal") >= 0);
-if (Array.IndexOf(args, "--still") < 0) FightPilot.Install(host.World);
+if (Array.IndexOf(args, "--circle") >= 0) host.World.AddSystem(FramePhase.Input, new CircleStick());
+else if (Array.IndexOf(args, "--still") < 0) FightPilot.Install(host.World);
 host.LoadScene(BenchStage.SceneName);
 probe?.SplitAfterPhysics(host.World);
 var stage = host.World.FindObjectOfType<BenchStage>()!;
@@ -52,13 +54,14 @@ host.RunFrames(300);
 GC.Collect();
 long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 probe?.Reset();
+int levelBefore = corvel.GlobalData.GameData.Player.Level;
 var sw = Stopwatch.StartNew();
 host.RunFrames(frames);
 sw.Stop();
 long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 probe?.Print(frames);
 
-Console.WriteLine(stage.Describe());
+Console.WriteLine(stage.Describe() + $" level-ups={corvel.GlobalData.GameData.Player.Level - levelBefore}");
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"ms/frame={sw.Elapsed.TotalMilliseconds / frames:F4} bytes/frame={bytes / (double)frames:F1} frames={frames}"));
 return 0;
@@ -73,4 +76,14 @@ static int IntArg(string[] args, string name, int fallback)
 {
     int i = Array.IndexOf(args, name);
     return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : fallback;
+}
+
+/// <summary>Steers the character round a slow circle, without the pilot's look at the crowd.</summary>
+sealed class CircleStick : IFrameSystem
+{
+    public void Tick(World world)
+    {
+        float a = (float)world.Clock.Time * 0.6f;
+        world.Input.Stick = new System.Numerics.Vector2(MathF.Cos(a), MathF.Sin(a));
+    }
 }
