@@ -29,6 +29,7 @@ Console.WriteLine($"ms/frame={sw.Elapsed.TotalMilliseconds / Frames:F4} bytes/fr
 
 internal sealed class Rescheduler : Component
 {
+    // All fall due on the same frame, so the due list is sorted every frame.
     protected override void Update() => Invoke(nameof(Back), 0.5f);
     public void Back() => CancelInvoke(nameof(Back));
 }

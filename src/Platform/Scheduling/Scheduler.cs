@@ -151,7 +151,7 @@ public sealed class Scheduler
             var call = _calls[i];
             if (!call.Cancelled && call.DueAt <= (call.Realtime ? real : game)) _due.Add(call);
         }
-        if (_due.Count > 1) _due.Sort(DueOrder.Instance);
+        if (_due.Count > 1) _due.Sort(DueOrder);
         for (int i = 0; i < _due.Count; i++)
         {
             var call = _due[i];
@@ -185,15 +185,12 @@ public sealed class Scheduler
         _calls.RemoveRange(kept, _calls.Count - kept);
     }
 
-    private sealed class DueOrder : IComparer<Call>
+    // A comparison delegate made once: sorting through an IComparer wraps it in a new delegate every time.
+    private static readonly Comparison<Call> DueOrder = static (a, b) =>
     {
-        public static readonly DueOrder Instance = new();
-        public int Compare(Call? a, Call? b)
-        {
-            int c = a!.DueAt.CompareTo(b!.DueAt);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
-    }
+        int c = a.DueAt.CompareTo(b.DueAt);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
 
     // ---- routines ----
 
