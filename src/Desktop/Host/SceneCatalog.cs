@@ -14,6 +14,7 @@ internal static class SceneCatalog
         RenderBenchScene.Register(world);
         Effects.ShowcaseScene.Register(world);
         Ui.UiDemoScene.Register(world);
+        Ui.IconSheetScene.Register(world);
         Debug.PhysicsDemoScene.Register(world);
         GameScenes.Register(world);
         WeaponsShowcase.Register(world);

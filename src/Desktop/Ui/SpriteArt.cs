@@ -10,69 +10,85 @@ namespace Desktop.Ui;
 /// "Ring", "Knob", "Glow", "Vignette", "Shine", "Check", "Cross", "Plus", "ArrowLeft", "ArrowRight",
 /// "ArrowUp", "ArrowDown", "Play", "Pause", "Gear" (the frames nine-slice). Pictures with their own
 /// colours: "CardCommon", "CardRare", "CardEpic", "CardLegendary", "CardWeapon", "Gold", "Diamond",
-/// "Crystal", "Exp", "Lock", "Heart", "Star", "Skull", "Boss", "JoystickBase", "JoystickHandle".
-/// Any other name gets a badge whose colour and symbol come from the name, so a missing picture
+/// "Crystal", "Exp", "Lock", "Heart", "Star", "Skull", "Boss", "JoystickBase", "JoystickHandle",
+/// the currency icons the data names ("currency_gold" and so on), the weapon pictures
+/// (<see cref="Icons.WeaponIcons"/>) and the stat badges of skill cards and permanent upgrades
+/// (<see cref="Icons.StatIcons"/>). Any other name gets a badge whose colour and symbol come from the name, so a missing picture
 /// still reads as a distinct icon.
 /// </summary>
-internal static class SpriteArt
+public static class SpriteArt
 {
     private const int IconSize = 128;
 
-    public static readonly IReadOnlyList<string> Names =
-    [
-        "Panel", "Button", "Pill", "Card", "CardCommon", "CardRare", "CardEpic", "CardLegendary", "CardWeapon",
-        "Shadow", "Square", "Circle", "Ring", "Knob", "Glow", "Vignette", "Shine", "JoystickBase", "JoystickHandle",
-        "Gold", "Diamond", "Crystal", "Exp", "Lock", "Heart", "Star", "Skull", "Boss",
-        "Check", "Cross", "Plus", "ArrowLeft", "ArrowRight", "ArrowUp", "ArrowDown", "Play", "Pause", "Gear",
-    ];
+    private static readonly Dictionary<string, Func<PaintedSprite>> Painters = CreatePainters();
 
-    public static PaintedSprite Paint(string name) => name switch
+    /// <summary>Every name with a picture of its own; any other name is painted as a badge.</summary>
+    public static IReadOnlyCollection<string> Names => Painters.Keys;
+
+    public static bool IsDrawn(string name) => Painters.ContainsKey(name);
+
+    internal static PaintedSprite Paint(string name) =>
+        Painters.TryGetValue(name, out var paint) ? paint() : Icon(c => PaintBadge(c, name));
+
+    private static Dictionary<string, Func<PaintedSprite>> CreatePainters()
     {
-        "Panel" => Sliced(96, 30, c => c.Fill(RoundRect(2, 2, 94, 94, 28), Color.White)),
-        "Button" => Sliced(96, 34, PaintButton),
-        "Pill" => Sliced(64, 32, c => c.Fill(RoundRect(1, 1, 63, 63, 31), Color.White)),
-        "Card" => Sliced(128, 46, c => PaintCard(c, Color.White)),
-        "CardCommon" => Sliced(128, 46, c => PaintCard(c, Color.Hex("#8D9BB0"))),
-        "CardRare" => Sliced(128, 46, c => PaintCard(c, Color.Hex("#3C8CFF"))),
-        "CardEpic" => Sliced(128, 46, c => PaintCard(c, Color.Hex("#A24DFF"))),
-        "CardLegendary" => Sliced(128, 46, c => PaintCard(c, Color.Hex("#FFA21F"))),
-        "CardWeapon" => Sliced(128, 46, c => PaintCard(c, Color.Hex("#22BFA8"))),
-        "Shadow" => Sliced(96, 40, c => c.FillSoft(RoundRect(22, 22, 74, 74, 18), new Color(0, 0, 0, 0.45f), 18f)),
-        "Square" => Sliced(8, 0, c => c.Fill(All, Color.White)),
-        "Circle" => Icon(c => c.Fill(Circle(Mid, 62), Color.White)),
-        "Ring" => Icon(c => c.Fill(Ring(Mid, 56, 12), Color.White)),
-        "Knob" => Icon(PaintKnob),
-        "Glow" => Icon(c => c.FillSoft(Circle(Mid, 8), Color.White, 56f)),
-        "Vignette" => Plain(256, PaintVignette),
-        "Shine" => Icon(PaintShine),
-        "JoystickBase" => Icon(PaintJoystickBase),
-        "JoystickHandle" => Icon(PaintJoystickHandle),
-        // The currency records name their icons so.
-        "Gold" or "currency_gold" => Icon(PaintGold),
-        "Diamond" or "currency_diamond" => Icon(PaintDiamond),
-        "Crystal" or "currency_crystal" => Icon(c => PaintShard(c, Color.Hex("#B25BFF"), Color.Hex("#E2B8FF"), Color.Hex("#6A23B8"))),
-        "Exp" => Icon(c => PaintShard(c, Color.Hex("#39D65A"), Color.Hex("#B6F7C2"), Color.Hex("#198A35"))),
-        "Lock" => Icon(PaintLock),
-        "Heart" => Icon(PaintHeart),
-        "Star" => Icon(c =>
+        var painters = new Dictionary<string, Func<PaintedSprite>>(StringComparer.Ordinal)
         {
-            c.Fill(Star(Mid + new Vector2(0, 4), 60, 27, 5), Color.Hex("#D98E04"));
-            c.Fill(Star(Mid + new Vector2(0, 4), 52, 23, 5), Color.Hex("#FFD23F"));
-        }),
-        "Skull" => Icon(PaintSkull),
-        "Boss" => Icon(PaintBoss),
-        "Check" => Icon(c => c.Fill(Union(Capsule(new(26, 66), new(52, 92), 11), Capsule(new(52, 92), new(102, 36), 11)), Color.White)),
-        "Cross" => Icon(c => c.Fill(Union(Capsule(new(32, 32), new(96, 96), 11), Capsule(new(96, 32), new(32, 96), 11)), Color.White)),
-        "Plus" => Icon(c => c.Fill(Union(Capsule(new(64, 24), new(64, 104), 12), Capsule(new(24, 64), new(104, 64), 12)), Color.White)),
-        "ArrowLeft" => Icon(c => c.Fill(Chevron(-1, 0), Color.White)),
-        "ArrowRight" => Icon(c => c.Fill(Chevron(1, 0), Color.White)),
-        "ArrowUp" => Icon(c => c.Fill(Chevron(0, -1), Color.White)),
-        "ArrowDown" => Icon(c => c.Fill(Chevron(0, 1), Color.White)),
-        "Play" => Icon(c => c.Fill(Polygon(new(40, 24), new(108, 64), new(40, 104)), Color.White)),
-        "Pause" => Icon(c => c.Fill(Union(RoundRect(30, 24, 54, 104, 6), RoundRect(74, 24, 98, 104, 6)), Color.White)),
-        "Gear" => Icon(PaintGear),
-        _ => Icon(c => PaintBadge(c, name)),
-    };
+            ["Panel"] = () => Sliced(96, 30, c => c.Fill(RoundRect(2, 2, 94, 94, 28), Color.White)),
+            ["Button"] = () => Sliced(96, 34, PaintButton),
+            ["Pill"] = () => Sliced(64, 32, c => c.Fill(RoundRect(1, 1, 63, 63, 31), Color.White)),
+            ["Card"] = () => Sliced(128, 46, c => PaintCard(c, Color.White)),
+            ["CardCommon"] = () => Sliced(128, 46, c => PaintCard(c, Color.Hex("#8D9BB0"))),
+            ["CardRare"] = () => Sliced(128, 46, c => PaintCard(c, Color.Hex("#3C8CFF"))),
+            ["CardEpic"] = () => Sliced(128, 46, c => PaintCard(c, Color.Hex("#A24DFF"))),
+            ["CardLegendary"] = () => Sliced(128, 46, c => PaintCard(c, Color.Hex("#FFA21F"))),
+            ["CardWeapon"] = () => Sliced(128, 46, c => PaintCard(c, Color.Hex("#22BFA8"))),
+            ["Shadow"] = () => Sliced(96, 40, c => c.FillSoft(RoundRect(22, 22, 74, 74, 18), new Color(0, 0, 0, 0.45f), 18f)),
+            ["Square"] = () => Sliced(8, 0, c => c.Fill(All, Color.White)),
+            ["Vignette"] = () => Plain(256, PaintVignette),
+        };
+        var icons = new Dictionary<string, Action<SpriteCanvas>>(StringComparer.Ordinal)
+        {
+            ["Circle"] = c => c.Fill(Circle(Mid, 62), Color.White),
+            ["Ring"] = c => c.Fill(Ring(Mid, 56, 12), Color.White),
+            ["Knob"] = PaintKnob,
+            ["Glow"] = c => c.FillSoft(Circle(Mid, 8), Color.White, 56f),
+            ["Shine"] = PaintShine,
+            ["JoystickBase"] = PaintJoystickBase,
+            ["JoystickHandle"] = PaintJoystickHandle,
+            ["Gold"] = PaintGold,
+            ["Diamond"] = PaintDiamond,
+            ["Crystal"] = c => PaintShard(c, Color.Hex("#B25BFF"), Color.Hex("#E2B8FF"), Color.Hex("#6A23B8")),
+            ["Exp"] = c => PaintShard(c, Color.Hex("#39D65A"), Color.Hex("#B6F7C2"), Color.Hex("#198A35")),
+            ["Lock"] = PaintLock,
+            ["Heart"] = PaintHeart,
+            ["Star"] = c =>
+            {
+                c.Fill(Star(Mid + new Vector2(0, 4), 60, 27, 5), Color.Hex("#D98E04"));
+                c.Fill(Star(Mid + new Vector2(0, 4), 52, 23, 5), Color.Hex("#FFD23F"));
+            },
+            ["Skull"] = PaintSkull,
+            ["Boss"] = PaintBoss,
+            ["Check"] = c => c.Fill(Union(Capsule(new(26, 66), new(52, 92), 11), Capsule(new(52, 92), new(102, 36), 11)), Color.White),
+            ["Cross"] = c => c.Fill(Union(Capsule(new(32, 32), new(96, 96), 11), Capsule(new(96, 32), new(32, 96), 11)), Color.White),
+            ["Plus"] = c => c.Fill(Union(Capsule(new(64, 24), new(64, 104), 12), Capsule(new(24, 64), new(104, 64), 12)), Color.White),
+            ["ArrowLeft"] = c => c.Fill(Chevron(-1, 0), Color.White),
+            ["ArrowRight"] = c => c.Fill(Chevron(1, 0), Color.White),
+            ["ArrowUp"] = c => c.Fill(Chevron(0, -1), Color.White),
+            ["ArrowDown"] = c => c.Fill(Chevron(0, 1), Color.White),
+            ["Play"] = c => c.Fill(Polygon(new(40, 24), new(108, 64), new(40, 104)), Color.White),
+            ["Pause"] = c => c.Fill(Union(RoundRect(30, 24, 54, 104, 6), RoundRect(74, 24, 98, 104, 6)), Color.White),
+            ["Gear"] = PaintGear,
+        };
+        // The currency records name their icons so.
+        icons["currency_gold"] = icons["Gold"];
+        icons["currency_diamond"] = icons["Diamond"];
+        icons["currency_crystal"] = icons["Crystal"];
+        Icons.WeaponIcons.AddTo(icons);
+        Icons.StatIcons.AddTo(icons);
+        foreach (var (name, paint) in icons) painters.Add(name, () => Icon(paint));
+        return painters;
+    }
 
     private static Vector2 Mid => new(IconSize / 2f, IconSize / 2f);
 
