@@ -189,7 +189,8 @@ public static class UiDemoScene
         rect.OffsetMin = new Vector2(24, 24);
         rect.OffsetMax = new Vector2(-24, -790);
         string[] stats = ["Damage", "Health", "Armor", "Speed", "Magnet", "Crit Chance", "Crit Damage", "Regen", "Mining", "Luck", "Reload", "Fire Rate"];
-        string[] icons = ["Star", "Heart", "Lock", "ArrowRight", "Ring", "Gem", "Boss", "Plus", "Pickaxe", "Exp", "Gear", "Play"];
+        string[] icons = ["upgrade_damage", "upgrade_maxhp", "upgrade_armor", "upgrade_movespeed", "upgrade_magnet", "upgrade_critchance",
+            "upgrade_critdamage", "upgrade_hpregen", "upgrade_miningspeed", "Star", "upgrade_reload", "upgrade_firerate"];
         const float RowHeight = 130f;
         content.SizeDelta = new Vector2(0f, stats.Length * RowHeight + 20f);
         for (int i = 0; i < stats.Length; i++)
