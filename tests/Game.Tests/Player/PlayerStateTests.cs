@@ -140,6 +140,29 @@ public class PlayerStateTests
     }
 
     [Fact]
+    public void Turning_onto_a_rock_on_the_frame_the_last_one_left_reach_mines_the_new_one()
+    {
+        // Walking past the left rock; the right one stands beside the path where the left drops out of reach.
+        var passed = new StageRock { x = -1.05f, z = 2.5f, health = 100, maxHealth = 100 };
+        var beside = new StageRock { x = 1.3f, z = 2.9f, health = 100, maxHealth = 100 };
+        using var stage = new TestStage(TestStage.With(passed, beside));
+        stage.RunUntilStarted();
+        var next = stage.Rocks[1];
+        stage.Stick(0f, 1f);
+        Assert.True(stage.Host.RunUntil(() => stage.Player.IsMining, 2f), "the path never reached the first rock");
+        Assert.True(stage.Host.RunUntil(() => !stage.Player.IsMining, 2f), "the first rock never left reach");
+
+        stage.Stick(1f, 0f);
+        stage.Host.RunSeconds(2.5f);
+
+        Assert.IsType<PlayerIdleState>(stage.Player.CurrentState);
+        Assert.IsType<PlayerMineState>(stage.Player.CurrentState!.CurrentSubState);
+        Assert.Same(stage.Player.CurrentState, stage.Player.CurrentState.CurrentSubState!.CurrentSuperState);
+        Assert.True(next.Health <= 98, $"the rock beside took {100 - next.Health} hits");
+        Assert.True(stage.Player.Animator.GetBool(AnimationConst.MINING));
+    }
+
+    [Fact]
     public void With_mining_speed_two_rocks_in_reach_are_hit_every_half_second_from_the_first_frame_in_reach()
     {
         using var stage = new TestStage(TestStage.With(RockAhead()));

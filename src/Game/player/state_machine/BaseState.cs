@@ -51,8 +51,21 @@ public abstract class BaseState
         }
         else if (_currentSuperState != null)
         {
-            _currentSuperState.SetSubState(newState);
+            SuperStateInCharge().SetSubState(newState);
         }
+    }
+
+    /// <summary>
+    /// The root that handed the machine over earlier in this frame still steps the sub state it held.
+    /// That sub state's switch belongs under the root now in charge: given to the old root, it would
+    /// leave the new root holding a sub state that hands every later switch away, so the switch
+    /// never shows (a miner who turned onto a rock as the last one left reach stopped mining).
+    /// </summary>
+    private BaseState SuperStateInCharge()
+    {
+        var current = _context.CurrentState;
+        bool handedOver = _currentSuperState!.isRootState && current != null && current != _currentSuperState;
+        return handedOver ? current! : _currentSuperState;
     }
 
     public void SetSuperState(BaseState? newSuperState)
