@@ -7,4 +7,4 @@ namespace Desktop.Ui;
 /// pixels (left, bottom, right, top; zero for pictures that only stretch) and how many pixels
 /// make one layout unit.
 /// </summary>
-internal sealed record PaintedSprite(int Width, int Height, byte[] Rgba, Vector4 Border, float PixelsPerUnit);
+public sealed record PaintedSprite(int Width, int Height, byte[] Rgba, Vector4 Border, float PixelsPerUnit);

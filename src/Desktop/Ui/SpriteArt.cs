@@ -27,7 +27,7 @@ public static class SpriteArt
 
     public static bool IsDrawn(string name) => Painters.ContainsKey(name);
 
-    internal static PaintedSprite Paint(string name) =>
+    public static PaintedSprite Paint(string name) =>
         Painters.TryGetValue(name, out var paint) ? paint() : Icon(c => PaintBadge(c, name));
 
     private static Dictionary<string, Func<PaintedSprite>> CreatePainters()

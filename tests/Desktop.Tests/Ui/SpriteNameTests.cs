@@ -51,6 +51,24 @@ public class SpriteNameTests
         AssertAllDrawn(names);
     }
 
+    [Fact]
+    public void Every_drawn_sprite_paints_a_visible_picture_of_its_size()
+    {
+        var blank = new List<string>();
+        foreach (string name in SpriteArt.Names)
+        {
+            var painted = SpriteArt.Paint(name);
+            Assert.Equal(painted.Width * painted.Height * 4, painted.Rgba.Length);
+            int seen = 0;
+            for (int i = 3; i < painted.Rgba.Length; i += 4)
+            {
+                if (painted.Rgba[i] > 8) seen++;
+            }
+            if (seen < painted.Width * painted.Height / 50) blank.Add(name);
+        }
+        Assert.True(blank.Count == 0, "Nearly blank: " + string.Join(", ", blank));
+    }
+
     private static void AssertAllDrawn(IEnumerable<string> names)
     {
         var missing = names.Where(name => !SpriteArt.IsDrawn(name)).ToList();
