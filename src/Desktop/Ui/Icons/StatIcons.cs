@@ -20,7 +20,7 @@ internal static class StatIcons
     private static readonly (string Key, Symbol Symbol)[] Symbols =
     [
         ("damage", new(Color.Hex("#FF5A36"), OneBullet, Union(RoundRect(51, 72, 77, 77, 1), RoundRect(46, 96, 82, 100, 1)))),
-        ("damage_all", new(Color.Hex("#FF5A36"), ThreeBullets)),
+        ("damage_all", new(Color.Hex("#FF5A36"), ThreeBullets, UnionAll(RoundRect(28, 76, 48, 80, 1), RoundRect(80, 76, 100, 80, 1), RoundRect(53, 70, 75, 74, 1)))),
         ("reload", new(Color.Hex("#3C8CFF"), Union(CircularArrow, Bullet(new(64, 80), 14, 32)))),
         ("reload_all", new(Color.Hex("#3C8CFF"), UnionAll(CircularArrow, Bullet(new(51, 80), 9, 26), Bullet(new(64, 80), 9, 26), Bullet(new(77, 80), 9, 26)))),
         ("firerate", new(Color.Hex("#FFA21F"), SpeedingBullet)),
@@ -61,9 +61,9 @@ internal static class StatIcons
     private static Sdf OneBullet => Union(Bullet(new(64, 100), 28, 70), RoundRect(46, 94, 82, 102, 2));
 
     private static Sdf ThreeBullets => UnionAll(
-        Bullet(new(64, 102), 22, 62),
-        Bullet(new(38, 104), 18, 50, -24f),
-        Bullet(new(90, 104), 18, 50, 24f));
+        Bullet(new(38, 100), 20, 52), RoundRect(26, 94, 50, 102, 2),
+        Bullet(new(90, 100), 20, 52), RoundRect(78, 94, 102, 102, 2),
+        Bullet(new(64, 98), 22, 66), RoundRect(51, 92, 77, 100, 2));
 
     // Three quarters of a ring with a head at its top end, turning clockwise.
     private static Sdf CircularArrow => Union(

@@ -127,26 +127,28 @@ internal static class WeaponIcons
             new(Ellipse(new(64, 72), new(54, 24)), Steel),
             new(Ellipse(new(64, 69), new(38, 15)), SteelLight),
             new(Ellipse(new(64, 66), new(20, 9)), SteelDark),
-            new(Capsule(new(64, 64), new(64, 46), 4), SteelDark),
-            new(Circle(new(64, 40), 10), Color.Hex("#FF3B3B")),
-            new(Circle(new(60, 36), 3.5f), Color.White.WithAlpha(0.8f)),
+            new(Ellipse(new(64, 58), new(11, 9)), Color.Hex("#FF3B3B")),
+            new(Circle(new(60, 55), 3f), Color.White.WithAlpha(0.8f)),
+            new(UnionAll(Capsule(new(64, 30), new(64, 40), 3), Capsule(new(44, 36), new(50, 44), 3), Capsule(new(84, 36), new(78, 44), 3)), Color.Hex("#FF3B3B")),
             new(Ellipse(new(44, 64), new(10, 4)), Gloss),
         ];
     }
 
     private static Layer[] Flamethrower() =>
     [
-        new(Capsule(new(30, 90), new(50, 82), 4), SteelDark),
-        new(RoundRect(6, 34, 34, 100, 12), Color.Hex("#E53935")),
-        new(RoundRect(6, 54, 34, 60, 0), Color.Hex("#A51C1C")),
-        new(RoundRect(12, 40, 18, 92, 3), Gloss),
-        new(Polygon(new(44, 70), new(56, 70), new(52, 94), new(40, 92)), SteelDark),
-        new(RoundRect(32, 55, 80, 72, 6), Steel),
-        new(RoundRect(36, 58, 76, 62, 2), Gloss),
-        new(RoundRect(78, 58, 94, 69, 3), SteelDark),
-        new(RoundRect(90, 54, 97, 73, 2), SteelLight),
-        new(Polygon(new(96, 64), new(106, 42), new(112, 53), new(125, 44), new(119, 64), new(125, 84), new(112, 75), new(106, 86)), Color.Hex("#FF6A1A")),
-        new(Polygon(new(98, 64), new(108, 52), new(118, 64), new(108, 76)), Color.Hex("#FFD23F")),
+        new(Capsule(new(22, 90), new(40, 80), 4), SteelDark),
+        new(RoundRect(3, 38, 27, 98, 11), Color.Hex("#E53935")),
+        new(RoundRect(3, 56, 27, 62, 0), Color.Hex("#A51C1C")),
+        new(RoundRect(8, 44, 13, 90, 3), Gloss),
+        new(Polygon(new(36, 70), new(48, 70), new(44, 92), new(32, 90)), SteelDark),
+        new(RoundRect(24, 57, 68, 73, 6), Steel),
+        new(RoundRect(28, 60, 64, 64, 2), Gloss),
+        new(RoundRect(66, 59, 80, 71, 3), SteelDark),
+        new(RoundRect(77, 55, 84, 75, 2), SteelLight),
+        new(Polygon(new(84, 65), new(95, 40), new(103, 50), new(112, 28), new(117, 47), new(127, 44), new(121, 65),
+            new(127, 86), new(117, 83), new(112, 102), new(103, 80), new(95, 90)), Color.Hex("#FF5A1A")),
+        new(Polygon(new(87, 65), new(100, 49), new(108, 57), new(118, 53), new(114, 65), new(118, 77), new(108, 73), new(100, 81)), Color.Hex("#FFA21F")),
+        new(Polygon(new(90, 65), new(102, 57), new(112, 65), new(102, 73)), Color.Hex("#FFE45C")),
     ];
 
     private static Layer[] AcidFlask()
