@@ -63,6 +63,21 @@ public class EndOfRunPanelTests
         Assert.Equal(0f, Time.TimeScale);
     }
 
+    [Fact]
+    public void Currency_still_flying_to_its_counter_when_the_summary_opens_is_counted_in_it()
+    {
+        using var run = new ShopFixture();
+        Kill(run);
+        run.Host.RunSeconds(1.9f);
+        // Picked up in the last moment of the slow motion: its icon is still on the way when the game stops.
+        _ = new CurrencyChanger(CollectableType.Gold, 5, run.Stage.Player.Transform.Position);
+        Assert.True(run.Host.RunUntil(() => run.Summary.Panel.ActiveSelf, 1f));
+
+        Assert.Equal(0, run.Canvas.CurrencyBar.PendingFlightCount);
+        Assert.Equal(10f, run.Data.Gold.CollectedValue);
+        Assert.Equal("10", run.Summary.CollectedGoldText.Text);
+    }
+
     [Theory]
     [InlineData(205f, "03:25")]
     [InlineData(59.9f, "00:59")]

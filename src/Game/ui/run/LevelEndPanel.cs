@@ -62,6 +62,9 @@ public sealed class LevelEndPanel : Component
 
     public void Init()
     {
+        // Currency picked up in the last moments is still flying to its counter, and the paused game
+        // would hold it in the air: it lands now, so the summary counts all that was collected.
+        CanvasManager.Instance.CurrencyBar?.SettlePendingFlights();
         _gameData = GlobalData.GameData;
         SetIcon(_diamondIcon, _gameData.Diamond);
         SetIcon(_crystaIcon, _gameData.Crytal);
