@@ -15,7 +15,7 @@ internal static class StatIcons
 {
     private static readonly Vector2 Mid = new(64, 64);
 
-    private sealed record Symbol(Color Tone, Sdf Shape, Sdf? Detail = null);
+    private sealed record Symbol(Color Tone, Sdf Shape, Sdf? Detail = null, float DetailAlpha = 0.55f);
 
     private static readonly (string Key, Symbol Symbol)[] Symbols =
     [
@@ -26,8 +26,8 @@ internal static class StatIcons
         ("firerate", new(Color.Hex("#FFA21F"), SpeedingBullet)),
         ("maxhp", new(Color.Hex("#FF4D5E"), Heart(new(64, 66), 1f), Union(Polygon(new(64, 44), new(82, 64), new(46, 64)), RoundRect(58, 62, 70, 86, 2)))),
         ("hpregen", new(Color.Hex("#FF6FAE"), Union(Heart(new(60, 70), 0.8f), Sparkles), Cross(new(60, 68), 16, 5))),
-        ("armor", new(Color.Hex("#6F86A8"), Shield, Polygon(new(64, 32), new(64, 96), new(38, 66), new(37, 41)))),
-        ("xpgain", new(Color.Hex("#2BC46F"), Union(Gem, UpArrow(new(100, 58))), Polygon(new(56, 30), new(56, 98), new(44, 98), new(37, 52)))),
+        ("armor", new(Color.Hex("#6F86A8"), Shield, Polygon(new(64, 32), new(64, 96), new(38, 66), new(37, 41)), 0.35f)),
+        ("xpgain", new(Color.Hex("#2BC46F"), Union(Gem, UpArrow(new(100, 58))), Polygon(new(56, 30), new(56, 98), new(44, 98), new(37, 52)), 0.3f)),
         ("magnet", new(Color.Hex("#A24DFF"), Magnet, Union(RoundRect(28, 84, 48, 100, 3), RoundRect(80, 84, 100, 100, 3)))),
         ("movespeed", new(Color.Hex("#22BFD8"), Boot, Union(RoundRect(44, 94, 108, 102, 3), RoundRect(48, 24, 76, 32, 3)))),
         ("miningspeed", new(Color.Hex("#C9873A"), Pickaxe, Rotate(RoundRect(57, 40, 71, 56, 3), Mid, 45f))),
@@ -55,7 +55,7 @@ internal static class StatIcons
         c.Fill(Intersect(inner, Above(46)), Color.White.WithAlpha(0.14f));
         c.Fill(Offset(Grow(symbol.Shape, 1.5f), new Vector2(0, 5)), dark.WithAlpha(0.85f));
         c.Fill(symbol.Shape, Color.White);
-        if (symbol.Detail != null) c.Fill(Intersect(symbol.Detail, Grow(symbol.Shape, -0.5f)), dark.WithAlpha(0.55f));
+        if (symbol.Detail != null) c.Fill(Intersect(symbol.Detail, Grow(symbol.Shape, -0.5f)), dark.WithAlpha(symbol.DetailAlpha));
     }
 
     private static Sdf OneBullet => Union(Bullet(new(64, 100), 28, 70), RoundRect(46, 94, 82, 102, 2));

@@ -219,15 +219,17 @@ internal static class WeaponIcons
         var red = Color.Hex("#E53935");
         return
         [
-            Tilted(Polygon(new(46, 70), new(58, 70), new(54, 94), new(42, 92)), SteelDark),
-            Tilted(Polygon(new(72, 70), new(82, 70), new(80, 88), new(70, 88)), SteelDark),
-            Tilted(RoundRect(48, 38, 64, 51, 3), SteelDark),
-            Tilted(Polygon(new(14, 50), new(4, 44), new(4, 80), new(14, 74)), SteelDark),
-            Tilted(Union(RoundRect(96, 53, 110, 71, 2), Polygon(new(106, 53), new(118, 56), new(125, 62), new(118, 68), new(106, 71))), red),
-            Tilted(RoundRect(12, 50, 100, 74, 6), olive),
-            Tilted(Union(RoundRect(24, 50, 30, 74, 0), RoundRect(82, 50, 88, 74, 0)), oliveDark),
-            Tilted(RoundRect(16, 54, 96, 58, 2), Gloss),
-            Tilted(Ellipse(new(114, 58), new(4, 2)), Color.White.WithAlpha(0.6f)),
+            Tilted(Polygon(new(44, 68), new(56, 68), new(52, 92), new(40, 90)), SteelDark),
+            Tilted(Polygon(new(70, 68), new(80, 68), new(78, 86), new(68, 86)), SteelDark),
+            Tilted(RoundRect(46, 42, 62, 55, 3), SteelDark),
+            Tilted(Polygon(new(14, 52), new(4, 45), new(4, 79), new(14, 72)), SteelDark),
+            Tilted(RoundRect(90, 57, 100, 67, 2), SteelDark),
+            Tilted(Polygon(new(98, 50), new(110, 48), new(120, 53), new(126, 62), new(120, 71), new(110, 76), new(98, 74)), red),
+            Tilted(RoundRect(98, 50, 103, 74, 1), Color.Hex("#A51C1C")),
+            Tilted(Ellipse(new(113, 56), new(5, 2.5f)), Color.White.WithAlpha(0.6f)),
+            Tilted(RoundRect(12, 53, 94, 71, 6), olive),
+            Tilted(Union(RoundRect(24, 53, 30, 71, 0), RoundRect(78, 53, 84, 71, 0)), oliveDark),
+            Tilted(RoundRect(16, 56, 90, 60, 2), Gloss),
         ];
     }
 }
