@@ -51,16 +51,49 @@ internal static class IconShapes
     }
 
     /// <summary>
+    /// The same shape for painting on a canvas <paramref name="size"/> pixels square, answering away
+    /// from it with the distance to its bounding box (never closer than the shape itself): each layer
+    /// then costs only around itself, which makes a many-layered icon several times quicker to paint.
+    /// </summary>
+    public static Sdf Bounded(Sdf shape, int size, float margin = 12f)
+    {
+        // Samples this far apart cannot step over any part of the shape.
+        const int Step = 4;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int y = 0; y <= size; y += Step)
+        {
+            for (int x = 0; x <= size; x += Step)
+            {
+                var p = new Vector2(x, y);
+                if (shape(p) > Step) continue;
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+        }
+        if (min.X > max.X) return shape;
+        min -= new Vector2(Step);
+        max += new Vector2(Step);
+        var near = min - new Vector2(margin);
+        var far = max + new Vector2(margin);
+        return p =>
+        {
+            if (p.X >= near.X && p.Y >= near.Y && p.X <= far.X && p.Y <= far.Y) return shape(p);
+            return Vector2.Max(Vector2.Max(min - p, p - max), Vector2.Zero).Length();
+        };
+    }
+
+    /// <summary>
     /// Paints the layers over an outline of <paramref name="outline"/> around all of them and a soft
     /// shadow below, so the picture stands out on any card.
     /// </summary>
     public static void Outlined(SpriteCanvas c, Layer[] layers, Color outline, float width)
     {
         var parts = new Sdf[layers.Length];
-        for (int i = 0; i < layers.Length; i++) parts[i] = layers[i].Shape;
+        for (int i = 0; i < layers.Length; i++) parts[i] = Bounded(layers[i].Shape, c.Width);
         var silhouette = UnionAll(parts);
         c.FillSoft(Shapes.Offset(Grow(silhouette, width), new Vector2(0, 4)), new Color(0, 0, 0, 0.28f), 4f);
         c.Fill(Grow(silhouette, width), outline);
-        foreach (var layer in layers) c.Fill(layer.Shape, layer.Color);
+        for (int i = 0; i < layers.Length; i++) c.Fill(parts[i], layers[i].Color);
     }
 }

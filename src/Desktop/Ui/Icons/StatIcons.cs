@@ -53,9 +53,10 @@ internal static class StatIcons
         c.Fill(outer, dark);
         c.FillVertical(inner, light, symbol.Tone);
         c.Fill(Intersect(inner, Above(46)), Color.White.WithAlpha(0.14f));
-        c.Fill(Offset(Grow(symbol.Shape, 1.5f), new Vector2(0, 5)), dark.WithAlpha(0.85f));
-        c.Fill(symbol.Shape, Color.White);
-        if (symbol.Detail != null) c.Fill(Intersect(symbol.Detail, Grow(symbol.Shape, -0.5f)), dark.WithAlpha(symbol.DetailAlpha));
+        var shape = Bounded(symbol.Shape, c.Width);
+        c.Fill(Offset(Grow(shape, 1.5f), new Vector2(0, 5)), dark.WithAlpha(0.85f));
+        c.Fill(shape, Color.White);
+        if (symbol.Detail != null) c.Fill(Intersect(Bounded(symbol.Detail, c.Width), Grow(shape, -0.5f)), dark.WithAlpha(symbol.DetailAlpha));
     }
 
     private static Sdf OneBullet => Union(Bullet(new(64, 100), 28, 70), RoundRect(46, 94, 82, 102, 2));
