@@ -148,6 +148,24 @@ public class PlayerHealthTests
     }
 
     [Fact]
+    public void On_a_later_stage_the_floating_bar_waits_for_the_drop_in_then_pops_in()
+    {
+        using var stage = new TestStage(stage: 1);
+        var bar = stage.Player.HealthController.PlayerHealthBar.Bar;
+        var full = bar.Transform.LocalScale;
+        stage.Host.Step();
+        Assert.False(stage.Player.IsInitialized);
+        Assert.False(bar.ActiveInHierarchy);
+
+        stage.RunUntilStarted();
+        Assert.True(bar.ActiveInHierarchy);
+        Assert.True(bar.Transform.LocalScale.X < full.X, "the bar pops in from nothing");
+        stage.Host.RunSeconds(0.4f);
+
+        Assert.Equal(full, bar.Transform.LocalScale);
+    }
+
+    [Fact]
     public void Death_hides_the_floating_bar()
     {
         using var stage = Started();

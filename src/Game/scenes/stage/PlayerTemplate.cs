@@ -88,6 +88,9 @@ public static class PlayerTemplate
         fill.FillAmount = 1f;
         var text = UiFactory.Text(back.Transform, "Text", "", 22f, Color.White);
         text.RaycastTarget = false;
+        // Hidden until the character starts and pops it in; on later stages it would otherwise hang over
+        // the landing spot while the miner is still dropping in.
+        holder.SetActive(false);
         return new PlayerHealthBar { Bar = canvas.SceneObject, BarFill = fill, Text = text };
     }
 
