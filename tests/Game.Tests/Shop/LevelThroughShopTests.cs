@@ -70,12 +70,18 @@ public class LevelThroughShopTests
 
         Assert.Equal(
         [
+            "level_started - 1 {}",
             "custom_event stage_compleated 1 {\"Stage\":1}",
+            "level_started - 1 {}",
             "custom_event stage_compleated 1 {\"Stage\":2}",
+            "level_started - 1 {}",
             "custom_event stage_compleated 1 {\"Stage\":3}",
+            "level_started - 1 {}",
             "custom_event stage_compleated 1 {\"Stage\":4}",
+            "level_started - 1 {}",
             "custom_event stage_compleated 1 {\"Stage\":5}",
             "level_completed - 1 {}",
+            "level_started - 1 {}",
             "level_failed - 1 {\"Stage\":1}",
         ], AnalyticsLines(game.World));
     }

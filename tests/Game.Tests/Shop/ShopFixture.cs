@@ -20,6 +20,8 @@ internal sealed class ShopFixture : IDisposable
         prepare?.Invoke(Stage.Data);
         Stage.LoadStage(level, stage);
         Host.Step();
+        // The stage's own start report is not what these tests look at.
+        Analytics.Calls.Clear();
     }
 
     public StageHost Stage { get; }
@@ -46,8 +48,11 @@ internal sealed class ShopFixture : IDisposable
 
     public void Click(Component element) => HudFixture.Click(Host, element);
 
-    /// <summary>The calls the analytics SDK received, each as "kind name level parameters".</summary>
-    public List<string> Reports => Analytics.Calls.Select(c =>
+    /// <summary>
+    /// The calls the analytics SDK received, each as "kind name level parameters", leaving out the
+    /// start report of the stage that loads next.
+    /// </summary>
+    public List<string> Reports => Analytics.Calls.Where(c => c.Kind != "LevelStarted").Select(c =>
         $"{c.Kind} {c.Name ?? "-"} {c.Level} {(c.Parameters == null ? "-" : string.Join(",", c.Parameters.Select(p => $"{p.Key}={p.Value}")))}").ToList();
 
     public void Dispose() => Stage.Dispose();

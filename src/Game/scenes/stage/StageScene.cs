@@ -43,6 +43,7 @@ public static class StageScene
         EnemyScenePart.Build(stage);
         WeaponScenePart.Build(stage);
         ShopScenePart.Build(stage);
+        StageCanvas.AddTapToStart(stage);
         moreParts?.Invoke(stage);
 
         stage.WakeAll();
