@@ -31,7 +31,7 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(_options.Width, _options.Height, "Quarry Rush");
+        InitWindowAwayFromWorkingFolder();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : World.App.TargetFrameRate);
         _scene = new SceneRenderer();
@@ -92,6 +92,40 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         Raylib.EndDrawing();
     }
 
+    // The native library keeps its own F12 screenshot, written to the folder current when the window
+    // opens; the host writes the real one into the data folder. Opening the window from a scratch
+    // folder, deleted on close, keeps that second copy out of the player's working folder.
+    private string? _nativeScratch;
+
+    private void InitWindowAwayFromWorkingFolder()
+    {
+        string previous = Directory.GetCurrentDirectory();
+        try
+        {
+            _nativeScratch = Directory.CreateTempSubdirectory("quarry-rush-").FullName;
+            Directory.SetCurrentDirectory(_nativeScratch);
+        }
+        catch (IOException) { _nativeScratch = null; }
+        catch (UnauthorizedAccessException) { _nativeScratch = null; }
+        try
+        {
+            Raylib.InitWindow(_options.Width, _options.Height, "Quarry Rush");
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(previous);
+        }
+    }
+
+    private void DeleteNativeScratch()
+    {
+        if (_nativeScratch == null) return;
+        try { Directory.Delete(_nativeScratch, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        _nativeScratch = null;
+    }
+
     private static void DrawExtras(World world, Camera camera)
     {
         Effects.EffectsRenderer.Draw3D(world, camera);
@@ -128,5 +162,6 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         _scene = null;
         Ui.UiRenderer.Unload();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        DeleteNativeScratch();
     }
 }
