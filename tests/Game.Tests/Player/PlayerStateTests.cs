@@ -102,6 +102,31 @@ public class PlayerStateTests
         Assert.True(stage.Player.Animator.GetBool(AnimationConst.MINING));
     }
 
+    [Theory]
+    [InlineData(-1.3f, 0f, -1f, 0f)]
+    [InlineData(-1.7f, 0f, -1f, 0f)]
+    [InlineData(1.5f, -0.4f, 1f, -0.2f)]
+    public void Pushing_at_a_rock_beside_the_character_turns_it_to_the_rock_and_mines_it(float x, float z, float stickX, float stickY)
+    {
+        // Close enough that the blocking ray holds the character, but outside the mining volume while it faces ahead.
+        using var stage = new TestStage(TestStage.With(new StageRock { x = x, z = z, health = 100, maxHealth = 100 }));
+        stage.RunUntilStarted();
+        var rock = stage.Rocks[0];
+        var start = stage.Player.Transform.Position;
+
+        stage.Stick(stickX, stickY);
+        stage.Host.RunSeconds(2.5f);
+
+        Assert.IsType<PlayerIdleState>(stage.Player.CurrentState);
+        Assert.IsType<PlayerMineState>(stage.Player.CurrentState!.CurrentSubState);
+        Assert.Equal(start, stage.Player.Transform.Position);
+        var facing = stage.Player.GfxTransform.Forward;
+        var stick = Vector3.Normalize(new Vector3(stickX, 0f, stickY));
+        Assert.Equal(stick.X, facing.X, 3);
+        Assert.Equal(stick.Z, facing.Z, 3);
+        Assert.True(rock.Health <= 98, $"the rock took {100 - rock.Health} hits");
+    }
+
     [Fact]
     public void Turning_the_stick_away_from_the_rock_frees_the_character_on_the_same_frame()
     {

@@ -18,6 +18,7 @@ public sealed class PlayerIdleState : PlayerState
     {
         CheckMoving();
         MoveableCheck();
+        FaceUnreachedRock();
         CheckSwitchState();
     }
 
@@ -35,6 +36,15 @@ public sealed class PlayerIdleState : PlayerState
     public override void InitializeSubState()
     {
         SetSubState(context.IsMining ? factory.Mine : factory.Empty);
+    }
+
+    // A rock close beside the character blocks the stick yet lies outside the mining volume, which
+    // faces ahead: held still and unturned, the character would do nothing at all while pushed at it.
+    // Facing the stick swings the volume onto the rock. While anything is being mined the facing holds.
+    private void FaceUnreachedRock()
+    {
+        if (context.IsMoveable || context.IsMining) return;
+        context.GfxTransform.Rotation = VectorMath.LookRotation(GetMoveVector());
     }
 
     // Only the move state clears the flag again, when the stick comes back to rest.
