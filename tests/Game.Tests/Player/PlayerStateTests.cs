@@ -46,6 +46,23 @@ public class PlayerStateTests
         Assert.Equal(speed, Vector3.Distance(start, stage.Player.Transform.Position), 1);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 0f)]
+    public void A_character_shoved_up_off_the_floor_settles_back_on_it(float x, float z)
+    {
+        // A crowd of sinking or taller bodies can push the miner upward; he must not hover from then on.
+        using var stage = new TestStage();
+        stage.RunUntilStarted();
+        stage.Stick(x, z);
+        stage.Host.RunFrames(3);
+
+        stage.Player.Transform.Position += new Vector3(0f, 0.3f, 0f);
+        stage.Host.RunSeconds(0.5f);
+
+        Assert.Equal(0f, stage.Player.Transform.Position.Y, 3);
+    }
+
     [Fact]
     public void Releasing_the_stick_stops_on_the_next_frame()
     {

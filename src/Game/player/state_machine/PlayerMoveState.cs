@@ -55,8 +55,12 @@ public sealed class PlayerMoveState : PlayerState
             context.IsMoving = false;
             return;
         }
-        // Setting the whole velocity also holds the character on the ground.
-        context.Rigidbody.Velocity = _move * context.MoveSpeed;
+        // The stick sets the run; the fall is left to gravity, so a miner shoved up off the floor lands
+        // again while he runs (on the floor the fall is nil).
+        var body = context.Rigidbody;
+        var velocity = _move * context.MoveSpeed;
+        velocity.Y = body.Velocity.Y;
+        body.Velocity = velocity;
         context.GfxTransform.Rotation = VectorMath.LookRotation(_move);
         float t = Math.Clamp(StatManager.Instance.GetStat(StatType.MoveSpeed, 0) * Time.DeltaTime, 0f, 1f);
         _moveVelocity += (_move.Length() - _moveVelocity) * t;

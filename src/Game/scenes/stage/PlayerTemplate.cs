@@ -24,13 +24,15 @@ public static class PlayerTemplate
         root.Transform.LocalPosition = position;
         var player = root.AddComponent<Player>();
 
+        // Gravity holds the miner on the floor: a crowd can shove him upward, and nothing else would
+        // bring him down again. Frictionless, he still runs at full speed along the floor, rocks and walls.
         var body = root.AddComponent<Rigidbody>();
-        body.UseGravity = false;
         body.FreezeRotation = true;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.38f;
         capsule.Height = 1.3f;
         capsule.Center = new Vector3(0f, 0.65f, 0f);
+        capsule.Friction = 0f;
 
         var gfx = new SceneObject("Gfx", root.Transform);
         player.GfxTransform = gfx.Transform;
