@@ -10,6 +10,13 @@ using Raylib_cs;
 // the joystick and scrolling the list. With --window: the real Raylib drawing of the same screen
 // (needs a display; under Xvfb the GL share is software rasterisation).
 // Usage: dotnet run -c Release --project bench/Ui.Bench [-- [--window] [--frames N] [--width W --height H]]
+// With --paint [--rounds N] [--save DIR]: the first-use painting of every named sprite instead (see PaintBench).
+if (args.Contains("--paint"))
+{
+    int save = Array.IndexOf(args, "--save");
+    PaintBench.Run(Option("--rounds", 3), save >= 0 && save + 1 < args.Length ? args[save + 1] : null);
+    return;
+}
 bool window = args.Contains("--window");
 int frames = Option("--frames", 600);
 int width = Option("--width", 540);

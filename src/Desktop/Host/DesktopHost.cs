@@ -63,6 +63,7 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
             float dt = _options.FixedStep ? 1f / 60f : Raylib.GetFrameTime();
             World.Tick(dt);
             FramesRun++;
+            if (FramesRun == 1) LogFirstFrame();
             peakDraws = Math.Max(peakDraws, _scene.DrawCalls);
             if (FramesRun == settleFrames) clock.Restart();
             if (last) break;
@@ -73,6 +74,13 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
             Log.Message($"Average frame {ms:F2} ms ({1000.0 / ms:F0} fps) over {FramesRun - settleFrames} frames, up to {peakDraws} mesh draws a frame.");
         }
         World.RemoveSystem(FramePhase.Render, this);
+    }
+
+    // Start-up cost as a player feels it: process start to the end of the first drawn frame.
+    private static void LogFirstFrame()
+    {
+        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Log.Message($"First frame shown {(DateTime.Now - started).TotalMilliseconds:F0} ms after start.");
     }
 
     /// <summary>Render phase of the world's frame.</summary>
