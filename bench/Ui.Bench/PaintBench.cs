@@ -15,9 +15,9 @@ internal static class PaintBench
         Console.WriteLine($"painting {names.Length} named sprites, {rounds} rounds");
         for (int round = 1; round <= rounds; round++)
         {
-            double total = 0, slowest = 0;
-            string slowestName = "";
+            double total = 0;
             long pixels = 0;
+            var times = new List<(double Ms, string Name)>();
             foreach (string name in names)
             {
                 long start = Stopwatch.GetTimestamp();
@@ -25,10 +25,12 @@ internal static class PaintBench
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 pixels += painted.Width * painted.Height;
                 total += ms;
-                if (ms > slowest) (slowest, slowestName) = (ms, name);
+                times.Add((ms, name));
                 if (saveTo != null && round == rounds) Save(saveTo, name, painted);
             }
-            Console.WriteLine($"  round {round}{(round == 1 ? " (cold)" : "")}: {total / names.Length:0.00} ms mean, {slowest:0.00} ms max ({slowestName}), {total:0} ms total, {pixels / 1000} k pixels");
+            times.Sort((a, b) => b.Ms.CompareTo(a.Ms));
+            string slowest = string.Join(", ", times.Take(4).Select(t => $"{t.Name} {t.Ms:0.0}"));
+            Console.WriteLine($"  round {round}{(round == 1 ? " (cold)" : "")}: {total / names.Length:0.00} ms mean, {times[0].Ms:0.00} ms max, {total:0} ms total, {pixels / 1000} k pixels; slowest: {slowest}");
         }
     }
 

@@ -234,13 +234,21 @@ public static class SpriteArt
 
     private static void PaintGear(SpriteCanvas c)
     {
+        const int Teeth = 8;
+        // Half the angle a tooth spans, and its radial sides as one line through the centre.
+        float halfTooth = MathF.Acos(0.3f) / Teeth;
+        var side = new Vector2(-MathF.Sin(halfTooth), MathF.Cos(halfTooth));
         Sdf teeth = p =>
         {
             var d = p - Mid;
+            // Fold the point into the upper half of tooth 0: every tooth and gap looks alike.
+            float sector = MathF.PI / Teeth;
             float angle = MathF.Atan2(d.Y, d.X);
-            float wave = MathF.Cos(angle * 8f);
-            float radius = 46f + (wave > 0.3f ? 12f : 0f);
-            return d.Length() - radius;
+            angle = MathF.Abs(angle - 2f * sector * MathF.Round(angle / (2f * sector)));
+            float r = d.Length();
+            var q = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
+            float tooth = MathF.Max(r - 58f, Vector2.Dot(q, side));
+            return MathF.Min(r - 46f, tooth);
         };
         c.Fill(Subtract(teeth, Circle(Mid, 20)), Color.White);
     }

@@ -52,28 +52,16 @@ internal static class IconShapes
 
     /// <summary>
     /// The same shape for painting on a canvas <paramref name="size"/> pixels square, answering away
-    /// from it with the distance to its bounding box (never closer than the shape itself): each layer
-    /// then costs only around itself, which makes a many-layered icon several times quicker to paint.
+    /// from it with the distance to its bounding box (never closer than the shape itself): a union of
+    /// many pieces then asks only the pieces near the point.
     /// </summary>
     public static Sdf Bounded(Sdf shape, int size, float margin = 12f)
     {
-        // Samples this far apart cannot step over any part of the shape.
-        const int Step = 4;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (int y = 0; y <= size; y += Step)
-        {
-            for (int x = 0; x <= size; x += Step)
-            {
-                var p = new Vector2(x, y);
-                if (shape(p) > Step) continue;
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
-            }
-        }
-        if (min.X > max.X) return shape;
-        min -= new Vector2(Step);
-        max += new Vector2(Step);
+        // Pixel centres this near hold every point of the shape between them.
+        if (SpriteCanvas.Extent(shape, size, size, within: 1.5f) is not { } extent) return shape;
+        var (min, max) = extent;
+        min -= Vector2.One;
+        max += Vector2.One;
         var near = min - new Vector2(margin);
         var far = max + new Vector2(margin);
         return p =>
