@@ -251,6 +251,34 @@ public class PlayerStateTests
         Assert.True(stage.Player.Animator.GetCurrentState().Time > deathTime, "the death animation played through, not again");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_miner_who_dies_or_reaches_the_portal_beside_a_rock_stops_swinging_at_it(bool dies)
+    {
+        using var stage = new TestStage(TestStage.With(RockAhead()));
+        stage.RunUntilStarted();
+        stage.Host.RunSeconds(1.1f);
+        var rock = stage.Rocks[0];
+        var animator = stage.Player.Animator;
+        Assert.True(animator.GetBool(AnimationConst.MINING));
+
+        if (dies) stage.Player.HealthController.GetDamage(10_000f, null);
+        else
+        {
+            stage.Manager.Portal!.Position = new Vector3(0f, 0.2f, -3f);
+            stage.Player.IsWon = true;
+        }
+        stage.Host.Step();
+        int health = rock.Health;
+        stage.Host.RunSeconds(2.5f);
+
+        Assert.IsType<PlayerEmptyState>(stage.Player.CurrentState!.CurrentSubState);
+        Assert.Equal(health, rock.Health);
+        Assert.False(animator.GetBool(AnimationConst.MINING));
+        Assert.Equal(0f, animator.GetLayerWeight(PlayerMiningController.MiningLayer), 3);
+    }
+
     [Fact]
     public void Reaching_the_portal_jumps_into_it_and_shrinks_away()
     {

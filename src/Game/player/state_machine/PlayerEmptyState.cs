@@ -22,7 +22,7 @@ public sealed class PlayerEmptyState : PlayerState
 
     public override void CheckSwitchState()
     {
-        if (context.IsMining) SwitchStates(factory.Mine);
+        if (CanMine) SwitchStates(factory.Mine);
     }
 
     public override void InitializeSubState()

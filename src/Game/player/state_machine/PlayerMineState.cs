@@ -21,7 +21,7 @@ public sealed class PlayerMineState : PlayerState
 
     public override void UpdateState()
     {
-        CheckMining();
+        if (CanMine) CheckMining();
         CheckSwitchState();
     }
 
@@ -33,7 +33,7 @@ public sealed class PlayerMineState : PlayerState
 
     public override void CheckSwitchState()
     {
-        if (!context.IsMining) SwitchStates(factory.Empty);
+        if (!CanMine) SwitchStates(factory.Empty);
     }
 
     public override void InitializeSubState()

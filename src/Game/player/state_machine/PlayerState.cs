@@ -22,6 +22,12 @@ public abstract class PlayerState : BaseState
         this.factory = factory;
     }
 
+    /// <summary>
+    /// A rock is in reach and the character is still in play: a dead miner, or one jumping into the
+    /// portal, leaves the rock in reach alone instead of swinging at it over the death or the jump.
+    /// </summary>
+    protected bool CanMine => context.IsMining && !context.IsDead && !context.IsWon;
+
     /// <summary>The stick as a ground vector: (horizontal, 0, vertical), each in −1..1.</summary>
     protected Vector3 GetMoveVector()
     {
