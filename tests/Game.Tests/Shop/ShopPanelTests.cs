@@ -49,10 +49,15 @@ public class ShopPanelTests
         shop.Data.Player.Health = health.MaxHealth * 0.4f;
         shop.Data.Gold.Value = 100f;
         shop.OpenShop();
+        // The shop's own health bar is what the player sees over the heads-up one.
+        var shown = shop.Shop.HealthBar;
+        Assert.Equal(0.4f, shown.BarFill.FillAmount, 3);
 
         shop.Click(shop.Shop.HealButton);
         shop.Host.RunSeconds(0.3f);
         Assert.Equal(health.MaxHealth * 0.65f, shop.Data.Player.Health, 3);
+        Assert.Equal(0.65f, shown.BarFill.FillAmount, 3);
+        Assert.Equal("HP: " + Helpers.OneDecimalStringConverter(health.MaxHealth * 0.65f) + " / " + Helpers.OneDecimalStringConverter(health.MaxHealth), shown.Text.Text);
         shop.Click(shop.Shop.HealButton);
         shop.Host.RunSeconds(0.3f);
 

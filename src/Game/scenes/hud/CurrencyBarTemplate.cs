@@ -18,7 +18,8 @@ public static class CurrencyBarTemplate
         return bar;
     }
 
-    private static TextLabel Counter(RectTransform root, string name, Vector2 position, out Image icon)
+    /// <summary>One counter: a dark pill with the currency's icon and its balance (the shop's wallet uses it too).</summary>
+    public static TextLabel Counter(RectTransform root, string name, Vector2 position, out Image icon)
     {
         var pill = HudStyle.Panel(root, name, HudStyle.Frame, position, new Vector2(150f, 58f), "Pill");
         icon = HudStyle.Icon(pill.Transform, "Icon", name, new Vector2(-50f, 0f), 62f);

@@ -23,7 +23,7 @@ public static class InGamePanelTemplate
 
         panel.PlayerLevelBar = LevelBar(root, out var animator);
         panel.LevelBarAnimator = animator;
-        panel.PlayerHealthBar = HealthBar(root);
+        panel.PlayerHealthBar = HealthBar(root, new Vector2(-250f, HudStyle.StatusRowY));
         panel.InfoBar = HintBar(root);
         return panel;
     }
@@ -54,10 +54,13 @@ public static class InGamePanelTemplate
         return HudStyle.Label(outer.Transform, name, "1", 50f, Color.White, Vector2.Zero, new Vector2(92f, 92f));
     }
 
-    private static PlayerHealthBar HealthBar(RectTransform root)
+    /// <summary>
+    /// The heart and the health bar, the left half of a status row whose right half holds the currency
+    /// counters; <paramref name="position"/> is its centre below the top edge. The shop builds one too.
+    /// </summary>
+    public static PlayerHealthBar HealthBar(RectTransform root, Vector2 position)
     {
-        // Left half of the status row; the currency counters take the right half.
-        var holder = UiFactory.Rect(root, "Health Bar", new Vector2(-250f, HudStyle.StatusRowY), new Vector2(520f, 64f), HudStyle.TopCentre);
+        var holder = UiFactory.Rect(root, "Health Bar", position, new Vector2(520f, 64f), HudStyle.TopCentre);
         var fill = HudStyle.Bar(holder, "Bar", new Vector2(30f, 0f), new Vector2(440f, 52f), HudStyle.Health, out var track);
         var text = HudStyle.Label(track, "Text", "HP", 30f, Color.White, Vector2.Zero, new Vector2(420f, 52f));
         HudStyle.Icon(holder, "Heart", "Heart", new Vector2(-222f, 0f), 74f);

@@ -3,18 +3,26 @@ using Platform;
 using Platform.UI;
 
 /// <summary>
-/// The between-stage shop over the whole screen: the balances along the top, the title with the stage
-/// just cleared, three priced offer cards down the middle with a claimed stamp over each, the heal and
-/// reroll buttons side by side, and the continue button at the bottom.
+/// The between-stage shop over the whole screen: along the top the character's health and the balances
+/// (laid out as the heads-up status row), the title with the stage just cleared, three priced offer
+/// cards down the middle with a claimed stamp over each, the heal and reroll buttons side by side, and
+/// the continue button at the bottom.
 /// </summary>
 public static class ShopPanelTemplate
 {
     public const int CardCount = 3;
-    public const float FirstCardY = 360f;
-    /// <summary>The bands along the top (the balances) and the bottom (continue), over the heads-up rows beneath.</summary>
-    public const float HeaderHeight = 230f;
-    public const float FooterHeight = 220f;
-    public const float CardSpacing = 340f;
+    public const float FirstCardY = 330f;
+    /// <summary>
+    /// The solid bands along the top (health, balances and title) and the bottom (continue). The top one
+    /// reaches past every heads-up row down to the stage clock and the bottom one over the weapons
+    /// panel, so nothing of the run shows through the shop's own lines.
+    /// </summary>
+    public const float HeaderHeight = 450f;
+    public const float FooterHeight = 250f;
+    public const float CardSpacing = 330f;
+    /// <summary>The status row in the top band, as a height from the top edge.</summary>
+    public const float StatusRowY = -115f;
+    public const float ButtonRowY = -620f;
 
     private static readonly string[] Currencies = ["Gold", "Diamond", "Crystal"];
 
@@ -28,9 +36,10 @@ public static class ShopPanelTemplate
         panel.offerPanel = offer.SceneObject;
 
         Bands(offer);
+        panel.HealthBar = InGamePanelTemplate.HealthBar(offer, new Vector2(-250f, StatusRowY));
         panel.BalanceTexts = Wallet(offer);
-        HudStyle.Label(offer, "Title", "SHOP", 120f, HudStyle.Gold, new Vector2(0f, 650f), new Vector2(900f, 150f));
-        panel.StageText = HudStyle.Label(offer, "Stage", "", 42f, HudStyle.Muted, new Vector2(0f, 562f), new Vector2(900f, 56f));
+        HudStyle.Label(offer, "Title", "SHOP", 120f, HudStyle.Gold, new Vector2(0f, 690f), new Vector2(900f, 150f));
+        panel.StageText = HudStyle.Label(offer, "Stage", "", 42f, HudStyle.Muted, new Vector2(0f, 588f), new Vector2(900f, 56f));
 
         var cards = new OfferCard[CardCount];
         var marks = new Transform[CardCount];
@@ -69,16 +78,14 @@ public static class ShopPanelTemplate
         rect.AnchoredPosition = new Vector2(0f, above);
     }
 
+    /// <summary>The balances as the heads-up counters show them, in the right half of the status row.</summary>
     private static TextLabel?[] Wallet(RectTransform offer)
     {
+        var row = UiFactory.Rect(offer, "Balances", new Vector2(290f, StatusRowY), new Vector2(480f, 64f), HudStyle.TopCentre);
         var texts = new TextLabel?[Currencies.Length];
         for (int i = 0; i < Currencies.Length; i++)
         {
-            var pill = HudStyle.Panel(offer, Currencies[i] + " Balance", HudStyle.FrameLight, new Vector2((i - 1) * 290f, 845f), new Vector2(260f, 92f), "Pill");
-            HudStyle.Icon(pill.Transform, "Icon", Currencies[i], new Vector2(-84f, 0f), 74f);
-            var text = HudStyle.Label(pill.Transform, "Value", "0", 44f, Color.White, new Vector2(30f, 0f), new Vector2(160f, 70f));
-            text.AutoSize = true;
-            texts[i] = text;
+            texts[i] = CurrencyBarTemplate.Counter(row, Currencies[i], new Vector2((i - 1) * 160f, 0f), out _);
         }
         return texts;
     }
@@ -100,7 +107,7 @@ public static class ShopPanelTemplate
 
     private static void BuildHeal(RectTransform offer, ShopPanel panel)
     {
-        var button = RunPanelStyle.PricedButton(offer, "Heal Button", "HEAL", RunPanelStyle.Heal, new Vector2(-235f, -630f), new Vector2(450f, 150f),
+        var button = RunPanelStyle.PricedButton(offer, "Heal Button", "HEAL", RunPanelStyle.Heal, new Vector2(-235f, ButtonRowY), new Vector2(450f, 150f),
             out var label, out var icon, out var cost);
         var heart = HudStyle.Icon(button.Transform, "Heart", "Heart", new Vector2(-190f, 58f), 84f);
         heart.RaycastTarget = false;
@@ -113,7 +120,7 @@ public static class ShopPanelTemplate
 
     private static void BuildReroll(RectTransform offer, ShopPanel panel)
     {
-        var button = RunPanelStyle.PricedButton(offer, "Reroll Button", "REROLL", HudStyle.Accent, new Vector2(235f, -630f), new Vector2(450f, 150f),
+        var button = RunPanelStyle.PricedButton(offer, "Reroll Button", "REROLL", HudStyle.Accent, new Vector2(235f, ButtonRowY), new Vector2(450f, 150f),
             out _, out var icon, out var cost);
         panel.rerollCurrencyIcon = icon;
         panel.rerollCostText = cost;

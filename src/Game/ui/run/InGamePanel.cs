@@ -63,8 +63,14 @@ public sealed class InGamePanel : Component
     /// <summary>"HP: 50 / 200" and a fill of a quarter.</summary>
     public void RefreshPlayerHealthBar(float health, float maxHealth)
     {
-        _playerHealthBar.Text.Text = "HP: " + Helpers.OneDecimalStringConverter(health) + " / " + Helpers.OneDecimalStringConverter(maxHealth);
-        _playerHealthBar.BarFill.FillAmount = health / maxHealth;
+        ShowHealth(_playerHealthBar, health, maxHealth);
+    }
+
+    /// <summary>Writes "HP: 50 / 200" into a health bar and fills it to the share left.</summary>
+    public static void ShowHealth(in PlayerHealthBar bar, float health, float maxHealth)
+    {
+        bar.Text.Text = "HP: " + Helpers.OneDecimalStringConverter(health) + " / " + Helpers.OneDecimalStringConverter(maxHealth);
+        bar.BarFill.FillAmount = health / maxHealth;
     }
 
     public void PlayerHealthBarActivity(bool activity)

@@ -38,6 +38,7 @@ public sealed class ShopPanel : OfferPanel
     private int _healRate;
     private TextLabel? _stageText;
     private TextLabel?[] _balanceTexts = [];
+    private PlayerHealthBar _healthBar;
     private Action? _continuePressed;
 
     public Button CountinueButton { get => _countinueButton; set => _countinueButton = value; }
@@ -53,6 +54,11 @@ public sealed class ShopPanel : OfferPanel
     /// counters sit under its backdrop); each optional.
     /// </summary>
     public TextLabel?[] BalanceTexts { get => _balanceTexts; set => _balanceTexts = value; }
+    /// <summary>
+    /// The character's health shown in the shop itself, for the same reason, so a bought heal or a
+    /// raised maximum shows at once (optional: a bar without a text shows nothing).
+    /// </summary>
+    public PlayerHealthBar HealthBar { get => _healthBar; set => _healthBar = value; }
 
     public override void Init()
     {
@@ -107,6 +113,7 @@ public sealed class ShopPanel : OfferPanel
         HealButtonActivity();
         for (int i = 0; i < offerCards.Length; i++) offerCards[i].ButtonActivity();
         ShowBalances();
+        ShowHealth();
     }
 
     public void ClickedHealButton()
@@ -115,6 +122,7 @@ public sealed class ShopPanel : OfferPanel
         Haptic.Play(HapticType.Success);
         CheckButtonsActivity();
         _healthController?.Heal(_healRate);
+        ShowHealth();
         PunchButton(_healButton, null);
     }
 
@@ -175,6 +183,12 @@ public sealed class ShopPanel : OfferPanel
             var text = _balanceTexts[i];
             if (text != null) text.Text = NumberText.Default(bar.GetCurrency(BalanceOrder[i]).Value);
         }
+    }
+
+    private void ShowHealth()
+    {
+        if (_healthBar.Text == null || _healthController == null) return;
+        InGamePanel.ShowHealth(_healthBar, GlobalData.GameData.Player.Health, _healthController.MaxHealth);
     }
 
     private void HideClaimedMarks()
