@@ -1,39 +1,103 @@
+using System.Globalization;
 using corvel;
 using Platform;
+using Platform.UI;
 
 /// <summary>
-/// Stand-in for the menu until it exists: loads the save once per run of the game, then starts the
-/// first level from its start button, or on Enter.
+/// Stand-in for the menu until it exists: loads the save once per run of the game, opens on the
+/// highest unlocked level, lets the player step through the levels with the arrows (or the left and
+/// right keys) and starts the chosen one from its start button, or on Enter. A locked level does not
+/// start.
 /// </summary>
-internal sealed class PlaceholderMenu : Component
+public sealed class PlaceholderMenu : Component
 {
     private sealed class SaveLoaded;
 
     private bool _isStarting;
+    private int _level;
+    private TextLabel? _levelText;
+    private TextLabel? _stateText;
+    private Button? _startButton;
+
+    public TextLabel? LevelText { get => _levelText; set => _levelText = value; }
+    /// <summary>"LOCKED", or how much of the level has been cleared.</summary>
+    public TextLabel? StateText { get => _stateText; set => _stateText = value; }
+    public Button? StartButton { get => _startButton; set => _startButton = value; }
+    /// <summary>The level shown (0-based).</summary>
+    public int SelectedLevel => _level;
 
     protected override void Awake()
     {
         var world = SceneObject.World;
-        if (world.TryService<SaveLoaded>() != null) return;
-        world.Service(static _ => new SaveLoaded());
-        SaveManager.LoadData(GlobalData.GameData);
+        if (world.TryService<SaveLoaded>() == null)
+        {
+            world.Service(static _ => new SaveLoaded());
+            SaveManager.LoadData(GlobalData.GameData);
+            PlaceholderLevelContent.Install();
+        }
+        _level = HighestUnlockedLevel(GlobalData.GameData);
     }
+
+    protected override void Start() => Show();
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Enter)) StartFirstLevel();
+        if (Input.GetKeyDown(Key.Enter)) StartSelectedLevel();
+        else if (Input.GetKeyDown(Key.Left)) PreviousLevel();
+        else if (Input.GetKeyDown(Key.Right)) NextLevel();
     }
 
-    /// <summary>Starts a run of the first level from its first stage, as the menu's start button does.</summary>
-    public void StartFirstLevel()
+    public void PreviousLevel() => Select(_level - 1);
+
+    public void NextLevel() => Select(_level + 1);
+
+    /// <summary>Starts a run of the level shown from its first stage, as the menu's start button does; a locked level stays put.</summary>
+    public void StartSelectedLevel()
     {
-        if (_isStarting) return;
-        _isStarting = true;
         var data = GlobalData.GameData;
+        if (_isStarting || !IsUnlocked(data, _level)) return;
+        _isStarting = true;
         data.ShouldResetInGame = true;
-        data.ActiveLevel = 0;
+        data.ActiveLevel = _level;
         data.ActiveStage = 0;
         SaveManager.SaveData();
-        LevelManager.LoadCorrespondingStage(0, 0);
+        LevelManager.LoadCorrespondingStage(_level, 0);
+    }
+
+    /// <summary>The last level the player has opened, the first when the list is empty.</summary>
+    public static int HighestUnlockedLevel(GameData data)
+    {
+        for (int i = data.Levels.Count - 1; i > 0; i--)
+        {
+            if (data.Levels[i].IsUnlocked) return i;
+        }
+        return 0;
+    }
+
+    private static bool IsUnlocked(GameData data, int level) =>
+        (uint)level < (uint)data.Levels.Count ? data.Levels[level].IsUnlocked : level == 0;
+
+    private void Select(int level)
+    {
+        if (_isStarting) return;
+        int count = Math.Max(1, GlobalData.GameData.Levels.Count);
+        _level = Math.Clamp(level, 0, count - 1);
+        Show();
+    }
+
+    private void Show()
+    {
+        var data = GlobalData.GameData;
+        bool unlocked = IsUnlocked(data, _level);
+        if (_levelText != null) _levelText.Text = "LEVEL " + (_level + 1).ToString(CultureInfo.InvariantCulture);
+        if (_stateText != null) _stateText.Text = StateLine(data, _level, unlocked);
+        if (_startButton != null) _startButton.Interactable = unlocked;
+    }
+
+    private static string StateLine(GameData data, int level, bool unlocked)
+    {
+        if (!unlocked) return "LOCKED";
+        float cleared = (uint)level < (uint)data.Levels.Count ? data.Levels[level].ClearPercent : 0f;
+        return cleared > 0f ? string.Format(CultureInfo.InvariantCulture, "{0:F0}% CLEARED", MathF.Floor(cleared)) : "";
     }
 }

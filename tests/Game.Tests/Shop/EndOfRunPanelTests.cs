@@ -34,6 +34,22 @@ public class EndOfRunPanelTests
     }
 
     [Fact]
+    public void Dying_in_a_boss_fight_folds_the_boss_bar_away_with_the_rest_of_the_run_display()
+    {
+        using var run = new ShopFixture();
+        var bar = run.Canvas.BossHealthBar;
+        bar.Open();
+        run.Host.RunSeconds(0.5f);
+        Assert.Equal(Vector3.One, bar.Transform.LocalScale);
+
+        Kill(run);
+        run.Host.RunSeconds(3f);
+
+        Assert.True(run.Summary.Panel.ActiveSelf);
+        Assert.Equal(Vector3.Zero, bar.Transform.LocalScale);
+    }
+
+    [Fact]
     public void Dying_while_the_shop_is_open_closes_it_first_so_the_banner_is_not_left_paused()
     {
         using var run = new ShopFixture();

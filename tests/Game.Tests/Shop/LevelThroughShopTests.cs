@@ -10,11 +10,17 @@ namespace Game.Tests.Shop;
 /// <summary>A level played headless as the player plays it: from the menu, each stage left through the shop, then a run that ends in death.</summary>
 public class LevelThroughShopTests
 {
-    private static void StartFromMenu(StageHost game)
+    private static void StartFromMenu(StageHost game, bool previousLevel = false)
     {
         game.RunUntilLoaded(LevelManager.MenuScene);
-        var start = (Platform.UI.RectTransform)SceneObject.Find("Start Button")!.Transform;
-        game.Host.Click(start.LocalPointToScreenPoint(start.Rect.Center));
+        if (previousLevel) Press(game, "Previous Level");
+        Press(game, "Start Button");
+    }
+
+    private static void Press(StageHost game, string name)
+    {
+        var rect = (Platform.UI.RectTransform)SceneObject.Find(name)!.Transform;
+        game.Host.Click(rect.LocalPointToScreenPoint(rect.Rect.Center));
     }
 
     private static List<string> AnalyticsLines(World world)
@@ -57,7 +63,8 @@ public class LevelThroughShopTests
         Assert.Equal(["Level 1", "Level 2", "Level 3", "Level 4", "Level 5"], visited);
         Assert.True(game.Data.Levels[1].IsUnlocked);
 
-        StartFromMenu(game);
+        // The menu now opens on the level just unlocked; the death is played on the first one again.
+        StartFromMenu(game, previousLevel: true);
         game.RunUntilLoaded("Level 1");
         Assert.True(game.Host.RunUntil(() => game.Player.IsInitialized, 3f));
         var health = game.Player.HealthController;

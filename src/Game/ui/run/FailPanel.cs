@@ -4,7 +4,7 @@ using Platform.Tweening;
 /// <summary>
 /// The failure banner shown in slow motion when the character dies, before the run summary. Opening
 /// it clears the in-run interface, the shop included, so a death in the shop does not leave the game
-/// paused under the banner.
+/// paused under the banner, and the boss bar, which would otherwise stay over the summary's title.
 /// </summary>
 public sealed class FailPanel : Component
 {
@@ -21,6 +21,7 @@ public sealed class FailPanel : Component
         canvas.WeaponPanel?.Close();
         canvas.CurrencyBar?.Close();
         canvas.ShopPanel?.Close();
+        canvas.BossHealthBar?.Close();
         Tween.Kill(GameManager.SlowMotionTween);
         Time.TimeScale = SlowMotionScale;
         panelWrapper.SetActive(true);
