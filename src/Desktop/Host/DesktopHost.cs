@@ -37,6 +37,8 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         _scene = new SceneRenderer();
         Debug.PhysicsDebugDrawer.Enabled = _options.DebugView;
         World.AddSystem(FramePhase.Render, this);
+        // Pictures the scene shows later (cards, weapon slots) are painted while it starts, not when they appear.
+        World.Scenes.SceneLoaded += PaintSpritesAhead;
         World.Scenes.LoadAsync(startScene);
 
         int targetFps = World.App.TargetFrameRate;
@@ -74,7 +76,10 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
             Log.Message($"Average frame {ms:F2} ms ({1000.0 / ms:F0} fps) over {FramesRun - settleFrames} frames, up to {peakDraws} mesh draws a frame.");
         }
         World.RemoveSystem(FramePhase.Render, this);
+        World.Scenes.SceneLoaded -= PaintSpritesAhead;
     }
+
+    private void PaintSpritesAhead(Scene scene) => Ui.UiRenderer.PaintAhead(Ui.SceneSprites.Of(World));
 
     // Start-up cost as a player feels it: process start to the end of the first drawn frame.
     private static void LogFirstFrame()

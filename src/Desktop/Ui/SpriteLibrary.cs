@@ -5,10 +5,10 @@ using Raylib_cs;
 namespace Desktop.Ui;
 
 /// <summary>
-/// Textures of the named sprites, painted on first use and kept for the life of the window.
-/// Mip-mapped with trilinear filtering so icons stay smooth at small sizes.
+/// Textures of the named sprites, painted on first use (or ahead, by the painter) and kept for the
+/// life of the window. Mip-mapped with trilinear filtering so icons stay smooth at small sizes.
 /// </summary>
-internal sealed unsafe class SpriteLibrary : IDisposable
+internal sealed unsafe class SpriteLibrary(SpritePainter painter) : IDisposable
 {
     private readonly Dictionary<Sprite, SpriteTexture> _textures = new();
 
@@ -20,34 +20,43 @@ internal sealed unsafe class SpriteLibrary : IDisposable
     public SpriteTexture Get(Sprite sprite)
     {
         if (_textures.TryGetValue(sprite, out var texture)) return texture;
-        texture = Upload(SpriteArt.Paint(sprite.Name));
+        texture = Upload(painter.Take(sprite));
         _textures[sprite] = texture;
         return texture;
+    }
+
+    /// <summary>Uploads up to <paramref name="most"/> sprites the painter made ahead (outside a batch), so showing them later costs nothing.</summary>
+    public void UploadAhead(int most)
+    {
+        for (int i = 0; i < most && painter.TryTakeNext(out var sprite, out var painted); i++)
+        {
+            if (!_textures.ContainsKey(sprite)) _textures[sprite] = Upload(painted);
+        }
     }
 
     public static SpriteTexture White => new(
         new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
         Vector4.Zero, 1f);
 
-    private static SpriteTexture Upload(PaintedSprite painted)
+    private static SpriteTexture Upload(MipChain painted)
     {
+        var sprite = painted.Sprite;
         Texture2D texture;
-        fixed (byte* pixels = painted.Rgba)
+        fixed (byte* pixels = painted.Levels)
         {
             var image = new Image
             {
                 Data = pixels,
-                Width = painted.Width,
-                Height = painted.Height,
-                Mipmaps = 1,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = painted.Count,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new SpriteTexture(texture, painted.Border, painted.PixelsPerUnit);
+        return new SpriteTexture(texture, sprite.Border, sprite.PixelsPerUnit);
     }
 
     public void Dispose()

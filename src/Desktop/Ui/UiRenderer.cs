@@ -20,6 +20,8 @@ public static class UiRenderer
     private static readonly UiDrawList List = new();
     private static UiFonts? _fonts;
     private static SpriteLibrary? _sprites;
+    private static readonly SpritePainter Painter = new();
+    private static readonly List<Sprite> Unpainted = new();
     private static int _activeClip = -1;
     private static long _flushTicks;
     private static nint _window;
@@ -98,6 +100,12 @@ public static class UiRenderer
         LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
     }
 
+    /// <summary>
+    /// Paints the named sprites on a background thread so their first showing only uploads them;
+    /// the host calls it as a scene loads with the pictures the scene may show.
+    /// </summary>
+    public static void PaintAhead(IEnumerable<string> names) => Painter.PaintAhead(names.Select(Sprite.Named));
+
     /// <summary>Frees fonts and sprite textures; the host calls it before the window closes, and a new window makes them again.</summary>
     public static void Unload()
     {
@@ -126,22 +134,26 @@ public static class UiRenderer
     private static void EnsureResources()
     {
         _fonts = new UiFonts();
-        _sprites = new SpriteLibrary();
+        _sprites = new SpriteLibrary(Painter);
         TextMeasurer.Current = new FontMeasurer(_fonts);
     }
 
-    // Textures are painted before drawing starts: uploading inside the batch would disturb its state.
+    // Textures are made before drawing starts: uploading inside the batch would disturb its state.
+    // A frame that shows many new sprites (the first one) paints them on every core; pictures
+    // painted ahead go up a couple a frame, so a screen that shows them later finds them ready.
     private static long PrepareSprites()
     {
-        long spent = 0;
+        const int UploadsAheadPerFrame = 2;
+        Unpainted.Clear();
         for (int i = 0; i < List.Count; i++)
         {
-            if (List[i].Graphic is not Image { Sprite: { } sprite } || _sprites!.Has(sprite)) continue;
-            long before = Stopwatch.GetTimestamp();
-            _sprites.Get(sprite);
-            spent += Stopwatch.GetTimestamp() - before;
+            if (List[i].Graphic is Image { Sprite: { } sprite } && !_sprites!.Has(sprite) && !Unpainted.Contains(sprite)) Unpainted.Add(sprite);
         }
-        return spent;
+        long before = Stopwatch.GetTimestamp();
+        Painter.PaintNow(Unpainted);
+        foreach (var sprite in Unpainted) _sprites!.Get(sprite);
+        _sprites!.UploadAhead(UploadsAheadPerFrame);
+        return Stopwatch.GetTimestamp() - before;
     }
 
     private static bool DrawEntry(UiDrawEntry entry, int screenHeight)
