@@ -1,5 +1,9 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Platform;
+
+// The painter's tests check canvases and mip chains directly.
+[assembly: InternalsVisibleTo("Desktop.Tests")]
 
 namespace Desktop.Ui;
 
