@@ -20,7 +20,8 @@ public static class LevelEndPanelTemplate
         var root = RectTransform.Create("Level End Panel", canvas).StretchToParent();
         var panel = root.SceneObject.AddComponent<LevelEndPanel>();
         var wrapper = RectTransform.Create("Panel", root).StretchToParent();
-        RunPanelStyle.Backdrop(wrapper, new Color(0.02f, 0.01f, 0.05f, 0.9f));
+        // Nearly opaque: the stage's progress bar and clock stay on the canvas and would cross the skull and title.
+        RunPanelStyle.Backdrop(wrapper, new Color(0.02f, 0.01f, 0.05f, 0.97f));
         panel.Panel = wrapper.SceneObject;
         panel.TextColorGraident = ClearedGradient();
 
