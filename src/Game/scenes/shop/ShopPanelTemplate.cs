@@ -36,6 +36,9 @@ public static class ShopPanelTemplate
         panel.offerPanel = offer.SceneObject;
 
         Bands(offer);
+        // A lighter strip under the status row, so the bar's empty track and the counters' pills stand out from the band.
+        var strip = HudStyle.Panel(offer, "Status Strip", HudStyle.FrameLight, Vector2.Zero, Vector2.One, "Pill");
+        strip.RectTransform.AnchorAt(HudStyle.TopCentre, new Vector2(0f, StatusRowY), new Vector2(1056f, 96f));
         panel.HealthBar = InGamePanelTemplate.HealthBar(offer, new Vector2(-250f, StatusRowY));
         panel.BalanceTexts = Wallet(offer);
         HudStyle.Label(offer, "Title", "SHOP", 120f, HudStyle.Gold, new Vector2(0f, 690f), new Vector2(900f, 150f));
