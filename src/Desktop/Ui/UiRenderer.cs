@@ -20,7 +20,7 @@ public static class UiRenderer
     private static readonly UiDrawList List = new();
     private static UiFonts? _fonts;
     private static SpriteLibrary? _sprites;
-    private static readonly SpritePainter Painter = new();
+    private static SpritePainter _painter = new();
     private static readonly List<Sprite> Unpainted = new();
     private static int _activeClip = -1;
     private static long _flushTicks;
@@ -104,13 +104,15 @@ public static class UiRenderer
     /// Paints the named sprites on a background thread so their first showing only uploads them;
     /// the host calls it as a scene loads with the pictures the scene may show.
     /// </summary>
-    public static void PaintAhead(IEnumerable<string> names) => Painter.PaintAhead(names.Select(Sprite.Named));
+    public static void PaintAhead(IEnumerable<string> names) => _painter.PaintAhead(names.Select(Sprite.Named));
 
     /// <summary>Frees fonts and sprite textures; the host calls it before the window closes, and a new window makes them again.</summary>
     public static void Unload()
     {
         _sprites?.Dispose();
         _sprites = null;
+        // A later window paints its scenes' pictures ahead again.
+        _painter = new SpritePainter();
         _fonts?.Dispose();
         _fonts = null;
         TextMeasurer.Current = ApproximateTextMeasurer.Instance;
@@ -134,7 +136,7 @@ public static class UiRenderer
     private static void EnsureResources()
     {
         _fonts = new UiFonts();
-        _sprites = new SpriteLibrary(Painter);
+        _sprites = new SpriteLibrary(_painter);
         TextMeasurer.Current = new FontMeasurer(_fonts);
     }
 
@@ -150,7 +152,7 @@ public static class UiRenderer
             if (List[i].Graphic is Image { Sprite: { } sprite } && !_sprites!.Has(sprite) && !Unpainted.Contains(sprite)) Unpainted.Add(sprite);
         }
         long before = Stopwatch.GetTimestamp();
-        Painter.PaintNow(Unpainted);
+        _painter.PaintNow(Unpainted);
         foreach (var sprite in Unpainted) _sprites!.Get(sprite);
         _sprites!.UploadAhead(UploadsAheadPerFrame);
         return Stopwatch.GetTimestamp() - before;
