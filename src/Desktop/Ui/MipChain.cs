@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Desktop.Ui;
 
 /// <summary>
@@ -5,19 +7,32 @@ namespace Desktop.Ui;
 /// before (a 2x2 box filter on the straight RGBA, like the driver's own generation), laid one after
 /// another as the texture upload reads them. Made on the painting thread: generating the levels on
 /// the GPU waits for the frame in flight, which stalls a software renderer for milliseconds.
+/// The level bytes are rented and go back once uploaded (<see cref="Release"/>).
 /// </summary>
 internal sealed class MipChain
 {
-    private MipChain(PaintedSprite sprite, byte[] levels, int count)
+    private MipChain(PaintedSprite sprite, byte[] levels, int length, int count)
     {
         Sprite = sprite;
         Levels = levels;
+        Length = length;
         Count = count;
     }
 
     public PaintedSprite Sprite { get; }
-    public byte[] Levels { get; }
+
+    /// <summary>The levels from the largest down; only the first <see cref="Length"/> bytes are theirs.</summary>
+    public byte[] Levels { get; private set; }
+
+    public int Length { get; }
     public int Count { get; }
+
+    /// <summary>Gives the level bytes back for other sprites; the chain is spent after.</summary>
+    public void Release()
+    {
+        if (Levels.Length > 0) ArrayPool<byte>.Shared.Return(Levels);
+        Levels = [];
+    }
 
     public static MipChain Of(PaintedSprite sprite)
     {
@@ -28,7 +43,7 @@ internal sealed class MipChain
             h = Math.Max(1, h / 2);
             total += w * h * 4;
         }
-        var levels = new byte[total];
+        var levels = ArrayPool<byte>.Shared.Rent(total);
         sprite.Rgba.CopyTo(levels, 0);
         int from = 0, to = sprite.Rgba.Length;
         for (int level = 1, sw = sprite.Width, sh = sprite.Height; level < count; level++)
@@ -39,7 +54,7 @@ internal sealed class MipChain
             to += dw * dh * 4;
             (sw, sh) = (dw, dh);
         }
-        return new MipChain(sprite, levels, count);
+        return new MipChain(sprite, levels, total, count);
     }
 
     private static void Halve(byte[] data, int from, int sw, int sh, int to, int dw, int dh)

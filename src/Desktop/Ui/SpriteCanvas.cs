@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Platform;
@@ -28,17 +29,21 @@ internal sealed class SpriteCanvas
     private const int RootBlock = 32;
     private const int LeafBlock = 2;
 
-    private readonly Vector4[] _pixels;
+    // Rented: a sprite's pixels are a quarter megabyte, and painting every sprite of a stage in a
+    // row should not leave a trail of large-object garbage for collections while the stage plays.
+    private Vector4[] _pixels;
 
     public SpriteCanvas(int width, int height)
     {
         Width = width;
         Height = height;
-        _pixels = new Vector4[width * height];
+        _pixels = ArrayPool<Vector4>.Shared.Rent(width * height);
+        Array.Clear(_pixels, 0, width * height);
     }
 
     public int Width { get; }
     public int Height { get; }
+    private int Count => Width * Height;
 
     public void Fill(Sdf shape, Color color) => Paint(shape, Shade.Flat(color), Edge.Hard);
 
@@ -75,12 +80,13 @@ internal sealed class SpriteCanvas
         return box.Empty ? null : (box.Min, box.Max);
     }
 
-    /// <summary>RGBA bytes, row 0 at the top, with transparent pixels bled from their neighbours.</summary>
+    /// <summary>RGBA bytes, row 0 at the top, with transparent pixels bled from their neighbours. The canvas is spent after.</summary>
     public byte[] ToRgba()
     {
+        ObjectDisposedException.ThrowIf(_pixels.Length == 0, this);
         BleedIntoTransparent(passes: 4);
-        var bytes = new byte[_pixels.Length * 4];
-        for (int i = 0; i < _pixels.Length; i++)
+        var bytes = new byte[Count * 4];
+        for (int i = 0; i < Count; i++)
         {
             var p = _pixels[i];
             bytes[i * 4] = Color.ToByte(p.X);
@@ -88,6 +94,8 @@ internal sealed class SpriteCanvas
             bytes[i * 4 + 2] = Color.ToByte(p.Z);
             bytes[i * 4 + 3] = Color.ToByte(p.W);
         }
+        ArrayPool<Vector4>.Shared.Return(_pixels);
+        _pixels = [];
         return bytes;
     }
 
@@ -208,10 +216,10 @@ internal sealed class SpriteCanvas
     private void BleedIntoTransparent(int passes)
     {
         int w = Width, h = Height;
-        var painted = new bool[_pixels.Length];
-        for (int i = 0; i < _pixels.Length; i++) painted[i] = IsPainted(_pixels[i]);
+        var painted = new bool[Count];
+        for (int i = 0; i < Count; i++) painted[i] = IsPainted(_pixels[i]);
         var candidates = new List<int>();
-        var nearPainted = new bool[_pixels.Length];
+        var nearPainted = new bool[Count];
         for (int y = 0; y < h; y++)
         {
             for (int x = 0; x < w; x++)
@@ -223,12 +231,12 @@ internal sealed class SpriteCanvas
                 }
             }
         }
-        for (int i = 0; i < _pixels.Length; i++)
+        for (int i = 0; i < Count; i++)
         {
             if (nearPainted[i] && !painted[i]) candidates.Add(i);
         }
         var bled = new List<int>();
-        var queued = new int[_pixels.Length];
+        var queued = new int[Count];
         for (int pass = 1; pass <= passes && candidates.Count > 0; pass++)
         {
             bled.Clear();

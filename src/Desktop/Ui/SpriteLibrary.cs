@@ -41,6 +41,7 @@ internal sealed unsafe class SpriteLibrary(SpritePainter painter) : IDisposable
     private static SpriteTexture Upload(MipChain painted)
     {
         var sprite = painted.Sprite;
+        ObjectDisposedException.ThrowIf(painted.Levels.Length < painted.Length, painted);
         Texture2D texture;
         fixed (byte* pixels = painted.Levels)
         {
@@ -54,6 +55,7 @@ internal sealed unsafe class SpriteLibrary(SpritePainter painter) : IDisposable
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
+        painted.Release();
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new SpriteTexture(texture, sprite.Border, sprite.PixelsPerUnit);

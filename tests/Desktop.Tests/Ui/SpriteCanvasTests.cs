@@ -113,7 +113,7 @@ public class SpriteCanvasTests
         var chain = MipChain.Of(new PaintedSprite(size, size, rgba, Vector4.Zero, 1f));
 
         Assert.Equal(sides.Length, chain.Count);
-        Assert.Equal(sides.Sum(s => s * s * 4), chain.Levels.Length);
+        Assert.Equal(sides.Sum(s => s * s * 4), chain.Length);
         Assert.Equal(rgba, chain.Levels[..rgba.Length]);
         int at = rgba.Length;
         foreach (int side in sides.Skip(1))
