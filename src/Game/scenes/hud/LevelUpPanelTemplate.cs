@@ -3,15 +3,18 @@ using Platform;
 using Platform.UI;
 
 /// <summary>
-/// The level-up panel over the whole screen: a dark backdrop that takes every press, the title with the
-/// new level on a star, three offer cards stacked down the middle and the reroll button under them.
+/// The level-up panel over the whole screen: a dark backdrop that takes every press, a solid band over
+/// the heads-up rows with the title and the new level on a star, three offer cards stacked down the
+/// middle and the reroll button under them.
 /// </summary>
 public static class LevelUpPanelTemplate
 {
     public const int CardCount = 3;
     public const float CardSpacing = 340f;
     // The cards fill the middle, a little gap between them, with room for the reroll button under the last.
-    public const float FirstCardY = 300f;
+    public const float FirstCardY = 290f;
+    /// <summary>The top band reaches down to the first card, past the boss bar, the lowest heads-up row.</summary>
+    public const float HeaderHeight = 500f;
 
     public static LevelUpPanel Build(RectTransform canvas)
     {
@@ -22,11 +25,12 @@ public static class LevelUpPanelTemplate
         var backdrop = UiFactory.Image(offer, "Backdrop", null, HudStyle.Backdrop, Vector2.Zero, Vector2.Zero);
         backdrop.RectTransform.StretchToParent();
         panel.offerPanel = offer.SceneObject;
+        RunPanelStyle.TopBand(offer, HeaderHeight);
 
-        HudStyle.Label(offer, "Title", "LEVEL UP!", 118f, HudStyle.Gold, new Vector2(0f, 800f), new Vector2(1000f, 150f));
-        var star = HudStyle.Icon(offer, "Level Star", "Star", new Vector2(0f, 640f), 190f);
+        HudStyle.Label(offer, "Title", "LEVEL UP!", 118f, HudStyle.Gold, new Vector2(0f, 820f), new Vector2(1000f, 150f));
+        var star = HudStyle.Icon(offer, "Level Star", "Star", new Vector2(0f, 650f), 190f);
         panel.LevelText = HudStyle.Label(star.Transform, "Level", "2", 64f, new Color(0.45f, 0.25f, 0.02f), new Vector2(0f, -8f), new Vector2(150f, 110f));
-        HudStyle.Label(offer, "Pick", "Pick one", 44f, HudStyle.Muted, new Vector2(0f, 500f), new Vector2(800f, 60f));
+        HudStyle.Label(offer, "Pick", "Pick one", 44f, HudStyle.Muted, new Vector2(0f, 510f), new Vector2(800f, 60f));
 
         var cards = new OfferCard[CardCount];
         for (int i = 0; i < CardCount; i++) cards[i] = OfferCardTemplate.Build(offer, i, new Vector2(0f, FirstCardY - i * CardSpacing));

@@ -34,6 +34,16 @@ public static class RunPanelStyle
         return button;
     }
 
+    /// <summary>
+    /// A solid band across the top of a full-screen panel, <paramref name="height"/> deep with a gold
+    /// edge under it, over the heads-up rows, so the panel's own title does not sit on their texts.
+    /// </summary>
+    public static void TopBand(RectTransform parent, float height)
+    {
+        UiFactory.Image(parent, "Header", "Square", Header, Vector2.Zero, Vector2.Zero).RectTransform.StretchAcrossTop(0f, height);
+        UiFactory.Image(parent, "Header Edge", "Square", HudStyle.Gold, Vector2.Zero, Vector2.Zero).RectTransform.StretchAcrossTop(height, 6f);
+    }
+
     /// <summary>A full-screen dark layer that takes every press, so nothing under the panel reacts.</summary>
     public static Image Backdrop(RectTransform parent, Color color)
     {

@@ -65,8 +65,7 @@ public static class ShopPanelTemplate
 
     private static void Bands(RectTransform offer)
     {
-        UiFactory.Image(offer, "Header", "Square", RunPanelStyle.Header, Vector2.Zero, Vector2.Zero).RectTransform.StretchAcrossTop(0f, HeaderHeight);
-        UiFactory.Image(offer, "Header Edge", "Square", HudStyle.Gold, Vector2.Zero, Vector2.Zero).RectTransform.StretchAcrossTop(HeaderHeight, 6f);
+        RunPanelStyle.TopBand(offer, HeaderHeight);
         var footer = UiFactory.Image(offer, "Footer", "Square", RunPanelStyle.Header, Vector2.Zero, Vector2.Zero).RectTransform;
         AcrossBottom(footer, 0f, FooterHeight);
         AcrossBottom(UiFactory.Image(offer, "Footer Edge", "Square", HudStyle.Gold, Vector2.Zero, Vector2.Zero).RectTransform, FooterHeight, 6f);
