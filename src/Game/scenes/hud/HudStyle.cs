@@ -36,7 +36,7 @@ public static class HudStyle
     public const float StatusRowY = -190f;
     public const float ProgressRowY = -288f;
     public const float ClockRowY = -385f;
-    public const float BossRowY = -494f;
+    public const float BossRowY = -480f;
 
     /// <summary>Height above the screen's centre of the boss banners: over the character, below the top rows.</summary>
     public const float BannerY = 270f;

@@ -12,9 +12,9 @@ public static class LevelUpPanelTemplate
     public const int CardCount = 3;
     public const float CardSpacing = 340f;
     // The cards fill the middle, a little gap between them, with room for the reroll button under the last.
-    public const float FirstCardY = 290f;
+    public const float FirstCardY = 284f;
     /// <summary>The top band reaches down to the first card, past the boss bar, the lowest heads-up row.</summary>
-    public const float HeaderHeight = 500f;
+    public const float HeaderHeight = 504f;
 
     public static LevelUpPanel Build(RectTransform canvas)
     {
