@@ -180,4 +180,23 @@ public class ShopPanelTests
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(shop.Shop.offerPanel.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_level_up_whose_sign_was_still_rising_as_the_shop_opened_leaves_the_shop_paused_once_picked()
+    {
+        using var shop = new ShopFixture();
+        shop.OpenShop();
+        var levelUp = shop.Canvas.LevelUpPanel;
+        shop.Stage.Player.LevelController.UpgradedLevelAmount = 1;
+        levelUp.Open();
+        shop.Host.RunSeconds(1f);
+
+        shop.Click(levelUp.offerCards[0]);
+        shop.Host.RunSeconds(1f);
+
+        Assert.False(levelUp.IsOpen);
+        Assert.True(shop.Shop.IsOpen);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(shop.Canvas.Joystick?.SceneObject.ActiveSelf ?? false);
+    }
 }

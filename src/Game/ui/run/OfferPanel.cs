@@ -97,13 +97,24 @@ public abstract class OfferPanel : Component
         OpenOffers();
     }
 
-    /// <summary>Resumes the game and hides the panel.</summary>
+    /// <summary>
+    /// Resumes the game and hides the panel. While the other offer panel is still open (a level-up
+    /// whose sign rose as the shop opened), the game stays paused under it.
+    /// </summary>
     public void Close()
     {
         _isOpen = false;
+        offerPanel.SetActive(false);
+        if (IsOtherPanelOpen()) return;
         Time.TimeScale = 1f;
         JoystickActivity(true);
-        offerPanel.SetActive(false);
+    }
+
+    private bool IsOtherPanelOpen()
+    {
+        var canvas = CanvasManager.Instance;
+        OfferPanel? shop = canvas.ShopPanel, levelUp = canvas.LevelUpPanel;
+        return (shop != null && shop != this && shop.IsOpen) || (levelUp != null && levelUp != this && levelUp.IsOpen);
     }
 
     public void ClickedRerollButton()
