@@ -98,6 +98,6 @@ public sealed class PlaceholderMenu : Component
     {
         if (!unlocked) return "LOCKED";
         float cleared = (uint)level < (uint)data.Levels.Count ? data.Levels[level].ClearPercent : 0f;
-        return cleared > 0f ? string.Format(CultureInfo.InvariantCulture, "{0:F0}% CLEARED", MathF.Floor(cleared)) : "";
+        return string.Format(CultureInfo.InvariantCulture, "{0:F0}% CLEARED", MathF.Floor(cleared));
     }
 }
