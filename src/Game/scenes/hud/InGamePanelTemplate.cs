@@ -10,7 +10,7 @@ using Platform.UI;
 /// </summary>
 public static class InGamePanelTemplate
 {
-    public const string HintText = "Drag anywhere to run  •  stand still by a rock to mine  •  your weapons fire on their own";
+    public const string HintText = "Drag anywhere to run  •  stand by a rock to mine\nYour weapons fire on their own";
 
     public static InGamePanel Build(RectTransform hud)
     {
