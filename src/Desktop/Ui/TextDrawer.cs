@@ -12,6 +12,15 @@ namespace Desktop.Ui;
 /// </summary>
 internal static unsafe class TextDrawer
 {
+    // A rim is the glyphs drawn again in eight directions around them, under the text; the
+    // diagonals are shortened so the rim is as thick at the corners as on the sides.
+    private const float Diagonal = 0.70710677f;
+    private static readonly Vector2[] OutlineDirections =
+    {
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(Diagonal, Diagonal), new(-Diagonal, Diagonal), new(Diagonal, -Diagonal), new(-Diagonal, -Diagonal),
+    };
+
     /// <summary>Glyph runs issued since the last reset (for the frame statistics).</summary>
     public static int Runs { get; set; }
 
@@ -24,8 +33,25 @@ internal static unsafe class TextDrawer
         var content = label.Content;
         if (content.Length == 0) return;
         var layout = label.Layout;
-        var rect = label.RectTransform.Rect;
         var font = fonts.For(label.FontStyle);
+        fixed (int* codepoints = content.CodepointBuffer)
+        {
+            if (label.HasOutline)
+            {
+                var rim = label.OutlineColor;
+                rim = rim with { A = rim.A * baseColor.A };
+                float width = label.OutlineWidth;
+                for (int i = 0; i < OutlineDirections.Length; i++)
+                    DrawLines(label, content, layout, fonts, font, codepoints, OutlineDirections[i] * width, rim, true);
+            }
+            DrawLines(label, content, layout, fonts, font, codepoints, Vector2.Zero, baseColor, false);
+        }
+    }
+
+    // With one colour for every run the spans' own colours are ignored (the rim).
+    private static void DrawLines(TextLabel label, RichText content, TextLayout layout, UiFonts fonts, Font font, int* codepoints, Vector2 offset, Platform.Color baseColor, bool oneColor)
+    {
+        var rect = label.RectTransform.Rect;
         float size = layout.FontSize;
         float spacing = fonts.Spacing * size;
         float lineHeight = layout.LineHeight;
@@ -37,33 +63,30 @@ internal static unsafe class TextDrawer
         };
         var tint = label.TintColor;
         int run = 0;
-        fixed (int* codepoints = content.CodepointBuffer)
+        for (int i = 0; i < layout.LineCount; i++)
         {
-            for (int i = 0; i < layout.LineCount; i++)
+            var line = layout.GetLine(i);
+            float x = offset.X + label.Alignment switch
             {
-                var line = layout.GetLine(i);
-                float x = label.Alignment switch
-                {
-                    TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => (rect.Width - line.Width) * 0.5f,
-                    TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => rect.Width - line.Width,
-                    _ => 0f,
-                };
-                float y = top + i * lineHeight + (lineHeight - size) * 0.5f;
-                int end = line.Start + line.Length;
-                int at = line.Start;
-                while (at < end)
-                {
-                    while (run < content.RunCount - 1 && content.GetRun(run).End <= at) run++;
-                    var span = content.GetRun(run);
-                    int stop = Math.Min(end, span.End);
-                    var color = span.HasColor
-                        ? new Platform.Color(span.Color.R * tint.R, span.Color.G * tint.G, span.Color.B * tint.B, span.Color.A * baseColor.A)
-                        : baseColor;
-                    Raylib.DrawTextCodepoints(font, codepoints + at, stop - at, new Vector2(x, y), size, spacing, SceneRenderer.ToRaylib(color));
-                    Runs++;
-                    for (int k = at; k < stop; k++) x += layout.AdvanceOf(k);
-                    at = stop;
-                }
+                TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => (rect.Width - line.Width) * 0.5f,
+                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => rect.Width - line.Width,
+                _ => 0f,
+            };
+            float y = offset.Y + top + i * lineHeight + (lineHeight - size) * 0.5f;
+            int end = line.Start + line.Length;
+            int at = line.Start;
+            while (at < end)
+            {
+                while (run < content.RunCount - 1 && content.GetRun(run).End <= at) run++;
+                var span = content.GetRun(run);
+                int stop = Math.Min(end, span.End);
+                var color = span.HasColor && !oneColor
+                    ? new Platform.Color(span.Color.R * tint.R, span.Color.G * tint.G, span.Color.B * tint.B, span.Color.A * baseColor.A)
+                    : baseColor;
+                Raylib.DrawTextCodepoints(font, codepoints + at, stop - at, new Vector2(x, y), size, spacing, SceneRenderer.ToRaylib(color));
+                Runs++;
+                for (int k = at; k < stop; k++) x += layout.AdvanceOf(k);
+                at = stop;
             }
         }
     }

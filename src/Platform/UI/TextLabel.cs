@@ -27,6 +27,7 @@ public class TextLabel : Graphic
     private bool _wordWrap = true;
     private FontStyle _fontStyle;
     private float _lineSpacing = 1f;
+    private float _outlineWidth;
 
     public TextLabel() => RaycastTarget = false;
 
@@ -56,6 +57,18 @@ public class TextLabel : Graphic
     public FontStyle FontStyle { get => _fontStyle; set => SetSetting(ref _fontStyle, value); }
     public float LineSpacing { get => _lineSpacing; set => SetSetting(ref _lineSpacing, value); }
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>
+    /// Colour of a rim drawn around the glyphs, under the text, so it reads on any background. Its
+    /// alpha is multiplied by the label's own and its canvas group's, so the rim fades with the text.
+    /// </summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>How far the rim reaches out from the glyphs, in the label's units; 0 draws none. The layout ignores it.</summary>
+    public float OutlineWidth { get => _outlineWidth; set => _outlineWidth = MathF.Max(0f, value); }
+
+    /// <summary>Whether a rim shows at all (a width and a colour that is not fully transparent).</summary>
+    public bool HasOutline => _outlineWidth > 0f && OutlineColor.A > 0f;
 
     /// <summary>The characters and colour runs that show.</summary>
     public RichText Content

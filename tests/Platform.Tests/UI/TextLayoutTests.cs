@@ -57,4 +57,35 @@ public class TextLayoutTests
         label.RectTransform.SizeDelta = new Vector2(3000, 100);
         Assert.Equal(80f, label.Layout.FontSize);
     }
+
+    [Fact]
+    public void An_outline_leaves_the_size_and_lines_of_the_text_as_they_were()
+    {
+        using var ui = new UiFixture();
+        var label = UiFactory.Text(ui.Root, "Number", "A rather long damage caption", 80, Color.White, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(300, 100));
+        label.AutoSize = true;
+        label.MinFontSize = 10;
+        var before = (label.Layout.FontSize, label.Layout.Width, label.Layout.Height, label.Layout.LineCount, label.PreferredWidth, label.PreferredHeight);
+
+        label.OutlineColor = Color.Black;
+        label.OutlineWidth = 6f;
+
+        Assert.Equal(before, (label.Layout.FontSize, label.Layout.Width, label.Layout.Height, label.Layout.LineCount, label.PreferredWidth, label.PreferredHeight));
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData(3f, 0f, false)]
+    [InlineData(0f, 0.65f, false)]
+    [InlineData(-2f, 1f, false)]
+    [InlineData(3f, 0.65f, true)]
+    public void An_outline_shows_only_with_a_width_and_a_colour_that_is_not_clear(float? width, float? alpha, bool shows)
+    {
+        using var ui = new UiFixture();
+        var label = UiFactory.Text(ui.Root, "Label", "12", 40, Color.White);
+        if (width is { } w) label.OutlineWidth = w;
+        if (alpha is { } a) label.OutlineColor = new Color(0f, 0f, 0f, a);
+
+        Assert.Equal(shows, label.HasOutline);
+    }
 }

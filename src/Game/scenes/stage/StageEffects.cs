@@ -14,6 +14,7 @@ public static class StageEffects
     public static readonly Color Negative = new(1f, 0.28f, 0.22f);
     public static readonly Color Neutral = Color.White;
     public static readonly Color Critical = new(1f, 0.82f, 0.12f);
+    private static readonly Color NumberOutline = new(0.06f, 0.05f, 0.05f, 0.65f);
 
     public static void Build(StageContext stage)
     {
@@ -48,6 +49,9 @@ public static class StageEffects
         label.FontStyle = FontStyle.Bold;
         label.Alignment = TextAnchor.MiddleCenter;
         label.RaycastTarget = false;
+        // White and pale numbers vanish on sand and ice without a dark rim.
+        label.OutlineColor = NumberOutline;
+        label.OutlineWidth = 3f;
         return root;
     });
 
