@@ -12,6 +12,13 @@ public sealed class PopUpManager : SingleInstanceComponent<PopUpManager>
     public const float PlayerNumberScale = 2f;
     private const float StartScale = 0.1f;
 
+    // A stage shows the same few amounts over and over (a weapon's damage, a regeneration tick), so
+    // each amount's text is made once. The cap keeps odd amounts from growing the table for good.
+    private const int MaxCachedTexts = 2048;
+    private readonly Dictionary<float, string> _damageTexts = new();
+    private readonly Dictionary<float, string> _gainTexts = new();
+    private readonly Dictionary<float, string> _lossTexts = new();
+
     public Color positiveColor;
     public Color negativeColor;
     public Color notrColor;
@@ -22,7 +29,7 @@ public sealed class PopUpManager : SingleInstanceComponent<PopUpManager>
     {
         var number = TakeNumber(EnemyNumberItem, position);
         if (number == null) return;
-        SetText(number, Helpers.OneDecimalStringConverter(damage), isCrit ? critColor : notrColor);
+        SetText(number, TextOf(_damageTexts, "", damage), isCrit ? critColor : notrColor);
         number.SceneObject.SetActive(true);
         number.Play(EnemyNumberScale, null);
     }
@@ -33,10 +40,18 @@ public sealed class PopUpManager : SingleInstanceComponent<PopUpManager>
         var number = TakeNumber(PlayerNumberItem, position);
         if (number == null) return;
         bool gain = signAssigner == 1f;
-        string text = (gain ? "+" : "-") + Helpers.OneDecimalStringConverter(value);
+        string text = gain ? TextOf(_gainTexts, "+", value) : TextOf(_lossTexts, "-", value);
         SetText(number, text, gain ? positiveColor : negativeColor);
         number.SceneObject.SetActive(true);
         number.Play(PlayerNumberScale, gain ? CharacterTransform() : null);
+    }
+
+    private static string TextOf(Dictionary<float, string> cache, string sign, float value)
+    {
+        if (cache.TryGetValue(value, out var text)) return text;
+        text = sign + Helpers.OneDecimalStringConverter(value);
+        if (cache.Count < MaxCachedTexts) cache[value] = text;
+        return text;
     }
 
     private static PopUpNumber? TakeNumber(int item, Vector3 position)
