@@ -90,20 +90,19 @@ public sealed class Player : StateMachine
 
     public void UpgradeAllStats()
     {
-        // Reduced characters (tools, tests) may lack a controller; the stage's character has them all.
         UpgradeStats();
-        _levelController?.UpgradeStats();
-        _healthController?.UpgradeStats(false);
-        _miningController?.UpgradeStats();
+        _levelController.UpgradeStats();
+        _healthController.UpgradeStats(false);
+        _miningController.UpgradeStats();
     }
 
     /// <summary>A new run: the controllers go back to their run-start values, then every stat is read again.</summary>
     public void RestoreAllStats()
     {
-        _levelController?.Restore();
-        _weaponController?.Restore();
-        _skillController?.Restore();
-        _healthController?.Restore();
+        _levelController.Restore();
+        _weaponController.Restore();
+        _skillController.Restore();
+        _healthController.Restore();
         UpgradeAllStats();
     }
 
