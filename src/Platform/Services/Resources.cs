@@ -9,7 +9,7 @@ public static class Resources
 {
     private static readonly Dictionary<(string, Type), object> Cache = new();
     private static readonly object Gate = new();
-    private static string _contentRoot = Path.Combine(AppContext.BaseDirectory, "Content");
+    private static string _contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
 
     public static string ContentRoot
     {

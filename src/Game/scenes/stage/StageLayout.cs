@@ -7,8 +7,8 @@ using Platform;
 /// </summary>
 public sealed class StageLayout
 {
-    /// <summary>Resource folder of the built-in layouts ("Stages/Level 1" and so on).</summary>
-    public const string Folder = "Stages/";
+    /// <summary>Resource folder of the built-in layouts ("stages/Level 1" and so on).</summary>
+    public const string Folder = "stages/";
 
     public string name = "";
     /// <summary>Inner size of the arena along X and Z, in world units; the walls stand just outside.</summary>
