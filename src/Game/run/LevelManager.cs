@@ -51,7 +51,13 @@ public static class LevelManager
             EventManager.OnConsentRefused?.Invoke();
             return;
         }
-        if (!remote.CanDownloadAssetBundle()) return;
+        if (!remote.CanDownloadAssetBundle())
+        {
+            // Nothing will load, so the menu is told, as for a refusal: it gets its cards back.
+            Log.Error($"{scene} cannot be downloaded now; the start is called off.");
+            EventManager.OnConsentRefused?.Invoke();
+            return;
+        }
 
         SceneLoadOperation? load = null;
         remote.DownloadAssetBundle(key, isConsentRequired: true,

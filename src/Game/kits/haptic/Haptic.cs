@@ -5,5 +5,7 @@ public static class Haptic
 {
     public static void Play(HapticType hapticType)
     {
+        if (!GlobalData.GameData.haptic) return;
+        HapticLibrary.Current?.Play(hapticType);
     }
 }

@@ -1,0 +1,22 @@
+using System.Collections;
+using corvel;
+using Platform;
+
+/// <summary>
+/// The first scene's step: after the splash wait it reads the save, starts the level content
+/// manager and loads the menu behind the scene fade.
+/// </summary>
+public sealed class SplashCanvas : Component
+{
+    protected override void Start() => StartRoutine(Run());
+
+    private static IEnumerator Run()
+    {
+        float wait = GameSettings.GetInstance().splashDuration;
+        if (wait > 0f) yield return Helpers.GetWait(wait);
+        SaveManager.LoadData();
+        AuthoredRows.Fill(GlobalData.GameData);
+        LevelContent.Initialize();
+        LevelManager.LoadOpeningLevel();
+    }
+}
