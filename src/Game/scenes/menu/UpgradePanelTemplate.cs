@@ -33,10 +33,6 @@ public static class UpgradePanelTemplate
         balances.UpgradeGemText = texts[1];
         balances.UpgradeCrystalText = texts[2];
 
-        var title = HudStyle.Label(holder, "Title", "UPGRADES", 64f, Color.White, new Vector2(0f, ListY + ListSize.Y * 0.5f + 48f), new Vector2(700f, 80f));
-        title.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
-        title.OutlineWidth = 4f;
-
         var scroll = UiFactory.ScrollView(holder, "Upgrade List", new Vector2(0f, ListY), ListSize, out var content);
         scroll.SceneObject.GetComponent<Image>()!.Color = new Color(0.02f, 0.02f, 0.06f, 0.55f);
         scroll.ScrollSensitivity = UpgradeLineTemplate.Height;

@@ -213,7 +213,7 @@ public sealed class MenuFocus : Component
             _frame.OffsetMax = new Vector2(FrameMargin, FrameMargin);
             _frame.LocalScale = Vector3.One;
         }
-        _frame.SetAsLastSibling();
+        if (_frame.GetSiblingIndex() != target.ChildCount - 1) _frame.SetAsLastSibling();
         if (!_frame.SceneObject.ActiveSelf) _frame.SceneObject.SetActive(true);
     }
 
