@@ -66,8 +66,7 @@ public static class LevelSelectTemplate
         var button = plate.SceneObject.AddComponent<Button>();
         button.TargetGraphic = plate;
         button.Colors = MenuStyle.Hover;
-        button.OnClick.AddListener(menu.ShakeLock);
-        button.OnClick.AddListener(menu.OnStartButtonClicked);
+        button.OnClick.AddListener(menu.OnLockedStartPressed);
         var icon = HudStyle.Icon(plate.Transform, "Lock Icon", "Lock", new Vector2(-190f, 4f), 120f);
         icon.RaycastTarget = false;
         HudStyle.Label(plate.Transform, "Label", "LOCKED", 72f, new Color(0.8f, 0.82f, 0.9f), new Vector2(50f, 2f), new Vector2(380f, 120f));

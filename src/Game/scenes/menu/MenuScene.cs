@@ -12,6 +12,8 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         _ = scene;
+        // Opened straight from the command line the splash has not run: an older save still lists every row.
+        AuthoredRows.Fill(corvel.GlobalData.GameData);
         MenuBackdrop.Build();
         var canvas = UiFactory.Canvas("Menu Canvas");
         // Built inactive and switched on at the end, so every component wakes with its parts in place.

@@ -191,9 +191,22 @@ public sealed class BaseLevelCanvas : Component
     public void HideBanner() => AdvertisingSdk.Current?.HideBanner();
 
     /// <summary>The menu's own lock feedback, with the line beside it popping up and away.</summary>
-    public void ShakeLock()
+    public void ShakeLock() => ShakeOwnLock(warn: true);
+
+    /// <summary>
+    /// A press on the lock that covers the start button: the chosen card's lock shakes (and warns) as
+    /// for any locked start, and the menu's own lock and line answer beside it without a second warning.
+    /// </summary>
+    public void OnLockedStartPressed()
     {
-        if (_unlockImage != null) LockShake.Play(_unlockImage, new Vector3(_unlockImageStarting, 0f), LockJumpPower, ref _axis);
+        if (_isGameEnd) return;
+        OnStartButtonClicked();
+        ShakeOwnLock(warn: false);
+    }
+
+    private void ShakeOwnLock(bool warn)
+    {
+        if (_unlockImage != null) LockShake.Play(_unlockImage, new Vector3(_unlockImageStarting, 0f), LockJumpPower, ref _axis, warn);
         var text = _unlockTextRect;
         if (text == null) return;
         Tween.Complete(text);

@@ -18,11 +18,15 @@ public static class LockShake
 
     private static readonly Vector3 Swell = new(0.5f);
 
-    /// <summary>Shakes <paramref name="lockPicture"/> back to <paramref name="start"/>; <paramref name="axis"/> flips, so the next shake leans the other way.</summary>
-    public static void Play(Transform lockPicture, Vector3 start, float jumpPower, ref int axis)
+    /// <summary>
+    /// Shakes <paramref name="lockPicture"/> back to <paramref name="start"/>; <paramref name="axis"/> flips, so
+    /// the next shake leans the other way. Without <paramref name="warn"/> no haptic plays (another lock
+    /// shaking at the same moment plays it).
+    /// </summary>
+    public static void Play(Transform lockPicture, Vector3 start, float jumpPower, ref int axis, bool warn = true)
     {
         Tween.Complete(lockPicture);
-        lockPicture.SceneObject.World.Scheduler.After(HapticDelay, realtime: true, PlayWarning);
+        if (warn) lockPicture.SceneObject.World.Scheduler.After(HapticDelay, realtime: true, PlayWarning);
         lockPicture.TweenLocalJump(start, jumpPower, 1, JumpSeconds).SetUpdate(true);
         lockPicture.TweenPunchScale(Swell, PunchSeconds, 10f, 1f).SetEase(Ease.InBack).SetDelay(PunchDelay).SetUpdate(true);
         axis = -axis;
