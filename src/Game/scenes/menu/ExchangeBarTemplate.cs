@@ -28,7 +28,7 @@ public static class ExchangeBarTemplate
         bar.DiamondGoldText = diamondGold;
 
         var button = MenuStyle.Button(root, "Exchange Button", "", MenuStyle.Exchange, new Vector2(400f, 20f), new Vector2(170f, 200f), 30f);
-        var icon = HudStyle.Icon(button.Transform, "Icon", "Rotate", new Vector2(0f, 30f), 84f);
+        var icon = HudStyle.Icon(button.Transform, "Icon", "Swap", new Vector2(0f, 30f), 84f);
         icon.RaycastTarget = false;
         var label = HudStyle.Label(button.Transform, "Text", "SWAP", 36f, Color.White, new Vector2(0f, -50f), new Vector2(160f, 50f));
         label.OutlineColor = new Color(0f, 0f, 0f, 0.45f);
