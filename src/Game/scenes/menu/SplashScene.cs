@@ -16,7 +16,7 @@ public static class SplashScene
         MenuBackdrop.Build();
         var canvas = UiFactory.Canvas("Splash Canvas");
         var rect = canvas.RectTransform;
-        var band = HudStyle.Panel(rect, "Title Band", MenuStyle.Band, new Vector2(0f, 380f), new Vector2(1000f, 360f));
+        var band = HudStyle.Panel(rect, "Title Band", MenuStyle.Band, new Vector2(0f, -180f), new Vector2(1000f, 360f));
         band.RaycastTarget = false;
         var title = HudStyle.Label(band.Transform, "Title", "QUARRY RUSH", 132f, HudStyle.Gold, new Vector2(0f, 40f), new Vector2(960f, 170f));
         title.OutlineColor = new Color(0.25f, 0.1f, 0f, 0.9f);

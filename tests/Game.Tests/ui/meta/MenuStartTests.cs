@@ -76,6 +76,25 @@ public class MenuStartTests
     }
 
     [Fact]
+    public void A_start_pressed_while_the_fade_into_the_menu_still_runs_is_ignored_and_the_menu_starts_later()
+    {
+        using var game = new StageHost(fadeTime: 0.5f, seed: 2);
+        GameSettings.GetInstance().splashDuration = 0f;
+        game.Host.LoadScene(SplashScene.Name);
+        Assert.True(game.Host.RunUntil(() => game.ActiveScene == LevelManager.MenuScene, 5f));
+        Assert.True(corvel.SceneTransitionKit.TransitionManager.Cover.IsTransitionActive);
+        var menu = SceneObject.FindObjectOfType<BaseLevelCanvas>()!;
+
+        // The fade would drop the stage's own transition, leaving the menu waiting with its cards hidden.
+        menu.OnStartButtonClicked();
+        Assert.False(menu.IsStarting);
+
+        game.RunUntilLoaded(LevelManager.MenuScene);
+        menu.OnStartButtonClicked();
+        game.RunUntilLoaded(LevelManager.StageSceneName(1));
+    }
+
+    [Fact]
     public void A_refusal_that_arrives_when_no_start_is_under_way_changes_nothing()
     {
         using var menu = new MenuFixture();
