@@ -30,7 +30,7 @@ public static class MenuBackdrop
         (1, new(-1.3f, 0.8f, 0.2f)),
         (2, new(1.3f, 1f, 0.4f)),
         (3, new(0.9f, 0.7f, 2.3f)),
-        (1, new(-0.8f, 0.9f, 2.8f)),
+        (1, new(2.1f, 0.7f, 0.2f)),
     ];
 
     /// <summary>Builds the camera, the light and the quarry; returns the miner's visual (the one purchases cheer up).</summary>
