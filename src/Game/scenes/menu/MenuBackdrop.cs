@@ -46,9 +46,10 @@ public static class MenuBackdrop
         light.Intensity = 1.05f;
 
         var quarry = new SceneObject("Quarry");
-        Place(quarry.Transform, "Ground", StageLooks.Surroundings(0), Vector3.Zero, 0f, 1f, castShadows: false);
-        Place(quarry.Transform, "Floor", StageLooks.FloorPatch(0, 6, 6), new Vector3(0f, 0f, 2f), 0f, 1f, castShadows: false);
-        Place(quarry.Transform, "Back Wall", StageLooks.WallRun(0, 7), new Vector3(0f, 0f, 8.2f), 0f, 1f, castShadows: true);
+        var look = quarry.AddComponent<MenuQuarryLook>();
+        look.Ground = Place(quarry.Transform, "Ground", MenuQuarryLook.GroundOf(0), Vector3.Zero, 0f, 1f, castShadows: false).GetComponent<MeshRenderer>();
+        look.Floor = Place(quarry.Transform, "Floor", MenuQuarryLook.FloorOf(0), new Vector3(0f, 0f, 2f), 0f, 1f, castShadows: false).GetComponent<MeshRenderer>();
+        look.Wall = Place(quarry.Transform, "Back Wall", MenuQuarryLook.WallOf(0), new Vector3(0f, 0f, 8.2f), 0f, 1f, castShadows: true).GetComponent<MeshRenderer>();
         for (int i = 0; i < Rocks.Length; i++)
         {
             var (ore, shape, at, turn, size) = Rocks[i];

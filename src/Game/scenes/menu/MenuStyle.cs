@@ -16,7 +16,7 @@ public static class MenuStyle
     public static readonly Color Arrow = new(0.08f, 0.1f, 0.2f, 0.82f);
     public static readonly Color Line = new(0.1f, 0.11f, 0.18f, 0.9f);
     public static readonly Color Band = new(0.05f, 0.05f, 0.1f, 0.72f);
-    public static readonly Color Locked = new(0.2f, 0.2f, 0.26f, 0.96f);
+    public static readonly Color Locked = new(0.2f, 0.2f, 0.26f, 1f);
     public static readonly Color Badge = new(1f, 0.22f, 0.26f);
     public static readonly Color Focus = new(1f, 0.92f, 0.3f);
     public static readonly Color Text = new(0.96f, 0.96f, 1f);

@@ -50,6 +50,9 @@ public class LevelCardsTests
         Assert.Equal(3, menu.Cards.SelectedIndex);
         Assert.Equal(3, menu.Menu.TargetLevel);
         Assert.False(menu.Menu.IsTargetUnlocked);
+        // The quarry behind the menu takes the chosen level's colours.
+        menu.Host.Step();
+        Assert.Equal(3, SceneObject.FindObjectOfType<MenuQuarryLook>()!.Shown);
 
         for (int i = 0; i < 5; i++) menu.Cards.OnLeftButtonClicked();
         Assert.Equal(0, menu.Cards.SelectedIndex);
