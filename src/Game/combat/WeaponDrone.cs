@@ -9,13 +9,11 @@ public sealed class WeaponDrone : WeaponBase
     private const float AttackLookRate = 7f;
     private const float RestLookRate = 5f;
 
-    private Transform _gfxTransform = null!;
-    private Transform _firePoint = null!;
     private Vector3 _lookPosition;
     private float _droneSpeed;
 
-    public Transform GfxTransform { get => _gfxTransform; set => _gfxTransform = value; }
-    public Transform FirePoint { get => _firePoint; set => _firePoint = value; }
+    public Transform GfxTransform { get; set; } = null!;
+    public Transform FirePoint { get; set; } = null!;
     public Vector3 LookPosition => _lookPosition;
     public float DroneSpeed => _droneSpeed;
 
@@ -37,21 +35,21 @@ public sealed class WeaponDrone : WeaponBase
             _droneSpeed = RestSpeed;
             _lookPosition = Vector3.Lerp(_lookPosition, rest, Math.Clamp(dt * RestLookRate, 0f, 1f));
         }
-        _gfxTransform.LookAt(_lookPosition);
-        _gfxTransform.Position = Vector3.Lerp(_gfxTransform.Position, rest, Math.Clamp(dt * _droneSpeed, 0f, 1f));
+        GfxTransform.LookAt(_lookPosition);
+        GfxTransform.Position = Vector3.Lerp(GfxTransform.Position, rest, Math.Clamp(dt * _droneSpeed, 0f, 1f));
     }
 
     /// <summary>The drone flies on its own: its model leaves the character for the world.</summary>
     public override void Init()
     {
         base.Init();
-        _gfxTransform.SetParent(null);
+        GfxTransform.SetParent(null);
     }
 
     protected override void FireProjectile(int index)
     {
-        var from = _firePoint.Position;
-        var direction = target == null ? _firePoint.Forward : target.Position - from;
+        var from = FirePoint.Position;
+        var direction = target == null ? FirePoint.Forward : target.Position - from;
         Launch(from, AimRotation(direction, Platform.Random.Range(-7, 7), flatten: false));
     }
 }

@@ -4,7 +4,6 @@ using Platform;
 using Platform.Effects;
 using Platform.Navigation;
 
-
 namespace Main.Enemy;
 
 /// <summary>
@@ -25,8 +24,6 @@ public sealed class Enemy : Component
     public const string AttackParameter = "IsAttacking";
 
     public NavMeshAgent Agent = null!;
-    private Animator? _animator;
-    private EnemyType _enemyType;
     private EnemyStats _enemyStats;
     private Vector3 _initilizingPos;
     private bool _isInilazingPosApplied;
@@ -40,15 +37,15 @@ public sealed class Enemy : Component
     private int _animAttack;
     private bool _isAnimatable = true;
 
-    public Animator? Animator { get => _animator; set => _animator = value; }
-    public EnemyType EnemyType { get => _enemyType; set => _enemyType = value; }
+    public Animator? Animator { get; set; }
+    public EnemyType EnemyType { get; set; }
 
     public float Damage => _enemyStats.Damage;
     public float Interval => _enemyStats.IntervalTimer;
     public float Radius => _enemyStats.Radius;
     public float StoppingDistance => Radius * 0.9f;
     public bool ShouldStop => _playerSqrDist < StoppingDistance * StoppingDistance;
-    public bool CanBePushed => _playerSqrDist < StoppingDistance * 0.9f * (StoppingDistance * 0.9f) && _enemyType != EnemyType.Flying;
+    public bool CanBePushed => _playerSqrDist < StoppingDistance * 0.9f * (StoppingDistance * 0.9f) && EnemyType != EnemyType.Flying;
     public float Health => _enemyStats.Health * GlobalData.GameData.EnemyHealthMultipler;
     public float Speed => _enemyStats.Speed * GlobalData.GameData.EnemySpeedMultipler;
     public int DropAmounth => _enemyStats.dropAmounth;
@@ -70,21 +67,21 @@ public sealed class Enemy : Component
     public bool IsAttacking => _isAttacking;
     public bool IsPlacementApplied => _isInilazingPosApplied;
 
-    private bool CanAnimate => _isAnimatable && _animator != null;
+    private bool CanAnimate => _isAnimatable && Animator != null;
 
     protected override void Awake()
     {
         _animAttack = Animator.StringToHash(AttackParameter);
-        _isAnimatable = _animator != null;
+        _isAnimatable = Animator != null;
     }
 
     /// <summary>Readies a pooled (inactive) enemy to appear at <paramref name="pos"/> and chase <paramref name="player"/>.</summary>
     public void InitEnemy(Player player, Vector3 pos, EnemyStats stats, bool isBoss)
     {
-        if (CanAnimate) _animator!.SetBool(_animAttack, false);
+        if (CanAnimate) Animator!.SetBool(_animAttack, false);
         _enemyStats = stats;
         _isInilazingPosApplied = false;
-        if (_enemyType == EnemyType.Flying) pos += new Vector3(0f, FlyingHeight, 0f);
+        if (EnemyType == EnemyType.Flying) pos += new Vector3(0f, FlyingHeight, 0f);
         Agent.Height = AgentHeight;
         PlaceAt(pos);
         _player = player;
@@ -147,7 +144,7 @@ public sealed class Enemy : Component
         }
         if (_playerSqrDist < Radius * Radius && !_player.IsDead)
         {
-            if (!_isAttacking && CanAnimate) _animator!.SetBool(_animAttack, true);
+            if (!_isAttacking && CanAnimate) Animator!.SetBool(_animAttack, true);
             _isAttacking = true;
             if (_damageTimer < 0f)
             {
@@ -156,7 +153,7 @@ public sealed class Enemy : Component
             }
             return;
         }
-        if (_isAttacking && CanAnimate) _animator!.SetBool(_animAttack, false);
+        if (_isAttacking && CanAnimate) Animator!.SetBool(_animAttack, false);
         _isAttacking = false;
     }
 
@@ -164,9 +161,9 @@ public sealed class Enemy : Component
     public void ReSpawnEnemy()
     {
         var point = EnemySpawner.Instance.GetSpawnPoint(RespawnRadius);
-        if (CanAnimate) _animator!.SetBool(_animAttack, false);
+        if (CanAnimate) Animator!.SetBool(_animAttack, false);
         _isInilazingPosApplied = false;
-        if (_enemyType == EnemyType.Flying) point += new Vector3(0f, FlyingHeight, 0f);
+        if (EnemyType == EnemyType.Flying) point += new Vector3(0f, FlyingHeight, 0f);
         PlaceAt(point);
         LookAtPlayer();
     }

@@ -8,31 +8,30 @@ public class Panel : Component
     public const float OpenSeconds = 0.4f;
     public const float CloseSeconds = 0.3f;
 
-    private RectTransform _holder = null!;
     private bool _isOpenning;
     private Action? _hideHolder;
 
-    public RectTransform Holder { get => _holder; set => _holder = value; }
+    public RectTransform Holder { get; set; } = null!;
     public bool IsPanelOpened => _isOpenning;
 
     public virtual void OpenPanel()
     {
         if (_isOpenning) return;
         _isOpenning = true;
-        Tween.Kill(_holder);
-        _holder.LocalScale = System.Numerics.Vector3.Zero;
-        _holder.SceneObject.SetActive(true);
-        _holder.TweenScale(1f, OpenSeconds).SetEase(Ease.OutBack).SetUpdate(true);
+        Tween.Kill(Holder);
+        Holder.LocalScale = System.Numerics.Vector3.Zero;
+        Holder.SceneObject.SetActive(true);
+        Holder.TweenScale(1f, OpenSeconds).SetEase(Ease.OutBack).SetUpdate(true);
     }
 
     public virtual void ClosePanel()
     {
         if (!_isOpenning) return;
         _isOpenning = false;
-        Tween.Kill(_holder);
-        _holder.SceneObject.SetActive(true);
-        _holder.TweenScale(0f, CloseSeconds).SetEase(Ease.InBack).SetUpdate(true).OnComplete(_hideHolder ??= HideHolder);
+        Tween.Kill(Holder);
+        Holder.SceneObject.SetActive(true);
+        Holder.TweenScale(0f, CloseSeconds).SetEase(Ease.InBack).SetUpdate(true).OnComplete(_hideHolder ??= HideHolder);
     }
 
-    private void HideHolder() => _holder.SceneObject.SetActive(false);
+    private void HideHolder() => Holder.SceneObject.SetActive(false);
 }
