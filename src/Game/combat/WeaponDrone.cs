@@ -25,7 +25,7 @@ public sealed class WeaponDrone : WeaponBase
         base.Update();
         float dt = Platform.Time.DeltaTime;
         var rest = RestPoint;
-        if (isAttackig && canAttack && target != null)
+        if (isAttacking && canAttack && target != null)
         {
             _droneSpeed = AttackSpeed;
             _lookPosition = Vector3.Lerp(_lookPosition, target.Position + 0.1f * Vector3.UnitY, Math.Clamp(dt * AttackLookRate, 0f, 1f));

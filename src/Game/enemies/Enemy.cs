@@ -25,8 +25,8 @@ public sealed class Enemy : Component
 
     public NavMeshAgent Agent = null!;
     private EnemyStats _enemyStats;
-    private Vector3 _initilizingPos;
-    private bool _isInilazingPosApplied;
+    private Vector3 _initializingPos;
+    private bool _isInitializingPosApplied;
     private Player _player = null!;
     private float _playerSqrDist;
     private float _damageTimer;
@@ -65,7 +65,7 @@ public sealed class Enemy : Component
     public float PlayerSqrDist => _playerSqrDist;
     public float DamageTimer => _damageTimer;
     public bool IsAttacking => _isAttacking;
-    public bool IsPlacementApplied => _isInilazingPosApplied;
+    public bool IsPlacementApplied => _isInitializingPosApplied;
 
     private bool CanAnimate => _isAnimatable && Animator != null;
 
@@ -80,7 +80,7 @@ public sealed class Enemy : Component
     {
         if (CanAnimate) Animator!.SetBool(_animAttack, false);
         _enemyStats = stats;
-        _isInilazingPosApplied = false;
+        _isInitializingPosApplied = false;
         if (EnemyType == EnemyType.Flying) pos += new Vector3(0f, FlyingHeight, 0f);
         Agent.Height = AgentHeight;
         PlaceAt(pos);
@@ -97,7 +97,7 @@ public sealed class Enemy : Component
 
     protected override void Update()
     {
-        if (!_isInilazingPosApplied)
+        if (!_isInitializingPosApplied)
         {
             InitializePlacement();
             return;
@@ -123,9 +123,9 @@ public sealed class Enemy : Component
     public void InitializePlacement()
     {
         if (Agent.HasPath) Agent.ResetPath();
-        Agent.Warp(_initilizingPos);
-        Agent.NextPosition = _initilizingPos;
-        _isInilazingPosApplied = true;
+        Agent.Warp(_initializingPos);
+        Agent.NextPosition = _initializingPos;
+        _isInitializingPosApplied = true;
     }
 
     /// <summary>Counts the hit timer down, measures the player and hits while in reach.</summary>
@@ -162,7 +162,7 @@ public sealed class Enemy : Component
     {
         var point = EnemySpawner.Instance.GetSpawnPoint(RespawnRadius);
         if (CanAnimate) Animator!.SetBool(_animAttack, false);
-        _isInilazingPosApplied = false;
+        _isInitializingPosApplied = false;
         if (EnemyType == EnemyType.Flying) point += new Vector3(0f, FlyingHeight, 0f);
         PlaceAt(point);
         LookAtPlayer();
@@ -175,7 +175,7 @@ public sealed class Enemy : Component
     {
         Agent.Warp(pos);
         Agent.NextPosition = pos;
-        _initilizingPos = pos;
+        _initializingPos = pos;
         Transform.Position = pos;
     }
 

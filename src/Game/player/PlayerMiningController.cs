@@ -18,15 +18,15 @@ public sealed class PlayerMiningController : Component
     public const float StrikePhase = 0.57f;
 
     private List<SceneObject> _pickaxes = new();
-    private Vector3 _standartPos;
-    private Vector3 _standartScale;
+    private Vector3 _standardPos;
+    private Vector3 _standardScale;
     private List<IDamageable> _damageables = new();
     private int _pickaxeIndex = -1;
 
     public Player Player { get; set; } = null!;
     public List<SceneObject> Pickaxes => _pickaxes;
-    public Vector3 StandartPos => _standartPos;
-    public Vector3 StandartScale => _standartScale;
+    public Vector3 StandartPos => _standardPos;
+    public Vector3 StandartScale => _standardScale;
     public Vector3 ExtendedPos { get; set; } = new(0f, 0.75f, 1.45f);
     public Vector3 ExtendedScale { get; set; } = new(1.7f, 1f, 2.33f);
     public List<IDamageable> Damageables => _damageables;
@@ -37,8 +37,8 @@ public sealed class PlayerMiningController : Component
 
     protected override void Awake()
     {
-        _standartPos = Transform.LocalPosition;
-        _standartScale = Transform.LocalScale;
+        _standardPos = Transform.LocalPosition;
+        _standardScale = Transform.LocalScale;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -87,8 +87,8 @@ public sealed class PlayerMiningController : Component
     public void HandleMineAreaExtention()
     {
         float t = HitStreak == HitTarget ? 1f : 0f;
-        Transform.LocalScale = _standartScale + (ExtendedScale - _standartScale) * t;
-        Transform.LocalPosition = _standartPos + (ExtendedPos - _standartPos) * t;
+        Transform.LocalScale = _standardScale + (ExtendedScale - _standardScale) * t;
+        Transform.LocalPosition = _standardPos + (ExtendedPos - _standardPos) * t;
     }
 
     /// <summary>The streak step of a mining hit, for callers outside the mining state.</summary>

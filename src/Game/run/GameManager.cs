@@ -22,9 +22,9 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
     public const string SlowMotionTween = "Slow Motion";
 
     private float startTime;
-    private bool _isBoosSequenceStarted;
+    private bool _isBossSequenceStarted;
     private bool _isInFinalPhase;
-    private int _bossAmounth;
+    private int _bossAmount;
     private int _currentStage;
     private int _currentLevel;
     private bool _isPortalOpened;
@@ -37,9 +37,9 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
 
     public bool IsPortalOpened => _isPortalOpened;
     public bool IsLevelLoading => _isLevelLoading;
-    public bool IsBossSequenceStarted => _isBoosSequenceStarted;
+    public bool IsBossSequenceStarted => _isBossSequenceStarted;
     public bool IsInFinalPhase => _isInFinalPhase;
-    public int BossAmounth => _bossAmounth;
+    public int BossAmounth => _bossAmount;
 
     /// <summary>A new run (stage 0) starts the character at once; later stages let it drop in first.</summary>
     public bool IsPlayerInitializable => GlobalData.GameData.ActiveStage == 0;
@@ -116,16 +116,16 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
     /// <summary>The boss spawner reports how many bosses it brought in.</summary>
     public void InitBossSequence(int amounth)
     {
-        _isBoosSequenceStarted = true;
-        _bossAmounth = amounth;
+        _isBossSequenceStarted = true;
+        _bossAmount = amounth;
     }
 
     /// <summary>A boss died at <paramref name="bossPos"/>; the last one ends the fight.</summary>
     public void OnBossKilled(Vector3 bossPos)
     {
-        if (!_isBoosSequenceStarted) return;
-        int before = _bossAmounth;
-        _bossAmounth--;
+        if (!_isBossSequenceStarted) return;
+        int before = _bossAmount;
+        _bossAmount--;
         if (before != 1) return;
         StartSlowMotion();
         SceneObject.FindObjectOfType<TimeCounter>()?.OnBossDead();

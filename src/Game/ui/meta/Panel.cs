@@ -8,16 +8,16 @@ public class Panel : Component
     public const float OpenSeconds = 0.4f;
     public const float CloseSeconds = 0.3f;
 
-    private bool _isOpenning;
+    private bool _isOpened;
     private Action? _hideHolder;
 
     public RectTransform Holder { get; set; } = null!;
-    public bool IsPanelOpened => _isOpenning;
+    public bool IsPanelOpened => _isOpened;
 
     public virtual void OpenPanel()
     {
-        if (_isOpenning) return;
-        _isOpenning = true;
+        if (_isOpened) return;
+        _isOpened = true;
         Tween.Kill(Holder);
         Holder.LocalScale = System.Numerics.Vector3.Zero;
         Holder.SceneObject.SetActive(true);
@@ -26,8 +26,8 @@ public class Panel : Component
 
     public virtual void ClosePanel()
     {
-        if (!_isOpenning) return;
-        _isOpenning = false;
+        if (!_isOpened) return;
+        _isOpened = false;
         Tween.Kill(Holder);
         Holder.SceneObject.SetActive(true);
         Holder.TweenScale(0f, CloseSeconds).SetEase(Ease.InBack).SetUpdate(true).OnComplete(_hideHolder ??= HideHolder);
