@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using corvel;
-using corvel.HapticKit;
 using Platform;
 using Platform.Tweening;
 using Platform.UI;
@@ -21,9 +20,7 @@ public sealed class ShopPanel : OfferPanel
     public const int LastLevelIndex = 3;
     public const float ClaimedMarkDelay = 0.5f;
     public const float ClaimedMarkSeconds = 0.25f;
-    public const float ButtonPunchSeconds = 0.2f;
 
-    private static readonly Vector3 ButtonPunch = new(-0.25f);
     private static readonly Color Unaffordable = new(1f, 0f, 0f, 1f);
 
     private PlayerHealthController _healthController = null!;
@@ -110,20 +107,18 @@ public sealed class ShopPanel : OfferPanel
     public void ClickedHealButton()
     {
         CanvasManager.Instance.CurrencyBar.SpendCurrency(_healCurrencyType, _healRegenCost);
-        Haptic.Play(HapticType.Success);
         CheckButtonsActivity();
         _healthController?.Heal(_healRate);
         ShowHealth();
-        PunchButton(HealButton, null);
+        ConfirmPress(HealButton);
     }
 
     /// <summary>Leaves the shop once: saves, and when the press has played reports the stage (and a won level) and loads what comes next.</summary>
     public void ClickedCountinueButton()
     {
         CountinueButton.Interactable = false;
-        Haptic.Play(HapticType.Success);
         SaveManager.SaveData();
-        PunchButton(CountinueButton, _continuePressed ??= ContinuePressed);
+        ConfirmPress(CountinueButton, _continuePressed ??= ContinuePressed);
     }
 
     /// <summary>Shows the heal's price and label; it can be bought whenever its currency covers the price, as often as it does.</summary>
@@ -189,12 +184,5 @@ public sealed class ShopPanel : OfferPanel
             Tween.Kill(OfferClaimedIcons[i]);
             OfferClaimedIcons[i].LocalScale = Vector3.Zero;
         }
-    }
-
-    private static void PunchButton(Button button, Action? completed)
-    {
-        var transform = button.Transform;
-        Tween.Complete(transform);
-        transform.TweenPunchScale(ButtonPunch, ButtonPunchSeconds).SetUpdate(true).OnComplete(completed);
     }
 }
