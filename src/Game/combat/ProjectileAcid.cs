@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Platform.Physics;
 
 /// <summary>An acid emitter that rides along with the character and leaves acid areas behind it.</summary>

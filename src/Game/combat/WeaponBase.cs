@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using corvel;
-using Platform;
 using Platform.Physics;
 
 /// <summary>

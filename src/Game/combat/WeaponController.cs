@@ -1,5 +1,4 @@
 using corvel;
-using Platform;
 
 /// <summary>
 /// Owns the character's weapons: brings owned and newly won weapons into play, keeps the candidates for

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 
 /// <summary>A drone that hovers beside the character and shoots at the nearest enemy.</summary>
 public sealed class WeaponDrone : WeaponBase

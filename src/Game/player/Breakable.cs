@@ -1,6 +1,5 @@
 using System.Numerics;
 using corvel.HapticKit;
-using Platform;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;

@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Cameras;
 
 /// <summary>Shakes the follow camera when the player character is hit.</summary>

@@ -1,5 +1,4 @@
 using corvel;
-using Platform;
 using Platform.Effects;
 using Platform.Physics;
 using Platform.UI;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using corvel;
 using corvel.HapticKit;
-using Platform;
 using Platform.Effects;
 using Platform.Physics;
 using Platform.Tweening;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using corvel;
-using Platform;
 using Platform.Rendering;
 using Platform.Tweening;
 

@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Navigation;
 
 /// <summary>Keeps the stage's navigation mesh up to date when the terrain changes (a rock breaks).</summary>

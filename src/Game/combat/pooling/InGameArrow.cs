@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Platform.Rendering;
 
 /// <summary>The scrolling ground arrow that points the character to the open portal.</summary>

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>Finds the named object pools (enemies, bosses, projectiles, pickups, currency icons) by name.</summary>
 public sealed class PoolManager : SingleInstanceComponent<PoolManager>
 {

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// A component that runs a hierarchical state machine: it holds the current root state and steps the
 /// chain of root and sub states every frame.

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using corvel;
-using Platform;
 using Platform.Effects;
 using Platform.Tweening;
 using Platform.UI;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using corvel;
-using Platform;
 using Platform.Tweening;
 using Platform.UI;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using corvel;
 using corvel.HapticKit;
-using Platform;
 using Platform.Tweening;
 using Platform.UI;
 

@@ -1,5 +1,4 @@
 using corvel;
-using Platform;
 
 /// <summary>
 /// The weapons panel: one slot per weapon the character can own, showing locked slots with their unlock
