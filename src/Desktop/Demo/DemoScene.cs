@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Platform;
 using Platform.Rendering;
@@ -33,42 +32,5 @@ public static class DemoScene
 
         var runner = DemoShapes.Shape("Runner", PrimitiveShape.Sphere, new Vector3(-3f, 0.6f, -2f), new Vector3(1.2f, 1.2f, 1.2f), new Color(1f, 0.85f, 0.2f));
         runner.AddComponent<ShuttleRoutine>();
-    }
-}
-
-/// <summary>Turns its object every frame.</summary>
-public sealed class Spinner : Component
-{
-    public float DegreesPerSecond { get; set; } = 90f;
-
-    protected override void Update() => Transform.Rotate(new Vector3(0f, DegreesPerSecond * Time.DeltaTime, 0f));
-}
-
-/// <summary>Moves its object back and forth with a routine that waits between legs.</summary>
-public sealed class ShuttleRoutine : Component
-{
-    protected override void Start() => StartRoutine(Shuttle());
-
-    private IEnumerator Shuttle()
-    {
-        var a = Transform.Position;
-        var b = a + new Vector3(6f, 0f, 0f);
-        while (true)
-        {
-            yield return Leg(a, b);
-            yield return WaitDictionary.Get(0.3f);
-            yield return Leg(b, a);
-            yield return WaitDictionary.Get(0.3f);
-        }
-    }
-
-    private IEnumerator Leg(Vector3 from, Vector3 to)
-    {
-        for (float t = 0f; t < 1f; t += Time.DeltaTime / 1.5f)
-        {
-            Transform.Position = Vector3.Lerp(from, to, t);
-            yield return null;
-        }
-        Transform.Position = to;
     }
 }

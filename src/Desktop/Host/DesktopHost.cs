@@ -32,7 +32,6 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
 
     public World World { get; }
     public int FramesRun { get; private set; }
-    public string? LastScreenshot { get; private set; }
 
     public void Run(string startScene)
     {
@@ -168,15 +167,8 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        if (ok)
-        {
-            LastScreenshot = path;
-            Log.Message($"Screenshot written to {path}");
-        }
-        else
-        {
-            Log.Error($"Screenshot could not be written to {path}");
-        }
+        if (ok) Log.Message($"Screenshot written to {path}");
+        else Log.Error($"Screenshot could not be written to {path}");
     }
 
     public void Dispose()
