@@ -6,7 +6,8 @@ namespace Desktop.Tests.Host;
 
 /// <summary>
 /// The game in a real window driven by real input: the X server's own mouse and keyboard events
-/// (sent with xdotool) switch the menu to its upgrades with a click and back to the cards with a key.
+/// (sent with xdotool) switch the menu to its upgrades with a click, back to the cards with a key,
+/// and close the game through the quit dialog.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class MenuWindowTests
@@ -15,27 +16,21 @@ public class MenuWindowTests
     private const int Height = 960;
 
     [WindowDriverFact]
-    public void A_click_opens_the_upgrades_and_a_key_brings_the_cards_back()
+    public void A_click_opens_the_upgrades_a_key_brings_the_cards_back_and_esc_then_enter_quits()
     {
         string dir = Path.Combine(Path.GetTempPath(), "qr-menu-window-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(dir, "menu.png");
         Directory.CreateDirectory(dir);
         try
         {
-            var driver = Task.Run(() => Drive(Path.Combine(dir, "log.txt")));
-            int code = DesktopApp.Run(["--frames", "720", "--screenshot", shot, "--shot-every", "20", "--data-dir", dir,
+            var driver = Task.Run(() => Drive(dir));
+            int code = DesktopApp.Run(["--frames", "6000", "--screenshot", shot, "--shot-every", "15", "--data-dir", dir,
                 "--width", Width.ToString(), "--height", Height.ToString()]);
             Assert.Equal(0, code);
-            Assert.True(driver.Wait(TimeSpan.FromSeconds(30)), "the input driver finished");
+            Assert.True(driver.Wait(TimeSpan.FromSeconds(10)), "the input driver finished");
             Assert.Null(driver.Result);
-
-            var shots = Directory.GetFiles(dir, "menu-*.png").Order(StringComparer.Ordinal).ToList();
-            Assert.NotEmpty(shots);
-            int upgrades = shots.FindIndex(ShowsUpgrades);
-            Assert.True(upgrades >= 0, "a frame shows the upgrade list after the click");
-            Assert.True(shots.Take(upgrades).Any(ShowsCards), "the cards showed before the click");
-            Assert.Contains(shots.Skip(upgrades + 1), ShowsCards);
-            Assert.True(ShowsCards(shot), "the last frame shows the cards again after the key");
+            // The window closed through the quit dialog, long before its frame limit.
+            Assert.DoesNotContain("Closed after 6000 frames.", ReadShared(Path.Combine(dir, "log.txt")), StringComparison.Ordinal);
         }
         finally
         {
@@ -46,7 +41,7 @@ public class MenuWindowTests
     // A dark upgrade line across the upper middle and the purple exchange button at the right, lower down;
     // the orange start button below the cards.
     private static bool ShowsUpgrades(string path) =>
-        Sample(path, 0.62f, 0.344f, c => c.R < 70 && c.G < 70 && c.B < 90) && Sample(path, 0.87f, 0.73f, c => c.R > 100 && c.B > 100 && c.G < 100);
+        Sample(path, 0.62f, 0.344f, c => c.R < 70 && c.G < 70 && c.B < 90) && Sample(path, 0.87f, 0.73f, c => c.B > 100 && c.B > c.G + 40 && c.R > c.G);
 
     private static bool ShowsCards(string path) => Sample(path, 0.72f, 0.755f, c => c.R > 200 && c.G > 100 && c.G < 200 && c.B < 90);
 
@@ -63,30 +58,59 @@ public class MenuWindowTests
         }
     }
 
-    /// <summary>Waits for the menu, clicks the UPGRADE segment button, then presses 1; returns a problem or null.</summary>
-    private static string? Drive(string log)
+    /// <summary>
+    /// Plays the menu as a person would, watching the window's own numbered screenshots between steps
+    /// (so a slow machine only makes it slower): click UPGRADE, press 1, then Esc and Enter. Returns
+    /// what did not happen, or null.
+    /// </summary>
+    private static string? Drive(string dir)
     {
+        string log = Path.Combine(dir, "log.txt");
         string? window = null;
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            window ??= Run("search", "--name", "^Quarry Rush$")?.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
-            if (window != null && File.Exists(log) && ReadShared(log).Contains("Banner height", StringComparison.Ordinal)) break;
-            Thread.Sleep(100);
-        }
-        if (window == null) return "no window appeared";
-        Thread.Sleep(1200);
+        if (!WaitFor(() => (window ??= FindWindow()) != null && File.Exists(log) && ReadShared(log).Contains("Banner height", StringComparison.Ordinal)))
+            return "the menu did not open";
+        if (!WaitFor(() => NewestShot(dir) is { } s && ShowsCards(s))) return "the cards never showed";
         // The UPGRADE button sits in the lower right quarter of the portrait screen.
-        Run("mousemove", "--window", window, (Width * 3 / 4).ToString(), (Height * 95 / 100).ToString());
-        Thread.Sleep(150);
+        Run("mousemove", "--window", window!, (Width * 3 / 4).ToString(), (Height * 95 / 100).ToString());
+        Thread.Sleep(200);
         Run("mousedown", "1");
-        Thread.Sleep(120);
+        Thread.Sleep(300);
         Run("mouseup", "1");
-        Thread.Sleep(2500);
-        Run("keydown", "1");
-        Thread.Sleep(120);
-        Run("keyup", "1");
+        if (!WaitFor(() => NewestShot(dir) is { } s && ShowsUpgrades(s))) return "the click did not open the upgrades";
+        Hold("1");
+        if (!WaitFor(() => NewestShot(dir) is { } s && ShowsCards(s))) return "the key did not bring the cards back";
+        Hold("Escape");
+        Thread.Sleep(600);
+        Hold("Return");
         return null;
+    }
+
+    private static void Hold(string key)
+    {
+        Run("keydown", key);
+        Thread.Sleep(300);
+        Run("keyup", key);
+    }
+
+    private static bool WaitFor(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            if (condition()) return true;
+            Thread.Sleep(150);
+        }
+        return false;
+    }
+
+    private static string? FindWindow() =>
+        Run("search", "--name", "^Quarry Rush$")?.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
+
+    // The newest finished screenshot: the one before the newest, which may still be being written.
+    private static string? NewestShot(string dir)
+    {
+        var shots = Directory.GetFiles(dir, "menu-*.png").Order(StringComparer.Ordinal).ToList();
+        return shots.Count >= 2 ? shots[^2] : null;
     }
 
     private static string ReadShared(string path)

@@ -146,7 +146,7 @@ public sealed class MenuFocus : Component
         if (_focus < LineCount && LineCount > 1)
         {
             Tween.Kill(_upgrades.ScrollRect);
-            _upgrades.ScrollRect.StopMovement();
+            _upgrades.ScrollRect.Velocity = System.Numerics.Vector2.Zero;
             _upgrades.ScrollRect.VerticalNormalizedPosition = 1f - _focus / (float)(LineCount - 1);
         }
     }
