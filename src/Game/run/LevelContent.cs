@@ -1,4 +1,3 @@
-using Platform;
 
 /// <summary>
 /// Starts the level content manager for the game: the one already running (built into the splash

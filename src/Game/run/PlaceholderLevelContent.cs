@@ -1,4 +1,3 @@
-using Platform;
 
 /// <summary>
 /// Stands in for the remote content manager until it exists, so the later levels can be played: their

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Platform.UI;
 
 /// <summary>The "quit the game?" dialog over a dark layer, with YES and NO.</summary>

@@ -1,5 +1,4 @@
 using corvel;
-using Platform;
 
 /// <summary>
 /// Fills in the rows the menu lists when the save has fewer of them than the game authors: an older

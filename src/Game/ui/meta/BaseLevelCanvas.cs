@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using corvel;
 using corvel.SceneTransitionKit;
-using Platform;
 using Platform.Rendering;
 using Platform.Tweening;
 using Platform.UI;
@@ -23,18 +22,6 @@ public sealed class BaseLevelCanvas : Component
     public const int HintVisits = 5;
     public const float NoticeSeconds = 2.5f;
     public const string StartFailedFormat = "LEVEL {0} COULD NOT START";
-
-    private ScrollPanel _scrollPanel = null!;
-    private Button _playSegmentButton = null!;
-    private Button _upgradeSegmentButton = null!;
-    private UpgradePanel _upgradePanel = null!;
-    private SceneObject? _infoObject;
-    private Sprite? _activated;
-    private Sprite? _deactivated;
-    private Transform? _mineImage;
-    private Transform? _playerImage;
-    private RectTransform? _unlockImage;
-    private RectTransform? _unlockTextRect;
     private Vector2 _unlockImageStarting;
     private Image? _playImage;
     private Image? _upgradeImage;
@@ -47,9 +34,7 @@ public sealed class BaseLevelCanvas : Component
     private ScheduledCall _opener;
     private bool _hasOpener;
     private int _axis = 1;
-    private TextLabel? _notice;
     private SceneObject? _settingsButton;
-    private SceneObject? _startLock;
     private Action? _settingsRequested;
     private Action? _startCanceled;
     private Action? _hideBanner;
@@ -57,24 +42,24 @@ public sealed class BaseLevelCanvas : Component
     private Action? _openUpgradePanel;
     private Action? _hideUnlockText;
 
-    public ScrollPanel ScrollPanel { get => _scrollPanel; set => _scrollPanel = value; }
-    public Button PlaySegmentButton { get => _playSegmentButton; set => _playSegmentButton = value; }
-    public Button UpgradeSegmentButton { get => _upgradeSegmentButton; set => _upgradeSegmentButton = value; }
-    public UpgradePanel UpgradePanel { get => _upgradePanel; set => _upgradePanel = value; }
+    public ScrollPanel ScrollPanel { get; set; } = null!;
+    public Button PlaySegmentButton { get; set; } = null!;
+    public Button UpgradeSegmentButton { get; set; } = null!;
+    public UpgradePanel UpgradePanel { get; set; } = null!;
     /// <summary>The hint shown on the first menu visits.</summary>
-    public SceneObject? InfoObject { get => _infoObject; set => _infoObject = value; }
-    public Sprite? Activated { get => _activated; set => _activated = value; }
-    public Sprite? Deactivated { get => _deactivated; set => _deactivated = value; }
+    public SceneObject? InfoObject { get; set; }
+    public Sprite? Activated { get; set; }
+    public Sprite? Deactivated { get; set; }
     /// <summary>The pictures on the two segment buttons, which grow with their segment.</summary>
-    public Transform? MineImage { get => _mineImage; set => _mineImage = value; }
-    public Transform? PlayerImage { get => _playerImage; set => _playerImage = value; }
+    public Transform? MineImage { get; set; }
+    public Transform? PlayerImage { get; set; }
     /// <summary>The lock over the start button while the chosen level is closed, and the line that pops beside it.</summary>
-    public RectTransform? UnlockImage { get => _unlockImage; set => _unlockImage = value; }
-    public RectTransform? UnlockTextRect { get => _unlockTextRect; set => _unlockTextRect = value; }
+    public RectTransform? UnlockImage { get; set; }
+    public RectTransform? UnlockTextRect { get; set; }
     /// <summary>What covers the start button while the chosen level is closed (optional).</summary>
-    public SceneObject? StartLock { get => _startLock; set => _startLock = value; }
+    public SceneObject? StartLock { get; set; }
     /// <summary>A short line that tells the player why a start was called off (optional).</summary>
-    public TextLabel? Notice { get => _notice; set => _notice = value; }
+    public TextLabel? Notice { get; set; }
     /// <summary>The gear button; shown only while something answers <see cref="SettingsRequested"/>.</summary>
     public SceneObject? SettingsButton { get => _settingsButton; set { _settingsButton = value; ShowSettingsButton(); } }
 
@@ -110,7 +95,7 @@ public sealed class BaseLevelCanvas : Component
 
     protected override void Start()
     {
-        if (_unlockImage != null) _unlockImageStarting = new Vector2(_unlockImage.LocalPosition.X, _unlockImage.LocalPosition.Y);
+        if (UnlockImage != null) _unlockImageStarting = new Vector2(UnlockImage.LocalPosition.X, UnlockImage.LocalPosition.Y);
         if (!_isGameEnd && !_isOnPlaySegment)
         {
             OpenPlaySegment();
@@ -119,7 +104,7 @@ public sealed class BaseLevelCanvas : Component
         var data = GlobalData.GameData;
         if (data.TotalStartCount <= HintVisits)
         {
-            _infoObject?.SetActive(true);
+            InfoObject?.SetActive(true);
             data.TotalStartCount++;
             SaveManager.SaveData();
         }
@@ -157,7 +142,7 @@ public sealed class BaseLevelCanvas : Component
         if (_isGameEnd || TransitionManager.Cover.IsTransitionActive) return;
         if (!_isTargetUnlocked)
         {
-            _scrollPanel.ShakeLock(_targetLevel);
+            ScrollPanel.ShakeLock(_targetLevel);
             return;
         }
         int level = _targetLevel;
@@ -167,7 +152,7 @@ public sealed class BaseLevelCanvas : Component
         data.ActiveLevel = level;
         data.ActiveStage = 0;
         SaveManager.SaveData();
-        _scrollPanel.ClosePanel();
+        ScrollPanel.ClosePanel();
         // The level is the one chosen at the press, whatever the cards do in the meantime.
         SceneObject.World.Scheduler.After(StartDelay, realtime: true, () => LevelManager.LoadCorrespondingStage(level, 0));
     }
@@ -176,7 +161,7 @@ public sealed class BaseLevelCanvas : Component
     {
         _targetLevel = level;
         _isTargetUnlocked = isUnlocked;
-        _startLock?.SetActive(!isUnlocked);
+        StartLock?.SetActive(!isUnlocked);
     }
 
     /// <summary>The start was called off (refused, failed or not possible now): the cards come back and the menu listens again.</summary>
@@ -184,7 +169,7 @@ public sealed class BaseLevelCanvas : Component
     {
         if (!_isGameEnd) return;
         _isGameEnd = false;
-        _scrollPanel.OpenPanel();
+        ScrollPanel.OpenPanel();
         ShowNotice(string.Format(CultureInfo.InvariantCulture, StartFailedFormat, _targetLevel + 1));
     }
 
@@ -206,8 +191,8 @@ public sealed class BaseLevelCanvas : Component
 
     private void ShakeOwnLock(bool warn)
     {
-        if (_unlockImage != null) LockShake.Play(_unlockImage, new Vector3(_unlockImageStarting, 0f), LockJumpPower, ref _axis, warn);
-        var text = _unlockTextRect;
+        if (UnlockImage != null) LockShake.Play(UnlockImage, new Vector3(_unlockImageStarting, 0f), LockJumpPower, ref _axis, warn);
+        var text = UnlockTextRect;
         if (text == null) return;
         Tween.Complete(text);
         text.LocalScale = Vector3.Zero;
@@ -217,24 +202,24 @@ public sealed class BaseLevelCanvas : Component
         text.TweenPunchScale(new Vector3(0.2f), 0.4f, 3f, 1f).SetEase(Ease.OutQuad).SetDelay(0.2f).SetUpdate(true);
     }
 
-    private void HideUnlockText() => _unlockTextRect?.SceneObject.SetActive(false);
+    private void HideUnlockText() => UnlockTextRect?.SceneObject.SetActive(false);
 
     private void OpenPlaySegment()
     {
         SegmentVisuals(play: true);
         CancelOpener();
-        Open(_openScrollPanel ??= _scrollPanel.OpenPanel);
-        _scrollPanel.OpenPanel();
-        _upgradePanel.ClosePanel();
+        Open(_openScrollPanel ??= ScrollPanel.OpenPanel);
+        ScrollPanel.OpenPanel();
+        UpgradePanel.ClosePanel();
     }
 
     private void OpenUpgradeSegment()
     {
-        _upgradePanel.OnUpgradePanelClicked();
+        UpgradePanel.OnUpgradePanelClicked();
         SegmentVisuals(play: false);
         CancelOpener();
-        Open(_openUpgradePanel ??= _upgradePanel.OpenPanel);
-        _scrollPanel.ClosePanel();
+        Open(_openUpgradePanel ??= UpgradePanel.OpenPanel);
+        ScrollPanel.ClosePanel();
     }
 
     private void Open(Action open)
@@ -251,16 +236,16 @@ public sealed class BaseLevelCanvas : Component
 
     private void SegmentVisuals(bool play)
     {
-        var pressed = play ? _playSegmentButton : _upgradeSegmentButton;
+        var pressed = play ? PlaySegmentButton : UpgradeSegmentButton;
         pressed.Transform.SetAsLastSibling();
-        _playImage ??= _playSegmentButton.SceneObject.GetComponent<Image>();
-        _upgradeImage ??= _upgradeSegmentButton.SceneObject.GetComponent<Image>();
-        _playRect ??= (RectTransform)_playSegmentButton.Transform;
-        _upgradeRect ??= (RectTransform)_upgradeSegmentButton.Transform;
-        if (_playImage != null) _playImage.Sprite = play ? _activated : _deactivated;
-        if (_upgradeImage != null) _upgradeImage.Sprite = play ? _deactivated : _activated;
-        Scale(_playerImage, play ? 0.43f : 0.8f);
-        Scale(_mineImage, play ? 1f : 0.4f);
+        _playImage ??= PlaySegmentButton.SceneObject.GetComponent<Image>();
+        _upgradeImage ??= UpgradeSegmentButton.SceneObject.GetComponent<Image>();
+        _playRect ??= (RectTransform)PlaySegmentButton.Transform;
+        _upgradeRect ??= (RectTransform)UpgradeSegmentButton.Transform;
+        if (_playImage != null) _playImage.Sprite = play ? Activated : Deactivated;
+        if (_upgradeImage != null) _upgradeImage.Sprite = play ? Deactivated : Activated;
+        Scale(PlayerImage, play ? 0.43f : 0.8f);
+        Scale(MineImage, play ? 1f : 0.4f);
         Height(_playRect, play ? SelectedHeight : UnselectedHeight);
         Height(_upgradeRect, play ? UnselectedHeight : SelectedHeight);
     }
@@ -280,7 +265,7 @@ public sealed class BaseLevelCanvas : Component
 
     private void ShowNotice(string text)
     {
-        var notice = _notice;
+        var notice = Notice;
         if (notice == null) return;
         notice.Text = text;
         Tween.Kill(notice);

@@ -1,4 +1,3 @@
-using Platform;
 using Platform.UI;
 
 /// <summary>The menu's bottom buttons, lifted by the height of the advertising banner whenever one has loaded.</summary>

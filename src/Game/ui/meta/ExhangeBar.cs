@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using corvel;
 using corvel.HapticKit;
-using Platform;
 using Platform.Tweening;
 using Platform.UI;
 
@@ -23,37 +22,24 @@ public sealed class ExhangeBar : Component
     public static readonly Vector2 DiamondGoldLabel = new(145f, -19f);
 
     private static readonly Vector3 ButtonPunch = new(-0.25f);
-
-    private UpgradePanel? _upgradePanel;
-    private Slider _crystralSlider = null!;
-    private Slider _diamondSlider = null!;
-    private TextLabel _crystalText = null!;
-    private TextLabel _diamondText = null!;
-    private TextLabel _crystalGoldText = null!;
-    private TextLabel _diamondGoldText = null!;
-    private Button _exchangeButton = null!;
-    private List<RectTransform> _crytalTweener = new();
-    private List<RectTransform> _crytalGoldTweener = new();
-    private List<RectTransform> _diamondTweener = new();
-    private List<RectTransform> _diamondGoldTweener = new();
     private int _crystalTweenIndex;
     private int _diamondTweenIndex;
     private bool _isListening;
     private Action<float>? _sliderMoved;
 
-    public UpgradePanel? UpgradePanel { get => _upgradePanel; set => _upgradePanel = value; }
-    public Slider CrystalSlider { get => _crystralSlider; set => _crystralSlider = value; }
-    public Slider DiamondSlider { get => _diamondSlider; set => _diamondSlider = value; }
-    public TextLabel CrystalText { get => _crystalText; set => _crystalText = value; }
-    public TextLabel DiamondText { get => _diamondText; set => _diamondText = value; }
-    public TextLabel CrystalGoldText { get => _crystalGoldText; set => _crystalGoldText = value; }
-    public TextLabel DiamondGoldText { get => _diamondGoldText; set => _diamondGoldText = value; }
-    public Button ExchangeButton { get => _exchangeButton; set => _exchangeButton = value; }
+    public UpgradePanel? UpgradePanel { get; set; }
+    public Slider CrystalSlider { get; set; } = null!;
+    public Slider DiamondSlider { get; set; } = null!;
+    public TextLabel CrystalText { get; set; } = null!;
+    public TextLabel DiamondText { get; set; } = null!;
+    public TextLabel CrystalGoldText { get; set; } = null!;
+    public TextLabel DiamondGoldText { get; set; } = null!;
+    public Button ExchangeButton { get; set; } = null!;
     /// <summary>The four "-amount" labels of the Crystal row, used in turn; likewise below.</summary>
-    public List<RectTransform> CrystalTweener { get => _crytalTweener; set => _crytalTweener = value; }
-    public List<RectTransform> CrystalGoldTweener { get => _crytalGoldTweener; set => _crytalGoldTweener = value; }
-    public List<RectTransform> DiamondTweener { get => _diamondTweener; set => _diamondTweener = value; }
-    public List<RectTransform> DiamondGoldTweener { get => _diamondGoldTweener; set => _diamondGoldTweener = value; }
+    public List<RectTransform> CrystalTweener { get; set; } = new();
+    public List<RectTransform> CrystalGoldTweener { get; set; } = new();
+    public List<RectTransform> DiamondTweener { get; set; } = new();
+    public List<RectTransform> DiamondGoldTweener { get; set; } = new();
     /// <summary>The next feedback label of each row (0 to 3).</summary>
     public int CrystalTweenIndex => _crystalTweenIndex;
     public int DiamondTweenIndex => _diamondTweenIndex;
@@ -63,23 +49,23 @@ public sealed class ExhangeBar : Component
         if (_isListening) return;
         _isListening = true;
         _sliderMoved ??= SliderMoved;
-        _crystralSlider.OnValueChanged.AddListener(_sliderMoved);
-        _diamondSlider.OnValueChanged.AddListener(_sliderMoved);
+        CrystalSlider.OnValueChanged.AddListener(_sliderMoved);
+        DiamondSlider.OnValueChanged.AddListener(_sliderMoved);
     }
 
     protected override void OnDisable()
     {
         if (!_isListening) return;
         _isListening = false;
-        _crystralSlider.OnValueChanged.RemoveListener(_sliderMoved!);
-        _diamondSlider.OnValueChanged.RemoveListener(_sliderMoved!);
+        CrystalSlider.OnValueChanged.RemoveListener(_sliderMoved!);
+        DiamondSlider.OnValueChanged.RemoveListener(_sliderMoved!);
     }
 
     protected override void Start()
     {
         UpdateExchange();
-        _crystralSlider.Value = HalfOf(_crystralSlider.MaxValue);
-        _diamondSlider.Value = HalfOf(_diamondSlider.MaxValue);
+        CrystalSlider.Value = HalfOf(CrystalSlider.MaxValue);
+        DiamondSlider.Value = HalfOf(DiamondSlider.MaxValue);
     }
 
     /// <summary>Half a balance in whole units, rounded down: a balance of 7 starts the slider at 3.</summary>
@@ -92,8 +78,8 @@ public sealed class ExhangeBar : Component
     public void UpdateExchange()
     {
         var data = GlobalData.GameData;
-        SetRange(_crystralSlider, data.Crytal.Value);
-        SetRange(_diamondSlider, data.Diamond.Value);
+        SetRange(CrystalSlider, data.Crytal.Value);
+        SetRange(DiamondSlider, data.Diamond.Value);
         OnValueChanged();
     }
 
@@ -101,13 +87,13 @@ public sealed class ExhangeBar : Component
     public void OnValueChanged()
     {
         var data = GlobalData.GameData;
-        float crystal = _crystralSlider.Value;
-        float diamond = _diamondSlider.Value;
-        _crystalText.Text = Whole(crystal);
-        _crystalGoldText.Text = Whole(GoldReward(data.CrystalRate, crystal));
-        _diamondText.Text = Whole(diamond);
-        _diamondGoldText.Text = Whole(GoldReward(data.DiamondRate, diamond));
-        _exchangeButton.Interactable = crystal != 0f || diamond != 0f;
+        float crystal = CrystalSlider.Value;
+        float diamond = DiamondSlider.Value;
+        CrystalText.Text = Whole(crystal);
+        CrystalGoldText.Text = Whole(GoldReward(data.CrystalRate, crystal));
+        DiamondText.Text = Whole(diamond);
+        DiamondGoldText.Text = Whole(GoldReward(data.DiamondRate, diamond));
+        ExchangeButton.Interactable = crystal != 0f || diamond != 0f;
     }
 
     /// <summary>
@@ -118,14 +104,14 @@ public sealed class ExhangeBar : Component
     public void OnButtonClicked()
     {
         var data = GlobalData.GameData;
-        float c = Affordable(_crystralSlider.Value, data.Crytal.Value);
-        float d = Affordable(_diamondSlider.Value, data.Diamond.Value);
+        float c = Affordable(CrystalSlider.Value, data.Crytal.Value);
+        float d = Affordable(DiamondSlider.Value, data.Diamond.Value);
         if (c == 0f && d == 0f)
         {
             UpdateExchange();
             return;
         }
-        var button = _exchangeButton.Transform;
+        var button = ExchangeButton.Transform;
         Tween.Complete(button);
         button.TweenPunchScale(ButtonPunch, ButtonPunchSeconds, 10f, 1f);
 
@@ -135,15 +121,15 @@ public sealed class ExhangeBar : Component
         data.Crytal.Value -= c;
         data.Gold.Value += diamondGold;
         data.Diamond.Value -= d;
-        if (c != 0f) PlayFeedback(_crytalTweener, _crytalGoldTweener, ref _crystalTweenIndex, c, crystalGold, CrystalSourceLabel, CrystalGoldLabel);
-        if (d != 0f) PlayFeedback(_diamondTweener, _diamondGoldTweener, ref _diamondTweenIndex, d, diamondGold, DiamondSourceLabel, DiamondGoldLabel);
-        _crystralSlider.Value = 0f;
-        _diamondSlider.Value = 0f;
+        if (c != 0f) PlayFeedback(CrystalTweener, CrystalGoldTweener, ref _crystalTweenIndex, c, crystalGold, CrystalSourceLabel, CrystalGoldLabel);
+        if (d != 0f) PlayFeedback(DiamondTweener, DiamondGoldTweener, ref _diamondTweenIndex, d, diamondGold, DiamondSourceLabel, DiamondGoldLabel);
+        CrystalSlider.Value = 0f;
+        DiamondSlider.Value = 0f;
 
         if (MenuPanel.HasInstance) MenuPanel.Instance.UpdateTexts();
         SaveManager.SaveData();
         UpdateExchange();
-        _upgradePanel?.UpdateProperties();
+        UpgradePanel?.UpdateProperties();
         Haptic.Play(HapticType.RigidImpact);
     }
 

@@ -1,4 +1,3 @@
-using Platform;
 using Platform.UI;
 
 /// <summary>One line of the permanent upgrade list: its stat, how it prints its value, its texts, icon and buy button.</summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using corvel;
-using Platform;
 using Platform.UI;
 
 /// <summary>
@@ -16,15 +15,12 @@ public sealed class LevelInfoController : Component
     private static readonly Color Red = new(1f, 0f, 0f);
     private static readonly Color Yellow = new(1f, 0.92156863f, 0.015686275f);
     private static readonly Color Green = new(0f, 1f, 0f);
-
-    private RectTransform _unlockImage = null!;
-    private TextLabel _clearText = null!;
     private Vector3 _startingLockAnchored;
     private int _index;
     private int _axis = 1;
 
-    public RectTransform UnlockImage { get => _unlockImage; set => _unlockImage = value; }
-    public TextLabel ClearText { get => _clearText; set => _clearText = value; }
+    public RectTransform UnlockImage { get; set; } = null!;
+    public TextLabel ClearText { get; set; } = null!;
     /// <summary>The card's level: its place among its siblings.</summary>
     public int Index => _index;
 
@@ -42,7 +38,7 @@ public sealed class LevelInfoController : Component
 
     protected override void Awake()
     {
-        var anchored = _unlockImage.AnchoredPosition;
+        var anchored = UnlockImage.AnchoredPosition;
         _startingLockAnchored = new Vector3(anchored.X, anchored.Y, 0f);
         _index = Transform.GetSiblingIndex();
     }
@@ -50,11 +46,11 @@ public sealed class LevelInfoController : Component
     protected override void Start()
     {
         bool unlocked = IsUnlocked;
-        _unlockImage.SceneObject.SetActive(!unlocked);
+        UnlockImage.SceneObject.SetActive(!unlocked);
         float p = ClearPercent;
         bool shown = unlocked && p != 0f;
-        _clearText.SceneObject.SetActive(shown);
-        if (shown) _clearText.Text = ClearLine(p);
+        ClearText.SceneObject.SetActive(shown);
+        if (shown) ClearText.Text = ClearLine(p);
     }
 
     /// <summary>The clear line for <paramref name="percent"/>, with its colour code.</summary>
@@ -72,5 +68,5 @@ public sealed class LevelInfoController : Component
     public static string HexRgb(Color c) =>
         string.Create(CultureInfo.InvariantCulture, $"{Color.ToByte(c.R):X2}{Color.ToByte(c.G):X2}{Color.ToByte(c.B):X2}");
 
-    public void ShakeLock() => LockShake.Play(_unlockImage, _startingLockAnchored, LockJumpPower, ref _axis);
+    public void ShakeLock() => LockShake.Play(UnlockImage, _startingLockAnchored, LockJumpPower, ref _axis);
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using corvel.HapticKit;
-using Platform;
 using Platform.Tweening;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using corvel.SceneTransitionKit;
-using Platform;
 using Platform.Tweening;
 using Platform.UI;
 
@@ -14,54 +13,45 @@ using Platform.UI;
 public sealed class MenuFocus : Component
 {
     public const float FrameMargin = 14f;
-
-    private BaseLevelCanvas _canvas = null!;
-    private ScrollPanel _cards = null!;
-    private UpgradePanel _upgrades = null!;
-    private ExhangeBar _exchange = null!;
-    private QuitConfirmPanel _quit = null!;
-    private Button _startButton = null!;
-    private Button? _lockButton;
-    private RectTransform _frame = null!;
     private int _focus;
     private bool _showFrame;
     private Vector2 _lastPointer;
     private Transform? _framed;
 
-    public BaseLevelCanvas Canvas { get => _canvas; set => _canvas = value; }
-    public ScrollPanel Cards { get => _cards; set => _cards = value; }
-    public UpgradePanel Upgrades { get => _upgrades; set => _upgrades = value; }
-    public ExhangeBar Exchange { get => _exchange; set => _exchange = value; }
-    public QuitConfirmPanel Quit { get => _quit; set => _quit = value; }
-    public Button StartButton { get => _startButton; set => _startButton = value; }
+    public BaseLevelCanvas Canvas { get; set; } = null!;
+    public ScrollPanel Cards { get; set; } = null!;
+    public UpgradePanel Upgrades { get; set; } = null!;
+    public ExhangeBar Exchange { get; set; } = null!;
+    public QuitConfirmPanel Quit { get; set; } = null!;
+    public Button StartButton { get; set; } = null!;
     /// <summary>The lock over the start button, which takes the press while the chosen level is closed.</summary>
-    public Button? LockButton { get => _lockButton; set => _lockButton = value; }
+    public Button? LockButton { get; set; }
     /// <summary>The focus frame, moved onto whatever has the focus.</summary>
-    public RectTransform Frame { get => _frame; set => _frame = value; }
+    public RectTransform Frame { get; set; } = null!;
 
     /// <summary>The upgrade segment's focus: the lines first, then the Crystal and Diamond sliders and the exchange button.</summary>
     public int UpgradeFocus => _focus;
     public bool IsFrameShown => _showFrame;
 
-    private int LineCount => _upgrades.UiHolders.Count;
+    private int LineCount => Upgrades.UiHolders.Count;
     private int StopCount => LineCount + 3;
 
     protected override void Start()
     {
         _lastPointer = Input.PointerPosition;
-        _frame.SceneObject.SetActive(false);
+        Frame.SceneObject.SetActive(false);
     }
 
     protected override void Update()
     {
         WatchPointer();
-        if (_quit.IsPanelOpened)
+        if (Quit.IsPanelOpened)
         {
-            if (Pressed(Key.Enter, Key.Space, Key.PadA, Key.Y)) _quit.Confirm();
-            else if (Pressed(Key.Escape, Key.PadB, Key.N, Key.Backspace)) _quit.ClosePanel();
+            if (Pressed(Key.Enter, Key.Space, Key.PadA, Key.Y)) Quit.Confirm();
+            else if (Pressed(Key.Escape, Key.PadB, Key.N, Key.Backspace)) Quit.ClosePanel();
             return;
         }
-        if (_canvas.IsStarting || TransitionManager.Cover.IsTransitionActive)
+        if (Canvas.IsStarting || TransitionManager.Cover.IsTransitionActive)
         {
             ShowFrame(null);
             return;
@@ -69,27 +59,27 @@ public sealed class MenuFocus : Component
         if (Pressed(Key.Escape, Key.PadB, Key.PadStart))
         {
             UseKeys();
-            if (_canvas.HasSettings) _canvas.OnSettingsButtonClicked();
-            else _quit.OpenPanel();
+            if (Canvas.HasSettings) Canvas.OnSettingsButtonClicked();
+            else Quit.OpenPanel();
             return;
         }
         if (Pressed(Key.Tab, Key.PadLeftShoulder, Key.PadRightShoulder))
         {
             UseKeys();
-            if (_canvas.IsOnPlaySegment) _canvas.OnUpgradeButtonClicked();
-            else _canvas.OnPlaySegmentButtonClicked();
+            if (Canvas.IsOnPlaySegment) Canvas.OnUpgradeButtonClicked();
+            else Canvas.OnPlaySegmentButtonClicked();
         }
         else if (Input.GetKeyDown(Key.One))
         {
             UseKeys();
-            _canvas.OnPlaySegmentButtonClicked();
+            Canvas.OnPlaySegmentButtonClicked();
         }
         else if (Input.GetKeyDown(Key.Two))
         {
             UseKeys();
-            _canvas.OnUpgradeButtonClicked();
+            Canvas.OnUpgradeButtonClicked();
         }
-        else if (_canvas.IsOnPlaySegment)
+        else if (Canvas.IsOnPlaySegment)
         {
             PlaySegmentKeys();
         }
@@ -105,12 +95,12 @@ public sealed class MenuFocus : Component
         if (Pressed(Key.Left, Key.A, Key.PadLeft))
         {
             UseKeys();
-            _cards.OnLeftButtonClicked();
+            Cards.OnLeftButtonClicked();
         }
         else if (Pressed(Key.Right, Key.D, Key.PadRight))
         {
             UseKeys();
-            _cards.OnRightButtonClicked();
+            Cards.OnRightButtonClicked();
         }
         else if (Pressed(Key.Enter, Key.Space, Key.PadA))
         {
@@ -122,8 +112,8 @@ public sealed class MenuFocus : Component
     /// <summary>Presses whichever of the start button and its lock is showing, as a click there would.</summary>
     private void PressStart()
     {
-        if (_lockButton != null && _lockButton.IsActiveAndEnabled) _lockButton.OnClick.Invoke();
-        else _startButton.OnClick.Invoke();
+        if (LockButton != null && LockButton.IsActiveAndEnabled) LockButton.OnClick.Invoke();
+        else StartButton.OnClick.Invoke();
     }
 
     private void UpgradeSegmentKeys()
@@ -145,9 +135,9 @@ public sealed class MenuFocus : Component
         _focus = Math.Clamp(_focus + step, 0, StopCount - 1);
         if (_focus < LineCount && LineCount > 1)
         {
-            Tween.Kill(_upgrades.ScrollRect);
-            _upgrades.ScrollRect.Velocity = System.Numerics.Vector2.Zero;
-            _upgrades.ScrollRect.VerticalNormalizedPosition = 1f - _focus / (float)(LineCount - 1);
+            Tween.Kill(Upgrades.ScrollRect);
+            Upgrades.ScrollRect.Velocity = System.Numerics.Vector2.Zero;
+            Upgrades.ScrollRect.VerticalNormalizedPosition = 1f - _focus / (float)(LineCount - 1);
         }
     }
 
@@ -162,28 +152,28 @@ public sealed class MenuFocus : Component
     {
         if (_focus < LineCount)
         {
-            var holder = _upgrades.UiHolders[_focus];
-            if (holder.UpgradeButton.IsInteractable()) _upgrades.OnUpgradeButtonClicked(holder);
+            var holder = Upgrades.UiHolders[_focus];
+            if (holder.UpgradeButton.IsInteractable()) Upgrades.OnUpgradeButtonClicked(holder);
         }
-        else if (_focus == LineCount + 2 && _exchange.ExchangeButton.IsInteractable())
+        else if (_focus == LineCount + 2 && Exchange.ExchangeButton.IsInteractable())
         {
-            _exchange.OnButtonClicked();
+            Exchange.OnButtonClicked();
         }
     }
 
     private Slider? FocusedSlider() => (_focus - LineCount) switch
     {
-        0 => _exchange.CrystalSlider,
-        1 => _exchange.DiamondSlider,
+        0 => Exchange.CrystalSlider,
+        1 => Exchange.DiamondSlider,
         _ => null,
     };
 
     private Transform? FocusedTarget()
     {
-        if (_canvas.IsOnPlaySegment) return _startButton.Transform;
-        if (!_upgrades.IsPanelOpened) return null;
-        if (_focus < LineCount) return _upgrades.UiHolders[_focus].Transform;
-        return FocusedSlider()?.Transform ?? _exchange.ExchangeButton.Transform;
+        if (Canvas.IsOnPlaySegment) return StartButton.Transform;
+        if (!Upgrades.IsPanelOpened) return null;
+        if (_focus < LineCount) return Upgrades.UiHolders[_focus].Transform;
+        return FocusedSlider()?.Transform ?? Exchange.ExchangeButton.Transform;
     }
 
     private void UseKeys() => _showFrame = true;
@@ -200,21 +190,21 @@ public sealed class MenuFocus : Component
     {
         if (target == null)
         {
-            if (_frame.SceneObject.ActiveSelf) _frame.SceneObject.SetActive(false);
+            if (Frame.SceneObject.ActiveSelf) Frame.SceneObject.SetActive(false);
             _framed = null;
             return;
         }
         if (target != _framed)
         {
             _framed = target;
-            _frame.SetParent(target, false);
-            _frame.StretchToParent();
-            _frame.OffsetMin = new Vector2(-FrameMargin, -FrameMargin);
-            _frame.OffsetMax = new Vector2(FrameMargin, FrameMargin);
-            _frame.LocalScale = Vector3.One;
+            Frame.SetParent(target, false);
+            Frame.StretchToParent();
+            Frame.OffsetMin = new Vector2(-FrameMargin, -FrameMargin);
+            Frame.OffsetMax = new Vector2(FrameMargin, FrameMargin);
+            Frame.LocalScale = Vector3.One;
         }
-        if (_frame.GetSiblingIndex() != target.ChildCount - 1) _frame.SetAsLastSibling();
-        if (!_frame.SceneObject.ActiveSelf) _frame.SceneObject.SetActive(true);
+        if (Frame.GetSiblingIndex() != target.ChildCount - 1) Frame.SetAsLastSibling();
+        if (!Frame.SceneObject.ActiveSelf) Frame.SceneObject.SetActive(true);
     }
 
     private static bool Pressed(Key a, Key b, Key c) => Input.GetKeyDown(a) || Input.GetKeyDown(b) || Input.GetKeyDown(c);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using corvel;
 using corvel.HapticKit;
-using Platform;
 using Platform.Tweening;
 using Platform.UI;
 
@@ -21,42 +20,33 @@ public sealed class ScrollPanel : Panel
 
     private static readonly Vector2 NextPunch = new(-20f, -30f);
     private static readonly Vector2 PreviousPunch = new(20f, -30f);
-
-    private BaseLevelCanvas _baseCanvas = null!;
-    private UpgradePanel? _upgradePanel;
-    private float _treshold = 40f;
-    private List<LevelInfoController> _levels = new();
     private readonly List<RectTransform> _levelRects = new();
-    private Button _leftButton = null!;
-    private Button _rightButton = null!;
     private Vector3 _firstInputPos;
     private bool _canCheckClick;
     private int _placementIndex;
-    private float _spacing = 575f;
-    private float _selectedHight = 100f;
     private RectTransform? _childRect;
     private Action? _reportSelection;
 
-    public BaseLevelCanvas BaseCanvas { get => _baseCanvas; set => _baseCanvas = value; }
-    public UpgradePanel? UpgradePanel { get => _upgradePanel; set => _upgradePanel = value; }
+    public BaseLevelCanvas BaseCanvas { get; set; } = null!;
+    public UpgradePanel? UpgradePanel { get; set; }
     /// <summary>Screen units a press must travel before it counts as a swipe.</summary>
-    public float Treshold { get => _treshold; set => _treshold = value; }
-    public List<LevelInfoController> Levels { get => _levels; set => _levels = value; }
-    public Button LeftButton { get => _leftButton; set => _leftButton = value; }
-    public Button RightButton { get => _rightButton; set => _rightButton = value; }
-    public float Spacing { get => _spacing; set => _spacing = value; }
-    public float SelectedHight { get => _selectedHight; set => _selectedHight = value; }
+    public float Treshold { get; set; } = 40f;
+    public List<LevelInfoController> Levels { get; set; } = new();
+    public Button LeftButton { get; set; } = null!;
+    public Button RightButton { get; set; } = null!;
+    public float Spacing { get; set; } = 575f;
+    public float SelectedHight { get; set; } = 100f;
     public int SelectedIndex => _placementIndex;
     /// <summary>Whether a press is waiting to become a swipe.</summary>
     public bool IsSwipeArmed => _canCheckClick;
 
-    private int LastIndex => _levels.Count - 1;
+    private int LastIndex => Levels.Count - 1;
 
     protected override void Start()
     {
         _childRect = Transform.ChildCount > 0 ? Transform.GetChild(0) as RectTransform : null;
         _levelRects.Clear();
-        for (int i = 0; i < _levels.Count; i++) _levelRects.Add((RectTransform)_levels[i].Transform);
+        for (int i = 0; i < Levels.Count; i++) _levelRects.Add((RectTransform)Levels[i].Transform);
         int t = HighestUnlocked(GlobalData.GameData);
         for (int i = 0; i < _levelRects.Count; i++)
         {
@@ -79,7 +69,7 @@ public sealed class ScrollPanel : Panel
         return highest;
     }
 
-    public Vector2 TargetPosition(int card, int selected) => new(_spacing * (card - selected), card == selected ? _selectedHight : 0f);
+    public Vector2 TargetPosition(int card, int selected) => new(Spacing * (card - selected), card == selected ? SelectedHight : 0f);
 
     public static float TargetScale(int card, int selected) => card == selected ? 1f : UnselectedScale;
 
@@ -87,7 +77,7 @@ public sealed class ScrollPanel : Panel
     {
         if (Input.PointerPressed)
         {
-            if ((_upgradePanel != null && _upgradePanel.IsPanelOpened) || !Helpers.IsPointerHitsDesiredTag(SwipableTag)) return;
+            if ((UpgradePanel != null && UpgradePanel.IsPanelOpened) || !Helpers.IsPointerHitsDesiredTag(SwipableTag)) return;
             var at = Input.PointerPosition;
             _firstInputPos = new Vector3(at, 0f);
             _canCheckClick = true;
@@ -95,7 +85,7 @@ public sealed class ScrollPanel : Panel
         if (Input.PointerHeld && _canCheckClick)
         {
             var now = Input.PointerPosition;
-            if (Vector2.Distance(new Vector2(_firstInputPos.X, _firstInputPos.Y), now) > _treshold)
+            if (Vector2.Distance(new Vector2(_firstInputPos.X, _firstInputPos.Y), now) > Treshold)
             {
                 // A finger moving left (or not sideways at all) brings the next card in.
                 if (_firstInputPos.X - now.X >= 0f) Swipe(next: true);
@@ -110,13 +100,13 @@ public sealed class ScrollPanel : Panel
 
     public void ShakeLock(int targetIndex)
     {
-        if ((uint)targetIndex < (uint)_levels.Count) _levels[targetIndex].ShakeLock();
+        if ((uint)targetIndex < (uint)Levels.Count) Levels[targetIndex].ShakeLock();
     }
 
     private void Swipe(bool next)
     {
         _canCheckClick = false;
-        if (_baseCanvas.IsStarting) return;
+        if (BaseCanvas.IsStarting) return;
         int target = _placementIndex + (next ? 1 : -1);
         if (target < 0 || target > LastIndex) return;
         Haptic.Play(HapticType.LightImpact);
@@ -156,13 +146,13 @@ public sealed class ScrollPanel : Panel
 
     private void ReportSelection()
     {
-        bool unlocked = (uint)_placementIndex < (uint)_levels.Count && _levels[_placementIndex].IsUnlocked;
-        _baseCanvas.UpdateTargetLevelIndex(_placementIndex, unlocked);
+        bool unlocked = (uint)_placementIndex < (uint)Levels.Count && Levels[_placementIndex].IsUnlocked;
+        BaseCanvas.UpdateTargetLevelIndex(_placementIndex, unlocked);
     }
 
     private void UpdateArrows()
     {
-        _rightButton.Interactable = _placementIndex != LastIndex;
-        _leftButton.Interactable = _placementIndex != 0;
+        RightButton.Interactable = _placementIndex != LastIndex;
+        LeftButton.Interactable = _placementIndex != 0;
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using corvel;
-using Platform;
 
 /// <summary>
 /// The first scene's step: after the splash wait it reads the save, starts the level content

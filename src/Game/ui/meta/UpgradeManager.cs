@@ -1,6 +1,5 @@
 using System.Globalization;
 using corvel;
-using Platform;
 using Platform.UI;
 
 /// <summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using corvel;
 using corvel.HapticKit;
-using Platform;
 using Platform.Tweening;
 using Platform.UI;
 
@@ -20,34 +19,27 @@ public sealed class UpgradePanel : Panel
     public const float BurstFinalRise = 70f;
 
     private static readonly Vector3 ButtonPunch = new(-0.25f);
-
-    private Transform _content = null!;
-    private ScrollRect _scrollRect = null!;
-    private RectTransform? _contentRect;
-    private List<RectTransform> _upgradeImages = new();
     private readonly List<Vector2> _startingPoses = new();
-    private SceneObject? _warning;
-    private ExhangeBar _exchange = null!;
     private readonly List<IncrementalUiHolder> _uiHolders = new();
     private int _imageIndex;
 
     /// <summary>The parent whose children, in order, are the lines.</summary>
-    public Transform Content { get => _content; set => _content = value; }
-    public ScrollRect ScrollRect { get => _scrollRect; set => _scrollRect = value; }
-    public RectTransform? ContentRect { get => _contentRect; set => _contentRect = value; }
+    public Transform Content { get; set; } = null!;
+    public ScrollRect ScrollRect { get; set; } = null!;
+    public RectTransform? ContentRect { get; set; }
     /// <summary>The little pictures a purchase sends up; their authored places are where they start from.</summary>
-    public List<RectTransform> UpgradeImages { get => _upgradeImages; set => _upgradeImages = value; }
+    public List<RectTransform> UpgradeImages { get; set; } = new();
     /// <summary>The badge shown on the upgrade segment's button while something can be bought.</summary>
-    public SceneObject? Warning { get => _warning; set => _warning = value; }
-    public ExhangeBar Exchange { get => _exchange; set => _exchange = value; }
+    public SceneObject? Warning { get; set; }
+    public ExhangeBar Exchange { get; set; } = null!;
     public IReadOnlyList<IncrementalUiHolder> UiHolders => _uiHolders;
 
     protected override void Awake()
     {
         _uiHolders.Clear();
-        for (int i = 0; i < _content.ChildCount; i++)
+        for (int i = 0; i < Content.ChildCount; i++)
         {
-            var holder = _content.GetChild(i).SceneObject.GetComponent<IncrementalUiHolder>();
+            var holder = Content.GetChild(i).SceneObject.GetComponent<IncrementalUiHolder>();
             if (holder != null) _uiHolders.Add(holder);
         }
         var upgrades = GlobalData.GameData.PermanentUpgrades;
@@ -60,10 +52,10 @@ public sealed class UpgradePanel : Panel
             holder.IconImage.Sprite = upgrades[i].Icon;
         }
         UpgradeManager.Instance.UpdateValues(_uiHolders);
-        _exchange.UpdateExchange();
+        Exchange.UpdateExchange();
         _startingPoses.Clear();
-        for (int i = 0; i < _upgradeImages.Count; i++) _startingPoses.Add(_upgradeImages[i].AnchoredPosition);
-        _warning?.SetActive(UpgradeManager.Instance.CanUpgrade);
+        for (int i = 0; i < UpgradeImages.Count; i++) _startingPoses.Add(UpgradeImages[i].AnchoredPosition);
+        Warning?.SetActive(UpgradeManager.Instance.CanUpgrade);
     }
 
     /// <summary>Pops the panel in, refreshes the exchange and glides the list from its middle up to its top.</summary>
@@ -71,17 +63,17 @@ public sealed class UpgradePanel : Panel
     {
         if (IsPanelOpened) return;
         base.OpenPanel();
-        _exchange.UpdateExchange();
-        Tween.Kill(_scrollRect);
-        _scrollRect.VerticalNormalizedPosition = 0.5f;
-        _scrollRect.TweenVerticalNormalizedPos(1f, ScrollSeconds).SetEase(Ease.OutBack);
+        Exchange.UpdateExchange();
+        Tween.Kill(ScrollRect);
+        ScrollRect.VerticalNormalizedPosition = 0.5f;
+        ScrollRect.TweenVerticalNormalizedPos(1f, ScrollSeconds).SetEase(Ease.OutBack);
     }
 
     /// <summary>Refreshes the lines after the balances changed elsewhere (an exchange).</summary>
     public void UpdateProperties() => UpgradeManager.Instance.UpdateValues(_uiHolders);
 
     /// <summary>The segment was chosen: the badge has done its job.</summary>
-    public void OnUpgradePanelClicked() => _warning?.SetActive(false);
+    public void OnUpgradePanelClicked() => Warning?.SetActive(false);
 
     /// <summary>
     /// Buys one level of <paramref name="holder"/>'s line. The price is checked against the balance
@@ -116,16 +108,16 @@ public sealed class UpgradePanel : Panel
     private void Refresh()
     {
         UpgradeManager.Instance.UpdateValues(_uiHolders);
-        _exchange.UpdateExchange();
+        Exchange.UpdateExchange();
     }
 
     private void PlayBurst()
     {
-        if (_upgradeImages.Count == 0) return;
+        if (UpgradeImages.Count == 0) return;
         for (int j = 0; j < BurstCount; j++)
         {
-            var image = _upgradeImages[_imageIndex];
-            _imageIndex = (_imageIndex + 1) % _upgradeImages.Count;
+            var image = UpgradeImages[_imageIndex];
+            _imageIndex = (_imageIndex + 1) % UpgradeImages.Count;
             Tween.Complete(image);
             image.SceneObject.SetActive(true);
             image.LocalScale = Vector3.Zero;
