@@ -67,6 +67,22 @@ public class MenuKeysTests
     }
 
     [Fact]
+    public void The_wheel_over_the_upgrade_list_scrolls_it()
+    {
+        using var menu = new MenuFixture();
+        menu.Press(Key.Two);
+        menu.Host.RunSeconds(0.8f);
+        var list = menu.Upgrades.ScrollRect;
+        Assert.Equal(1f, list.VerticalNormalizedPosition, 3);
+
+        menu.Host.PointerMove(MenuFixture.CentreOf(list));
+        menu.Host.Input.AddWheel(-2f);
+        menu.Host.Step();
+
+        Assert.True(list.VerticalNormalizedPosition < 0.95f);
+    }
+
+    [Fact]
     public void Past_the_last_line_the_keys_move_the_sliders_and_make_the_exchange()
     {
         using var menu = new MenuFixture(data =>
