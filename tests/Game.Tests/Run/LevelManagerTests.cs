@@ -89,7 +89,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void A_download_that_cannot_be_offered_leaves_the_scene_in_place()
+    public void A_download_that_cannot_be_offered_gives_the_menu_back_and_leaves_the_scene_in_place()
     {
         using var stage = new StageHost();
         var remote = new SceneObject("Remote").AddComponent<FakeRemoteContent>();
@@ -101,7 +101,7 @@ public class LevelManagerTests
         stage.Host.RunSeconds(1f);
 
         Assert.Empty(remote.Requests);
-        Assert.Equal(0, refused);
+        Assert.Equal(1, refused);
         Assert.Equal("Untitled", stage.ActiveScene);
     }
 
