@@ -15,8 +15,10 @@ public static class DesktopApp
         Directory.CreateDirectory(world.App.PersistentDataPath);
         Log.OpenFile(Path.Combine(world.App.PersistentDataPath, "log.txt"));
         Log.Message($"Quarry Rush {world.App.Version}, data folder {world.App.PersistentDataPath}");
+        IAsyncDisposable? contentServer = null;
         try
         {
+            contentServer = RemoteContentSource.Configure(options, world);
             DesktopPlatform.InstallSdks(world);
             SceneCatalog.RegisterAll(world);
             registerMoreScenes?.Invoke(world);
@@ -29,6 +31,7 @@ public static class DesktopApp
         }
         finally
         {
+            contentServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             Log.CloseFile();
         }
         return 0;
