@@ -18,6 +18,7 @@ public sealed class AssetBundleManager
     public readonly AssetBundleDownloader assetBundleDownloader;
     private AssetBundleLoader _loader;
     private bool _downloadedAgain;
+    private long _downloadStarted;
 
     public AssetBundleManager(AssetBundle assetBundle)
     {
@@ -68,7 +69,11 @@ public sealed class AssetBundleManager
     /// <summary>Stops a running download; the sequence then ends with <see cref="OnDownloadFailed"/>.</summary>
     public void CancelDownload() => assetBundleDownloader.Cancel();
 
-    private void OnDownloadStart() => OnDownloadStarted?.Invoke(assetBundle.DownloadSize);
+    private void OnDownloadStart()
+    {
+        _downloadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+        OnDownloadStarted?.Invoke(assetBundle.DownloadSize);
+    }
 
     private void OnDownloadProgress(float progress) => OnDownloadProgressChanged?.Invoke(progress);
 
@@ -80,6 +85,9 @@ public sealed class AssetBundleManager
 
     private void OnDownloadComplete(string downloadedFile)
     {
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(_downloadStarted).TotalMilliseconds;
+        Log.Message(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"\"{assetBundle.AssetBundleName}\" {assetBundle.AssetBundleVersion} downloaded: {assetBundle.DownloadSize} bytes in {ms:F0} ms"));
         AssetBundleLoadHelper.GetInstance().Start(Store(downloadedFile));
         OnDownloadCompleted?.Invoke();
     }

@@ -64,10 +64,10 @@ public sealed class RemoteAssetBundleData
     /// </summary>
     public static RemoteAssetBundleData? Parse(string? text, Uri catalogAddress, out string? problem)
     {
-        RemoteAssetBundleData? data;
+        RemoteAssetBundleData? data = null;
         try
         {
-            data = string.IsNullOrWhiteSpace(text) ? null : Json.FromJson<RemoteAssetBundleData>(text);
+            if (!string.IsNullOrWhiteSpace(text) && HasList(text)) data = Json.FromJson<RemoteAssetBundleData>(text);
         }
         catch (JsonException e)
         {
@@ -88,6 +88,13 @@ public sealed class RemoteAssetBundleData
         }
         problem = null;
         return data;
+    }
+
+    private static bool HasList(string text)
+    {
+        using var document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        return document.RootElement.ValueKind == JsonValueKind.Object
+            && document.RootElement.TryGetProperty("assetBundles", out var list) && list.ValueKind == JsonValueKind.Array;
     }
 
     private static string? Check(in AssetBundle entry, int index)

@@ -37,9 +37,9 @@ public static class RemoteContentCanvasTemplate
         panel.content = UiFactory.Text(card.Transform, "Content", "", 46f, Color.White, TextAnchor.MiddleCenter, new Vector2(0f, 60f), new Vector2(780f, 200f));
         panel.detail = HudStyle.Label(card.Transform, "Detail", "", 48f, HudStyle.Muted, new Vector2(0f, -75f), new Vector2(780f, 70f));
         panel.negativeButton = UiFactory.Button(card.Transform, "Negative Button", "", Negative, new Vector2(-210f, -215f), new Vector2(360f, 140f), 56f);
-        panel.negativeButtonText = panel.negativeButton.GetComponentInChildren<TextLabel>();
+        panel.negativeButtonText = panel.negativeButton.GetComponentInChildren<TextLabel>(includeInactive: true);
         panel.positiveButton = UiFactory.Button(card.Transform, "Positive Button", "", Positive, new Vector2(210f, -215f), new Vector2(360f, 140f), 56f);
-        panel.positiveButtonText = panel.positiveButton.GetComponentInChildren<TextLabel>();
+        panel.positiveButtonText = panel.positiveButton.GetComponentInChildren<TextLabel>(includeInactive: true);
         root.SceneObject.SetActive(true);
         return panel;
     }
