@@ -28,16 +28,24 @@ public sealed class ShippedContent : IDisposable
     public IReadOnlyList<BuiltBundle> Bundles { get; }
 
     /// <summary>Builds the bundles of <paramref name="publishing"/> (the game's own list when null), serves them and points the world at them.</summary>
-    public static ShippedContent Start(AssetBundleData? publishing = null)
+    /// <param name="bytesPerSecond">Holds every answer to this rate, for downloads that take a while; 0 for no limit.</param>
+    public static ShippedContent Start(AssetBundleData? publishing = null, long bytesPerSecond = 0)
     {
         var data = AssetBundleData.GetInstance();
         // The catalog supports the game's versions; the test runner's own version is another program's.
         World.Current.App.Version = GameVersion;
         string root = Path.Combine(Path.GetTempPath(), "quarry-rush-content", Guid.NewGuid().ToString("N"));
         var bundles = CatalogWriter.Build(publishing ?? data, Path.Combine(root, data.gameID), null);
-        var server = ContentServerHost.StartAsync(new ContentServerOptions { Root = root }).GetAwaiter().GetResult();
+        var server = ContentServerHost.StartAsync(new ContentServerOptions { Root = root, BytesPerSecond = bytesPerSecond }).GetAwaiter().GetResult();
         data.downloadUrl = server.BaseAddress.AbsoluteUri;
         return new ShippedContent(root, server, bundles);
+    }
+
+    /// <summary>Serves the same folder again to a later world (a second start of the game), pointing it at the server.</summary>
+    public void PointAtServer()
+    {
+        World.Current.App.Version = GameVersion;
+        AssetBundleData.GetInstance().downloadUrl = BaseAddress.AbsoluteUri;
     }
 
     public BuiltBundle Bundle(string name) => Bundles.First(b => b.Name == name);
