@@ -79,6 +79,7 @@ public class LevelChoiceTests
         game.Host.RunSeconds(0.8f);
         HudFixture.Click(game.Host, shop.CountinueButton);
 
+        Assert.True(RealTime.RunUntil(game.Host, () => game.ActiveScene == LevelManager.StageSceneName(7)));
         game.RunUntilLoaded(LevelManager.StageSceneName(7));
         Assert.Equal(1, game.Data.ActiveStage);
     }

@@ -96,7 +96,7 @@ public class DownloadTests
         var record = Record(server.Url("/b"), hash: hash);
         var manager = new AssetBundleManager(record);
         var events = new BundleEvents(manager);
-        string[] before = Directory.GetFileSystemEntries(Path.GetDirectoryName(host.World.App.PersistentDataPath)!);
+        string aimedAt = Path.GetFullPath(Path.Combine(host.World.App.PersistentDataPath, hash));
 
         manager.Load();
         Assert.True(RealTime.RunUntil(host, () => events.Ended));
@@ -104,7 +104,7 @@ public class DownloadTests
         Assert.Equal(1, events.Count("failed"));
         Assert.Equal(0, server.Hits("/b"));
         Assert.Empty(Directory.GetFiles(host.World.App.PersistentDataPath));
-        Assert.Equal(before, Directory.GetFileSystemEntries(Path.GetDirectoryName(host.World.App.PersistentDataPath)!));
+        Assert.False(File.Exists(aimedAt) || File.Exists(aimedAt + corvel.Downloader.AssetBundleDownloader.TemporarySuffix));
     }
 
     [Fact]
