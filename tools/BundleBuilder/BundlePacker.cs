@@ -1,3 +1,5 @@
+using System.IO.Compression;
+using System.Text;
 using corvel.AddressableSystem;
 using Platform;
 
@@ -63,5 +65,21 @@ public static class BundlePacker
         using var output = new MemoryStream();
         ContentBundleFormat.Write(output, manifest, level, stages);
         return output.ToArray();
+    }
+
+    /// <summary>Whether two bundle files hold the same entries with the same text, whatever the compressor made of them.</summary>
+    public static bool SameContent(byte[] a, byte[] b) => Entries(a).SequenceEqual(Entries(b));
+
+    /// <summary>Each entry's name and text, in order.</summary>
+    public static List<(string Name, string Text)> Entries(byte[] bundle)
+    {
+        using var zip = new ZipArchive(new MemoryStream(bundle), ZipArchiveMode.Read);
+        var entries = new List<(string, string)>();
+        foreach (var entry in zip.Entries)
+        {
+            using var reader = new StreamReader(entry.Open(), Encoding.UTF8);
+            entries.Add((entry.FullName, reader.ReadToEnd()));
+        }
+        return entries;
     }
 }

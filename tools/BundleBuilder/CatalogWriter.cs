@@ -7,7 +7,8 @@ namespace BundleBuilder;
 /// <summary>
 /// Writes the bundles the publishing description lists, each in a folder of its name and version,
 /// and the catalog beside them. Entries of other versions already in the catalog are kept, so a new
-/// version is published beside the old one, whose files stay where they are.
+/// version is published beside the old one, whose files stay where they are. A version already
+/// published keeps its bytes; changed content under a published version is refused.
 /// </summary>
 public static class CatalogWriter
 {
@@ -24,8 +25,22 @@ public static class CatalogWriter
             byte[] bytes = BundlePacker.Pack(properties);
             string relative = RelativePathOf(properties);
             string file = Path.Combine(gameFolder, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllBytes(file, bytes);
+            if (File.Exists(file))
+            {
+                // A published version is a fixed set of bytes: players' caches are named by its hash.
+                byte[] published = File.ReadAllBytes(file);
+                if (!BundlePacker.SameContent(published, bytes))
+                {
+                    throw new InvalidOperationException(
+                        $"{properties.assetBundleName} {properties.assetBundleVersion} is already published with other content; give the changed content a new version.");
+                }
+                bytes = published;
+            }
+            else
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                File.WriteAllBytes(file, bytes);
+            }
             string hash = Convert.ToHexStringLower(SHA256.HashData(bytes));
             built.Add(new BuiltBundle(properties.assetBundleName, properties.assetBundleVersion, relative, bytes.LongLength, hash));
             entries.RemoveAll(e => e.AssetBundleName == properties.assetBundleName && e.AssetBundleVersion == properties.assetBundleVersion);

@@ -35,7 +35,17 @@ internal static class Program
             return 1;
         }
         string gameFolder = Path.Combine(output, publishing.gameID);
-        foreach (var bundle in CatalogWriter.Build(publishing, gameFolder, baseUrl))
+        List<BuiltBundle> built;
+        try
+        {
+            built = CatalogWriter.Build(publishing, gameFolder, baseUrl);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        foreach (var bundle in built)
         {
             Console.WriteLine($"{bundle.Name} {bundle.Version}: {bundle.Size} bytes, SHA-256 {bundle.Hash}, {bundle.RelativePath}");
         }

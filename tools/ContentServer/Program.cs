@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace ContentServer;
 
@@ -24,15 +25,18 @@ internal static class Program
             }
         }
         await using var server = await ContentServerHost.StartAsync(options).ConfigureAwait(false);
-        Console.WriteLine($"Serving {Path.GetFullPath(options.Root)} at {server.BaseAddress} (Ctrl+C stops)");
+        Console.WriteLine($"Serving {Path.GetFullPath(options.Root)} at {server.BaseAddress} (Ctrl+C or SIGTERM stops)");
         var stop = new TaskCompletionSource();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.TrySetResult();
-        };
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         await stop.Task.ConfigureAwait(false);
         return 0;
+
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            stop.TrySetResult();
+        }
     }
 
     /// <summary>The bundles the desktop game ships, when run from the repository.</summary>

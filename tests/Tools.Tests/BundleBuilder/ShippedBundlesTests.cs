@@ -1,6 +1,4 @@
-using System.IO.Compression;
 using System.Security.Cryptography;
-using System.Text;
 using BundleBuilder;
 using corvel.AddressableSystem;
 using Platform;
@@ -31,7 +29,7 @@ public class ShippedBundlesTests
         {
             string file = Path.Combine(Shipped, publishing.gameID, CatalogWriter.RelativePathOf(properties));
             Assert.True(File.Exists(file), $"{file} is missing: run dotnet run --project tools/BundleBuilder");
-            Assert.Equal(Entries(BundlePacker.Pack(properties)), Entries(File.ReadAllBytes(file)));
+            Assert.Equal(BundlePacker.Entries(BundlePacker.Pack(properties)), BundlePacker.Entries(File.ReadAllBytes(file)));
         }
     }
 
@@ -60,6 +58,33 @@ public class ShippedBundlesTests
     }
 
     [Fact]
+    public void Building_again_keeps_a_published_file_and_refuses_changed_content_under_its_version()
+    {
+        Publishing();
+        string folder = Path.Combine(Path.GetTempPath(), "quarry-rush-publish", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var version = new AssetBundleProperties { assetBundleName = "ThirdLevel", assetBundleVersion = "1.0" };
+            var publishing = new AssetBundleData { gameID = "g", assetBundleProperties = [version] };
+            var first = Assert.Single(CatalogWriter.Build(publishing, folder, null));
+            string file = Path.Combine(folder, first.RelativePath);
+            File.SetLastWriteTimeUtc(file, new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+            Assert.Equal(first, Assert.Single(CatalogWriter.Build(publishing, folder, null)));
+            Assert.Equal(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc), File.GetLastWriteTimeUtc(file));
+
+            var other = new AssetBundleProperties { assetBundleName = "SecondLevel", assetBundleVersion = "1.0" };
+            File.WriteAllBytes(file, BundlePacker.Pack(other));
+            var refused = Assert.Throws<InvalidOperationException>(() => CatalogWriter.Build(publishing, folder, null));
+            Assert.Contains("new version", refused.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_new_version_is_published_beside_the_old_one_whose_entry_and_file_stay()
     {
         Publishing();
@@ -81,16 +106,5 @@ public class ShippedBundlesTests
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    /// <summary>Each entry's name and text: the content, whatever the compressor made of it.</summary>
-    private static List<(string, string)> Entries(byte[] bundle)
-    {
-        using var zip = new ZipArchive(new MemoryStream(bundle), ZipArchiveMode.Read);
-        return zip.Entries.Select(e =>
-        {
-            using var reader = new StreamReader(e.Open(), Encoding.UTF8);
-            return (e.FullName, reader.ReadToEnd());
-        }).ToList();
     }
 }
