@@ -12,6 +12,11 @@ namespace corvel.AddressableSystem;
 /// </summary>
 public static class RemoteAddressableCatalogManager
 {
+    private sealed class Holder
+    {
+        public State? State;
+    }
+
     private sealed class State
     {
         public readonly RemoteAddressableCatalogDownloader Downloader = new();
@@ -19,7 +24,9 @@ public static class RemoteAddressableCatalogManager
         public Action? Failed;
     }
 
-    private static State Current => World.Current.Service(static _ => InitializeDownloader());
+    private static Holder Slot => World.Current.Service(static _ => new Holder());
+
+    private static State Current => Slot.State ?? Wire();
 
     public static RemoteAddressableCatalogDownloader Downloader => Current.Downloader;
 
@@ -54,9 +61,16 @@ public static class RemoteAddressableCatalogManager
         while (downloader.IsDownloading) yield return null;
     }
 
-    private static State InitializeDownloader()
+    /// <summary>
+    /// Sets the world up afresh: no listeners, a new catalog downloader wired to them. Runs by itself on
+    /// first use; a host may run it before the first scene.
+    /// </summary>
+    public static void InitializeDownloader() => Wire();
+
+    private static State Wire()
     {
         var state = new State();
+        Slot.State = state;
         state.Downloader.OnError += _ => state.Failed?.Invoke();
         state.Downloader.OnComplete += data =>
         {
