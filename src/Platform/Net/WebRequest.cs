@@ -61,12 +61,15 @@ public sealed class WebRequest : IDisposable
     /// <summary>The buffered body as UTF-8 text, once succeeded.</summary>
     public string? Text => Succeeded ? _text : null;
 
-    /// <summary>0 to 1 by bytes received against the announced (or expected) length; 0 while the length is unknown.</summary>
+    /// <summary>
+    /// The share of the body received (announced or expected length), 0 while the length is unknown. It
+    /// stays below 1: a poller reports the 1 itself once it has seen the request succeed, so a request
+    /// finishing between two reads never shows 1 twice.
+    /// </summary>
     public float Progress
     {
         get
         {
-            if (Succeeded) return 1f;
             long length = Interlocked.Read(ref _length);
             if (length <= 0) return 0f;
             return Math.Clamp((float)((double)BytesReceived / length), 0f, 0.999f);
