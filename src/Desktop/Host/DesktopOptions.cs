@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform;
 
 namespace Desktop.Host;
 
@@ -12,7 +13,6 @@ public sealed class DesktopOptions
     /// <summary>Write a screenshot of the last frame here (with --frames) .</summary>
     public string? ScreenshotPath { get; private set; }
     public string? Scene { get; private set; }
-    public string? DataDir { get; private set; }
     public int Seed { get; private set; } = Environment.TickCount;
     /// <summary>Advance the game by exactly 1/60 s per frame, whatever the real frame time.</summary>
     public bool FixedStep { get; private set; }
@@ -32,11 +32,10 @@ public sealed class DesktopOptions
     public bool Pilot { get; private set; }
     /// <summary>With --screenshot, also write a numbered screenshot every this many frames (0 = only the last).</summary>
     public int ShotEvery { get; private set; }
-    public IReadOnlyList<string> Raw { get; private set; } = [];
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
-        var o = new DesktopOptions { Raw = args };
+        var o = new DesktopOptions();
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -48,7 +47,8 @@ public sealed class DesktopOptions
                 case "--frames" when next != null: o.Frames = ParseInt(next, 0); i++; break;
                 case "--screenshot" when next != null: o.ScreenshotPath = Path.GetFullPath(next); i++; break;
                 case "--scene" when next != null: o.Scene = next; i++; break;
-                case "--data-dir" when next != null: o.DataDir = next; i++; break;
+                // The data folder is read before the world exists (see DataFolder); here it only skips its value.
+                case DataFolder.Flag when next != null: i++; break;
                 case "--seed" when next != null: o.Seed = ParseInt(next, o.Seed); i++; break;
                 case "--content-url" when next != null: o.ContentUrl = next; i++; break;
                 case "--offline": o.Offline = true; break;

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// Installs the desktop build's SDKs into a world: analytics to a file in the data folder, no
 /// advertisements, no vibration. Each world gets its own, so nothing of one run (a test) reaches the next.

@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Cameras;
 
 /// <summary>Shakes the follow camera when the player character is hit.</summary>
@@ -7,28 +6,25 @@ public sealed class CameraController : SingleInstanceComponent<CameraController>
     /// <summary>Real seconds a shake lasts.</summary>
     public const float ShakeDuration = 0.5f;
 
-    private FollowCamera _virtualCamera = null!;
-    private float _amplitudeGain = 1f;
-    private float _frequencyGain = 1f;
     private CameraNoise? _multiChannelPerlin;
 
-    public FollowCamera VirtualCamera { get => _virtualCamera; set => _virtualCamera = value; }
-    public float AmplitudeGain { get => _amplitudeGain; set => _amplitudeGain = value; }
-    public float FrequencyGain { get => _frequencyGain; set => _frequencyGain = value; }
+    public FollowCamera VirtualCamera { get; set; } = null!;
+    public float AmplitudeGain { get; set; } = 1f;
+    public float FrequencyGain { get; set; } = 1f;
     public CameraNoise? Noise => _multiChannelPerlin;
 
     protected override void Start()
     {
-        _multiChannelPerlin = _virtualCamera?.Noise;
+        _multiChannelPerlin = VirtualCamera?.Noise;
     }
 
     /// <summary>Turns the camera noise up; each shake turns it off again half a second of real time later.</summary>
     public void Shake()
     {
-        _multiChannelPerlin ??= _virtualCamera?.Noise;
+        _multiChannelPerlin ??= VirtualCamera?.Noise;
         if (_multiChannelPerlin == null) return;
-        _multiChannelPerlin.AmplitudeGain = _amplitudeGain;
-        _multiChannelPerlin.FrequencyGain = _frequencyGain;
+        _multiChannelPerlin.AmplitudeGain = AmplitudeGain;
+        _multiChannelPerlin.FrequencyGain = FrequencyGain;
         InvokeRealtime(nameof(StopShake), ShakeDuration);
     }
 
