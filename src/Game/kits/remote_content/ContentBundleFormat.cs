@@ -50,9 +50,21 @@ public static class ContentBundleFormat
         }
         try
         {
+            // Read no further than allowed, whatever size the entry's header claims.
             using var stream = entry.Open();
-            using var reader = new StreamReader(stream, Encoding.UTF8);
-            var value = Json.FromJson<T>(reader.ReadToEnd());
+            using var bounded = new MemoryStream();
+            var buffer = new byte[16 * 1024];
+            int read;
+            while ((read = stream.Read(buffer)) > 0)
+            {
+                if (bounded.Length + read > EntryLimit)
+                {
+                    problem = $"\"{name}\" unpacks to more than allowed";
+                    return null;
+                }
+                bounded.Write(buffer, 0, read);
+            }
+            var value = Json.FromJson<T>(Encoding.UTF8.GetString(bounded.GetBuffer(), 0, (int)bounded.Length));
             problem = value == null ? $"\"{name}\" is empty" : null;
             return value;
         }

@@ -132,6 +132,29 @@ public class BundleLoadingTests
     }
 
     [Fact]
+    public void A_bundle_entry_that_unpacks_past_the_limit_is_refused()
+    {
+        string path = Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"));
+        try
+        {
+            File.WriteAllBytes(path, Payload);
+            using (var zip = new System.IO.Compression.ZipArchive(File.Open(path, FileMode.Open), System.IO.Compression.ZipArchiveMode.Update))
+            {
+                zip.GetEntry(ContentBundleFormat.StageEntry("Level 6"))!.Delete();
+                using var stream = zip.CreateEntry(ContentBundleFormat.StageEntry("Level 6")).Open();
+                stream.Write(new byte[ContentBundleFormat.EntryLimit + 1]);
+            }
+
+            Assert.Null(ContentBundle.Open(path, "SecondLevel", null, null, out string? problem));
+            Assert.Contains("more than allowed", problem);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
     public void An_opened_bundle_makes_its_stages_loadable_in_its_colours_and_puts_its_waves_in_place()
     {
         using var stage = new StageHost();
