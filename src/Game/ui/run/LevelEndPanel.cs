@@ -79,7 +79,8 @@ public sealed class LevelEndPanel : Component
     public void Open()
     {
         Init();
-        Time.TimeScale = 0f;
+        // Held rather than written, so closing the pause menu over the summary cannot set the game running.
+        GamePause.Current.Hold(this, resumeScale: 1f);
         _panel.SetActive(true);
         for (int i = 0; i < _infoBars.Length; i++)
         {
@@ -147,7 +148,7 @@ public sealed class LevelEndPanel : Component
 
     private void OkPressed()
     {
-        Time.TimeScale = 1f;
+        GamePause.Current.Release(this);
         SDKEventManager.SendFailGame(_gameData.ActiveLevel + 1, _gameData.ActiveStage + 1);
         LevelManager.LoadOpeningLevel();
     }
