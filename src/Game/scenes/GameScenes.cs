@@ -16,6 +16,7 @@ public static class GameScenes
         }
         world.Scenes.Register(StageDemoScene, BuildStageDemo);
         world.Scenes.SceneLoaded += RunStartupInitializers;
+        FocusPause.Install(world);
     }
 
     /// <summary>The first stage with the character mining on its own, for looking at the stage and measuring it.</summary>
@@ -31,5 +32,6 @@ public static class GameScenes
         FrameRateInitializer.Init();
         ShadowInitializer.Initialize();
         PostProcessingInitializer.Initialize();
+        corvel.HapticKit.Haptic.InitializeHaptic();
     }
 }

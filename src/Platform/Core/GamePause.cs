@@ -54,6 +54,14 @@ public sealed class GamePause
         return true;
     }
 
+    /// <summary>Lets every hold go at once, for leaving a run whose panels will never close (giving it up for the menu).</summary>
+    public void ReleaseAll(float resumeScale = 1f)
+    {
+        _holders.Clear();
+        _resumeScale = resumeScale;
+        _clock.TimeScale = resumeScale;
+    }
+
     // A scene load destroys the panels of the old scene without closing them: their holds go with them,
     // so the next scene never starts paused under a panel nobody can reach any more.
     private void DropHoldsOfUnloadedScene(Scene scene)

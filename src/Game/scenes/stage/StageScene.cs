@@ -44,6 +44,7 @@ public static class StageScene
         WeaponScenePart.Build(stage);
         ShopScenePart.Build(stage);
         StageCanvas.AddTapToStart(stage);
+        SettingsPanelTemplate.AddToStage(stage);
         moreParts?.Invoke(stage);
 
         stage.WakeAll();
