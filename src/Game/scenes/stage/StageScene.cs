@@ -43,6 +43,7 @@ public static class StageScene
         EnemyScenePart.Build(stage);
         WeaponScenePart.Build(stage);
         ShopScenePart.Build(stage);
+        TutorialHintsTemplate.Build(stage);
         StageCanvas.AddTapToStart(stage);
         SettingsPanelTemplate.AddToStage(stage);
         moreParts?.Invoke(stage);
