@@ -84,7 +84,7 @@ public static class SettingsPanelTemplate
         Button(page, "Resume Button", "RESUME", RunPanelStyle.Confirm, 200f, panel.Resume);
         Button(page, "Settings Button", "SETTINGS", RunPanelStyle.Continue, 20f, panel.ShowSettings);
         Button(page, "Back To Menu Button", "BACK TO MENU", RunPanelStyle.Danger, -160f, panel.BackToMenu);
-        HudStyle.Label(page, "Keys", "Esc or P resumes", 40f, HudStyle.Muted, new Vector2(0f, -400f), new Vector2(800f, 60f));
+        panel.ResumeHint = HudStyle.Label(page, "Keys", SettingsPanel.ResumeHintText(Key.P), 40f, HudStyle.Muted, new Vector2(0f, -400f), new Vector2(800f, 60f));
         page.SceneObject.SetActive(false);
         return page.SceneObject;
     }

@@ -35,6 +35,8 @@ public sealed class SettingsPanel : Panel
     /// <summary>The side panel with the switches, volumes and keys.</summary>
     public SettingsPopup? SettingsPopup { get => _settingsPopup; set => _settingsPopup = value; }
     public KeyBindingButton[] KeyButtons { get => _keyButtons; set => _keyButtons = value; }
+    /// <summary>The pause page's line naming the keys that resume (optional).</summary>
+    public TextLabel? ResumeHint { get; set; }
 
     public bool IsOpened => _isOpened;
     public bool IsBaseLevel => _isBaseLevel;
@@ -92,6 +94,7 @@ public sealed class SettingsPanel : Panel
         {
             _pausePage.SetActive(true);
             _settingsPopup?.ClosePopup();
+            if (ResumeHint != null) ResumeHint.Text = ResumeHintText(DesktopPreferences.Of(SceneObject.World).KeyFor(KeyAction.Pause));
         }
         if (_isBaseLevel) return;
         GamePause.Of(SceneObject.World).Hold(this);
@@ -163,6 +166,8 @@ public sealed class SettingsPanel : Panel
         GamePause.Of(SceneObject.World).ReleaseAll();
         LevelManager.LoadOpeningLevel();
     }
+
+    public static string ResumeHintText(Key pauseKey) => "Esc or " + KeyBindingButton.KeyName(pauseKey) + " resumes";
 
     private void OpenOrClosePanelTo(bool open)
     {

@@ -114,6 +114,7 @@ public class SettingsPanelTests
         Assert.False(panel.IsPanelOpened);
         Tap(game.Host, Key.O);
         Assert.True(panel.IsPanelOpened);
+        Assert.Equal("Esc or O resumes", panel.ResumeHint!.Text);
     }
 
     [Fact]
