@@ -33,6 +33,9 @@ public sealed class ChronometerGUIText : Component
         var readout = canvas.SceneObject.AddComponent<ChronometerGUIText>();
         readout.textStyle = rect.SceneObject.AddComponent<TextLabel>();
         readout.textStyle.RaycastTarget = false;
+        // A dark rim keeps the readout legible over the heads-up display it crosses.
+        readout.textStyle.OutlineColor = new Color(0f, 0f, 0f, 0.85f);
+        readout.textStyle.OutlineWidth = 2f;
         canvas.SceneObject.DontDestroyOnLoad();
         return readout;
     }

@@ -122,6 +122,8 @@ public static class SettingsPanelTemplate
         tabRect.SizeDelta = new Vector2(SettingsPopup.PeekWidth, 0f);
         tabRect.AnchoredPosition = Vector2.Zero;
         tab.OnClick.AddListener(popup.TogglePopup);
+        var gear = HudStyle.Icon(tabRect, "Gear", "Gear", Vector2.Zero, 32f);
+        gear.RaycastTarget = false;
 
         var body = RectTransform.Create("Body", rect);
         body.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(-SettingsPopup.PeekWidth * 0.5f, 0f), new Vector2(CardWidth - SettingsPopup.PeekWidth, CardHeight));
@@ -144,7 +146,7 @@ public static class SettingsPanelTemplate
         string[] names = ["Up", "Down", "Left", "Right", "Pause", "Screenshot"];
         for (int i = 0; i < keys.Length; i++)
         {
-            float x = i % 2 == 0 ? -215f : 215f;
+            float x = i % 2 == 0 ? -205f : 205f;
             if (i % 2 == 0) y -= RowHeight;
             keys[i] = KeyRow(body, (KeyAction)i, names[i], new Vector2(x, y));
         }
@@ -163,7 +165,7 @@ public static class SettingsPanelTemplate
         UiFactory.Button(page, name, label, color, new Vector2(0f, y), new Vector2(600f, 140f), 56f).OnClick.AddListener(pressed);
 
     private static TextLabel RowLabel(RectTransform body, string text, float y) =>
-        HudStyle.Label(body, text + " Label", text, 50f, Color.White, new Vector2(-170f, y), new Vector2(480f, 90f), TextAnchor.MiddleLeft);
+        HudStyle.Label(body, text + " Label", text, 50f, Color.White, new Vector2(-150f, y), new Vector2(480f, 90f), TextAnchor.MiddleLeft);
 
     /// <summary>A row with a label and a switch (track, fill and knob) whose press the caller handles.</summary>
     private static Button SwitchRow(RectTransform body, string text, float y, out RectTransform knob, out Image fill)
@@ -210,8 +212,10 @@ public static class SettingsPanelTemplate
 
     private static KeyBindingButton KeyRow(RectTransform body, KeyAction action, string text, Vector2 at)
     {
-        HudStyle.Label(body, text + " Label", text, 42f, HudStyle.Muted, at + new Vector2(-85f, 0f), new Vector2(250f, 80f), TextAnchor.MiddleLeft);
-        var button = UiFactory.Button(body, text + " Key", "", KeyCap, at + new Vector2(120f, 0f), new Vector2(170f, 90f), 40f);
+        var label = HudStyle.Label(body, text + " Label", text, 42f, HudStyle.Muted, at + new Vector2(-70f, 0f), new Vector2(200f, 80f), TextAnchor.MiddleLeft);
+        label.WordWrap = false;
+        label.AutoSize = true;
+        var button = UiFactory.Button(body, text + " Key", "", KeyCap, at + new Vector2(105f, 0f), new Vector2(150f, 90f), 40f);
         var view = button.SceneObject.AddComponent<KeyBindingButton>();
         view.Action = action;
         view.Button = button;
