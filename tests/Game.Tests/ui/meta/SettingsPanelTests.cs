@@ -201,6 +201,28 @@ public class SettingsPanelTests
         Assert.Contains("\"haptic\": false", File.ReadAllText(SaveManager.SavePath));
     }
 
+    [Fact]
+    public void In_the_menu_one_call_opens_the_settings_straight_away_without_pausing_and_escape_closes_them()
+    {
+        using var game = new StageHost();
+        game.Host.LoadScene(LevelManager.MenuScene);
+        Assert.Null(SettingsPanel.InScene);
+
+        var panel = SettingsPanelTemplate.Open();
+        game.Host.RunSeconds(0.6f);
+
+        Assert.Same(panel, SettingsPanel.InScene);
+        Assert.True(panel.IsBaseLevel);
+        Assert.True(panel.IsPanelOpened);
+        Assert.True(panel.SettingsPopup!.popupOpened);
+        Assert.False(panel.PausePage!.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Same(panel, SettingsPanelTemplate.Open());
+
+        Tap(game.Host, Key.Escape);
+        Assert.False(panel.IsPanelOpened);
+    }
+
     private static void Press(StageHost game, string name) =>
         HudFixture.Click(game.Host, SceneObject.Find(name)!.GetComponent<Button>()!);
 }
