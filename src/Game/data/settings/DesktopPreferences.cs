@@ -26,7 +26,8 @@ public sealed class DesktopPreferences
         _data.musicVolume = Volume(_data.musicVolume);
         _data.keys ??= new Dictionary<string, string>();
         _lastMoveInput = Enum.TryParse(_data.lastMoveInput, out MoveInputKind kind) && Enum.IsDefined(kind) ? kind : MoveInputKind.Drag;
-        for (int i = 0; i < _keys.Length; i++) _keys[i] = ReadKey((KeyAction)i);
+        // Every binding is written out, so the file shows a player what can be rebound.
+        for (int i = 0; i < _keys.Length; i++) SetKey(i, ReadKey((KeyAction)i));
     }
 
     /// <summary>Raised after any preference changed.</summary>
