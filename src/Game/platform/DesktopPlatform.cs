@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// Installs the desktop build's SDKs into a world: analytics to a file in the data folder, no
 /// advertisements, and haptics that rumble <paramref name="motor"/> (a gamepad) where there is one. Each

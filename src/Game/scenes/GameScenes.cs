@@ -1,5 +1,4 @@
 using corvel;
-using Platform;
 
 /// <summary>
 /// Registers every scene the game can load by name: the menu "BaseLevel" and the built-in stage

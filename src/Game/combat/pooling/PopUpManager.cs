@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 
 /// <summary>Shows the floating numbers: damage over enemies, gains and losses over the character.</summary>
 public sealed class PopUpManager : SingleInstanceComponent<PopUpManager>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using corvel;
-using Platform;
 
 /// <summary>
 /// Builds a stage scene ("Level 1" and on) from the stage template and the scene's layout. Each

@@ -1,4 +1,3 @@
-using Platform;
 using Platform.UI;
 
 /// <summary>The registry of the in-run interface: the panels, the joystick and the currency bar that other parts of the game reach.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using corvel;
 using corvel.HapticKit;
-using Platform;
 using Platform.Tweening;
 using Platform.UI;
 
@@ -14,6 +13,9 @@ public abstract class OfferPanel : Component
     /// <summary>The skill card description: a green amount, then what it raises.</summary>
     public const string AdditiveTemplate = "<color=#36FF52>+{0}</color> {1}";
     public const string PercentageTemplate = "<color=#36FF52>+{0}%</color> {1}";
+    public const float ButtonPunchSeconds = 0.2f;
+
+    private static readonly Vector3 ButtonPunch = new(-0.25f);
 
     public SceneObject offerPanel = null!;
     public Button rerollButton = null!;
@@ -120,14 +122,22 @@ public abstract class OfferPanel : Component
     {
         skillController.RefreshOfferables();
         CanvasManager.Instance.CurrencyBar.SpendCurrency(rerollCurrencyType, rerollCost);
-        Haptic.Play(HapticType.Success);
         CloseOffers(null);
         OpenSkillOffer();
         CheckButtonsActivity();
-        var button = rerollButton.Transform;
-        Tween.Complete(button);
-        Tween.Kill(button);
-        button.TweenPunchScale(new Vector3(-0.25f), 0.2f).SetUpdate(true);
+        ConfirmPress(rerollButton);
+    }
+
+    /// <summary>
+    /// A paid press answers with a success buzz and a punch of its button on real time (the game stands
+    /// paused under these panels); a punch still playing is finished first.
+    /// </summary>
+    protected static void ConfirmPress(Button button, Action? punched = null)
+    {
+        Haptic.Play(HapticType.Success);
+        var transform = button.Transform;
+        Tween.Complete(transform);
+        transform.TweenPunchScale(ButtonPunch, ButtonPunchSeconds).SetUpdate(true).OnComplete(punched);
     }
 
     /// <summary>Deals skill cards from the skill controller's draw, each with its own rarity; a priced panel shows their costs.</summary>
