@@ -66,7 +66,16 @@ public sealed class TutorialManager : Component
         // Over a panel that put itself on top when it opened (the card hint shows over the level-up panel).
         Transform.SetAsLastSibling();
         panel.SceneObject.SetActive(true);
-        yield return WaitDictionary.Get(seconds);
+        // A hint shown in play goes when a panel pauses the game over it (the shop, the pause menu), so it
+        // does not wait out its seconds under that panel; the card hint, shown under a pause, stays.
+        var pause = GamePause.Of(SceneObject.World);
+        bool shownInPause = pause.IsPaused;
+        float waited = 0f;
+        while (waited < seconds && panel.IsShown && (shownInPause || !pause.IsPaused))
+        {
+            yield return null;
+            waited += Time.DeltaTime;
+        }
         panel.Close();
     }
 

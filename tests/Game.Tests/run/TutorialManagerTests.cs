@@ -65,6 +65,20 @@ public class TutorialManagerTests
         Assert.False(panels[0].IsShown);
     }
 
+    [Fact]
+    public void A_hint_shown_in_play_goes_when_a_panel_pauses_the_game_over_it()
+    {
+        using var stage = new TestStage(prepare: static data => data.levelTextValue = 1);
+        stage.Host.RunFrames(2);
+        var moving = stage.World.FindObjectsOfType<TutorialPanel>(includeInactive: true).Single(p => p.Type == TutorialType.Joystick);
+        Assert.True(moving.IsShown);
+
+        CanvasManager.Instance.ShopPanel.Open();
+        stage.Host.Step();
+
+        Assert.False(moving.IsShown);
+    }
+
     [Theory]
     [InlineData(Key.W)]
     [InlineData(Key.Escape)]
