@@ -88,6 +88,9 @@ public sealed class SettingsPanel : Panel
         // Over a level-up or shop panel that put itself on top when it opened.
         Transform.SetAsLastSibling();
         _closeBg.SetActive(true);
+        // A haptic toggle elsewhere may have changed the switch since.
+        _isHapticOpened = GlobalData.GameData.haptic;
+        SettingsSwitch.Show(_hapticPointer, _fill, _isHapticOpened, animate: false);
         HideConfirm();
         if (_isBaseLevel || _pausePage == null) _settingsPopup?.OpenPopup();
         else
@@ -158,7 +161,6 @@ public sealed class SettingsPanel : Panel
         _isLeaving = true;
         var data = GlobalData.GameData;
         SDKEventManager.SendFailGame(data.ActiveLevel + 1, data.ActiveStage + 1);
-        SaveManager.SaveData();
         ClosePanel();
         _isOpened = false;
         // The run is over: a level-up or shop panel under the pause menu will never close, and the fade to
