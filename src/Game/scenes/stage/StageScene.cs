@@ -43,7 +43,9 @@ public static class StageScene
         EnemyScenePart.Build(stage);
         WeaponScenePart.Build(stage);
         ShopScenePart.Build(stage);
+        TutorialHintsTemplate.Build(stage);
         StageCanvas.AddTapToStart(stage);
+        SettingsPanelTemplate.AddToStage(stage);
         moreParts?.Invoke(stage);
 
         stage.WakeAll();
