@@ -104,47 +104,56 @@ public class RemoteAddressableManagerTests
     }
 
     [Fact]
-    public void A_new_version_in_the_catalog_asks_again_on_the_next_start_and_lands_beside_the_old_file()
+    public void The_next_start_plays_from_the_cache_without_asking_and_a_new_version_asks_again_and_lands_beside_the_old_file()
     {
         string folder = Path.Combine(Path.GetTempPath(), "quarry-rush-tests", Guid.NewGuid().ToString("N"));
+        ShippedContent? content = null;
         try
         {
-            string oldHash;
-            ShippedContent content;
-            using (var game = new StageHost(dataFolder: folder))
-            {
-                content = ShippedContent.Start();
-                var (manager, _) = Started(game);
-                var request = new Request();
-                request.Ask(manager);
-                Press(game, "Positive Button");
-                Assert.True(RealTime.RunUntil(game.Host, () => request.Loaded > 0));
-                oldHash = content.Bundle("SecondLevel").Hash;
-            }
-            using (content)
-            {
-                var newer = content.Publish(new AssetBundleProperties { assetBundleName = "SecondLevel", assetBundleVersion = "1.1", maximumSupportedAppVersion = "1.99" });
-                using var game = new StageHost(dataFolder: folder);
-                SaveManager.LoadData();
-                content.PointAtServer();
-                var (manager, analytics) = Started(game);
-                var request = new Request();
+            var first = StartOfTheGame(folder, ref content);
+            Assert.True(first.Dialogue);
+            Assert.Equal(["1.0"], first.Versions);
 
-                request.Ask(manager);
-                Assert.True(Dialogue(manager).IsShown);
-                Press(game, "Positive Button");
-                Assert.True(RealTime.RunUntil(game.Host, () => request.Loaded > 0));
+            var second = StartOfTheGame(folder, ref content);
+            Assert.False(second.Dialogue);
+            Assert.False(second.Panel);
+            Assert.Equal(0, second.Reports);
 
-                Assert.Equal(["1.0", "1.1"], game.Data.currentAssetBundles.Select(b => b.AssetBundleVersion));
-                Assert.True(File.Exists(Path.Combine(folder, oldHash)));
-                Assert.True(File.Exists(Path.Combine(folder, newer[0].Hash)));
-                Assert.Equal(2, DownloadEvents(analytics).Count);
-            }
+            var newer = content!.Publish(new AssetBundleProperties { assetBundleName = "SecondLevel", assetBundleVersion = "1.1", maximumSupportedAppVersion = "1.99" });
+            var third = StartOfTheGame(folder, ref content);
+            Assert.True(third.Dialogue);
+            Assert.Equal(2, third.Reports);
+            Assert.Equal(["1.0", "1.0", "1.1"], third.Versions);
+            Assert.True(File.Exists(Path.Combine(folder, content!.Bundle("SecondLevel").Hash)));
+            Assert.True(File.Exists(Path.Combine(folder, newer[0].Hash)));
         }
         finally
         {
+            content?.Dispose();
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>One run of the game on <paramref name="folder"/>: loads the save, fetches the catalog, starts the second level and accepts any dialog.</summary>
+    private static (bool Dialogue, bool Panel, int Reports, List<string> Versions) StartOfTheGame(string folder, ref ShippedContent? content)
+    {
+        using var game = new StageHost(dataFolder: folder);
+        SaveManager.LoadData();
+        if (content == null) content = ShippedContent.Start();
+        else content.PointAtServer();
+        var (manager, analytics) = Started(game);
+        var request = new Request();
+        bool panel = false;
+
+        request.Ask(manager);
+        bool dialogue = Dialogue(manager).IsShown;
+        if (dialogue) Press(game, "Positive Button");
+        Assert.True(RealTime.RunUntil(game.Host, () =>
+        {
+            panel |= manager.downloadPanel!.IsShown;
+            return request.Loaded > 0;
+        }));
+        return (dialogue, panel, DownloadEvents(analytics).Count, game.Data.currentAssetBundles.Select(b => b.AssetBundleVersion!).ToList());
     }
 
     [Fact]
