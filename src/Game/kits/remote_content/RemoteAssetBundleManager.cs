@@ -28,8 +28,6 @@ public sealed class RemoteAssetBundleManager
     /// <summary>The bundles loaded so far, in load order, as the save file keeps them.</summary>
     public List<AssetBundle> currentAssetBundles => GlobalData.GameData.currentAssetBundles;
 
-    public RemoteAssetBundleData Catalog => _catalog;
-
     /// <summary>
     /// The latest loaded version while the catalog has nothing newer and still offers it, active, for
     /// this application version (its catalog entry, so the address is today's); the catalog's latest
