@@ -40,6 +40,8 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         InitWindowAwayFromWorkingFolder();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : World.App.TargetFrameRate);
+        _window = new WindowPreferences(_options, DesktopPreferences.Of(World));
+        _window.Restore();
         _scene = new SceneRenderer();
         _effects = new Effects.EffectsRenderer();
         _physicsDebug = new Debug.PhysicsDebugDrawer();
@@ -64,7 +66,9 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
             World.Screen.Width = Raylib.GetScreenWidth();
             World.Screen.Height = Raylib.GetScreenHeight();
             InputBackend.Poll(World.Input);
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) _pendingScreenshot = NextScreenshotPath();
+            World.App.IsFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            _window.Follow();
+            if (ScreenshotKeyPressed()) _pendingScreenshot = NextScreenshotPath();
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) _debugView.Enabled = !_debugView.Enabled;
             bool last = _options.Frames > 0 && FramesRun + 1 >= _options.Frames;
             if (last && _options.ScreenshotPath != null) _pendingScreenshot = _options.ScreenshotPath;
@@ -86,6 +90,15 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         }
         World.RemoveSystem(FramePhase.Render, this);
         World.Scenes.SceneLoaded -= PaintSpritesAhead;
+        _window.Remember();
+    }
+
+    private WindowPreferences _window = null!;
+
+    private bool ScreenshotKeyPressed()
+    {
+        var key = InputBackend.ToRaylib(DesktopPreferences.Of(World).KeyFor(KeyAction.Screenshot)) ?? KeyboardKey.F12;
+        return Raylib.IsKeyPressed(key);
     }
 
     private void PaintSpritesAhead(Scene scene) => _ui!.PaintAhead(Ui.SceneSprites.Of(World));

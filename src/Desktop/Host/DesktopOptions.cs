@@ -16,6 +16,10 @@ public sealed class DesktopOptions
     public int Seed { get; private set; } = Environment.TickCount;
     /// <summary>Advance the game by exactly 1/60 s per frame, whatever the real frame time.</summary>
     public bool FixedStep { get; private set; }
+    /// <summary>The content server's base address for the later levels; none starts the embedded server.</summary>
+    public string? ContentUrl { get; private set; }
+    /// <summary>Play as a device without network: no catalog, no downloads.</summary>
+    public bool Offline { get; private set; }
     /// <summary>Draw as fast as possible instead of at the target frame rate (benchmarks).</summary>
     public bool Uncapped { get; private set; }
     /// <summary>Start with the collider and navigation overlay shown (F3 toggles it).</summary>
@@ -28,6 +32,10 @@ public sealed class DesktopOptions
     public bool Pilot { get; private set; }
     /// <summary>With --screenshot, also write a numbered screenshot every this many frames (0 = only the last).</summary>
     public int ShotEvery { get; private set; }
+    /// <summary>Show the stopwatch readout at the top of the window, started at launch, and log its time at each scene load.</summary>
+    public bool Chronometer { get; private set; }
+    /// <summary>True when --width or --height was given, which then wins over the window size the player left.</summary>
+    public bool SizeGiven { get; private set; }
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -38,14 +46,17 @@ public sealed class DesktopOptions
             string? next = i + 1 < args.Count ? args[i + 1] : null;
             switch (a)
             {
-                case "--width" when next != null: o.Width = ParseInt(next, o.Width); i++; break;
-                case "--height" when next != null: o.Height = ParseInt(next, o.Height); i++; break;
+                case "--width" when next != null: o.Width = ParseInt(next, o.Width); o.SizeGiven = true; i++; break;
+                case "--height" when next != null: o.Height = ParseInt(next, o.Height); o.SizeGiven = true; i++; break;
+                case "--chronometer": o.Chronometer = true; break;
                 case "--frames" when next != null: o.Frames = ParseInt(next, 0); i++; break;
                 case "--screenshot" when next != null: o.ScreenshotPath = Path.GetFullPath(next); i++; break;
                 case "--scene" when next != null: o.Scene = next; i++; break;
                 // The data folder is read before the world exists (see DataFolder); here it only skips its value.
                 case DataFolder.Flag when next != null: i++; break;
                 case "--seed" when next != null: o.Seed = ParseInt(next, o.Seed); i++; break;
+                case "--content-url" when next != null: o.ContentUrl = next; i++; break;
+                case "--offline": o.Offline = true; break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--debug": o.DebugView = true; break;

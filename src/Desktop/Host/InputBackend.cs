@@ -7,23 +7,34 @@ namespace Desktop.Host;
 /// <summary>Copies mouse, keyboard and gamepad state into the world's input once per frame.</summary>
 internal static class InputBackend
 {
-    private static readonly (KeyboardKey Raylib, Key Game)[] Keys =
-    [
-        (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
-        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.F12, Key.F12), (KeyboardKey.R, Key.R), (KeyboardKey.P, Key.P), (KeyboardKey.Tab, Key.Tab),
-        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.One, Key.One), (KeyboardKey.Two, Key.Two),
-        (KeyboardKey.Y, Key.Y), (KeyboardKey.N, Key.N),
-    ];
+    // Every game key but the gamepad's buttons has a keyboard key of the same name (digits are spelled out there).
+    private static readonly (KeyboardKey Raylib, Key Game)[] Keys = BuildKeys();
 
+    private static (KeyboardKey, Key)[] BuildKeys()
+    {
+        var keys = new List<(KeyboardKey, Key)>();
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (ToRaylib(key) is KeyboardKey raylib) keys.Add((raylib, key));
+        }
+        return keys.ToArray();
+    }
+
+    /// <summary>The keyboard key a game key reads, null for none (the gamepad's buttons, <see cref="Key.None"/>).</summary>
+    public static KeyboardKey? ToRaylib(Key key)
+    {
+        if (key is >= Key.Digit0 and <= Key.Digit9) return KeyboardKey.Zero + (key - Key.Digit0);
+        if (key is Key.None or Key.GamepadStart) return null;
+        return Enum.TryParse(key.ToString(), out KeyboardKey raylib) ? raylib : null;
+    }
+
+    // The gamepad buttons the menu walks with, read like keys.
     private static readonly (GamepadButton Raylib, Key Game)[] PadButtons =
     [
         (GamepadButton.LeftFaceUp, Key.PadUp), (GamepadButton.LeftFaceDown, Key.PadDown),
         (GamepadButton.LeftFaceLeft, Key.PadLeft), (GamepadButton.LeftFaceRight, Key.PadRight),
         (GamepadButton.RightFaceDown, Key.PadA), (GamepadButton.RightFaceRight, Key.PadB),
         (GamepadButton.LeftTrigger1, Key.PadLeftShoulder), (GamepadButton.RightTrigger1, Key.PadRightShoulder),
-        (GamepadButton.MiddleRight, Key.PadStart),
     ];
 
     private const float StickDeadZone = 0.15f;
@@ -36,15 +47,18 @@ internal static class InputBackend
         foreach (var (rl, key) in Keys) input.SetKey(key, Raylib.IsKeyDown(rl));
 
         Vector2 stick = Vector2.Zero;
+        bool start = false;
         bool pad = Raylib.IsGamepadAvailable(0);
         foreach (var (rl, key) in PadButtons) input.SetKey(key, pad && Raylib.IsGamepadButtonDown(0, rl));
         if (pad)
         {
+            start = Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight);
             stick = new Vector2(
                 Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
                 -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
             if (stick.Length() < StickDeadZone) stick = Vector2.Zero;
         }
         input.Stick = stick;
+        input.SetKey(Key.GamepadStart, start);
     }
 }

@@ -1,14 +1,15 @@
+using corvel.AddressableSystem;
 
 /// <summary>
-/// Starts the level content manager for the game: the one already running (built into the splash
-/// scene, or surviving from an earlier start), or else the built-in stand-in for the later levels.
+/// Starts the level content manager for the game: the one already running (surviving from an
+/// earlier start, or put in place by a test or tool), or else the remote content manager.
 /// </summary>
 public static class LevelContent
 {
     /// <summary>Finds or makes the content manager and starts it; returns it.</summary>
     public static IRemoteLevelContent Initialize()
     {
-        var content = SceneObject.FindObjectOfType<IRemoteLevelContent>() ?? PlaceholderLevelContent.Create();
+        var content = SceneObject.FindObjectOfType<IRemoteLevelContent>() ?? RemoteAddressableManager.Create();
         content.Initialize();
         return content;
     }

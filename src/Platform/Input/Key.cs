@@ -1,12 +1,19 @@
 namespace Platform;
 
 /// <summary>
-/// Keyboard keys the game listens to, and the gamepad's buttons (read as keys, so a menu takes either
-/// the same way): the d-pad, the face buttons A (bottom) and B (right), the shoulders and Start.
+/// Keys the game listens to. The first row is what the game reads by name; the next are there so a
+/// player can bind an action to any letter, digit or function key; the last is the gamepad's
+/// buttons, read like keys so a menu takes either the same way (the d-pad, the face buttons A at the
+/// bottom and B at the right, the shoulders). New keys go at the end, as stored settings name keys,
+/// not numbers.
 /// </summary>
 public enum Key
 {
     None, W, A, S, D, Up, Down, Left, Right, Space, Enter, Escape, F12, R, P, Tab, Backspace,
-    One, Two, Y, N,
-    PadUp, PadDown, PadLeft, PadRight, PadA, PadB, PadLeftShoulder, PadRightShoulder, PadStart,
+    B, C, E, F, G, H, I, J, K, L, M, N, O, Q, T, U, V, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    F1, F2, F4, F5, F6, F7, F8, F9, F10, F11,
+    /// <summary>The gamepad's Start (menu) button, read like a key.</summary>
+    GamepadStart,
+    PadUp, PadDown, PadLeft, PadRight, PadA, PadB, PadLeftShoulder, PadRightShoulder,
 }

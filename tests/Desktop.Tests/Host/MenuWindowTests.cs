@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Desktop.Host;
+using Platform;
 using Raylib_cs;
 
 namespace Desktop.Tests.Host;
@@ -7,7 +8,7 @@ namespace Desktop.Tests.Host;
 /// <summary>
 /// The game in a real window driven by real input: the X server's own mouse and keyboard events
 /// (sent with xdotool) switch the menu to its upgrades with a click, back to the cards with a key,
-/// and close the game through the quit dialog.
+/// and open the settings over them with Esc.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class MenuWindowTests
@@ -16,20 +17,26 @@ public class MenuWindowTests
     private const int Height = 960;
 
     [WindowDriverFact]
-    public void A_click_opens_the_upgrades_a_key_brings_the_cards_back_and_esc_then_enter_quits()
+    public void A_click_opens_the_upgrades_a_key_brings_the_cards_back_and_esc_lays_the_settings_over_them()
     {
         string dir = Path.Combine(Path.GetTempPath(), "qr-menu-window-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(dir, "menu.png");
         Directory.CreateDirectory(dir);
         try
         {
-            var driver = Task.Run(() => Drive(dir));
+            World? world = null;
+            var driver = Task.Run(() =>
+            {
+                string? problem = Drive(dir);
+                // Done (or stuck): the window closes now instead of at its frame limit.
+                world?.App.Quit();
+                return problem;
+            });
             int code = DesktopApp.Run(["--frames", "6000", "--screenshot", shot, "--shot-every", "15", "--data-dir", dir,
-                "--width", Width.ToString(), "--height", Height.ToString()]);
+                "--width", Width.ToString(), "--height", Height.ToString()], w => world = w);
             Assert.Equal(0, code);
             Assert.True(driver.Wait(TimeSpan.FromSeconds(10)), "the input driver finished");
             Assert.Null(driver.Result);
-            // The window closed through the quit dialog, long before its frame limit.
             Assert.DoesNotContain("Closed after 6000 frames.", ReadShared(Path.Combine(dir, "log.txt")), StringComparison.Ordinal);
         }
         finally
@@ -45,7 +52,7 @@ public class MenuWindowTests
 
     private static bool ShowsCards(string path) => Sample(path, 0.72f, 0.755f, c => c.R > 200 && c.G > 100 && c.G < 200 && c.B < 90);
 
-    private static bool Sample(string path, float x, float y, Func<Color, bool> test)
+    private static bool Sample(string path, float x, float y, Func<Raylib_cs.Color, bool> test)
     {
         var image = Raylib.LoadImage(path);
         try
@@ -60,8 +67,8 @@ public class MenuWindowTests
 
     /// <summary>
     /// Plays the menu as a person would, watching the window's own numbered screenshots between steps
-    /// (so a slow machine only makes it slower): click UPGRADE, press 1, then Esc and Enter. Returns
-    /// what did not happen, or null.
+    /// (so a slow machine only makes it slower): click UPGRADE, press 1, then Esc. Returns what did
+    /// not happen, or null.
     /// </summary>
     private static string? Drive(string dir)
     {
@@ -80,8 +87,8 @@ public class MenuWindowTests
         Hold("1");
         if (!WaitFor(() => NewestShot(dir) is { } s && ShowsCards(s))) return "the key did not bring the cards back";
         Hold("Escape");
-        Thread.Sleep(600);
-        Hold("Return");
+        // The settings' dark backdrop lies over the start button.
+        if (!WaitFor(() => NewestShot(dir) is { } s && !ShowsCards(s) && !ShowsUpgrades(s))) return "Esc did not open the settings";
         return null;
     }
 

@@ -18,18 +18,18 @@ public sealed class MenuQuarryLook : Component
     /// <summary>The level whose colours show.</summary>
     public int Shown => _shown;
 
-    public static Mesh GroundOf(int level) => StageLooks.Surroundings(level);
+    public static Mesh GroundOf(int level) => StageLooks.Surroundings(StageColours.Of(level));
 
-    public static Mesh FloorOf(int level) => StageLooks.FloorPatch(level, FloorTiles, FloorTiles);
+    public static Mesh FloorOf(int level) => StageLooks.FloorPatch(StageColours.Of(level), FloorTiles, FloorTiles);
 
-    public static Mesh WallOf(int level) => StageLooks.WallRun(level, WallSegments);
+    public static Mesh WallOf(int level) => StageLooks.WallRun(StageColours.Of(level), WallSegments);
 
     protected override void Start() => _menu = SceneObject.FindObjectOfType<BaseLevelCanvas>();
 
     protected override void Update()
     {
         if (_menu == null) return;
-        int level = Math.Clamp(_menu.TargetLevel, 0, ArenaLooks.LevelCount - 1);
+        int level = Math.Clamp(_menu.TargetLevel, 0, StageColours.BuiltInCount - 1);
         if (level == _shown) return;
         _shown = level;
         if (Ground != null) Ground.Mesh = GroundOf(level);

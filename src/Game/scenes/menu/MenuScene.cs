@@ -4,7 +4,8 @@ using Platform.UI;
 /// <summary>
 /// Builds the menu scene "BaseLevel": the quarry backdrop with the miner, and over it the menu
 /// canvas with the play segment (level cards and start), the upgrade segment (upgrade list and
-/// exchange), the segment buttons, the settings gear, the quit dialog and the keyboard focus.
+/// exchange), the segment buttons, the settings gear (it opens the settings panel), the quit dialog
+/// and the keyboard focus.
 /// </summary>
 public static class MenuScene
 {
@@ -33,6 +34,7 @@ public static class MenuScene
         menu.UpgradePanel = upgrades;
         SegmentButtonsTemplate.Build(rect, menu, upgrades);
         menu.SettingsButton = SettingsButton(rect, menu);
+        menu.SettingsRequested += OpenSettings;
         var quit = QuitConfirmTemplate.Build(rect);
 
         var focus = canvas.SceneObject.AddComponent<MenuFocus>();
@@ -47,6 +49,9 @@ public static class MenuScene
 
         canvas.SceneObject.SetActive(true);
     }
+
+    /// <summary>What the menu's settings button and Esc do: the settings panel builds itself over the menu the first time.</summary>
+    public static void OpenSettings() => SettingsPanelTemplate.Open();
 
     /// <summary>The gear at the top right; the menu shows it once something offers the settings.</summary>
     private static SceneObject SettingsButton(RectTransform canvas, BaseLevelCanvas menu)

@@ -56,9 +56,18 @@ public sealed class MenuFocus : Component
             ShowFrame(null);
             return;
         }
-        if (Pressed(Key.Escape, Key.PadB, Key.PadStart))
+        var settings = SettingsPanel.InScene;
+        if (settings != null && settings.IsPanelOpened)
+        {
+            // The settings have the keys while they are open.
+            ShowFrame(null);
+            return;
+        }
+        if (Pressed(Key.Escape, Key.PadB, Key.GamepadStart))
         {
             UseKeys();
+            // Once built, the settings panel answers Esc and Start itself; B still asks for it here.
+            if (settings != null && !Input.GetKeyDown(Key.PadB)) return;
             if (Canvas.HasSettings) Canvas.OnSettingsButtonClicked();
             else Quit.OpenPanel();
             return;
@@ -69,12 +78,12 @@ public sealed class MenuFocus : Component
             if (Canvas.IsOnPlaySegment) Canvas.OnUpgradeButtonClicked();
             else Canvas.OnPlaySegmentButtonClicked();
         }
-        else if (Input.GetKeyDown(Key.One))
+        else if (Input.GetKeyDown(Key.Digit1))
         {
             UseKeys();
             Canvas.OnPlaySegmentButtonClicked();
         }
-        else if (Input.GetKeyDown(Key.Two))
+        else if (Input.GetKeyDown(Key.Digit2))
         {
             UseKeys();
             Canvas.OnUpgradeButtonClicked();

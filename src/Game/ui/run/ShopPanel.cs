@@ -150,7 +150,7 @@ public sealed class ShopPanel : OfferPanel
 
     private void ContinuePressed()
     {
-        Time.TimeScale = 1f;
+        ReleasePause();
         var data = GlobalData.GameData;
         SDKEventManager.SendStageCompleated(data.ActiveLevel + 1, data.ActiveStage + 1);
         if (IsLevelWon(data, data.ActiveLevel, data.ActiveStage)) SDKEventManager.SendWinGame(data.ActiveLevel + 1);

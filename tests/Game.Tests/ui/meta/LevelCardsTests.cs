@@ -1,6 +1,7 @@
 using System.Numerics;
 using corvel.HapticKit;
 using Game.Tests.Hud;
+using Game.Tests.Support;
 using Platform;
 using Platform.UI;
 
@@ -171,13 +172,23 @@ public class LevelCardsTests
     [Fact]
     public void Start_saves_the_level_and_its_first_stage_and_a_later_level_plays_on_through_its_shop()
     {
-        using var menu = MenuWith(0, 1);
+        ShippedContent? content = null;
+        using var menu = new MenuFixture(data =>
+        {
+            content = ShippedContent.Start();
+            for (int i = 0; i < data.Levels.Count; i++) data.Levels[i].IsUnlocked = i <= 1;
+        });
+        using var served = content!;
+        var game = menu.Game;
+        Assert.True(RealTime.RunUntil(game.Host, () => corvel.AddressableSystem.RemoteAddressableManager.Instance!.IsInitialized));
         menu.Click(MenuFixture.Named<Button>("Start Button"));
         Assert.True(menu.Menu.IsStarting);
         Assert.True(menu.Data.ShouldResetInGame);
         Assert.Equal(1, menu.Data.ActiveLevel);
+        Assert.True(RealTime.RunUntil(game.Host, () => SceneObject.Find("Positive Button") is { ActiveInHierarchy: true }));
+        menu.Click(MenuFixture.Named<Button>("Positive Button"));
 
-        var game = menu.Game;
+        Assert.True(RealTime.RunUntil(game.Host, () => game.ActiveScene == LevelManager.StageSceneName(6)));
         game.RunUntilLoaded(LevelManager.StageSceneName(6));
         Assert.Equal(0, game.Data.ActiveStage);
         Assert.True(game.Host.RunUntil(() => game.Player.IsInitialized, 3f));
@@ -188,6 +199,7 @@ public class LevelCardsTests
         game.Host.RunSeconds(0.8f);
         HudFixture.Click(game.Host, shop.CountinueButton);
 
+        Assert.True(RealTime.RunUntil(game.Host, () => game.ActiveScene == LevelManager.StageSceneName(7)));
         game.RunUntilLoaded(LevelManager.StageSceneName(7));
         Assert.Equal(1, game.Data.ActiveStage);
     }

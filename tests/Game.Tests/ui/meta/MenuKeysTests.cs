@@ -8,7 +8,7 @@ public class MenuKeysTests
 {
     [Theory]
     [InlineData(Key.Tab, Key.Tab)]
-    [InlineData(Key.Two, Key.One)]
+    [InlineData(Key.Digit2, Key.Digit1)]
     [InlineData(Key.PadRightShoulder, Key.PadLeftShoulder)]
     public void Tab_the_number_keys_and_the_shoulders_switch_segments(Key toUpgrades, Key back)
     {
@@ -70,7 +70,7 @@ public class MenuKeysTests
     public void The_wheel_over_the_upgrade_list_scrolls_it()
     {
         using var menu = new MenuFixture();
-        menu.Press(Key.Two);
+        menu.Press(Key.Digit2);
         menu.Host.RunSeconds(0.8f);
         var list = menu.Upgrades.ScrollRect;
         Assert.Equal(1f, list.VerticalNormalizedPosition, 3);
@@ -106,9 +106,10 @@ public class MenuKeysTests
     }
 
     [Fact]
-    public void Esc_asks_to_quit_while_no_settings_exist_and_enter_quits_or_esc_stays()
+    public void Esc_asks_to_quit_in_a_menu_without_settings_and_enter_quits_or_esc_stays()
     {
         using var menu = new MenuFixture();
+        menu.Menu.SettingsRequested -= MenuScene.OpenSettings;
         Assert.False(menu.Menu.HasSettings);
         Assert.False(menu.Menu.SettingsButton!.ActiveSelf);
         var quit = SceneObject.FindObjectOfType<QuitConfirmPanel>()!;
@@ -127,17 +128,30 @@ public class MenuKeysTests
     }
 
     [Fact]
-    public void Once_something_offers_settings_the_gear_shows_and_it_and_esc_ask_for_them()
+    public void The_gear_and_esc_open_the_settings_over_the_menu_and_the_menu_keys_wait_while_they_are_open()
     {
-        using var menu = new MenuFixture();
+        using var menu = new MenuFixture(data => data.Levels[1].IsUnlocked = true);
         int asked = 0;
         menu.Menu.SettingsRequested += () => asked++;
         Assert.True(menu.Menu.SettingsButton!.ActiveSelf);
 
         menu.Click(menu.Menu.SettingsButton.GetComponent<Button>()!);
-        menu.Press(Key.Escape);
+        var settings = SettingsPanel.InScene!;
+        Assert.True(settings.IsPanelOpened);
+        Assert.Equal(1, asked);
+        menu.Press(Key.Left);
+        menu.Press(Key.Tab);
+        menu.Host.RunSeconds(0.6f);
+        Assert.Equal(1, menu.Menu.TargetLevel);
+        Assert.True(menu.Menu.IsOnPlaySegment);
 
-        Assert.Equal(2, asked);
+        // Once built, the panel answers Esc itself: it closes, and opens again, with no quit question.
+        menu.Press(Key.Escape);
+        menu.Host.RunSeconds(0.5f);
+        Assert.False(settings.IsPanelOpened);
+        menu.Press(Key.Escape);
+        Assert.True(settings.IsPanelOpened);
         Assert.False(SceneObject.FindObjectOfType<QuitConfirmPanel>()!.IsPanelOpened);
+        Assert.Equal(1, asked);
     }
 }
