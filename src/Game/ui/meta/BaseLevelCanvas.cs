@@ -81,6 +81,9 @@ public sealed class BaseLevelCanvas : Component
 
     public bool HasSettings => _settingsRequested != null;
 
+    /// <summary>Whether the settings have been asked for since the menu opened.</summary>
+    public bool SettingsAsked { get; private set; }
+
     protected override void OnEnable()
     {
         EventManager.OnConsentRefused += _startCanceled ??= StartCanceled;
@@ -129,6 +132,7 @@ public sealed class BaseLevelCanvas : Component
     public void OnSettingsButtonClicked()
     {
         if (_isGameEnd) return;
+        SettingsAsked = true;
         _settingsRequested?.Invoke();
     }
 

@@ -17,6 +17,7 @@ public sealed class MenuFocus : Component
     private bool _showFrame;
     private Vector2 _lastPointer;
     private Transform? _framed;
+    private SettingsPanel? _settings;
 
     public BaseLevelCanvas Canvas { get; set; } = null!;
     public ScrollPanel Cards { get; set; } = null!;
@@ -56,7 +57,9 @@ public sealed class MenuFocus : Component
             ShowFrame(null);
             return;
         }
-        var settings = SettingsPanel.InScene;
+        // The settings panel is built the first time it is asked for; it is looked up then, not every frame.
+        if (Canvas.SettingsAsked && (_settings == null || _settings.IsDestroyed)) _settings = SettingsPanel.InScene;
+        var settings = _settings;
         if (settings != null && settings.IsPanelOpened)
         {
             // The settings have the keys while they are open.
