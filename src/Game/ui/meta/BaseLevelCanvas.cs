@@ -22,6 +22,7 @@ public sealed class BaseLevelCanvas : Component
     public const int HintVisits = 5;
     public const float NoticeSeconds = 2.5f;
     public const string StartFailedFormat = "LEVEL {0} COULD NOT START";
+
     private Vector2 _unlockImageStarting;
     private Image? _playImage;
     private Image? _upgradeImage;

@@ -22,6 +22,7 @@ public sealed class ExhangeBar : Component
     public static readonly Vector2 DiamondGoldLabel = new(145f, -19f);
 
     private static readonly Vector3 ButtonPunch = new(-0.25f);
+
     private int _crystalTweenIndex;
     private int _diamondTweenIndex;
     private bool _isListening;

@@ -15,6 +15,7 @@ public sealed class LevelInfoController : Component
     private static readonly Color Red = new(1f, 0f, 0f);
     private static readonly Color Yellow = new(1f, 0.92156863f, 0.015686275f);
     private static readonly Color Green = new(0f, 1f, 0f);
+
     private Vector3 _startingLockAnchored;
     private int _index;
     private int _axis = 1;

@@ -13,6 +13,7 @@ using Platform.UI;
 public sealed class MenuFocus : Component
 {
     public const float FrameMargin = 14f;
+
     private int _focus;
     private bool _showFrame;
     private Vector2 _lastPointer;

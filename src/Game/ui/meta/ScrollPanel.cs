@@ -20,6 +20,7 @@ public sealed class ScrollPanel : Panel
 
     private static readonly Vector2 NextPunch = new(-20f, -30f);
     private static readonly Vector2 PreviousPunch = new(20f, -30f);
+
     private readonly List<RectTransform> _levelRects = new();
     private Vector3 _firstInputPos;
     private bool _canCheckClick;

@@ -19,6 +19,7 @@ public sealed class UpgradePanel : Panel
     public const float BurstFinalRise = 70f;
 
     private static readonly Vector3 ButtonPunch = new(-0.25f);
+
     private readonly List<Vector2> _startingPoses = new();
     private readonly List<IncrementalUiHolder> _uiHolders = new();
     private int _imageIndex;
