@@ -48,7 +48,8 @@ public sealed class ScrollPanel : Panel
         _childRect = Transform.ChildCount > 0 ? Transform.GetChild(0) as RectTransform : null;
         _levelRects.Clear();
         for (int i = 0; i < Levels.Count; i++) _levelRects.Add((RectTransform)Levels[i].Transform);
-        int t = HighestUnlocked(GlobalData.GameData);
+        // A save listing more levels than there are cards opens on the last card.
+        int t = Math.Min(HighestUnlocked(GlobalData.GameData), Math.Max(0, Levels.Count - 1));
         for (int i = 0; i < _levelRects.Count; i++)
         {
             _levelRects[i].AnchoredPosition = TargetPosition(i, t);

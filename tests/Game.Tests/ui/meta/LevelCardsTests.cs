@@ -38,6 +38,16 @@ public class LevelCardsTests
     }
 
     [Fact]
+    public void A_save_with_a_fifth_level_open_opens_on_the_last_card()
+    {
+        using var menu = new MenuFixture(data => data.Levels.Add(new LevelData { IsUnlocked = true }));
+
+        Assert.Equal(3, menu.Cards.SelectedIndex);
+        Assert.Equal(3, menu.Menu.TargetLevel);
+        Assert.False(menu.Cards.RightButton.Interactable);
+    }
+
+    [Fact]
     public void The_arrows_step_one_card_and_stop_at_either_end()
     {
         using var menu = MenuWith(0, 1);
