@@ -11,8 +11,6 @@ using Platform.UI;
 /// </summary>
 public sealed class PlaceholderMenu : Component
 {
-    private sealed class SaveLoaded;
-
     private bool _isStarting;
     private int _level;
     private TextLabel? _levelText;
@@ -28,13 +26,9 @@ public sealed class PlaceholderMenu : Component
 
     protected override void Awake()
     {
-        var world = SceneObject.World;
-        if (world.TryService<SaveLoaded>() == null)
-        {
-            world.Service(static _ => new SaveLoaded());
-            SaveManager.LoadData(GlobalData.GameData);
-            PlaceholderLevelContent.Install();
-        }
+        // The host loads the save before the first scene; a menu opened on its own loads it here.
+        SaveManager.LoadOnce();
+        PlaceholderLevelContent.Install();
         _level = HighestUnlockedLevel(GlobalData.GameData);
     }
 
