@@ -27,11 +27,17 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
     public int FramesRun { get; private set; }
     public string? LastScreenshot { get; private set; }
 
-    public void Run(string startScene)
+    public const string NoDisplayMessage = "Quarry Rush cannot open its window: no display could be reached (is DISPLAY or WAYLAND_DISPLAY set to a running display?).";
+
+    /// <summary>Opens the window and plays until it closes; false, with nothing run, when no window could be opened.</summary>
+    public bool Run(string startScene)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!HasDisplay()) return false;
         InitWindowAwayFromWorkingFolder();
+        // Without a display the native library returns from opening the window with none, and the first draw crashes.
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : World.App.TargetFrameRate);
         _scene = new SceneRenderer();
@@ -77,7 +83,14 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         }
         World.RemoveSystem(FramePhase.Render, this);
         World.Scenes.SceneLoaded -= PaintSpritesAhead;
+        return true;
     }
+
+    /// <summary>On Linux a window needs a Wayland display, or an X display that answers.</summary>
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+        || XDisplayProbe.Answers(Environment.GetEnvironmentVariable("DISPLAY"));
 
     private void PaintSpritesAhead(Scene scene) => Ui.UiRenderer.PaintAhead(Ui.SceneSprites.Of(World));
 
@@ -151,21 +164,24 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         return Path.Combine(dir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}-{++_screenshotCounter}.png");
     }
 
+    /// <summary>Writes the frame to <paramref name="path"/>; a path that cannot be written is logged and the game plays on.</summary>
     private void SaveScreenshot(string path)
     {
-        string? dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (ok)
+        string? problem = ScreenshotFolder.Prepare(path);
+        if (problem == null)
+        {
+            var image = Raylib.LoadImageFromScreen();
+            if (!Raylib.ExportImage(image, path)) problem = "the image could not be written";
+            Raylib.UnloadImage(image);
+        }
+        if (problem == null)
         {
             LastScreenshot = path;
             Log.Message($"Screenshot written to {path}");
         }
         else
         {
-            Log.Error($"Screenshot could not be written to {path}");
+            Log.Error($"Screenshot could not be written to {path}: {problem}");
         }
     }
 
