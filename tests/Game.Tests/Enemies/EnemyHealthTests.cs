@@ -38,6 +38,23 @@ public class EnemyHealthTests
         Assert.InRange(crits / (float)rolls, 0.22f, 0.28f);
     }
 
+    [Theory]
+    // A roll equal to the chance misses; one below it hits.
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void A_hit_is_critical_only_when_the_roll_is_below_the_chance(int chanceAboveRoll, bool critical)
+    {
+        using var world = new EnemyWorld();
+        int seed = Enumerable.Range(1, 100).First(s => new Rng(s).Range(0, 100) > 0);
+        int roll = new Rng(seed).Range(0, 100);
+        world.Data.incrementalValues[(int)StatType.CritChange] = roll + chanceAboveRoll;
+        world.Data.incrementalValues[(int)StatType.CritDamage] = 50f;
+        var health = world.Spawn(EnemyWorld.Stats(), new Vector3(10f, 0f, 0f)).GetComponent<EnemyHealthController>()!;
+        world.World.Random.Reseed(seed);
+
+        Assert.Equal((critical ? 15f : 10f, critical), health.CheckForCrit(10f));
+    }
+
     [Fact]
     public void A_killing_hit_of_exactly_the_health_kills_and_later_hits_change_nothing()
     {
