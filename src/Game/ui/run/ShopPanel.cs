@@ -14,6 +14,8 @@ using Platform.UI;
 public sealed class ShopPanel : OfferPanel
 {
     public const string HealTextFormat = "HEAL {0}%";
+    /// <summary>The heal's label while there is nothing to heal.</summary>
+    public const string FullHealthText = "FULL HEALTH";
     public const string StageClearedFormat = "STAGE {0}-{1} CLEARED";
     /// <summary>The fifth stage of a level, after which the level counts as won.</summary>
     public const int LastStageIndex = 4;
@@ -135,15 +137,19 @@ public sealed class ShopPanel : OfferPanel
         PunchButton(_countinueButton, _continuePressed ??= ContinuePressed);
     }
 
-    /// <summary>Shows the heal's price and label; it can be bought whenever its currency covers the price, as often as it does.</summary>
+    /// <summary>
+    /// Shows the heal's price and label; it can be bought whenever its currency covers the price and
+    /// there is health to restore, as often as both hold. At full health the label says so.
+    /// </summary>
     public void HealButtonActivity()
     {
         var currency = CanvasManager.Instance.CurrencyBar.GetCurrency(_healCurrencyType);
         _healCostIcon.Sprite = currency.Icon;
         _healCostText.Text = NumberText.Default(_healRegenCost);
-        _healText.Text = HealLabel(_healRate);
+        bool full = _healthController != null && GlobalData.GameData.Player.Health >= _healthController.MaxHealth;
+        _healText.Text = full ? FullHealthText : HealLabel(_healRate);
         bool affordable = _healRegenCost <= currency.Value;
-        _healButton.Interactable = affordable;
+        _healButton.Interactable = affordable && !full;
         _healCostText.Color = affordable ? Color.White : Unaffordable;
     }
 
