@@ -18,11 +18,31 @@ internal static class InputBackend
 
     private const float StickDeadZone = 0.15f;
 
+    private static bool TryMap(KeyboardKey raylib, out Key key)
+    {
+        foreach (var (rl, game) in Keys)
+        {
+            if (rl != raylib) continue;
+            key = game;
+            return true;
+        }
+        key = default;
+        return false;
+    }
+
     public static void Poll(InputState input)
     {
         input.PointerPosition = Raylib.GetMousePosition();
         input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left));
         input.AddWheel(Raylib.GetMouseWheelMove());
+        // A key pressed and let go between two polls shows only in the window's queue of presses;
+        // replaying it as a press then a release lets the input state latch the tap.
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            if (!TryMap((KeyboardKey)pressed, out var tapped) || Raylib.IsKeyDown((KeyboardKey)pressed)) continue;
+            input.SetKey(tapped, true);
+            input.SetKey(tapped, false);
+        }
         foreach (var (rl, key) in Keys) input.SetKey(key, Raylib.IsKeyDown(rl));
 
         Vector2 stick = Vector2.Zero;
