@@ -253,4 +253,34 @@ public class EnemyHealthTests
 
         Assert.Equal(Vector3.Zero, bar.Transform.LocalScale);
     }
+
+    [Fact]
+    public void Two_bosses_share_the_bar_as_their_summed_health_and_it_closes_with_the_last()
+    {
+        using var world = new EnemyWorld();
+        var canvas = (Platform.UI.RectTransform)CanvasManager.Instance.Transform;
+        var bar = BossHealthBarTemplate.Build(canvas);
+        CanvasManager.Instance.BossHealthBar = bar;
+        world.Host.Step();
+        world.Manager.InitBossSequence(2);
+        string Shown(float health, float max) => Helpers.OneDecimalStringConverter(health) + " / " + Helpers.OneDecimalStringConverter(max);
+
+        var first = world.Spawn(EnemyWorld.Stats(health: 50f, scale: 2f), new Vector3(6f, 0f, 6f), isBoss: true).GetComponent<EnemyHealthController>()!;
+        var second = world.Spawn(EnemyWorld.Stats(health: 30f, scale: 2f), new Vector3(-6f, 0f, 6f), isBoss: true).GetComponent<EnemyHealthController>()!;
+        world.Run(0.3f);
+        Assert.Equal(Shown(80f, 80f), bar.HealthText.Text);
+
+        second.GetDamage(10f, null);
+        first.GetDamage(5f, null);
+        Assert.Equal(Shown(65f, 80f), bar.HealthText.Text);
+
+        first.GetDamage(100f, null);
+        world.Run(0.5f);
+        Assert.Equal(Vector3.One, bar.Transform.LocalScale);
+        Assert.Equal(Shown(20f, 30f), bar.HealthText.Text);
+
+        second.GetDamage(100f, null);
+        world.Run(0.5f);
+        Assert.Equal(Vector3.Zero, bar.Transform.LocalScale);
+    }
 }
