@@ -43,6 +43,20 @@ public class ShopPanelTests
     }
 
     [Fact]
+    public void Currency_still_flying_when_the_shop_opens_lands_and_can_be_spent_there()
+    {
+        using var shop = new ShopFixture();
+        shop.Balance = 0f;
+        _ = new CurrencyChanger(CollectableType.Gold, 5, shop.Stage.Player.Transform.Position);
+
+        shop.OpenShop();
+
+        Assert.Equal(0, shop.Canvas.CurrencyBar.PendingFlightCount);
+        Assert.Equal(shop.Data.Gold.CollectedValue, shop.Data.Gold.Value);
+        Assert.True(shop.Data.Gold.Value > 0f);
+    }
+
+    [Fact]
     public void At_full_health_the_heal_cannot_be_bought_and_says_why()
     {
         using var shop = new ShopFixture(prepare: d => HealOf(d, 25, 40f));

@@ -75,6 +75,9 @@ public sealed class ShopPanel : OfferPanel
 
     public override void OpenOffers()
     {
+        // The shop pauses the game, which would hold currency still flying to its counter in the air
+        // for the whole visit: it lands now, so it can be spent here.
+        CanvasManager.Instance.CurrencyBar?.SettlePendingFlights();
         if (_stageText != null)
         {
             var data = GlobalData.GameData;
