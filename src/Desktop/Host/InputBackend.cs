@@ -14,7 +14,20 @@ internal static class InputBackend
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.F12, Key.F12), (KeyboardKey.R, Key.R), (KeyboardKey.P, Key.P), (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.One, Key.Digit1), (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Kp1, Key.Digit1), (KeyboardKey.Kp2, Key.Digit2), (KeyboardKey.Kp3, Key.Digit3),
+        (KeyboardKey.KpEnter, Key.Enter),
     ];
+
+    // The gamepad works the panels through the same keys: the d-pad steps the focus, A presses, X rerolls.
+    private static readonly (GamepadButton Pad, Key Game)[] PadButtons =
+    [
+        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
+        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
+        (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceLeft, Key.R),
+    ];
+
+    private static readonly bool[] Down = new bool[Enum.GetValues<Key>().Length];
 
     private const float StickDeadZone = 0.15f;
 
@@ -43,10 +56,17 @@ internal static class InputBackend
             input.SetKey(tapped, true);
             input.SetKey(tapped, false);
         }
-        foreach (var (rl, key) in Keys) input.SetKey(key, Raylib.IsKeyDown(rl));
+        Array.Clear(Down);
+        foreach (var (rl, key) in Keys) Down[(int)key] |= Raylib.IsKeyDown(rl);
+        bool pad = Raylib.IsGamepadAvailable(0);
+        if (pad)
+        {
+            foreach (var (button, key) in PadButtons) Down[(int)key] |= Raylib.IsGamepadButtonDown(0, button);
+        }
+        foreach (var (_, key) in Keys) input.SetKey(key, Down[(int)key]);
 
         Vector2 stick = Vector2.Zero;
-        if (Raylib.IsGamepadAvailable(0))
+        if (pad)
         {
             stick = new Vector2(
                 Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
