@@ -9,6 +9,12 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "instance.lock";
 
+    // What the system reports for a file another process holds locked: a sharing violation on Windows,
+    // "would block" (EWOULDBLOCK) from the advisory lock elsewhere.
+    private const int SharingViolation = unchecked((int)0x80070020);
+    private const int WouldBlockLinux = 11;
+    private const int WouldBlockMac = 35;
+
     private FileStream? _stream;
 
     private DataFolderLock(FileStream? stream) => _stream = stream;
@@ -28,15 +34,19 @@ public sealed class DataFolderLock : IDisposable
             // FileShare.None takes an exclusive advisory lock on Unix and a sharing lock on Windows.
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (UnauthorizedAccessException)
-        {
-            return new DataFolderLock(null);
-        }
-        catch (IOException)
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             return null;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A read-only or full folder: nothing can be saved there, so there is nothing to guard.
+            return new DataFolderLock(null);
+        }
     }
+
+    private static bool IsHeldElsewhere(IOException e) =>
+        e.HResult == SharingViolation || e.HResult == (OperatingSystem.IsMacOS() ? WouldBlockMac : WouldBlockLinux);
 
     public void Dispose()
     {
