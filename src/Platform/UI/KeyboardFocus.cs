@@ -104,9 +104,9 @@ public sealed class KeyboardFocus : Component
     {
         var rect = RectTransform.Create("Keyboard Focus");
         var image = rect.SceneObject.AddComponent<Image>();
-        image.Sprite = Sprite.Named("Panel");
+        image.Sprite = Sprite.Named("Outline");
         image.Type = ImageType.Sliced;
-        image.Color = new Color(1f, 0.92f, 0.3f, 0.4f);
+        image.Color = new Color(1f, 0.92f, 0.3f, 1f);
         image.RaycastTarget = false;
         return image;
     }
