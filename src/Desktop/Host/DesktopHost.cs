@@ -34,8 +34,11 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!HasDisplay()) return false;
-        InitWindowAwayFromWorkingFolder();
+        if (!TryReachDisplay(out var probe)) return false;
+        using (probe)
+        {
+            InitWindowAwayFromWorkingFolder();
+        }
         // Without a display the native library returns from opening the window with none, and the first draw crashes.
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -86,11 +89,14 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         return true;
     }
 
-    /// <summary>On Linux a window needs a Wayland display, or an X display that answers.</summary>
-    private static bool HasDisplay() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-        || XDisplayProbe.Answers(Environment.GetEnvironmentVariable("DISPLAY"));
+    /// <summary>On Linux a window needs a Wayland display, or an X display that answers (held by <paramref name="probe"/> while the window opens).</summary>
+    private static bool TryReachDisplay(out XDisplayProbe? probe)
+    {
+        probe = null;
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        probe = XDisplayProbe.Connect(Environment.GetEnvironmentVariable("DISPLAY"));
+        return probe != null;
+    }
 
     private void PaintSpritesAhead(Scene scene) => Ui.UiRenderer.PaintAhead(Ui.SceneSprites.Of(World));
 
