@@ -134,14 +134,25 @@ public static class SaveManager
         }
     }
 
-    /// <summary>Makes and removes the temporary file once, so a folder that cannot be written is known before the first save.</summary>
+    /// <summary>
+    /// Writes and removes the temporary file once, so a folder that cannot be written (or a full disk)
+    /// is known before the first save.
+    /// </summary>
     private static void CheckWritable()
     {
         string temporary = WriteTarget(SavePath) + TemporarySuffix;
         try
         {
-            using (new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None)) { }
-            File.Delete(temporary);
+            try
+            {
+                using var probe = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
+                probe.WriteByte((byte)'{');
+                probe.Flush(flushToDisk: true);
+            }
+            finally
+            {
+                if (File.Exists(temporary)) File.Delete(temporary);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
