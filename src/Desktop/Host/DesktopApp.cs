@@ -42,11 +42,12 @@ public static class DesktopApp
         }
         try
         {
-            DesktopPlatform.InstallSdks(world);
+            DesktopPlatform.InstallSdks(world, new GamepadRumble());
             SceneCatalog.RegisterAll(world);
             registerMoreScenes?.Invoke(world);
             if (options.DebugEnd != null) world.AddSystem(FramePhase.Input, new Debug.RunEndShortcut(options.DebugEnd, options.DebugEndAfter));
             if (options.Pilot) FightPilot.Install(world);
+            if (options.Chronometer) StartChronometer(world);
             string start = SceneCatalog.StartScene(world, options.Scene);
             using var host = new DesktopHost(options, world);
             if (!host.Run(start))
@@ -63,5 +64,13 @@ public static class DesktopApp
             startup.Dispose();
         }
         return 0;
+    }
+
+    private static void StartChronometer(World world)
+    {
+        corvel.GameToolkit.ChronometerSettingsData.instance.displayInGame = true;
+        corvel.GameToolkit.ChronometerGUIText.Install(world);
+        corvel.GameToolkit.Chronometer.Restart();
+        world.Scenes.SceneLoaded += static scene => Log.Message($"Chronometer:{corvel.GameToolkit.Chronometer.GetTime()} at \"{scene.Name}\" loaded.");
     }
 }

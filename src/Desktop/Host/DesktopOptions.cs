@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform;
 
 namespace Desktop.Host;
 
@@ -27,7 +28,7 @@ public sealed class DesktopOptions
           --pilot                the character plays the stage by itself
           --debug-end portal|death   end each stage early through the portal or a death
           --debug-end-after SECONDS  how long after a stage starts --debug-end acts (default 3)
-          --server URL           address of the content server
+          --chronometer          a stopwatch readout across the top, started at launch
           --help                 print this and exit
         """;
 
@@ -38,11 +39,9 @@ public sealed class DesktopOptions
     /// <summary>Write a screenshot of the last frame here (with --frames) .</summary>
     public string? ScreenshotPath { get; private set; }
     public string? Scene { get; private set; }
-    public string? DataDir { get; private set; }
     public int Seed { get; private set; } = Environment.TickCount;
     /// <summary>Advance the game by exactly 1/60 s per frame, whatever the real frame time.</summary>
     public bool FixedStep { get; private set; }
-    public string? ServerAddress { get; private set; }
     /// <summary>Draw as fast as possible instead of at the target frame rate (benchmarks).</summary>
     public bool Uncapped { get; private set; }
     /// <summary>Start with the collider and navigation overlay shown (F3 toggles it).</summary>
@@ -55,15 +54,18 @@ public sealed class DesktopOptions
     public bool Pilot { get; private set; }
     /// <summary>With --screenshot, also write a numbered screenshot every this many frames (0 = only the last).</summary>
     public int ShotEvery { get; private set; }
+    /// <summary>Show the stopwatch readout at the top of the window, started at launch, and log its time at each scene load.</summary>
+    public bool Chronometer { get; private set; }
+    /// <summary>True when --width or --height was given, which then wins over the window size the player left.</summary>
+    public bool SizeGiven { get; private set; }
     /// <summary>--help was given: print <see cref="Usage"/> and run nothing.</summary>
     public bool ShowHelp { get; private set; }
     /// <summary>What is wrong with the flags, or null when they can be used as given.</summary>
     public string? Error { get; private set; }
-    public IReadOnlyList<string> Raw { get; private set; } = [];
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
-        var o = new DesktopOptions { Raw = args };
+        var o = new DesktopOptions();
         for (int i = 0; i < args.Count && o.Error == null; i++)
         {
             string flag = args[i];
@@ -73,6 +75,7 @@ public sealed class DesktopOptions
                 case "--uncapped": o.Uncapped = true; continue;
                 case "--debug": o.DebugView = true; continue;
                 case "--pilot": o.Pilot = true; continue;
+                case "--chronometer": o.Chronometer = true; continue;
                 case "--help" or "-h": o.ShowHelp = true; continue;
             }
             if (!TakesValue(flag))
@@ -91,21 +94,21 @@ public sealed class DesktopOptions
     }
 
     private static bool TakesValue(string flag) => flag is "--width" or "--height" or "--frames" or "--screenshot" or "--scene"
-        or "--data-dir" or "--seed" or "--server" or "--debug-end" or "--debug-end-after" or "--shot-every";
+        or DataFolder.Flag or "--seed" or "--debug-end" or "--debug-end-after" or "--shot-every";
 
     /// <summary>Sets one flag from its value; what is wrong with the value, or null.</summary>
     private string? Take(string flag, string value)
     {
         switch (flag)
         {
-            case "--width": return WholeNumber(flag, value, MinSize, MaxSize, v => Width = v);
-            case "--height": return WholeNumber(flag, value, MinSize, MaxSize, v => Height = v);
+            case "--width": SizeGiven = true; return WholeNumber(flag, value, MinSize, MaxSize, v => Width = v);
+            case "--height": SizeGiven = true; return WholeNumber(flag, value, MinSize, MaxSize, v => Height = v);
             case "--frames": return WholeNumber(flag, value, 0, int.MaxValue, v => Frames = v);
             case "--shot-every": return WholeNumber(flag, value, 0, int.MaxValue, v => ShotEvery = v);
             case "--seed": return WholeNumber(flag, value, int.MinValue, int.MaxValue, v => Seed = v);
             case "--scene": return Text(flag, value, v => Scene = v);
-            case "--data-dir": return Text(flag, value, v => DataDir = v);
-            case "--server": return Text(flag, value, v => ServerAddress = v);
+            // The data folder is read before the world exists (see DataFolder); here it is only checked.
+            case DataFolder.Flag: return Text(flag, value, _ => { });
             case "--screenshot": return Text(flag, value, v => ScreenshotPath = Path.GetFullPath(v));
             case "--debug-end":
                 if (value is not ("portal" or "death")) return $"--debug-end takes portal or death, not '{value}'";

@@ -32,6 +32,22 @@ public sealed class InputState
     /// <summary>Gamepad stick (or any analog source), each axis -1..1, +Y up.</summary>
     public Vector2 Stick { get; set; }
 
+    /// <summary>The keys that steer, as the player bound them (the arrow keys always steer too).</summary>
+    public Key MoveUpKey { get; set; } = Key.W;
+    public Key MoveDownKey { get; set; } = Key.S;
+    public Key MoveLeftKey { get; set; } = Key.A;
+    public Key MoveRightKey { get; set; } = Key.D;
+
+    /// <summary>The first key (in the enum's order) that went down this frame, or <see cref="Key.None"/>; for binding a key.</summary>
+    public Key FirstKeyDown()
+    {
+        for (int k = 1; k < KeyCount; k++)
+        {
+            if (_keyPressed[k]) return (Key)k;
+        }
+        return Key.None;
+    }
+
     /// <summary>Sets a key's state; every change is remembered until a frame has read it.</summary>
     public void SetKey(Key key, bool down)
     {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using corvel;
-using Platform;
 
 /// <summary>
 /// Writes the whole <see cref="GameData"/> asset to "GameData.txt" in the persistent data folder

@@ -1,6 +1,5 @@
 using Main.Enemy;
 using System.Numerics;
-using Platform;
 using Platform.Tweening;
 using Platform.UI;
 
@@ -11,11 +10,9 @@ using Platform.UI;
 public sealed class BossHealthBar : Component
 {
     private readonly List<EnemyHealthController> _bosses = new();
-    private Image _barFill = null!;
-    private TextLabel _healthText = null!;
 
-    public Image BarFill { get => _barFill; set => _barFill = value; }
-    public TextLabel HealthText { get => _healthText; set => _healthText = value; }
+    public Image BarFill { get; set; } = null!;
+    public TextLabel HealthText { get; set; } = null!;
 
     protected override void Start()
     {
@@ -59,9 +56,9 @@ public sealed class BossHealthBar : Component
 
     public void RefreshBossHealthBar(float health, float maxHealth)
     {
-        _healthText.Text = Helpers.OneDecimalStringConverter(health) + " / " + Helpers.OneDecimalStringConverter(maxHealth);
-        Tween.Kill(_barFill);
-        _barFill.TweenFillAmount(health / maxHealth, 0.25f);
+        HealthText.Text = Helpers.OneDecimalStringConverter(health) + " / " + Helpers.OneDecimalStringConverter(maxHealth);
+        Tween.Kill(BarFill);
+        BarFill.TweenFillAmount(health / maxHealth, 0.25f);
     }
 
     public void Close()
