@@ -40,8 +40,10 @@ public static class DesktopApp
             Log.CloseFile();
             return CannotStart;
         }
+        IAsyncDisposable? contentServer = null;
         try
         {
+            contentServer = RemoteContentSource.Configure(options, world);
             DesktopPlatform.InstallSdks(world, new GamepadRumble());
             SceneCatalog.RegisterAll(world);
             registerMoreScenes?.Invoke(world);
@@ -60,6 +62,7 @@ public static class DesktopApp
         }
         finally
         {
+            contentServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             Log.CloseFile();
             startup.Dispose();
         }

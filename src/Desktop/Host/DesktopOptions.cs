@@ -29,6 +29,8 @@ public sealed class DesktopOptions
           --debug-end portal|death   end each stage early through the portal or a death
           --debug-end-after SECONDS  how long after a stage starts --debug-end acts (default 3)
           --chronometer          a stopwatch readout across the top, started at launch
+          --content-url URL      the content server for the later levels (also QUARRY_RUSH_CONTENT_URL)
+          --offline              play as without network: the later levels cannot be fetched
           --help                 print this and exit
         """;
 
@@ -42,6 +44,10 @@ public sealed class DesktopOptions
     public int Seed { get; private set; } = Environment.TickCount;
     /// <summary>Advance the game by exactly 1/60 s per frame, whatever the real frame time.</summary>
     public bool FixedStep { get; private set; }
+    /// <summary>The content server's base address for the later levels; none starts the embedded server.</summary>
+    public string? ContentUrl { get; private set; }
+    /// <summary>Play as a device without network: no catalog, no downloads.</summary>
+    public bool Offline { get; private set; }
     /// <summary>Draw as fast as possible instead of at the target frame rate (benchmarks).</summary>
     public bool Uncapped { get; private set; }
     /// <summary>Start with the collider and navigation overlay shown (F3 toggles it).</summary>
@@ -76,6 +82,7 @@ public sealed class DesktopOptions
                 case "--debug": o.DebugView = true; continue;
                 case "--pilot": o.Pilot = true; continue;
                 case "--chronometer": o.Chronometer = true; continue;
+                case "--offline": o.Offline = true; continue;
                 case "--help" or "-h": o.ShowHelp = true; continue;
             }
             if (!TakesValue(flag))
@@ -94,7 +101,7 @@ public sealed class DesktopOptions
     }
 
     private static bool TakesValue(string flag) => flag is "--width" or "--height" or "--frames" or "--screenshot" or "--scene"
-        or DataFolder.Flag or "--seed" or "--debug-end" or "--debug-end-after" or "--shot-every";
+        or DataFolder.Flag or "--seed" or "--content-url" or "--debug-end" or "--debug-end-after" or "--shot-every";
 
     /// <summary>Sets one flag from its value; what is wrong with the value, or null.</summary>
     private string? Take(string flag, string value)
@@ -107,6 +114,7 @@ public sealed class DesktopOptions
             case "--shot-every": return WholeNumber(flag, value, 0, int.MaxValue, v => ShotEvery = v);
             case "--seed": return WholeNumber(flag, value, int.MinValue, int.MaxValue, v => Seed = v);
             case "--scene": return Text(flag, value, v => Scene = v);
+            case "--content-url": return Text(flag, value, v => ContentUrl = v);
             // The data folder is read before the world exists (see DataFolder); here it is only checked.
             case DataFolder.Flag: return Text(flag, value, _ => { });
             case "--screenshot": return Text(flag, value, v => ScreenshotPath = Path.GetFullPath(v));
