@@ -95,9 +95,9 @@ public sealed class KeyboardFocus : Component
             frame.SetParent(_focused.Transform, false);
             frame.StretchToParent();
             frame.SizeDelta = new Vector2(24f, 24f);
+            frame.SetAsLastSibling();
         }
-        frame.SetAsLastSibling();
-        _highlight.SceneObject.SetActive(true);
+        if (!_highlight.SceneObject.ActiveSelf) _highlight.SceneObject.SetActive(true);
     }
 
     private static Image MakeHighlight()
