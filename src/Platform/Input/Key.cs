@@ -2,10 +2,9 @@ namespace Platform;
 
 /// <summary>
 /// Keys the game listens to. The first row is what the game reads by name; the next are there so a
-/// player can bind an action to any letter, digit or function key; the last is the gamepad's
-/// buttons, read like keys so a menu takes either the same way (the d-pad, the face buttons A at the
-/// bottom and B at the right, the shoulders). New keys go at the end, as stored settings name keys,
-/// not numbers.
+/// player can bind an action to any letter, digit or function key; the last are gamepad buttons of
+/// their own (Start, B at the right, the shoulders; the d-pad and A read as the arrows and Enter).
+/// New keys go at the end, as stored settings name keys, not numbers.
 /// </summary>
 public enum Key
 {
@@ -15,5 +14,5 @@ public enum Key
     F1, F2, F4, F5, F6, F7, F8, F9, F10, F11,
     /// <summary>The gamepad's Start (menu) button, read like a key.</summary>
     GamepadStart,
-    PadUp, PadDown, PadLeft, PadRight, PadA, PadB, PadLeftShoulder, PadRightShoulder,
+    PadB, PadLeftShoulder, PadRightShoulder,
 }

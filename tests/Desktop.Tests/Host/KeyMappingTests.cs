@@ -15,7 +15,7 @@ public class KeyMappingTests
         {
             var raylib = InputBackend.ToRaylib(key);
             // The gamepad's buttons read as keys too, but no keyboard key stands for them.
-            if (key is Key.None or Key.GamepadStart or (>= Key.PadUp and <= Key.PadRightShoulder))
+            if (key is Key.None or Key.GamepadStart or (>= Key.PadB and <= Key.PadRightShoulder))
             {
                 Assert.Null(raylib);
                 continue;

@@ -12,7 +12,9 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        // Opened straight from the command line the splash has not run: an older save still lists every row.
+        // Opened straight from the command line the splash has not run: the save is read if nothing read
+        // it yet, and an older save still lists every row.
+        SaveManager.LoadOnce();
         AuthoredRows.Fill(corvel.GlobalData.GameData);
         MenuBackdrop.Build();
         var canvas = UiFactory.Canvas("Menu Canvas");
@@ -67,7 +69,7 @@ public static class MenuScene
 
     private static RectTransform FocusFrame(RectTransform canvas)
     {
-        var frame = UiFactory.Image(canvas, "Focus Frame", "Frame", MenuStyle.Focus, Vector2.Zero, Vector2.One);
+        var frame = UiFactory.Image(canvas, "Focus Frame", "Outline", MenuStyle.Focus, Vector2.Zero, Vector2.One);
         frame.Type = ImageType.Sliced;
         frame.RaycastTarget = false;
         return frame.RectTransform;

@@ -4,11 +4,12 @@ using Platform.Tweening;
 using Platform.UI;
 
 /// <summary>
-/// The menu from the keyboard or a gamepad, with a frame around what a key would press. Tab, 1 and 2,
-/// or the shoulders switch segments; on the cards Left and Right (or the d-pad) choose a level and
-/// Enter, Space or A start it; in the upgrades Up and Down walk the lines and the exchange, Left and
-/// Right move a slider, and Enter, Space or A buy the line or make the exchange. Esc or B opens the
-/// settings, or asks to quit while there are none. The frame hides again when the mouse is used.
+/// The menu from the keyboard or a gamepad (whose d-pad and A read as the arrows and Enter), with a
+/// frame around what a key would press. Tab, 1 and 2, or the shoulders switch segments; on the cards
+/// Left and Right choose a level and Enter or Space start it; in the upgrades Up and Down walk the
+/// lines and the exchange, Left and Right move a slider, and Enter or Space buy the line or make the
+/// exchange. Esc, Start or B open the settings, or ask to quit while there are none. The frame hides
+/// again when the mouse is used.
 /// </summary>
 public sealed class MenuFocus : Component
 {
@@ -49,7 +50,7 @@ public sealed class MenuFocus : Component
         WatchPointer();
         if (Quit.IsPanelOpened)
         {
-            if (Pressed(Key.Enter, Key.Space, Key.PadA, Key.Y)) Quit.Confirm();
+            if (Pressed(Key.Enter, Key.Space, Key.Y)) Quit.Confirm();
             else if (Pressed(Key.Escape, Key.PadB, Key.N, Key.Backspace)) Quit.ClosePanel();
             return;
         }
@@ -105,17 +106,17 @@ public sealed class MenuFocus : Component
 
     private void PlaySegmentKeys()
     {
-        if (Pressed(Key.Left, Key.A, Key.PadLeft))
+        if (Pressed(Key.Left, Key.A))
         {
             UseKeys();
             Cards.OnLeftButtonClicked();
         }
-        else if (Pressed(Key.Right, Key.D, Key.PadRight))
+        else if (Pressed(Key.Right, Key.D))
         {
             UseKeys();
             Cards.OnRightButtonClicked();
         }
-        else if (Pressed(Key.Enter, Key.Space, Key.PadA))
+        else if (Pressed(Key.Enter, Key.Space))
         {
             UseKeys();
             PressStart();
@@ -125,17 +126,16 @@ public sealed class MenuFocus : Component
     /// <summary>Presses whichever of the start button and its lock is showing, as a click there would.</summary>
     private void PressStart()
     {
-        if (LockButton != null && LockButton.IsActiveAndEnabled) LockButton.OnClick.Invoke();
-        else StartButton.OnClick.Invoke();
+        if (LockButton == null || !KeyboardFocus.Press(LockButton)) KeyboardFocus.Press(StartButton);
     }
 
     private void UpgradeSegmentKeys()
     {
-        if (Pressed(Key.Up, Key.W, Key.PadUp)) Move(-1);
-        else if (Pressed(Key.Down, Key.S, Key.PadDown)) Move(1);
-        else if (Pressed(Key.Left, Key.A, Key.PadLeft)) Nudge(-1f);
-        else if (Pressed(Key.Right, Key.D, Key.PadRight)) Nudge(1f);
-        else if (Pressed(Key.Enter, Key.Space, Key.PadA))
+        if (Pressed(Key.Up, Key.W)) Move(-1);
+        else if (Pressed(Key.Down, Key.S)) Move(1);
+        else if (Pressed(Key.Left, Key.A)) Nudge(-1f);
+        else if (Pressed(Key.Right, Key.D)) Nudge(1f);
+        else if (Pressed(Key.Enter, Key.Space))
         {
             UseKeys();
             Activate();
@@ -220,7 +220,9 @@ public sealed class MenuFocus : Component
         if (!Frame.SceneObject.ActiveSelf) Frame.SceneObject.SetActive(true);
     }
 
-    private static bool Pressed(Key a, Key b, Key c) => Input.GetKeyDown(a) || Input.GetKeyDown(b) || Input.GetKeyDown(c);
+    private static bool Pressed(Key a, Key b) => Input.GetKeyDown(a) || Input.GetKeyDown(b);
+
+    private static bool Pressed(Key a, Key b, Key c) => Pressed(a, b) || Input.GetKeyDown(c);
 
     private static bool Pressed(Key a, Key b, Key c, Key d) => Pressed(a, b, c) || Input.GetKeyDown(d);
 }

@@ -2,8 +2,8 @@ using System.Collections;
 using corvel;
 
 /// <summary>
-/// The first scene's step: after the splash wait it reads the save, starts the level content
-/// manager and loads the menu behind the scene fade.
+/// The first scene's step: after the splash wait it reads the save (unless the host already has,
+/// before the first scene), starts the level content manager and loads the menu behind the scene fade.
 /// </summary>
 public sealed class SplashCanvas : Component
 {
@@ -13,7 +13,7 @@ public sealed class SplashCanvas : Component
     {
         float wait = GameSettings.GetInstance().splashDuration;
         if (wait > 0f) yield return Helpers.GetWait(wait);
-        SaveManager.LoadData();
+        SaveManager.LoadOnce();
         AuthoredRows.Fill(GlobalData.GameData);
         LevelContent.Initialize();
         LevelManager.LoadOpeningLevel();

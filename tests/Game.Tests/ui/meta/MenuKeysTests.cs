@@ -27,7 +27,6 @@ public class MenuKeysTests
 
     [Theory]
     [InlineData(Key.Left, Key.Enter)]
-    [InlineData(Key.PadLeft, Key.PadA)]
     [InlineData(Key.A, Key.Space)]
     public void Left_and_right_choose_the_level_and_enter_starts_it(Key left, Key start)
     {
@@ -93,13 +92,13 @@ public class MenuKeysTests
         });
         menu.Press(Key.Tab);
         menu.Host.RunSeconds(0.8f);
-        for (int i = 0; i < 20; i++) menu.Press(Key.PadDown);
-        for (int i = 0; i < 2; i++) menu.Press(Key.PadUp);
+        for (int i = 0; i < 20; i++) menu.Press(Key.S);
+        for (int i = 0; i < 2; i++) menu.Press(Key.W);
 
         menu.Press(Key.Right);
         Assert.Equal(3f, menu.Exchange.CrystalSlider.Value);
         for (int i = 0; i < 2; i++) menu.Press(Key.Down);
-        menu.Press(Key.PadA);
+        menu.Press(Key.Space);
 
         Assert.Equal(6f, menu.Data.Gold.Value);
         Assert.Equal(1f, menu.Data.Crytal.Value);

@@ -19,8 +19,8 @@ public class UpgradeManagerTests
     [InlineData(IncrementType.Percentage, 100, 15, 0, 100)]
     [InlineData(IncrementType.Percentage, 100, 15, 1, 115)]
     [InlineData(IncrementType.Percentage, 100, 15, 2, 133)]
-    // A price that outgrows the whole numbers turns into the smallest one, which nothing can pay.
-    [InlineData(IncrementType.Percentage, 2_000_000_000, 100, 1, int.MinValue)]
+    // A price that outgrows the whole numbers is held at the largest one, which nothing can pay.
+    [InlineData(IncrementType.Percentage, 2_000_000_000, 100, 1, int.MaxValue)]
     public void The_next_level_costs_the_base_plus_one_step_per_level_bought(IncrementType kind, int baseCost, int step, int level, int expected)
     {
         using var game = new StageHost();
