@@ -1,5 +1,6 @@
 using Platform;
 using Platform.Physics;
+using Platform.Audio;
 
 /// <summary>A flame that rides along with the character and burns every enemy that enters it.</summary>
 public sealed class ProjectileFlamethrower : ProjectileBase
@@ -15,6 +16,8 @@ public sealed class ProjectileFlamethrower : ProjectileBase
         _parent = Transform.Parent;
         base.Awake();
     }
+
+    protected override SoundId LoopSound => GameSounds.FlamethrowerLoop;
 
     protected override void OnTriggerEnter(Collider other) => OnTrigger(other);
 

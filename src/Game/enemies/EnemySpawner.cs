@@ -2,6 +2,7 @@ using System.Numerics;
 using corvel;
 using Platform;
 using Platform.Navigation;
+using Platform.Audio;
 
 namespace Main.Enemy;
 
@@ -298,6 +299,8 @@ public sealed class EnemySpawner : SingleInstanceComponent<EnemySpawner>
             obj.SetActive(true);
         }
         GameManager.Instance.InitBossSequence(boss.SpawnAmounth);
+        Audio.Play(GameSounds.BossWarning);
+        Audio.Mixer?.SetIntensity(1f);
     }
 
     private void ScheduleWave(float delay, Action wave) => _enemyTween = SceneObject.World.Scheduler.After(delay, false, wave);

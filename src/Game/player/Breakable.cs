@@ -6,6 +6,7 @@ using Platform.Physics;
 using Platform.Rendering;
 using Platform.Tweening;
 using Random = Platform.Random;
+using Platform.Audio;
 
 /// <summary>
 /// A rock or breakable wall: blocks the character and the navigation mesh, steps through its damage
@@ -52,6 +53,15 @@ public sealed class Breakable : Component, IDamageable
 
     public bool IsDead { get => _isDead; set => _isDead = value; }
 
+    /// <summary>A rock of ore rings with its ore as it breaks; plain rock only crumbles.</summary>
+    public SoundId BreakSound => _dropAmount == 0f ? GameSounds.RockBreak : _dropType switch
+    {
+        CollectableType.Gold => GameSounds.GoldRockBreak,
+        CollectableType.Diamond => GameSounds.DiamondRockBreak,
+        CollectableType.Crystal => GameSounds.CrystalRockBreak,
+        _ => GameSounds.RockBreak,
+    };
+
     protected override void Start()
     {
         Init();
@@ -97,6 +107,7 @@ public sealed class Breakable : Component, IDamageable
             _parts[_partIndex].SetActive(true);
         }
         _health--;
+        Audio.Play(_health <= 0 ? BreakSound : GameSounds.RockCrack, Transform.Position);
         if (_health <= 0)
         {
             _player = GameManager.Instance.Player;

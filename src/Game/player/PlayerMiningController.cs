@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform;
 using Platform.Physics;
 using Platform.Tweening;
+using Platform.Audio;
 
 /// <summary>
 /// The mining volume in front of the character: tracks the rocks in reach, tells the character it is
@@ -101,6 +102,7 @@ public sealed class PlayerMiningController : Component
     {
         int next = _hitStreak + 1;
         _hitStreak = next > _hitTarget ? 0 : next;
+        if (_hitStreak == _hitTarget) Audio.Play(GameSounds.PickaxeStreak);
         HandleMineAreaExtention();
     }
 

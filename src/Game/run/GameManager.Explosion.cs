@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform;
 using Platform.Navigation;
 using Platform.Physics;
+using Platform.Audio;
 
 public sealed partial class GameManager
 {
@@ -28,6 +29,7 @@ public sealed partial class GameManager
     public void MakeExplonation(float damage, float range, float particleSize, Vector3 pos, int hitAmounth)
     {
         ParticleManager.Instance?.UseParticle("Explode", pos, new Vector3(particleSize));
+        Audio.Play(GameSounds.EnemyExplode, pos);
         // An enemy's collider sits on a child of the object that carries its health.
         ExploadeDamage(_enemyMask, pos, range, damage, 1, onParent: true);
         ExploadeDamage(_playerMask, pos, range, damage, 1, onParent: false);

@@ -55,7 +55,12 @@ public sealed class PlaceholderMenu : Component
     public void StartSelectedLevel()
     {
         var data = GlobalData.GameData;
-        if (_isStarting || !IsUnlocked(data, _level)) return;
+        if (_isStarting) return;
+        if (!IsUnlocked(data, _level))
+        {
+            MenuSounds.LockedLevelChosen();
+            return;
+        }
         _isStarting = true;
         data.ShouldResetInGame = true;
         data.ActiveLevel = _level;
@@ -81,7 +86,9 @@ public sealed class PlaceholderMenu : Component
     {
         if (_isStarting) return;
         int count = Math.Max(1, GlobalData.GameData.Levels.Count);
-        _level = Math.Clamp(level, 0, count - 1);
+        int chosen = Math.Clamp(level, 0, count - 1);
+        if (chosen != _level) MenuSounds.Swiped();
+        _level = chosen;
         Show();
     }
 

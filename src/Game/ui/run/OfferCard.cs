@@ -4,6 +4,7 @@ using Platform;
 using Platform.Rendering;
 using Platform.Tweening;
 using Platform.UI;
+using Platform.Audio;
 
 /// <summary>
 /// One offer card: a skill with its rarity, a weapon skill with its weapon's badge, or a new weapon,
@@ -156,6 +157,7 @@ public sealed class OfferCard : Component
     {
         if (_isSelected) return;
         if (_isFee) CanvasManager.Instance.CurrencyBar.SpendCurrency(_collectableType, _cost);
+        Audio.Play(_isFee ? GameSounds.ShopBuy : GameSounds.CardPick);
         _isSelected = true;
         _button.Interactable = false;
         _panel.OfferSelected(this);

@@ -4,6 +4,7 @@ using corvel.HapticKit;
 using Platform;
 using Platform.Tweening;
 using Platform.UI;
+using Platform.Audio;
 
 /// <summary>
 /// The row of offer cards shared by the level-up panel and the between-stage shop: pauses the game,
@@ -92,6 +93,7 @@ public abstract class OfferPanel : Component
         // The slow motion after the last boss would otherwise ease the game back to speed under the panel.
         Tween.Kill(GameManager.SlowMotionTween);
         Time.TimeScale = 0f;
+        Audio.SetDucked(true);
         JoystickActivity(false);
         offerPanel.SetActive(true);
         OpenOffers();
@@ -106,6 +108,7 @@ public abstract class OfferPanel : Component
         _isOpen = false;
         offerPanel.SetActive(false);
         if (IsOtherPanelOpen()) return;
+        Audio.SetDucked(false);
         Time.TimeScale = 1f;
         JoystickActivity(true);
     }
@@ -122,6 +125,7 @@ public abstract class OfferPanel : Component
         skillController.RefreshOfferables();
         CanvasManager.Instance.CurrencyBar.SpendCurrency(rerollCurrencyType, rerollCost);
         Haptic.Play(HapticType.Success);
+        Audio.Play(GameSounds.Reroll);
         CloseOffers(null);
         OpenSkillOffer();
         CheckButtonsActivity();

@@ -5,6 +5,7 @@ using corvel.HapticKit;
 using Platform;
 using Platform.Tweening;
 using Platform.UI;
+using Platform.Audio;
 
 /// <summary>
 /// The between-stage shop: paid skill cards, a paid heal and a reroll, and the continue button that
@@ -120,6 +121,7 @@ public sealed class ShopPanel : OfferPanel
     {
         CanvasManager.Instance.CurrencyBar.SpendCurrency(_healCurrencyType, _healRegenCost);
         Haptic.Play(HapticType.Success);
+        Audio.Play(GameSounds.Heal);
         CheckButtonsActivity();
         _healthController?.Heal(_healRate);
         ShowHealth();

@@ -1,0 +1,77 @@
+using corvel;
+using Platform;
+using Platform.Audio;
+
+/// <summary>
+/// The game's side of the mixer: registers the game's sounds, keeps the master mute on the save's
+/// sound switch, adds the music once it is rendered, and plays the menu's track in the menu and each
+/// level's track in its stages, cross-fading between them.
+/// </summary>
+public sealed class GameAudio : IFrameSystem
+{
+    private readonly AudioMixer _mixer;
+    private bool _musicRegistered;
+    private SoundId _wantedTrack;
+    private SoundId _wantedStem;
+
+    private GameAudio(AudioMixer mixer) => _mixer = mixer;
+
+    public AudioMixer Mixer => _mixer;
+
+    /// <summary>Gives <paramref name="world"/> the game's sounds playing through <paramref name="backend"/>.</summary>
+    public static AudioMixer Install(World world, IAudioBackend backend, bool waitForMusic = false)
+    {
+        var mixer = Audio.Install(world, backend, seed: 7);
+        foreach (var sound in GameSoundBank.Effects()) Check(mixer.Register(sound), sound);
+        mixer.ClickSound = GameSounds.Click;
+        var game = new GameAudio(mixer);
+        world.Service(_ => game);
+        if (waitForMusic) game.RegisterMusic(GameSoundBank.Music());
+        // Before the mixer's own tick, which runs with the drawing.
+        world.AddSystem(FramePhase.Animation, game);
+        world.Scenes.SceneLoaded += game.SceneLoaded;
+        return mixer;
+    }
+
+    public void Tick(World world)
+    {
+        _mixer.Muted = !GlobalData.GameData.sounds;
+        if (!_musicRegistered)
+        {
+            var music = GameSoundBank.MusicIfReady();
+            if (music != null) RegisterMusic(music);
+        }
+        if (_musicRegistered) _mixer.PlayMusic(_wantedTrack, _wantedStem);
+    }
+
+    /// <summary>The menu plays its track, a stage its level's track with the boss stem; other scenes keep silent.</summary>
+    private void SceneLoaded(Scene scene)
+    {
+        if (scene.Name == LevelManager.MenuScene)
+        {
+            _wantedTrack = GameSounds.MenuMusic;
+            _wantedStem = SoundId.None;
+        }
+        else if (scene.Name.StartsWith(LevelManager.StageScenePrefix, StringComparison.Ordinal))
+        {
+            int level = Math.Clamp(GlobalData.GameData.ActiveLevel, 0, GameSounds.LevelMusic.Length - 1);
+            _wantedTrack = GameSounds.LevelMusic[level];
+            _wantedStem = GameSounds.LevelDrive[level];
+        }
+        else
+        {
+            _wantedTrack = _wantedStem = SoundId.None;
+        }
+    }
+
+    private void RegisterMusic(IReadOnlyList<SoundDefinition> music)
+    {
+        foreach (var sound in music) Check(_mixer.Register(sound), sound);
+        _musicRegistered = true;
+    }
+
+    private static void Check(SoundId id, SoundDefinition sound)
+    {
+        if (GameSounds.NameOf(id) != sound.Name) throw new InvalidOperationException($"The sound \"{sound.Name}\" came out as id {id.Value}, not in the order of the game's sounds.");
+    }
+}

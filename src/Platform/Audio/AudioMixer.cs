@@ -1,0 +1,465 @@
+using System.Numerics;
+using Platform.Rendering;
+
+namespace Platform.Audio;
+
+/// <summary>
+/// Decides what sounds: gives each play of a sound event a voice (within the event's limit, stealing
+/// the oldest where the event allows), spreads its pitch and volume a little with its own seeded
+/// random numbers (so sound never changes the game's draws), pans it from where it is on screen, and
+/// applies the bus volumes, the master mute and the ducking of effects. Loops are held and released by
+/// count; music cross-fades between tracks and raises an intensity stem on request. Once a frame it
+/// pauses loops while the game stands still (time scale 0) and loops and music while the window is not
+/// focused, and hands volume changes of sounding loops to the backend. Plays allocate nothing.
+/// </summary>
+public sealed class AudioMixer : IFrameSystem, IDisposable
+{
+    /// <summary>Effects sink to this share of their volume under a pausing panel.</summary>
+    public const float DuckLevel = 0.3f;
+    public const float DuckSeconds = 0.2f;
+    public const float MusicFadeSeconds = 1.5f;
+    public const float IntensitySeconds = 1.2f;
+    /// <summary>Nothing plays fully in one ear: the screen's edges pan this far.</summary>
+    public const float MaxPan = 0.7f;
+
+    private struct Voice
+    {
+        public bool Active;
+        public bool Started;
+        public bool Paused;
+        public long StartFrame;
+        public double StartedAt;
+        public double EndsAt;
+        public float Volume;
+        public float Pitch;
+        public float Pan;
+        public float Applied;
+    }
+
+    private readonly World _world;
+    private readonly IAudioBackend _backend;
+    private readonly Rng _random;
+    private readonly List<SoundDefinition> _sounds = new();
+    private readonly List<Voice[]> _voices = new();
+    private readonly List<int> _holds = new();
+    private readonly List<double> _lastPlay = new();
+    private readonly List<int> _chain = new();
+    private readonly List<float> _gain = new();
+    private readonly List<int> _loops = new();
+    private readonly Dictionary<string, SoundId> _byName = new(StringComparer.Ordinal);
+    private readonly float[] _busVolumes = [1f, 1f, 1f];
+    private bool _muted;
+    private bool _ducked;
+    private float _duck = 1f;
+    private bool _focused = true;
+    private bool _loopsPaused;
+    private bool _musicPaused;
+    private bool _volumesChanged;
+    private long _panFrame = -1;
+    private Matrix4x4 _panMatrix;
+    private bool _hasPanCamera;
+
+    private SoundId _music, _musicStem, _fading, _fadingStem;
+    private float _musicIn = 1f;
+    private float _intensity;
+    private float _intensityTarget;
+    private float _fadingStemLevel;
+
+    public AudioMixer(World world, IAudioBackend backend, int seed = 0)
+    {
+        _world = world;
+        _backend = backend;
+        _random = new Rng(seed);
+    }
+
+    public IAudioBackend Backend => _backend;
+    public bool IsAvailable => _backend.IsAvailable;
+    /// <summary>The sound every interface button makes when clicked; none until the game names one.</summary>
+    public SoundId ClickSound { get; set; }
+    /// <summary>Plays dropped because every voice was busy and none could be stolen.</summary>
+    public long Dropped { get; private set; }
+    /// <summary>Voices taken from an older play of the same sound.</summary>
+    public long Stolen { get; private set; }
+    public SoundId Music => _music;
+    public float Intensity => _intensity;
+
+    /// <summary>The master mute: the save's sound switch. Silences what is sounding at once.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            if (_muted == value) return;
+            _muted = value;
+            _volumesChanged = true;
+        }
+    }
+
+    /// <summary>Effects sink under a pausing panel and come back when it closes.</summary>
+    public bool Ducked
+    {
+        get => _ducked;
+        set => _ducked = value;
+    }
+
+    /// <summary>The window's focus: without it loops and music pause.</summary>
+    public bool Focused
+    {
+        get => _focused;
+        set => _focused = value;
+    }
+
+    public float GetBusVolume(SoundBus bus) => _busVolumes[(int)bus];
+
+    /// <summary>0..1; applies at once to what is sounding.</summary>
+    public void SetBusVolume(SoundBus bus, float volume)
+    {
+        volume = Math.Clamp(float.IsNaN(volume) ? 0f : volume, 0f, 1f);
+        if (_busVolumes[(int)bus] == volume) return;
+        _busVolumes[(int)bus] = volume;
+        _volumesChanged = true;
+    }
+
+    public SoundId Register(SoundDefinition sound)
+    {
+        if (_byName.ContainsKey(sound.Name)) throw new ArgumentException($"A sound named \"{sound.Name}\" is registered already.", nameof(sound));
+        var id = new SoundId(_sounds.Count + 1);
+        int voices = Math.Max(1, sound.Loop ? 1 : sound.MaxVoices);
+        _sounds.Add(sound);
+        _voices.Add(new Voice[voices]);
+        _holds.Add(0);
+        _lastPlay.Add(double.NegativeInfinity);
+        _chain.Add(0);
+        _gain.Add(1f);
+        if (sound.Loop) _loops.Add(id.Index);
+        _byName[sound.Name] = id;
+        _backend.Load(id, sound);
+        return id;
+    }
+
+    /// <summary>The id of a registered sound, or <see cref="SoundId.None"/>.</summary>
+    public SoundId Find(string name) => _byName.TryGetValue(name, out var id) ? id : SoundId.None;
+
+    public SoundDefinition? Definition(SoundId id) => IsKnown(id) ? _sounds[id.Index] : null;
+
+    public int SoundCount => _sounds.Count;
+
+    /// <summary>Voices of <paramref name="id"/> sounding now (loops held count as one).</summary>
+    public int ActiveVoices(SoundId id)
+    {
+        if (!IsKnown(id)) return 0;
+        var voices = _voices[id.Index];
+        bool loop = _sounds[id.Index].Loop;
+        double now = Now;
+        int n = 0;
+        for (int v = 0; v < voices.Length; v++)
+        {
+            if (voices[v].Active && (loop || now < voices[v].EndsAt)) n++;
+        }
+        return n;
+    }
+
+    /// <summary>Plays a one-shot where <paramref name="position"/> is on screen; false when it was dropped.</summary>
+    public bool Play(SoundId id, Vector3 position, float pitch = 1f, float volume = 1f) =>
+        PlayPanned(id, PanOf(position), pitch, volume);
+
+    /// <summary>Plays a one-shot in the centre (interface sounds, the character's own).</summary>
+    public bool Play(SoundId id, float pitch = 1f, float volume = 1f) => PlayPanned(id, 0f, pitch, volume);
+
+    private bool PlayPanned(SoundId id, float pan, float pitch, float volume)
+    {
+        if (!IsKnown(id)) return false;
+        int index = id.Index;
+        var sound = _sounds[index];
+        if (sound.Loop) return false;
+        var voices = _voices[index];
+        double now = Now;
+        long frame = _world.Clock.FrameCount;
+
+        int slot = -1;
+        int oldest = 0;
+        for (int v = 0; v < voices.Length; v++)
+        {
+            if (!voices[v].Active || now >= voices[v].EndsAt)
+            {
+                slot = v;
+                break;
+            }
+            if (voices[v].StartedAt < voices[oldest].StartedAt) oldest = v;
+        }
+        if (slot < 0)
+        {
+            // Stealing a voice started this frame would only trade one copy of the same sound for another.
+            if (sound.Steal == VoiceSteal.None || voices[oldest].StartFrame == frame)
+            {
+                Dropped++;
+                return false;
+            }
+            _backend.Stop(id, oldest);
+            Stolen++;
+            slot = oldest;
+        }
+
+        float semitones = sound.PitchSpread > 0f ? _random.Range(-sound.PitchSpread, sound.PitchSpread) : 0f;
+        if (sound.ChainSemitones != 0f)
+        {
+            int step = now - _lastPlay[index] <= sound.ChainSeconds ? Math.Min(_chain[index] + 1, sound.ChainSteps) : 0;
+            _chain[index] = step;
+            semitones += step * sound.ChainSemitones;
+        }
+        _lastPlay[index] = now;
+        float finalPitch = pitch * (semitones == 0f ? 1f : MathF.Pow(2f, semitones / 12f));
+        float finalVolume = sound.Volume * volume * (sound.VolumeSpread > 0f ? 1f - _random.Value * sound.VolumeSpread : 1f);
+
+        ref var voice = ref voices[slot];
+        voice.Active = true;
+        voice.Started = true;
+        voice.Paused = false;
+        voice.StartFrame = frame;
+        voice.StartedAt = now;
+        voice.EndsAt = now + sound.Clip.Seconds / Math.Max(finalPitch, 0.01f);
+        voice.Volume = finalVolume;
+        voice.Pitch = finalPitch;
+        voice.Pan = pan;
+        voice.Applied = finalVolume * Gain(index);
+        _backend.Start(id, slot, new VoiceMix(voice.Applied, finalPitch, pan));
+        return true;
+    }
+
+    /// <summary>One more holder of a loop (an emitter firing): the loop sounds while any hold it.</summary>
+    public void Hold(SoundId id)
+    {
+        if (!IsKnown(id) || !_sounds[id.Index].Loop) return;
+        int index = id.Index;
+        if (++_holds[index] != 1) return;
+        BeginLoop(id, _sounds[index].Volume);
+    }
+
+    /// <summary>One holder fewer; the last one stops the loop.</summary>
+    public void Release(SoundId id)
+    {
+        if (!IsKnown(id) || !_sounds[id.Index].Loop) return;
+        int index = id.Index;
+        if (_holds[index] <= 0) return;
+        if (--_holds[index] != 0) return;
+        EndLoop(id);
+    }
+
+    public int Holds(SoundId id) => IsKnown(id) ? _holds[id.Index] : 0;
+
+    /// <summary>
+    /// Cross-fades to <paramref name="track"/> (and its intensity <paramref name="stem"/>, which starts
+    /// silent and plays in step with it). The same track again changes nothing; none fades the music out.
+    /// </summary>
+    public void PlayMusic(SoundId track, SoundId stem = default)
+    {
+        if (track == _music && stem == _musicStem) return;
+        StopMusicNow(_fading);
+        StopMusicNow(_fadingStem);
+        _fading = _music;
+        _fadingStem = _musicStem;
+        _fadingStemLevel = _musicStem.IsValid ? _gain[_musicStem.Index] : 0f;
+        _music = IsKnown(track) ? track : SoundId.None;
+        _musicStem = IsKnown(stem) && _music.IsValid ? stem : SoundId.None;
+        _intensity = _intensityTarget = 0f;
+        bool fade = _fading.IsValid;
+        _musicIn = fade ? 0f : 1f;
+        if (_music.IsValid)
+        {
+            _gain[_music.Index] = _musicIn;
+            BeginLoop(_music, _sounds[_music.Index].Volume);
+        }
+        if (_musicStem.IsValid)
+        {
+            _gain[_musicStem.Index] = 0f;
+            BeginLoop(_musicStem, _sounds[_musicStem.Index].Volume);
+        }
+    }
+
+    /// <summary>Raises (1) or lowers (0) the intensity stem of the track playing, over about a second.</summary>
+    public void SetIntensity(float target) => _intensityTarget = Math.Clamp(target, 0f, 1f);
+
+    /// <summary>Once a frame, after everything else: fades, ducking, pauses, and volumes of what sounds.</summary>
+    public void Tick(World world)
+    {
+        float dt = world.Clock.UnscaledDeltaTime;
+        float duckTarget = _ducked ? DuckLevel : 1f;
+        float previousDuck = _duck;
+        _duck = MoveTowards(_duck, duckTarget, dt * (1f - DuckLevel) / DuckSeconds);
+        if (_duck != previousDuck) _volumesChanged = true;
+
+        bool loopsPaused = !_focused || world.Clock.TimeScale == 0f;
+        bool musicPaused = !_focused;
+        if (loopsPaused != _loopsPaused || musicPaused != _musicPaused)
+        {
+            _loopsPaused = loopsPaused;
+            _musicPaused = musicPaused;
+            ApplyPauses();
+        }
+
+        if (!_musicPaused) StepMusic(dt);
+
+        if (_volumesChanged)
+        {
+            _volumesChanged = false;
+            for (int i = 0; i < _voices.Count; i++) PushVolumes(i, force: false);
+        }
+        else
+        {
+            for (int i = 0; i < _loops.Count; i++) PushVolumes(_loops[i], force: false);
+        }
+        _backend.Update();
+    }
+
+    public void Dispose() => _backend.Dispose();
+
+    private double Now => _world.Clock.UnscaledTime;
+
+    private bool IsKnown(SoundId id) => id.IsValid && id.Index < _sounds.Count;
+
+    private void StepMusic(float dt)
+    {
+        if (_musicIn < 1f)
+        {
+            _musicIn = MathF.Min(1f, _musicIn + dt / MusicFadeSeconds);
+            if (_music.IsValid) _gain[_music.Index] = _musicIn;
+            if (_fading.IsValid) _gain[_fading.Index] = 1f - _musicIn;
+            if (_fadingStem.IsValid) _gain[_fadingStem.Index] = (1f - _musicIn) * _fadingStemLevel;
+            if (_musicIn >= 1f)
+            {
+                StopMusicNow(_fading);
+                StopMusicNow(_fadingStem);
+                _fading = _fadingStem = SoundId.None;
+            }
+        }
+        _intensity = MoveTowards(_intensity, _intensityTarget, dt / IntensitySeconds);
+        if (_musicStem.IsValid) _gain[_musicStem.Index] = _intensity * _musicIn;
+    }
+
+    private void StopMusicNow(SoundId id)
+    {
+        if (!id.IsValid) return;
+        EndLoop(id);
+        _gain[id.Index] = 1f;
+    }
+
+    private void BeginLoop(SoundId id, float volume)
+    {
+        int index = id.Index;
+        ref var voice = ref _voices[index][0];
+        voice.Active = true;
+        voice.Volume = volume;
+        voice.Pitch = 1f;
+        voice.Pan = 0f;
+        voice.StartFrame = _world.Clock.FrameCount;
+        voice.StartedAt = Now;
+        voice.EndsAt = double.PositiveInfinity;
+        if (IsLoopPaused(index))
+        {
+            // Started when the pause ends, so a loop raised under a pause does not blip.
+            voice.Started = false;
+            voice.Paused = true;
+            return;
+        }
+        voice.Started = true;
+        voice.Paused = false;
+        voice.Applied = Effective(index, volume);
+        _backend.Start(id, 0, new VoiceMix(voice.Applied, 1f, 0f));
+    }
+
+    private void EndLoop(SoundId id)
+    {
+        ref var voice = ref _voices[id.Index][0];
+        if (!voice.Active) return;
+        if (voice.Started) _backend.Stop(id, 0);
+        voice.Active = false;
+        voice.Started = false;
+        voice.Paused = false;
+    }
+
+    private bool IsLoopPaused(int index) =>
+        _sounds[index].Bus == SoundBus.Music ? _musicPaused : _loopsPaused;
+
+    private void ApplyPauses()
+    {
+        for (int i = 0; i < _loops.Count; i++)
+        {
+            int index = _loops[i];
+            ref var voice = ref _voices[index][0];
+            if (!voice.Active) continue;
+            bool paused = IsLoopPaused(index);
+            if (paused == voice.Paused) continue;
+            voice.Paused = paused;
+            var id = new SoundId(index + 1);
+            if (paused)
+            {
+                _backend.Pause(id, 0);
+            }
+            else if (!voice.Started)
+            {
+                voice.Started = true;
+                voice.Applied = Effective(index, voice.Volume);
+                _backend.Start(id, 0, new VoiceMix(voice.Applied, 1f, 0f));
+            }
+            else
+            {
+                _backend.Resume(id, 0);
+            }
+        }
+    }
+
+    private void PushVolumes(int index, bool force)
+    {
+        var voices = _voices[index];
+        bool loop = _sounds[index].Loop;
+        double now = Now;
+        for (int v = 0; v < voices.Length; v++)
+        {
+            ref var voice = ref voices[v];
+            if (!voice.Active || !voice.Started || (!loop && now >= voice.EndsAt)) continue;
+            float volume = Effective(index, voice.Volume);
+            if (!force && MathF.Abs(volume - voice.Applied) < 0.002f) continue;
+            voice.Applied = volume;
+            _backend.SetVolume(new SoundId(index + 1), v, volume);
+        }
+    }
+
+    private float Gain(int index) => Effective(index, 1f);
+
+    private float Effective(int index, float volume)
+    {
+        if (_muted) return 0f;
+        var bus = _sounds[index].Bus;
+        float v = volume * _busVolumes[(int)bus] * _gain[index];
+        return bus == SoundBus.Effects ? v * _duck : v;
+    }
+
+    /// <summary>Where a world point falls across the screen, -MaxPan (left edge) to MaxPan (right edge).</summary>
+    private float PanOf(Vector3 position)
+    {
+        long frame = _world.Clock.FrameCount;
+        if (_panFrame != frame)
+        {
+            _panFrame = frame;
+            var camera = Camera.Main;
+            _hasPanCamera = camera != null;
+            if (camera != null)
+            {
+                var screen = _world.Screen;
+                float aspect = Math.Max(1, screen.Width) / (float)Math.Max(1, screen.Height);
+                _panMatrix = camera.ViewMatrix * camera.ProjectionMatrix(aspect);
+            }
+        }
+        if (!_hasPanCamera) return 0f;
+        var clip = Vector4.Transform(new Vector4(position, 1f), _panMatrix);
+        if (clip.W <= 1e-6f) return 0f;
+        return Math.Clamp(clip.X / clip.W, -1f, 1f) * MaxPan;
+    }
+
+    private static float MoveTowards(float value, float target, float step)
+    {
+        if (value < target) return MathF.Min(target, value + step);
+        if (value > target) return MathF.Max(target, value - step);
+        return value;
+    }
+}
