@@ -1,4 +1,6 @@
+using Desktop.Audio;
 using Platform;
+using Platform.Audio;
 
 namespace Desktop.Host;
 
@@ -18,6 +20,8 @@ public static class DesktopApp
         try
         {
             DesktopPlatform.InstallSdks(world);
+            if (options.NoSound) Log.Message("Sound is off (--no-sound).");
+            else InstallSound(world);
             SceneCatalog.RegisterAll(world);
             registerMoreScenes?.Invoke(world);
             if (options.DebugEnd != null) world.AddSystem(FramePhase.Input, new Debug.RunEndShortcut(options.DebugEnd, options.DebugEndAfter));
@@ -29,8 +33,18 @@ public static class DesktopApp
         }
         finally
         {
+            world.TryService<AudioMixer>()?.Dispose();
             Log.CloseFile();
         }
         return 0;
+    }
+
+    private static void InstallSound(World world)
+    {
+        var mixer = GameAudio.Install(world, RaylibAudioBackend.Open());
+        world.AddSystem(FramePhase.Input, new WindowFocusAudio(mixer));
+        world.AddSystem(FramePhase.Input, new MuteKey());
+        Log.Message(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{mixer.SoundCount} sound effects rendered in {GameSoundBank.EffectsMilliseconds:F0} ms; the music renders in the background."));
     }
 }

@@ -29,6 +29,8 @@ public sealed class DesktopOptions
     public bool Pilot { get; private set; }
     /// <summary>With --screenshot, also write a numbered screenshot every this many frames (0 = only the last).</summary>
     public int ShotEvery { get; private set; }
+    /// <summary>Open no audio device and render no sounds: the game runs silent (and starts without that work).</summary>
+    public bool NoSound { get; private set; }
     public IReadOnlyList<string> Raw { get; private set; } = [];
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -54,6 +56,7 @@ public sealed class DesktopOptions
                 case "--debug-end" when next != null: o.DebugEnd = next; i++; break;
                 case "--debug-end-after" when next != null: o.DebugEndAfter = ParseFloat(next, o.DebugEndAfter); i++; break;
                 case "--pilot": o.Pilot = true; break;
+                case "--no-sound": o.NoSound = true; break;
                 case "--shot-every" when next != null: o.ShotEvery = Math.Max(0, ParseInt(next, 0)); i++; break;
                 default: break;
             }

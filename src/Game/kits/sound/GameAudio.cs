@@ -9,6 +9,8 @@ using Platform.Audio;
 /// </summary>
 public sealed class GameAudio : IFrameSystem
 {
+    public const int MusicAfterFrames = 2;
+
     private readonly AudioMixer _mixer;
     private bool _musicRegistered;
     private SoundId _wantedTrack;
@@ -36,7 +38,8 @@ public sealed class GameAudio : IFrameSystem
     public void Tick(World world)
     {
         _mixer.Muted = !GlobalData.GameData.sounds;
-        if (!_musicRegistered)
+        // The music renders once the first frames are out, so it costs the start nothing.
+        if (!_musicRegistered && world.Clock.FrameCount > MusicAfterFrames)
         {
             var music = GameSoundBank.MusicIfReady();
             if (music != null) RegisterMusic(music);
@@ -68,6 +71,8 @@ public sealed class GameAudio : IFrameSystem
     {
         foreach (var sound in music) Check(_mixer.Register(sound), sound);
         _musicRegistered = true;
+        Log.Message(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{music.Count} music tracks rendered in {GameSoundBank.MusicMilliseconds:F0} ms in the background."));
     }
 
     private static void Check(SoundId id, SoundDefinition sound)

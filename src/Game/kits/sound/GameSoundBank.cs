@@ -3,9 +3,9 @@ using Platform.Audio;
 
 /// <summary>
 /// Renders every sound of the game from its recipe, once per process (the renders never differ, so
-/// every world shares them), recipes side by side on the machine's cores. The effects are rendered
-/// when first asked for, before the first frame; the music, which is most of the work, renders in the
-/// background from the moment the game starts and joins the mixer when it is done.
+/// every world shares them). The effects are rendered when first asked for, before the first frame;
+/// the music, which is most of the work, renders on one background thread of low priority once the
+/// game is running, and joins the mixer when it is done.
 /// </summary>
 public static class GameSoundBank
 {
@@ -25,7 +25,6 @@ public static class GameSoundBank
         lock (Gate)
         {
             if (_effects != null) return _effects;
-            BeginMusic();
             var clock = Stopwatch.StartNew();
             var effects = Render(SoundRecipes.Effects().ToList());
             EffectsMilliseconds = clock.Elapsed.TotalMilliseconds;
@@ -38,13 +37,30 @@ public static class GameSoundBank
     {
         lock (Gate)
         {
-            _music ??= Task.Run(() =>
+            if (_music != null) return;
+            var done = new TaskCompletionSource<SoundDefinition[]>(TaskCreationOptions.RunContinuationsAsynchronously);
+            _music = done.Task;
+            // One thread below the game's own, so the music never takes time from the frames.
+            var thread = new Thread(() =>
             {
-                var clock = Stopwatch.StartNew();
-                var music = Render(MusicTracks.Entries().ToList());
-                MusicMilliseconds = clock.Elapsed.TotalMilliseconds;
-                return music;
-            });
+                try
+                {
+                    var clock = Stopwatch.StartNew();
+                    var music = Render(MusicTracks.Entries().ToList());
+                    MusicMilliseconds = clock.Elapsed.TotalMilliseconds;
+                    done.SetResult(music);
+                }
+                catch (Exception e)
+                {
+                    done.SetException(e);
+                }
+            })
+            {
+                IsBackground = true,
+                Priority = ThreadPriority.BelowNormal,
+                Name = "Music render",
+            };
+            thread.Start();
         }
     }
 
@@ -53,7 +69,7 @@ public static class GameSoundBank
     {
         BeginMusic();
         var task = _music!;
-        return task.IsCompleted ? task.Result : null;
+        return task.IsCompletedSuccessfully ? task.Result : null;
     }
 
     /// <summary>The music, waiting for it (tests and tools that need every sound at once).</summary>
@@ -66,7 +82,7 @@ public static class GameSoundBank
     private static SoundDefinition[] Render(List<SoundEntry> entries)
     {
         var definitions = new SoundDefinition[entries.Count];
-        Parallel.For(0, entries.Count, i => definitions[i] = entries[i].Define(Synthesizer.Render(entries[i].Recipe)));
+        for (int i = 0; i < entries.Count; i++) definitions[i] = entries[i].Define(Synthesizer.Render(entries[i].Recipe));
         return definitions;
     }
 }

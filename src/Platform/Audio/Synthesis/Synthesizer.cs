@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform.Audio;
 
 /// <summary>
@@ -22,6 +24,8 @@ public static class Synthesizer
         return new SoundClip(buffer, sampleRate);
     }
 
+    // Compiled optimised from the first call: start-up renders through this loop before any warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RenderLayer(ToneLayer layer, float[] buffer, int rate, bool wrap, int seed)
     {
         int start = (int)MathF.Round(layer.Start * rate);
@@ -96,6 +100,7 @@ public static class Synthesizer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Normalise(float[] buffer, float peak)
     {
         float max = 0f;
