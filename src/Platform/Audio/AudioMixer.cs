@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Platform.Rendering;
 
@@ -81,6 +82,16 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
     /// <summary>Voices taken from an older play of the same sound.</summary>
     public long Stolen { get; private set; }
     public SoundId Music => _music;
+    /// <summary>Plays asked for, sounded or not.</summary>
+    public long Plays { get; private set; }
+
+    /// <summary>
+    /// For benchmarks: the mixer times its own work (plays, holds, the frame's tick) into
+    /// <see cref="TimedTicks"/> and counts what that work allocated into <see cref="TimedBytes"/>.
+    /// </summary>
+    public bool Timing { get; set; }
+    public long TimedTicks { get; private set; }
+    public long TimedBytes { get; private set; }
     public float Intensity => _intensity;
 
     /// <summary>The master mute: the save's sound switch. Silences what is sounding at once.</summary>
@@ -160,14 +171,28 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
     }
 
     /// <summary>Plays a one-shot where <paramref name="position"/> is on screen; false when it was dropped.</summary>
-    public bool Play(SoundId id, Vector3 position, float pitch = 1f, float volume = 1f) =>
-        PlayPanned(id, PanOf(position), pitch, volume);
+    public bool Play(SoundId id, Vector3 position, float pitch = 1f, float volume = 1f)
+    {
+        if (!Timing) return PlayPanned(id, PanOf(position), pitch, volume);
+        var mark = BeginTiming();
+        bool played = PlayPanned(id, PanOf(position), pitch, volume);
+        EndTiming(mark);
+        return played;
+    }
 
     /// <summary>Plays a one-shot in the centre (interface sounds, the character's own).</summary>
-    public bool Play(SoundId id, float pitch = 1f, float volume = 1f) => PlayPanned(id, 0f, pitch, volume);
+    public bool Play(SoundId id, float pitch = 1f, float volume = 1f)
+    {
+        if (!Timing) return PlayPanned(id, 0f, pitch, volume);
+        var mark = BeginTiming();
+        bool played = PlayPanned(id, 0f, pitch, volume);
+        EndTiming(mark);
+        return played;
+    }
 
     private bool PlayPanned(SoundId id, float pan, float pitch, float volume)
     {
+        Plays++;
         if (!IsKnown(id)) return false;
         int index = id.Index;
         var sound = _sounds[index];
@@ -229,6 +254,13 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
     /// <summary>One more holder of a loop (an emitter firing): the loop sounds while any hold it.</summary>
     public void Hold(SoundId id)
     {
+        var mark = Timing ? BeginTiming() : default;
+        HoldLoop(id);
+        if (Timing) EndTiming(mark);
+    }
+
+    private void HoldLoop(SoundId id)
+    {
         if (!IsKnown(id) || !_sounds[id.Index].Loop) return;
         int index = id.Index;
         if (++_holds[index] != 1) return;
@@ -237,6 +269,13 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
 
     /// <summary>One holder fewer; the last one stops the loop.</summary>
     public void Release(SoundId id)
+    {
+        var mark = Timing ? BeginTiming() : default;
+        ReleaseLoop(id);
+        if (Timing) EndTiming(mark);
+    }
+
+    private void ReleaseLoop(SoundId id)
     {
         if (!IsKnown(id) || !_sounds[id.Index].Loop) return;
         int index = id.Index;
@@ -282,6 +321,13 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
     /// <summary>Once a frame, after everything else: fades, ducking, pauses, and volumes of what sounds.</summary>
     public void Tick(World world)
     {
+        var mark = Timing ? BeginTiming() : default;
+        Step(world);
+        if (Timing) EndTiming(mark);
+    }
+
+    private void Step(World world)
+    {
         float dt = world.Clock.UnscaledDeltaTime;
         float duckTarget = _ducked ? DuckLevel : 1f;
         float previousDuck = _duck;
@@ -312,6 +358,14 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
     }
 
     public void Dispose() => _backend.Dispose();
+
+    private static (long ticks, long bytes) BeginTiming() => (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+
+    private void EndTiming((long ticks, long bytes) mark)
+    {
+        TimedTicks += Stopwatch.GetTimestamp() - mark.ticks;
+        TimedBytes += GC.GetAllocatedBytesForCurrentThread() - mark.bytes;
+    }
 
     private double Now => _world.Clock.UnscaledTime;
 
