@@ -35,6 +35,19 @@ public sealed class GameAudio : IFrameSystem
         return mixer;
     }
 
+    /// <summary>
+    /// The player's two volumes (0..1): the sound volume for the effects and the interface, the music
+    /// volume for the music. They act at once, on what is sounding too. A world without sound ignores them.
+    /// </summary>
+    public static void SetVolumes(World world, float sound, float music)
+    {
+        var mixer = world.TryService<AudioMixer>();
+        if (mixer == null) return;
+        mixer.SetBusVolume(SoundBus.Effects, sound);
+        mixer.SetBusVolume(SoundBus.Interface, sound);
+        mixer.SetBusVolume(SoundBus.Music, music);
+    }
+
     public void Tick(World world)
     {
         _mixer.Muted = !GlobalData.GameData.sounds;

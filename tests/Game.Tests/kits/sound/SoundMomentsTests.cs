@@ -316,6 +316,27 @@ public class SoundMomentsTests
     }
 
     [Fact]
+    public void The_player_s_sound_and_music_volumes_reach_the_mixer_and_what_is_playing()
+    {
+        using var stage = new StageHost();
+        var recorder = Listen(stage.World);
+        stage.LoadStage(0, 0);
+        stage.Host.RunSeconds(AudioMixer.MusicFadeSeconds);
+        var mixer = Audio.Mixer!;
+
+        GameAudio.SetVolumes(stage.World, sound: 0.5f, music: 0.25f);
+        stage.Host.Step();
+        Assert.Equal(0.5f, mixer.GetBusVolume(SoundBus.Effects));
+        Assert.Equal(0.5f, mixer.GetBusVolume(SoundBus.Interface));
+        Assert.Equal(0.25f, mixer.GetBusVolume(SoundBus.Music));
+        var track = GameSounds.LevelMusic[0];
+        float full = mixer.Definition(track)!.Volume;
+        Assert.Equal(0.25f * full, recorder.Calls.Last(c => c.Sound == track && c.Kind == AudioCallKind.SetVolume).Mix.Volume, 3);
+        mixer.Play(GameSounds.Click);
+        Assert.Equal(0.5f * mixer.Definition(GameSounds.Click)!.Volume, recorder.Calls[^1].Mix.Volume, 3);
+    }
+
+    [Fact]
     public void A_stage_runs_its_fight_without_an_audio_device_and_logs_no_error()
     {
         using var log = new LogCapture();
