@@ -27,7 +27,7 @@ static class WeaponsBench
             armory.Weapons = kinds;
         }, mortal: Array.IndexOf(args, "--mortal") >= 0);
         FightPilot.Install(host.World);
-        var mixer = Array.IndexOf(args, "--no-sound") >= 0 ? null : GameAudio.Install(host.World, new SilentAudioBackend(), waitForMusic: true);
+        var mixer = Array.IndexOf(args, "--no-sound") >= 0 ? null : GameAudio.Install(host.World, new SilentAudioBackend(), waitForSounds: true);
         host.LoadScene(BenchStage.SceneName);
         mixer?.PlayMusic(GameSounds.LevelMusic[0], GameSounds.LevelDrive[0]);
         mixer?.SetIntensity(1f);

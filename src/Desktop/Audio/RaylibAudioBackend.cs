@@ -140,8 +140,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         Raylib.CloseAudioDevice();
     }
 
-    /// <summary>The mixer pans -1 (left) to 1 (right); Raylib 5.5 takes 0..1 with 0.5 the centre and 1 the left ear.</summary>
-    private static float RaylibPan(float pan) => 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f);
+    /// <summary>
+    /// The mixer pans -1 (left) to 1 (right); Raylib takes 0..1 with 0.5 the centre and 1 the left ear,
+    /// and a pan of exactly 1 comes out silent, so the far edges stay just inside.
+    /// </summary>
+    private static float RaylibPan(float pan) => 0.5f - 0.49f * Math.Clamp(pan, -1f, 1f);
 
     private static Sound[] LoadVoices(SoundClip clip, int count)
     {

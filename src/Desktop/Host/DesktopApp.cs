@@ -39,12 +39,15 @@ public static class DesktopApp
         return 0;
     }
 
+    // What the sound adds to the start: opening the device and setting up the mixer; the sounds
+    // themselves render in the background.
     private static void InstallSound(World world)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var mixer = GameAudio.Install(world, RaylibAudioBackend.Open());
         world.AddSystem(FramePhase.Input, new WindowFocusAudio(mixer));
         world.AddSystem(FramePhase.Input, new MuteKey());
         Log.Message(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{mixer.SoundCount} sound effects rendered in {GameSoundBank.EffectsMilliseconds:F0} ms; the music renders in the background."));
+            $"Sound set up in {clock.Elapsed.TotalMilliseconds:F0} ms; its sounds render in the background."));
     }
 }

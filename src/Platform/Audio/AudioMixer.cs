@@ -22,6 +22,11 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
     public const float IntensitySeconds = 1.2f;
     /// <summary>Nothing plays fully in one ear: the screen's edges pan this far.</summary>
     public const float MaxPan = 0.7f;
+    /// <summary>
+    /// How much effect may sound at once, as the sum of the volumes of the effects sounding: past it a
+    /// new effect comes in quieter, so a crowd under fire of every weapon stays clear of full scale.
+    /// </summary>
+    public const float EffectsBudget = 1.3f;
 
     private struct Voice
     {
@@ -56,6 +61,7 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
     private bool _loopsPaused;
     private bool _musicPaused;
     private bool _volumesChanged;
+    private float _effectsLoad;
     private long _panFrame = -1;
     private Matrix4x4 _panMatrix;
     private bool _hasPanCamera;
@@ -235,6 +241,11 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
         _lastPlay[index] = now;
         float finalPitch = pitch * (semitones == 0f ? 1f : MathF.Pow(2f, semitones / 12f));
         float finalVolume = sound.Volume * volume * (sound.VolumeSpread > 0f ? 1f - _random.Value * sound.VolumeSpread : 1f);
+        if (sound.Bus == SoundBus.Effects)
+        {
+            if (_effectsLoad > EffectsBudget) finalVolume *= EffectsBudget / _effectsLoad;
+            _effectsLoad += finalVolume;
+        }
 
         ref var voice = ref voices[slot];
         voice.Active = true;
@@ -344,6 +355,7 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
         }
 
         if (!_musicPaused) StepMusic(dt);
+        _effectsLoad = EffectsLoad();
 
         if (_volumesChanged)
         {
@@ -370,6 +382,24 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
     private double Now => _world.Clock.UnscaledTime;
 
     private bool IsKnown(SoundId id) => id.IsValid && id.Index < _sounds.Count;
+
+    /// <summary>The sum of the volumes of the effects sounding now.</summary>
+    private float EffectsLoad()
+    {
+        double now = Now;
+        float load = 0f;
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            var sound = _sounds[i];
+            if (sound.Bus != SoundBus.Effects) continue;
+            var voices = _voices[i];
+            for (int v = 0; v < voices.Length; v++)
+            {
+                if (voices[v].Active && !voices[v].Paused && (sound.Loop || now < voices[v].EndsAt)) load += voices[v].Volume;
+            }
+        }
+        return load;
+    }
 
     private void StepMusic(float dt)
     {

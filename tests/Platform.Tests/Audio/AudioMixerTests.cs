@@ -61,6 +61,27 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
+    public void Past_the_effects_budget_new_effects_come_in_quieter_and_the_interface_keeps_its_level()
+    {
+        var blast = Add("Blast", voices: 16, volume: 0.5f, seconds: 1f);
+        var click = Add("Click", SoundBus.Interface, voices: 4);
+        for (int i = 0; i < 12; i++) _mixer.Play(blast);
+        _mixer.Play(click);
+
+        var volumes = Calls(blast, AudioCallKind.Start).Select(c => c.Mix.Volume).ToArray();
+        int full = (int)MathF.Ceiling(AudioMixer.EffectsBudget / 0.5f);
+        Assert.All(volumes.Take(full), v => Assert.Equal(0.5f, v));
+        for (int i = full; i < volumes.Length; i++) Assert.True(volumes[i] < volumes[i - 1], $"play {i} is no quieter than the one before");
+        Assert.True(volumes.Sum() < 0.7f * 12 * 0.5f, "the crowd adds up as if unchecked");
+        Assert.Equal(1f, Calls(click, AudioCallKind.Start)[0].Mix.Volume);
+
+        // Once the crowd has died away, effects are at full level again.
+        _host.RunSeconds(1.1f);
+        _mixer.Play(blast);
+        Assert.Equal(0.5f, Calls(blast, AudioCallKind.Start)[^1].Mix.Volume);
+    }
+
+    [Fact]
     public void Bus_volumes_and_the_mute_reach_new_plays_and_what_is_sounding_at_once()
     {
         var shot = Add("Shot", volume: 0.8f, seconds: 5f);

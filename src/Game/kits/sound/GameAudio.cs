@@ -3,15 +3,14 @@ using Platform;
 using Platform.Audio;
 
 /// <summary>
-/// The game's side of the mixer: registers the game's sounds, keeps the master mute on the save's
-/// sound switch, adds the music once it is rendered, and plays the menu's track in the menu and each
-/// level's track in its stages, cross-fading between them.
+/// The game's side of the mixer: registers the game's sounds as their renders come in from the
+/// background, keeps the master mute on the save's sound switch, and plays the menu's track in the
+/// menu and each level's track in its stages, cross-fading between them.
 /// </summary>
 public sealed class GameAudio : IFrameSystem
 {
-    public const int MusicAfterFrames = 2;
-
     private readonly AudioMixer _mixer;
+    private bool _effectsRegistered;
     private bool _musicRegistered;
     private SoundId _wantedTrack;
     private SoundId _wantedStem;
@@ -20,15 +19,23 @@ public sealed class GameAudio : IFrameSystem
 
     public AudioMixer Mixer => _mixer;
 
-    /// <summary>Gives <paramref name="world"/> the game's sounds playing through <paramref name="backend"/>.</summary>
-    public static AudioMixer Install(World world, IAudioBackend backend, bool waitForMusic = false)
+    /// <summary>
+    /// Gives <paramref name="world"/> the game's sounds playing through <paramref name="backend"/>. The
+    /// window does not wait for the renders (sounds raised before they are in are not heard);
+    /// <paramref name="waitForSounds"/> has every sound registered before this returns.
+    /// </summary>
+    public static AudioMixer Install(World world, IAudioBackend backend, bool waitForSounds = false)
     {
+        GameSoundBank.Begin();
         var mixer = Audio.Install(world, backend, seed: 7);
-        foreach (var sound in GameSoundBank.Effects()) Check(mixer.Register(sound), sound);
         mixer.ClickSound = GameSounds.Click;
         var game = new GameAudio(mixer);
         world.Service(_ => game);
-        if (waitForMusic) game.RegisterMusic(GameSoundBank.Music());
+        if (waitForSounds)
+        {
+            game.RegisterEffects(GameSoundBank.Effects());
+            game.RegisterMusic(GameSoundBank.Music());
+        }
         // Before the mixer's own tick, which runs with the drawing.
         world.AddSystem(FramePhase.Animation, game);
         world.Scenes.SceneLoaded += game.SceneLoaded;
@@ -51,8 +58,12 @@ public sealed class GameAudio : IFrameSystem
     public void Tick(World world)
     {
         _mixer.Muted = !GlobalData.GameData.sounds;
-        // The music renders once the first frames are out, so it costs the start nothing.
-        if (!_musicRegistered && world.Clock.FrameCount > MusicAfterFrames)
+        if (!_effectsRegistered)
+        {
+            var effects = GameSoundBank.EffectsIfReady();
+            if (effects != null) RegisterEffects(effects);
+        }
+        if (_effectsRegistered && !_musicRegistered)
         {
             var music = GameSoundBank.MusicIfReady();
             if (music != null) RegisterMusic(music);
@@ -78,6 +89,14 @@ public sealed class GameAudio : IFrameSystem
         {
             _wantedTrack = _wantedStem = SoundId.None;
         }
+    }
+
+    private void RegisterEffects(IReadOnlyList<SoundDefinition> effects)
+    {
+        foreach (var sound in effects) Check(_mixer.Register(sound), sound);
+        _effectsRegistered = true;
+        Log.Message(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{effects.Count} sound effects rendered in {GameSoundBank.EffectsMilliseconds:F0} ms in the background."));
     }
 
     private void RegisterMusic(IReadOnlyList<SoundDefinition> music)

@@ -3,80 +3,84 @@ using Platform.Audio;
 
 /// <summary>
 /// Renders every sound of the game from its recipe, once per process (the renders never differ, so
-/// every world shares them). The effects are rendered when first asked for, before the first frame;
-/// the music, which is most of the work, renders on one background thread of low priority once the
-/// game is running, and joins the mixer when it is done.
+/// every world shares them), on one background thread below the game's priority: first the effects,
+/// then the music, which is most of the work. The game starts without waiting; each set joins the
+/// mixer as soon as it is done, a fraction of a second into the menu.
 /// </summary>
 public static class GameSoundBank
 {
     private static readonly object Gate = new();
-    private static SoundDefinition[]? _effects;
-    private static Task<SoundDefinition[]>? _music;
+    private static TaskCompletionSource<SoundDefinition[]>? _effects;
+    private static TaskCompletionSource<SoundDefinition[]>? _music;
 
-    /// <summary>Milliseconds the effects took to render, on the caller's clock; 0 until then.</summary>
+    /// <summary>Milliseconds the effects took to render; 0 until they are done.</summary>
     public static double EffectsMilliseconds { get; private set; }
 
-    /// <summary>Milliseconds the music took to render in the background; 0 until it is done.</summary>
+    /// <summary>Milliseconds the music took to render after the effects; 0 until it is done.</summary>
     public static double MusicMilliseconds { get; private set; }
 
-    /// <summary>Every effect and interface sound, in id order: the ids before the first track's.</summary>
-    public static IReadOnlyList<SoundDefinition> Effects()
+    /// <summary>Starts the renders, if not started yet.</summary>
+    public static void Begin()
     {
         lock (Gate)
         {
-            if (_effects != null) return _effects;
-            var clock = Stopwatch.StartNew();
-            var effects = Render(SoundRecipes.Effects().ToList());
-            EffectsMilliseconds = clock.Elapsed.TotalMilliseconds;
-            return _effects = effects;
-        }
-    }
-
-    /// <summary>Starts rendering the music in the background, if not started yet.</summary>
-    public static void BeginMusic()
-    {
-        lock (Gate)
-        {
-            if (_music != null) return;
-            var done = new TaskCompletionSource<SoundDefinition[]>(TaskCreationOptions.RunContinuationsAsynchronously);
-            _music = done.Task;
-            // One thread below the game's own, so the music never takes time from the frames.
+            if (_effects != null) return;
+            var effects = _effects = new TaskCompletionSource<SoundDefinition[]>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var music = _music = new TaskCompletionSource<SoundDefinition[]>(TaskCreationOptions.RunContinuationsAsynchronously);
             var thread = new Thread(() =>
             {
                 try
                 {
                     var clock = Stopwatch.StartNew();
-                    var music = Render(MusicTracks.Entries().ToList());
+                    var rendered = Render(SoundRecipes.Effects().ToList());
+                    EffectsMilliseconds = clock.Elapsed.TotalMilliseconds;
+                    effects.SetResult(rendered);
+                    clock.Restart();
+                    rendered = Render(MusicTracks.Entries().ToList());
                     MusicMilliseconds = clock.Elapsed.TotalMilliseconds;
-                    done.SetResult(music);
+                    music.SetResult(rendered);
                 }
                 catch (Exception e)
                 {
-                    done.SetException(e);
+                    effects.TrySetException(e);
+                    music.TrySetException(e);
                 }
             })
             {
                 IsBackground = true,
                 Priority = ThreadPriority.BelowNormal,
-                Name = "Music render",
+                Name = "Sound render",
             };
             thread.Start();
         }
     }
 
-    /// <summary>The music tracks and stems in id order, once rendered; null while they still render.</summary>
-    public static IReadOnlyList<SoundDefinition>? MusicIfReady()
+    /// <summary>Every effect and interface sound in id order (the ids before the first track's), once rendered; else null.</summary>
+    public static IReadOnlyList<SoundDefinition>? EffectsIfReady() => IfReady(ref _effects);
+
+    /// <summary>The music tracks and stems in id order, once rendered; else null.</summary>
+    public static IReadOnlyList<SoundDefinition>? MusicIfReady() => IfReady(ref _music);
+
+    /// <summary>The effects, waiting for them (tests and tools that need every sound at once).</summary>
+    public static IReadOnlyList<SoundDefinition> Effects()
     {
-        BeginMusic();
-        var task = _music!;
-        return task.IsCompletedSuccessfully ? task.Result : null;
+        Begin();
+        return _effects!.Task.GetAwaiter().GetResult();
     }
 
-    /// <summary>The music, waiting for it (tests and tools that need every sound at once).</summary>
+    /// <summary>The music, waiting for it.</summary>
     public static IReadOnlyList<SoundDefinition> Music()
     {
-        BeginMusic();
-        return _music!.GetAwaiter().GetResult();
+        Begin();
+        return _music!.Task.GetAwaiter().GetResult();
+    }
+
+    private static SoundDefinition[]? IfReady(ref TaskCompletionSource<SoundDefinition[]>? render)
+    {
+        Begin();
+        var task = render!.Task;
+        // A failed render is a fault in a recipe: it surfaces here rather than leaving the game silent unseen.
+        return task.IsCompleted ? task.GetAwaiter().GetResult() : null;
     }
 
     private static SoundDefinition[] Render(List<SoundEntry> entries)

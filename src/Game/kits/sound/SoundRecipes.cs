@@ -11,7 +11,7 @@ public static class SoundRecipes
     public static IEnumerable<SoundEntry> Effects()
     {
         // Mining
-        yield return Fx("PickaxeStrike", 0.16f, voices: 3,
+        yield return Fx("PickaxeStrike", 0.16f, voices: 3, Frequent,
             L(Square, 1900f, 1500f, 0f, 0.07f, 0.06f, 0.35f, lowPass: 5000f),
             L(Noise, 0f, 0f, 0f, 0.05f, 0.04f, 0.3f, lowPass: 4000f),
             L(Sine, 240f, 110f, 0f, 0.1f, 0.09f, 0.6f));
@@ -19,21 +19,21 @@ public static class SoundRecipes
             L(Square, 1047f, 0f, 0f, 0.12f, 0.1f, 0.3f, duty: 0.25f),
             L(Square, 1319f, 0f, 0.06f, 0.12f, 0.1f, 0.3f, duty: 0.25f),
             L(Square, 1568f, 0f, 0.12f, 0.25f, 0.22f, 0.35f, duty: 0.25f));
-        yield return Fx("RockCrack", 0.18f, voices: 4,
+        yield return Fx("RockCrack", 0.18f, voices: 4, Frequent,
             L(Noise, 0f, 0f, 0f, 0.13f, 0.12f, 0.8f, lowPass: 2200f, lowPassEnd: 500f),
             L(Sine, 150f, 70f, 0f, 0.12f, 0.11f, 0.6f));
         foreach (var (name, bell) in OreBreaks()) yield return RockBreak(name, bell);
 
         // Pickups climb a semitone a step while they keep coming.
-        yield return Fx("GemPickup", 0.14f, voices: 5, chain: 1f, pitchSpread: 0f,
+        yield return Fx("GemPickup", 0.14f, voices: 5, Frequent, chain: 1f, pitchSpread: 0f,
             L(Sine, 1047f, 1400f, 0f, 0.1f, 0.09f, 0.7f),
             L(Triangle, 2093f, 0f, 0.02f, 0.08f, 0.07f, 0.2f));
-        yield return Fx("CoinPickup", 0.22f, voices: 5, chain: 1f, pitchSpread: 0f,
+        yield return Fx("CoinPickup", 0.22f, voices: 5, Frequent, chain: 1f, pitchSpread: 0f,
             L(Square, 988f, 0f, 0f, 0.06f, 0.06f, 0.3f, duty: 0.25f),
             L(Square, 1319f, 0f, 0.05f, 0.16f, 0.15f, 0.3f, duty: 0.25f));
 
         // Weapons
-        yield return Fx("MachinegunShot", 0.08f, voices: 4,
+        yield return Fx("MachinegunShot", 0.08f, voices: 4, Frequent,
             L(Noise, 0f, 0f, 0f, 0.06f, 0.05f, 0.6f, lowPass: 3500f),
             L(Square, 420f, 140f, 0f, 0.05f, 0.045f, 0.35f, lowPass: 2000f));
         yield return Fx("ShotgunShot", 0.28f, voices: 3,
@@ -54,7 +54,7 @@ public static class SoundRecipes
         yield return Loop("AcidLoop", 1.2f, AcidBubbles());
         yield return Fx("BouncergunShot", 0.16f, voices: 3,
             L(Triangle, 300f, 900f, 0f, 0.14f, 0.13f, 0.6f, vibratoHz: 18f, vibrato: 0.8f));
-        yield return Fx("DroneShot", 0.07f, voices: 3,
+        yield return Fx("DroneShot", 0.07f, voices: 3, Frequent,
             L(Square, 1500f, 1150f, 0f, 0.05f, 0.045f, 0.3f, duty: 0.125f),
             L(Sine, 720f, 0f, 0f, 0.05f, 0.045f, 0.3f));
         yield return Fx("RocketLaunch", 0.38f, voices: 3,
@@ -66,13 +66,13 @@ public static class SoundRecipes
         yield return Explosion("EnemyExplode", 0.8f, 60f);
 
         // Enemies
-        yield return Fx("MeleeHit", 0.1f, voices: 6,
+        yield return Fx("MeleeHit", 0.1f, voices: 6, Frequent,
             L(Sine, 210f, 90f, 0f, 0.08f, 0.07f, 0.7f),
             L(Noise, 0f, 0f, 0f, 0.04f, 0.035f, 0.35f, lowPass: 1800f));
-        yield return Fx("ExplosiveHit", 0.1f, voices: 6,
+        yield return Fx("ExplosiveHit", 0.1f, voices: 6, Frequent,
             L(Square, 520f, 300f, 0f, 0.06f, 0.055f, 0.4f, lowPass: 2500f),
             L(Sine, 180f, 90f, 0f, 0.08f, 0.07f, 0.5f));
-        yield return Fx("FlyingHit", 0.1f, voices: 6,
+        yield return Fx("FlyingHit", 0.1f, voices: 6, Frequent,
             L(Saw, 720f, 480f, 0f, 0.07f, 0.06f, 0.4f, lowPass: 3000f),
             L(Noise, 0f, 0f, 0f, 0.03f, 0.025f, 0.25f));
         yield return Fx("BossHit", 0.16f, voices: 3,
@@ -95,7 +95,7 @@ public static class SoundRecipes
             L(Sine, 90f, 28f, 0f, 1.2f, 1.1f, 0.9f),
             L(Saw, 320f, 40f, 0.1f, 1.4f, 1.3f, 0.35f, lowPass: 1500f),
             L(Sine, 1319f, 0f, 0.5f, 1.2f, 1.1f, 0.2f),
-        ], seed: 51)) { Voices = 1, Volume = 1f, PitchSpread = 0f, VolumeSpread = 0f };
+        ], seed: 51)) { Voices = 1, Volume = 0.8f, PitchSpread = 0f, VolumeSpread = 0f };
 
         // The character
         yield return Ui("PlayerHurt", 0.16f,
@@ -175,7 +175,7 @@ public static class SoundRecipes
             layers.Add(L(Sine, bellHz, 0f, 0.04f, 0.45f, 0.43f, 0.35f, vibratoHz: 7f, vibrato: 0.1f));
             layers.Add(L(Triangle, bellHz * 1.5f, 0f, 0.08f, 0.35f, 0.33f, 0.15f));
         }
-        return new SoundEntry(name, SoundBus.Effects, new SoundRecipe(name, 0.55f, layers, name.Length)) { Voices = 3 };
+        return new SoundEntry(name, SoundBus.Effects, new SoundRecipe(name, 0.55f, layers, name.Length)) { Voices = 3, Volume = Big };
     }
 
     private static SoundEntry Explosion(string name, float seconds, float boomHz) =>
@@ -184,7 +184,7 @@ public static class SoundRecipes
             L(Noise, 0f, 0f, 0f, seconds * 0.95f, seconds * 0.9f, 0.9f, lowPass: 2800f, lowPassEnd: 150f),
             L(Noise, 60f, 0f, 0f, seconds * 0.8f, seconds * 0.75f, 0.5f, lowPass: 400f),
             L(Sine, boomHz, 28f, 0f, seconds * 0.7f, seconds * 0.65f, 0.9f),
-        ], seed: (int)boomHz)) { Voices = 4, Volume = 0.9f };
+        ], seed: (int)boomHz)) { Voices = 3, Volume = Big };
 
     private static List<ToneLayer> AcidBubbles()
     {
@@ -199,25 +199,34 @@ public static class SoundRecipes
         return layers;
     }
 
-    private static SoundEntry Fx(string name, float seconds, int voices, params ToneLayer[] layers) =>
-        Fx(name, seconds, voices, chain: 0f, pitchSpread: 0.6f, layers);
+    // Every recipe renders to the same peak; these loudnesses balance them, quieter the more often a
+    // sound comes, so that a crowd under fire stays clear of full scale.
+    private const float Frequent = 0.35f;
+    private const float Common = 0.5f;
+    private const float Big = 0.6f;
 
-    private static SoundEntry Fx(string name, float seconds, int voices, float chain, float pitchSpread, params ToneLayer[] layers) =>
+    private static SoundEntry Fx(string name, float seconds, int voices, params ToneLayer[] layers) =>
+        Fx(name, seconds, voices, Common, chain: 0f, pitchSpread: 0.6f, layers);
+
+    private static SoundEntry Fx(string name, float seconds, int voices, float volume, params ToneLayer[] layers) =>
+        Fx(name, seconds, voices, volume, chain: 0f, pitchSpread: 0.6f, layers);
+
+    private static SoundEntry Fx(string name, float seconds, int voices, float volume, float chain, float pitchSpread, params ToneLayer[] layers) =>
         new(name, SoundBus.Effects, new SoundRecipe(name, seconds, layers, Seed(name)))
         {
-            Voices = voices, ChainSemitones = chain, PitchSpread = pitchSpread,
+            Voices = voices, Volume = volume, ChainSemitones = chain, PitchSpread = pitchSpread,
         };
 
     private static SoundEntry Ui(string name, float seconds, params ToneLayer[] layers) =>
         new(name, SoundBus.Interface, new SoundRecipe(name, seconds, layers, Seed(name)))
         {
-            Voices = 2, PitchSpread = 0f, VolumeSpread = 0f, Volume = 0.7f,
+            Voices = 2, PitchSpread = 0f, VolumeSpread = 0f, Volume = 0.6f,
         };
 
     private static SoundEntry Loop(string name, float seconds, IReadOnlyList<ToneLayer> layers) =>
         new(name, SoundBus.Effects, new SoundRecipe(name, seconds, layers, Seed(name)) { Loop = true })
         {
-            Voices = 1, PitchSpread = 0f, VolumeSpread = 0f, Volume = 0.5f,
+            Voices = 1, PitchSpread = 0f, VolumeSpread = 0f, Volume = 0.4f,
         };
 
     private static SoundEntry Loop(string name, float seconds, params ToneLayer[] layers) => Loop(name, seconds, (IReadOnlyList<ToneLayer>)layers);

@@ -8,6 +8,8 @@ namespace Platform.Audio;
 /// </summary>
 public static class MusicComposer
 {
+    private const float PadOverlap = 0.2f;
+
     private static readonly int[] MajorScale = [0, 2, 4, 5, 7, 9, 11];
     private static readonly int[] MinorScale = [0, 2, 3, 5, 7, 8, 10];
     private static readonly int[][] MajorProgressions = [[0, 4, 5, 3], [0, 5, 3, 4], [0, 3, 4, 3]];
@@ -24,12 +26,13 @@ public static class MusicComposer
             float barStart = bar * 4f * beat;
             int degree = progression[bar % progression.Length];
             int root = Note(music, degree, 0);
-            // Pad: the chord's three notes, held for the bar.
+            // Pad: the chord's three notes, held for the bar and fading under the next chord (the last
+            // bar's tail wraps round under the first), so the harmony never drops out between bars.
             for (int k = 0; k < 3; k++)
             {
                 layers.Add(new ToneLayer
                 {
-                    Wave = Waveform.Triangle, Hz = Hz(Note(music, degree + 2 * k, 0)), Start = barStart, Length = 4f * beat,
+                    Wave = Waveform.Triangle, Hz = Hz(Note(music, degree + 2 * k, 0)), Start = barStart, Length = 4f * beat + PadOverlap,
                     Envelope = new Envelope(0.08f, 0.4f, 0.7f, 0.25f), Volume = 0.11f, LowPassHz = 1800f,
                 });
             }

@@ -44,7 +44,7 @@ public class SoundBankTests
     {
         using var host = new HeadlessHost();
         var recorder = new AudioRecorder();
-        var mixer = GameAudio.Install(host.World, recorder, waitForMusic: true);
+        var mixer = GameAudio.Install(host.World, recorder, waitForSounds: true);
 
         Assert.Equal(GameSounds.Names.Count, mixer.SoundCount);
         foreach (var name in GameSounds.Names) Assert.Equal(name, mixer.Definition(mixer.Find(name))!.Name);

@@ -14,7 +14,7 @@ public class SoundMomentsTests
     private static AudioRecorder Listen(World world)
     {
         var recorder = new AudioRecorder();
-        GameAudio.Install(world, recorder, waitForMusic: true);
+        GameAudio.Install(world, recorder, waitForSounds: true);
         return recorder;
     }
 
@@ -341,7 +341,7 @@ public class SoundMomentsTests
     {
         using var log = new LogCapture();
         using var stage = new StageHost();
-        var mixer = GameAudio.Install(stage.World, new SilentAudioBackend(), waitForMusic: true);
+        var mixer = GameAudio.Install(stage.World, new SilentAudioBackend(), waitForSounds: true);
         FightPilot.Install(stage.World);
         stage.LoadStage(0, 0);
 
