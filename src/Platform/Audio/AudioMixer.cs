@@ -52,6 +52,7 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
     private readonly List<int> _chain = new();
     private readonly List<float> _gain = new();
     private readonly List<int> _loops = new();
+    private readonly List<int> _effects = new();
     private readonly Dictionary<string, SoundId> _byName = new(StringComparer.Ordinal);
     private readonly float[] _busVolumes = [1f, 1f, 1f];
     private bool _muted;
@@ -149,6 +150,7 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
         _chain.Add(0);
         _gain.Add(1f);
         if (sound.Loop) _loops.Add(id.Index);
+        if (sound.Bus == SoundBus.Effects) _effects.Add(id.Index);
         _byName[sound.Name] = id;
         _backend.Load(id, sound);
         return id;
@@ -360,11 +362,11 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
         if (_volumesChanged)
         {
             _volumesChanged = false;
-            for (int i = 0; i < _voices.Count; i++) PushVolumes(i, force: false);
+            for (int i = 0; i < _voices.Count; i++) PushVolumes(i);
         }
         else
         {
-            for (int i = 0; i < _loops.Count; i++) PushVolumes(_loops[i], force: false);
+            for (int i = 0; i < _loops.Count; i++) PushVolumes(_loops[i]);
         }
         _backend.Update();
     }
@@ -388,14 +390,15 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
     {
         double now = Now;
         float load = 0f;
-        for (int i = 0; i < _voices.Count; i++)
+        for (int i = 0; i < _effects.Count; i++)
         {
-            var sound = _sounds[i];
-            if (sound.Bus != SoundBus.Effects) continue;
-            var voices = _voices[i];
+            int index = _effects[i];
+            bool loop = _sounds[index].Loop;
+            var voices = _voices[index];
             for (int v = 0; v < voices.Length; v++)
             {
-                if (voices[v].Active && !voices[v].Paused && (sound.Loop || now < voices[v].EndsAt)) load += voices[v].Volume;
+                ref var voice = ref voices[v];
+                if (voice.Active && !voice.Paused && (loop || now < voice.EndsAt)) load += voice.Volume;
             }
         }
         return load;
@@ -492,7 +495,7 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
         }
     }
 
-    private void PushVolumes(int index, bool force)
+    private void PushVolumes(int index)
     {
         var voices = _voices[index];
         bool loop = _sounds[index].Loop;
@@ -502,7 +505,7 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
             ref var voice = ref voices[v];
             if (!voice.Active || !voice.Started || (!loop && now >= voice.EndsAt)) continue;
             float volume = Effective(index, voice.Volume);
-            if (!force && MathF.Abs(volume - voice.Applied) < 0.002f) continue;
+            if (MathF.Abs(volume - voice.Applied) < 0.002f) continue;
             voice.Applied = volume;
             _backend.SetVolume(new SoundId(index + 1), v, volume);
         }
