@@ -19,13 +19,14 @@ public static class DesktopApp
         Log.Message($"Quarry Rush {world.App.Version}, data folder {world.App.PersistentDataPath}");
         try
         {
-            DesktopPlatform.InstallSdks(world);
+            DesktopPlatform.InstallSdks(world, new GamepadRumble());
             if (options.NoSound) Log.Message("Sound is off (--no-sound).");
             else InstallSound(world);
             SceneCatalog.RegisterAll(world);
             registerMoreScenes?.Invoke(world);
             if (options.DebugEnd != null) world.AddSystem(FramePhase.Input, new Debug.RunEndShortcut(options.DebugEnd, options.DebugEndAfter));
             if (options.Pilot) FightPilot.Install(world);
+            if (options.Chronometer) StartChronometer(world);
             string start = SceneCatalog.StartScene(world, options.Scene);
             using var host = new DesktopHost(options, world);
             host.Run(start);
@@ -49,5 +50,13 @@ public static class DesktopApp
         world.AddSystem(FramePhase.Input, new MuteKey());
         Log.Message(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"Sound set up in {clock.Elapsed.TotalMilliseconds:F0} ms; its sounds render in the background."));
+    }
+
+    private static void StartChronometer(World world)
+    {
+        corvel.GameToolkit.ChronometerSettingsData.instance.displayInGame = true;
+        corvel.GameToolkit.ChronometerGUIText.Install(world);
+        corvel.GameToolkit.Chronometer.Restart();
+        world.Scenes.SceneLoaded += static scene => Log.Message($"Chronometer:{corvel.GameToolkit.Chronometer.GetTime()} at \"{scene.Name}\" loaded.");
     }
 }

@@ -7,13 +7,18 @@ namespace Desktop.Host;
 
 /// <summary>
 /// The window: owns the world, polls devices, ticks the world once per frame and draws it during
-/// the world's render phase (3D scene, effects, debug overlay, then the interface on top).
+/// the world's render phase (3D scene, effects, debug overlay, then the interface on top). The
+/// renderers are made once the window is open and disposed, with their GPU resources, before it closes.
 /// </summary>
 internal sealed class DesktopHost : IFrameSystem, IDisposable
 {
     private readonly DesktopOptions _options;
-    private readonly Action<World, Camera> _drawExtras = DrawExtras;
+    private readonly Action<World, Camera> _drawExtras;
+    private readonly Debug.DebugView _debugView;
     private SceneRenderer? _scene;
+    private Effects.EffectsRenderer? _effects;
+    private Debug.PhysicsDebugDrawer? _physicsDebug;
+    private Ui.UiRenderer? _ui;
     private string? _pendingScreenshot;
     private int _screenshotCounter;
 
@@ -21,11 +26,12 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
     {
         _options = options;
         World = world;
+        _debugView = Debug.DebugView.Of(world);
+        _drawExtras = DrawExtras;
     }
 
     public World World { get; }
     public int FramesRun { get; private set; }
-    public string? LastScreenshot { get; private set; }
 
     public void Run(string startScene)
     {
@@ -34,8 +40,13 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         InitWindowAwayFromWorkingFolder();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : World.App.TargetFrameRate);
+        _window = new WindowPreferences(_options, DesktopPreferences.Of(World));
+        _window.Restore();
         _scene = new SceneRenderer();
-        Debug.PhysicsDebugDrawer.Enabled = _options.DebugView;
+        _effects = new Effects.EffectsRenderer();
+        _physicsDebug = new Debug.PhysicsDebugDrawer();
+        _ui = new Ui.UiRenderer();
+        _debugView.Enabled = _options.DebugView;
         World.AddSystem(FramePhase.Render, this);
         // Pictures the scene shows later (cards, weapon slots) are painted while it starts, not when they appear.
         World.Scenes.SceneLoaded += PaintSpritesAhead;
@@ -55,8 +66,10 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
             World.Screen.Width = Raylib.GetScreenWidth();
             World.Screen.Height = Raylib.GetScreenHeight();
             InputBackend.Poll(World.Input);
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) _pendingScreenshot = NextScreenshotPath();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) Debug.PhysicsDebugDrawer.Enabled = !Debug.PhysicsDebugDrawer.Enabled;
+            World.App.IsFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            _window.Follow();
+            if (ScreenshotKeyPressed()) _pendingScreenshot = NextScreenshotPath();
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) _debugView.Enabled = !_debugView.Enabled;
             bool last = _options.Frames > 0 && FramesRun + 1 >= _options.Frames;
             if (last && _options.ScreenshotPath != null) _pendingScreenshot = _options.ScreenshotPath;
             else if (_options.ShotEvery > 0 && _options.ScreenshotPath != null && (FramesRun + 1) % _options.ShotEvery == 0)
@@ -77,9 +90,18 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         }
         World.RemoveSystem(FramePhase.Render, this);
         World.Scenes.SceneLoaded -= PaintSpritesAhead;
+        _window.Remember();
     }
 
-    private void PaintSpritesAhead(Scene scene) => Ui.UiRenderer.PaintAhead(Ui.SceneSprites.Of(World));
+    private WindowPreferences _window = null!;
+
+    private bool ScreenshotKeyPressed()
+    {
+        var key = InputBackend.ToRaylib(DesktopPreferences.Of(World).KeyFor(KeyAction.Screenshot)) ?? KeyboardKey.F12;
+        return Raylib.IsKeyPressed(key);
+    }
+
+    private void PaintSpritesAhead(Scene scene) => _ui!.PaintAhead(Ui.SceneSprites.Of(World));
 
     // Start-up cost as a player feels it: process start to the end of the first drawn frame.
     private static void LogFirstFrame()
@@ -95,7 +117,7 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         var camera = Camera.Main;
         Raylib.ClearBackground(SceneRenderer.ToRaylib(camera?.Background ?? new Platform.Color(0.1f, 0.1f, 0.12f)));
         if (camera != null) _scene!.Draw(world, camera, _drawExtras);
-        Ui.UiRenderer.Draw(world);
+        _ui!.Draw(world);
         if (_pendingScreenshot != null)
         {
             Rlgl.DrawRenderBatchActive();
@@ -139,10 +161,10 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         _nativeScratch = null;
     }
 
-    private static void DrawExtras(World world, Camera camera)
+    private void DrawExtras(World world, Camera camera)
     {
-        Effects.EffectsRenderer.Draw3D(world, camera);
-        if (Debug.PhysicsDebugDrawer.Enabled) Debug.PhysicsDebugDrawer.Draw3D(world, camera);
+        _effects!.Draw3D(world, camera);
+        if (_debugView.Enabled) _physicsDebug!.Draw3D(world);
     }
 
     private string NextScreenshotPath()
@@ -158,22 +180,19 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        if (ok)
-        {
-            LastScreenshot = path;
-            Log.Message($"Screenshot written to {path}");
-        }
-        else
-        {
-            Log.Error($"Screenshot could not be written to {path}");
-        }
+        if (ok) Log.Message($"Screenshot written to {path}");
+        else Log.Error($"Screenshot could not be written to {path}");
     }
 
     public void Dispose()
     {
         _scene?.Dispose();
         _scene = null;
-        Ui.UiRenderer.Unload();
+        _effects?.Dispose();
+        _effects = null;
+        _physicsDebug = null;
+        _ui?.Dispose();
+        _ui = null;
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         DeleteNativeScratch();
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform;
 
 namespace Desktop.Host;
 
@@ -12,11 +13,9 @@ public sealed class DesktopOptions
     /// <summary>Write a screenshot of the last frame here (with --frames) .</summary>
     public string? ScreenshotPath { get; private set; }
     public string? Scene { get; private set; }
-    public string? DataDir { get; private set; }
     public int Seed { get; private set; } = Environment.TickCount;
     /// <summary>Advance the game by exactly 1/60 s per frame, whatever the real frame time.</summary>
     public bool FixedStep { get; private set; }
-    public string? ServerAddress { get; private set; }
     /// <summary>Draw as fast as possible instead of at the target frame rate (benchmarks).</summary>
     public bool Uncapped { get; private set; }
     /// <summary>Start with the collider and navigation overlay shown (F3 toggles it).</summary>
@@ -31,25 +30,29 @@ public sealed class DesktopOptions
     public int ShotEvery { get; private set; }
     /// <summary>Open no audio device and render no sounds: the game runs silent (and starts without that work).</summary>
     public bool NoSound { get; private set; }
-    public IReadOnlyList<string> Raw { get; private set; } = [];
+    /// <summary>Show the stopwatch readout at the top of the window, started at launch, and log its time at each scene load.</summary>
+    public bool Chronometer { get; private set; }
+    /// <summary>True when --width or --height was given, which then wins over the window size the player left.</summary>
+    public bool SizeGiven { get; private set; }
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
-        var o = new DesktopOptions { Raw = args };
+        var o = new DesktopOptions();
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
             string? next = i + 1 < args.Count ? args[i + 1] : null;
             switch (a)
             {
-                case "--width" when next != null: o.Width = ParseInt(next, o.Width); i++; break;
-                case "--height" when next != null: o.Height = ParseInt(next, o.Height); i++; break;
+                case "--width" when next != null: o.Width = ParseInt(next, o.Width); o.SizeGiven = true; i++; break;
+                case "--height" when next != null: o.Height = ParseInt(next, o.Height); o.SizeGiven = true; i++; break;
+                case "--chronometer": o.Chronometer = true; break;
                 case "--frames" when next != null: o.Frames = ParseInt(next, 0); i++; break;
                 case "--screenshot" when next != null: o.ScreenshotPath = Path.GetFullPath(next); i++; break;
                 case "--scene" when next != null: o.Scene = next; i++; break;
-                case "--data-dir" when next != null: o.DataDir = next; i++; break;
+                // The data folder is read before the world exists (see DataFolder); here it only skips its value.
+                case DataFolder.Flag when next != null: i++; break;
                 case "--seed" when next != null: o.Seed = ParseInt(next, o.Seed); i++; break;
-                case "--server" when next != null: o.ServerAddress = next; i++; break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--debug": o.DebugView = true; break;

@@ -20,6 +20,7 @@ public static class SpriteArt
 {
     private const int IconSize = 128;
 
+    // A table of the game's own pictures: built once and only read after, from painting threads too.
     private static readonly Dictionary<string, Func<PaintedSprite>> Painters = CreatePainters();
 
     /// <summary>Every name with a picture of its own; any other name is painted as a badge.</summary>

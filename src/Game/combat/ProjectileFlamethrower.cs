@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Physics;
 using Platform.Audio;
 

@@ -4,7 +4,8 @@ using Platform.Audio;
 
 /// <summary>
 /// The game's side of the mixer: registers the game's sounds as their renders come in from the
-/// background, keeps the master mute on the save's sound switch, and plays the menu's track in the
+/// background, keeps the master mute on the save's sound switch and the bus volumes on the player's
+/// preferences, and plays the menu's track in the
 /// menu and each level's track in its stages, cross-fading between them.
 /// </summary>
 public sealed class GameAudio : IFrameSystem
@@ -31,6 +32,11 @@ public sealed class GameAudio : IFrameSystem
         mixer.ClickSound = GameSounds.Click;
         var game = new GameAudio(mixer);
         world.Service(_ => game);
+        // The player's volumes from the preferences, now and whenever they change.
+        var preferences = DesktopPreferences.Of(world);
+        void FollowVolumes() => SetVolumes(world, preferences.SoundVolume, preferences.MusicVolume);
+        FollowVolumes();
+        preferences.Changed += FollowVolumes;
         if (waitForSounds)
         {
             game.RegisterEffects(GameSoundBank.Effects());
@@ -74,6 +80,8 @@ public sealed class GameAudio : IFrameSystem
     /// <summary>The menu plays its track, a stage its level's track with the boss stem; other scenes keep silent.</summary>
     private void SceneLoaded(Scene scene)
     {
+        // No panel of the scene before holds the game any more.
+        _mixer.Ducked = false;
         if (scene.Name == LevelManager.MenuScene)
         {
             _wantedTrack = GameSounds.MenuMusic;

@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Audio;
 
 /// <summary>Rocks are in reach: hits every one of them once per mining interval.</summary>

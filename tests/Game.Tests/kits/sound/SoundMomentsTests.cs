@@ -316,7 +316,7 @@ public class SoundMomentsTests
     }
 
     [Fact]
-    public void The_player_s_sound_and_music_volumes_reach_the_mixer_and_what_is_playing()
+    public void The_player_s_sound_and_music_volumes_in_the_preferences_reach_the_mixer_and_what_is_playing()
     {
         using var stage = new StageHost();
         var recorder = Listen(stage.World);
@@ -324,7 +324,9 @@ public class SoundMomentsTests
         stage.Host.RunSeconds(AudioMixer.MusicFadeSeconds);
         var mixer = Audio.Mixer!;
 
-        GameAudio.SetVolumes(stage.World, sound: 0.5f, music: 0.25f);
+        var preferences = DesktopPreferences.Of(stage.World);
+        preferences.SoundVolume = 0.5f;
+        preferences.MusicVolume = 0.25f;
         stage.Host.Step();
         Assert.Equal(0.5f, mixer.GetBusVolume(SoundBus.Effects));
         Assert.Equal(0.5f, mixer.GetBusVolume(SoundBus.Interface));
