@@ -196,7 +196,11 @@ public sealed class PlayerHealthController : Component, IDamageable
 
     public void Dead()
     {
-        if (!Owner.IsDead) Audio.Play(GameSounds.Death);
+        if (!Owner.IsDead)
+        {
+            Audio.Play(GameSounds.Death);
+            Audio.Mixer?.SetIntensity(0f);
+        }
         Owner.IsDead = true;
         HealthBarActivity(false);
     }
