@@ -148,7 +148,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     private static Sound[] LoadVoices(SoundClip clip, int count)
     {
-        var pcm = WaveFile.ToPcm16(clip.Samples);
+        var pcm = clip.Pcm16;
         Sound first;
         fixed (short* data = pcm)
         {
@@ -172,7 +172,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private void LoadStream(int index, SoundClip clip)
     {
         // A stream decodes from its file's bytes while it plays, so they live in memory the collector never moves.
-        var bytes = WaveFile.Encode(clip);
+        var bytes = clip.WaveFileBytes;
         var data = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
         bytes.CopyTo(new Span<byte>(data, bytes.Length));
         var kind = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };

@@ -1,4 +1,3 @@
-using Desktop.Audio;
 using Desktop.Host;
 using Platform.Audio;
 using Raylib_cs;

@@ -101,18 +101,26 @@ public sealed class GameAudio : IFrameSystem
 
     private void RegisterEffects(IReadOnlyList<SoundDefinition> effects)
     {
-        foreach (var sound in effects) Check(_mixer.Register(sound), sound);
+        double loaded = Register(effects);
         _effectsRegistered = true;
         Log.Message(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{effects.Count} sound effects rendered in {GameSoundBank.EffectsMilliseconds:F0} ms in the background."));
+            $"{effects.Count} sound effects rendered in {GameSoundBank.EffectsMilliseconds:F0} ms in the background, loaded in {loaded:F0} ms."));
     }
 
     private void RegisterMusic(IReadOnlyList<SoundDefinition> music)
     {
-        foreach (var sound in music) Check(_mixer.Register(sound), sound);
+        double loaded = Register(music);
         _musicRegistered = true;
         Log.Message(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{music.Count} music tracks rendered in {GameSoundBank.MusicMilliseconds:F0} ms in the background."));
+            $"{music.Count} music tracks rendered in {GameSoundBank.MusicMilliseconds:F0} ms in the background, loaded in {loaded:F0} ms."));
+    }
+
+    /// <summary>Registers <paramref name="sounds"/>; the milliseconds the backend took to take them in.</summary>
+    private double Register(IReadOnlyList<SoundDefinition> sounds)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        foreach (var sound in sounds) Check(_mixer.Register(sound), sound);
+        return System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private static void Check(SoundId id, SoundDefinition sound)

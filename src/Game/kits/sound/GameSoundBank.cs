@@ -86,7 +86,14 @@ public static class GameSoundBank
     private static SoundDefinition[] Render(List<SoundEntry> entries)
     {
         var definitions = new SoundDefinition[entries.Count];
-        for (int i = 0; i < entries.Count; i++) definitions[i] = entries[i].Define(Synthesizer.Render(entries[i].Recipe));
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var clip = Synthesizer.Render(entries[i].Recipe);
+            // The forms the device takes them in are made here too, off the game's thread.
+            if (entries[i].Recipe.Loop) _ = clip.WaveFileBytes;
+            else _ = clip.Pcm16;
+            definitions[i] = entries[i].Define(clip);
+        }
         return definitions;
     }
 }

@@ -1,10 +1,8 @@
 using System.Buffers.Binary;
-using Platform.Audio;
-
-namespace Desktop.Audio;
+namespace Platform.Audio;
 
 /// <summary>Rendered samples as 16-bit PCM, and as the bytes of a mono WAV file.</summary>
-internal static class WaveFile
+public static class WaveFile
 {
     public static short[] ToPcm16(float[] samples)
     {
@@ -15,7 +13,7 @@ internal static class WaveFile
 
     public static byte[] Encode(SoundClip clip)
     {
-        var pcm = ToPcm16(clip.Samples);
+        var pcm = clip.Pcm16;
         int dataBytes = pcm.Length * 2;
         var bytes = new byte[44 + dataBytes];
         var span = bytes.AsSpan();
