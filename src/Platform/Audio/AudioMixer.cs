@@ -13,7 +13,7 @@ namespace Platform.Audio;
 /// pauses loops while the game stands still (time scale 0) and loops and music while the window is not
 /// focused, and hands volume changes of sounding loops to the backend. Plays allocate nothing.
 /// </summary>
-public sealed class AudioMixer : IFrameSystem, IDisposable
+public sealed partial class AudioMixer : IFrameSystem, IDisposable
 {
     /// <summary>Effects sink to this share of their volume under a pausing panel.</summary>
     public const float DuckLevel = 0.3f;
@@ -37,8 +37,6 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
         public double StartedAt;
         public double EndsAt;
         public float Volume;
-        public float Pitch;
-        public float Pan;
         public float Applied;
     }
 
@@ -56,9 +54,7 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
     private readonly Dictionary<string, SoundId> _byName = new(StringComparer.Ordinal);
     private readonly float[] _busVolumes = [1f, 1f, 1f];
     private bool _muted;
-    private bool _ducked;
     private float _duck = 1f;
-    private bool _focused = true;
     private bool _loopsPaused;
     private bool _musicPaused;
     private bool _volumesChanged;
@@ -66,12 +62,6 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
     private long _panFrame = -1;
     private Matrix4x4 _panMatrix;
     private bool _hasPanCamera;
-
-    private SoundId _music, _musicStem, _fading, _fadingStem;
-    private float _musicIn = 1f;
-    private float _intensity;
-    private float _intensityTarget;
-    private float _fadingStemLevel;
 
     public AudioMixer(World world, IAudioBackend backend, int seed = 0)
     {
@@ -88,7 +78,6 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
     public long Dropped { get; private set; }
     /// <summary>Voices taken from an older play of the same sound.</summary>
     public long Stolen { get; private set; }
-    public SoundId Music => _music;
     /// <summary>Plays asked for, sounded or not.</summary>
     public long Plays { get; private set; }
 
@@ -99,7 +88,6 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
     public bool Timing { get; set; }
     public long TimedTicks { get; private set; }
     public long TimedBytes { get; private set; }
-    public float Intensity => _intensity;
 
     /// <summary>The master mute: the save's sound switch. Silences what is sounding at once.</summary>
     public bool Muted
@@ -114,18 +102,10 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
     }
 
     /// <summary>Effects sink under a pausing panel and come back when it closes.</summary>
-    public bool Ducked
-    {
-        get => _ducked;
-        set => _ducked = value;
-    }
+    public bool Ducked { get; set; }
 
     /// <summary>The window's focus: without it loops and music pause.</summary>
-    public bool Focused
-    {
-        get => _focused;
-        set => _focused = value;
-    }
+    public bool Focused { get; set; } = true;
 
     public float GetBusVolume(SoundBus bus) => _busVolumes[(int)bus];
 
@@ -257,79 +237,10 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
         voice.StartedAt = now;
         voice.EndsAt = now + sound.Clip.Seconds / Math.Max(finalPitch, 0.01f);
         voice.Volume = finalVolume;
-        voice.Pitch = finalPitch;
-        voice.Pan = pan;
         voice.Applied = finalVolume * Gain(index);
         _backend.Start(id, slot, new VoiceMix(voice.Applied, finalPitch, pan));
         return true;
     }
-
-    /// <summary>One more holder of a loop (an emitter firing): the loop sounds while any hold it.</summary>
-    public void Hold(SoundId id)
-    {
-        var mark = Timing ? BeginTiming() : default;
-        HoldLoop(id);
-        if (Timing) EndTiming(mark);
-    }
-
-    private void HoldLoop(SoundId id)
-    {
-        if (!IsKnown(id) || !_sounds[id.Index].Loop) return;
-        int index = id.Index;
-        if (++_holds[index] != 1) return;
-        BeginLoop(id, _sounds[index].Volume);
-    }
-
-    /// <summary>One holder fewer; the last one stops the loop.</summary>
-    public void Release(SoundId id)
-    {
-        var mark = Timing ? BeginTiming() : default;
-        ReleaseLoop(id);
-        if (Timing) EndTiming(mark);
-    }
-
-    private void ReleaseLoop(SoundId id)
-    {
-        if (!IsKnown(id) || !_sounds[id.Index].Loop) return;
-        int index = id.Index;
-        if (_holds[index] <= 0) return;
-        if (--_holds[index] != 0) return;
-        EndLoop(id);
-    }
-
-    public int Holds(SoundId id) => IsKnown(id) ? _holds[id.Index] : 0;
-
-    /// <summary>
-    /// Cross-fades to <paramref name="track"/> (and its intensity <paramref name="stem"/>, which starts
-    /// silent and plays in step with it). The same track again changes nothing; none fades the music out.
-    /// </summary>
-    public void PlayMusic(SoundId track, SoundId stem = default)
-    {
-        if (track == _music && stem == _musicStem) return;
-        StopMusicNow(_fading);
-        StopMusicNow(_fadingStem);
-        _fading = _music;
-        _fadingStem = _musicStem;
-        _fadingStemLevel = _musicStem.IsValid ? _gain[_musicStem.Index] : 0f;
-        _music = IsKnown(track) ? track : SoundId.None;
-        _musicStem = IsKnown(stem) && _music.IsValid ? stem : SoundId.None;
-        _intensity = _intensityTarget = 0f;
-        bool fade = _fading.IsValid;
-        _musicIn = fade ? 0f : 1f;
-        if (_music.IsValid)
-        {
-            _gain[_music.Index] = _musicIn;
-            BeginLoop(_music, _sounds[_music.Index].Volume);
-        }
-        if (_musicStem.IsValid)
-        {
-            _gain[_musicStem.Index] = 0f;
-            BeginLoop(_musicStem, _sounds[_musicStem.Index].Volume);
-        }
-    }
-
-    /// <summary>Raises (1) or lowers (0) the intensity stem of the track playing, over about a second.</summary>
-    public void SetIntensity(float target) => _intensityTarget = Math.Clamp(target, 0f, 1f);
 
     /// <summary>Once a frame, after everything else: fades, ducking, pauses, and volumes of what sounds.</summary>
     public void Tick(World world)
@@ -342,13 +253,13 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
     private void Step(World world)
     {
         float dt = world.Clock.UnscaledDeltaTime;
-        float duckTarget = _ducked ? DuckLevel : 1f;
+        float duckTarget = Ducked ? DuckLevel : 1f;
         float previousDuck = _duck;
         _duck = MoveTowards(_duck, duckTarget, dt * (1f - DuckLevel) / DuckSeconds);
         if (_duck != previousDuck) _volumesChanged = true;
 
-        bool loopsPaused = !_focused || world.Clock.TimeScale == 0f;
-        bool musicPaused = !_focused;
+        bool loopsPaused = !Focused || world.Clock.TimeScale == 0f;
+        bool musicPaused = !Focused;
         if (loopsPaused != _loopsPaused || musicPaused != _musicPaused)
         {
             _loopsPaused = loopsPaused;
@@ -402,97 +313,6 @@ public sealed class AudioMixer : IFrameSystem, IDisposable
             }
         }
         return load;
-    }
-
-    private void StepMusic(float dt)
-    {
-        if (_musicIn < 1f)
-        {
-            _musicIn = MathF.Min(1f, _musicIn + dt / MusicFadeSeconds);
-            if (_music.IsValid) _gain[_music.Index] = _musicIn;
-            if (_fading.IsValid) _gain[_fading.Index] = 1f - _musicIn;
-            if (_fadingStem.IsValid) _gain[_fadingStem.Index] = (1f - _musicIn) * _fadingStemLevel;
-            if (_musicIn >= 1f)
-            {
-                StopMusicNow(_fading);
-                StopMusicNow(_fadingStem);
-                _fading = _fadingStem = SoundId.None;
-            }
-        }
-        _intensity = MoveTowards(_intensity, _intensityTarget, dt / IntensitySeconds);
-        if (_musicStem.IsValid) _gain[_musicStem.Index] = _intensity * _musicIn;
-    }
-
-    private void StopMusicNow(SoundId id)
-    {
-        if (!id.IsValid) return;
-        EndLoop(id);
-        _gain[id.Index] = 1f;
-    }
-
-    private void BeginLoop(SoundId id, float volume)
-    {
-        int index = id.Index;
-        ref var voice = ref _voices[index][0];
-        voice.Active = true;
-        voice.Volume = volume;
-        voice.Pitch = 1f;
-        voice.Pan = 0f;
-        voice.StartFrame = _world.Clock.FrameCount;
-        voice.StartedAt = Now;
-        voice.EndsAt = double.PositiveInfinity;
-        if (IsLoopPaused(index))
-        {
-            // Started when the pause ends, so a loop raised under a pause does not blip.
-            voice.Started = false;
-            voice.Paused = true;
-            return;
-        }
-        voice.Started = true;
-        voice.Paused = false;
-        voice.Applied = Effective(index, volume);
-        _backend.Start(id, 0, new VoiceMix(voice.Applied, 1f, 0f));
-    }
-
-    private void EndLoop(SoundId id)
-    {
-        ref var voice = ref _voices[id.Index][0];
-        if (!voice.Active) return;
-        if (voice.Started) _backend.Stop(id, 0);
-        voice.Active = false;
-        voice.Started = false;
-        voice.Paused = false;
-    }
-
-    private bool IsLoopPaused(int index) =>
-        _sounds[index].Bus == SoundBus.Music ? _musicPaused : _loopsPaused;
-
-    private void ApplyPauses()
-    {
-        for (int i = 0; i < _loops.Count; i++)
-        {
-            int index = _loops[i];
-            ref var voice = ref _voices[index][0];
-            if (!voice.Active) continue;
-            bool paused = IsLoopPaused(index);
-            if (paused == voice.Paused) continue;
-            voice.Paused = paused;
-            var id = new SoundId(index + 1);
-            if (paused)
-            {
-                _backend.Pause(id, 0);
-            }
-            else if (!voice.Started)
-            {
-                voice.Started = true;
-                voice.Applied = Effective(index, voice.Volume);
-                _backend.Start(id, 0, new VoiceMix(voice.Applied, 1f, 0f));
-            }
-            else
-            {
-                _backend.Resume(id, 0);
-            }
-        }
     }
 
     private void PushVolumes(int index)
