@@ -8,36 +8,22 @@ namespace Platform.Audio;
 public sealed partial class AudioMixer
 {
     /// <summary>One more holder of a loop (an emitter firing): the loop sounds while any hold it.</summary>
-    public void Hold(SoundId id)
-    {
-        var mark = Timing ? BeginTiming() : default;
-        HoldLoop(id);
-        if (Timing) EndTiming(mark);
-    }
-
-    private void HoldLoop(SoundId id)
-    {
-        if (!IsKnown(id) || !_sounds[id.Index].Loop) return;
-        int index = id.Index;
-        if (++_holds[index] != 1) return;
-        BeginLoop(id, _sounds[index].Volume);
-    }
+    public void Hold(SoundId id) => ChangeHolds(id, 1);
 
     /// <summary>One holder fewer; the last one stops the loop.</summary>
-    public void Release(SoundId id)
-    {
-        var mark = Timing ? BeginTiming() : default;
-        ReleaseLoop(id);
-        if (Timing) EndTiming(mark);
-    }
+    public void Release(SoundId id) => ChangeHolds(id, -1);
 
-    private void ReleaseLoop(SoundId id)
+    private void ChangeHolds(SoundId id, int change)
     {
         if (!IsKnown(id) || !_sounds[id.Index].Loop) return;
+        var mark = Timing ? BeginTiming() : default;
         int index = id.Index;
-        if (_holds[index] <= 0) return;
-        if (--_holds[index] != 0) return;
-        EndLoop(id);
+        int before = _holds[index];
+        int after = Math.Max(0, before + change);
+        _holds[index] = after;
+        if (before == 0 && after == 1) BeginLoop(id, _sounds[index].Volume);
+        else if (before > 0 && after == 0) EndLoop(id);
+        if (Timing) EndTiming(mark);
     }
 
     public int Holds(SoundId id) => IsKnown(id) ? _holds[id.Index] : 0;
