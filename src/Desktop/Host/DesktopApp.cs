@@ -17,8 +17,10 @@ public static class DesktopApp
         Directory.CreateDirectory(world.App.PersistentDataPath);
         Log.OpenFile(Path.Combine(world.App.PersistentDataPath, "log.txt"));
         Log.Message($"Quarry Rush {world.App.Version}, data folder {world.App.PersistentDataPath}");
+        IAsyncDisposable? contentServer = null;
         try
         {
+            contentServer = RemoteContentSource.Configure(options, world);
             DesktopPlatform.InstallSdks(world, new GamepadRumble());
             if (options.NoSound) Log.Message("Sound is off (--no-sound).");
             else InstallSound(world);
@@ -35,6 +37,7 @@ public static class DesktopApp
         finally
         {
             world.TryService<AudioMixer>()?.Dispose();
+            contentServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             Log.CloseFile();
         }
         return 0;
