@@ -46,6 +46,26 @@ public class SynthesizerTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, -0.1f, 0.1f)]
+    [InlineData(800f, 0f, 0.5f, 1f)]
+    [InlineData(0f, 6000f, -1f, -0.3f)]
+    public void A_low_pass_smooths_noise_and_a_high_pass_roughens_it(float lowPass, float highPass, float least, float most)
+    {
+        var noise = new SoundRecipe("Noise", 0.5f,
+            [new ToneLayer { Wave = Waveform.Noise, Hz = 0f, Length = 0.5f, Envelope = Envelope.Flat(), LowPassHz = lowPass, HighPassHz = highPass }]);
+        var s = Synthesizer.Render(noise).Samples;
+
+        // How much each sample follows the one before: near 0 for white noise, positive when smoothed, negative when roughened.
+        double together = 0, alone = 0;
+        for (int i = 1; i < s.Length; i++)
+        {
+            together += s[i] * s[i - 1];
+            alone += s[i] * s[i];
+        }
+        Assert.InRange(together / alone, least, most);
+    }
+
+    [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.005f, 0.5f)]
     [InlineData(0.01f, 1f)]

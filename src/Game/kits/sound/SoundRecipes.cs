@@ -13,7 +13,7 @@ public static class SoundRecipes
         // Mining
         yield return Fx("PickaxeStrike", 0.16f, voices: 3, Frequent,
             L(Square, 1900f, 1500f, 0f, 0.07f, 0.06f, 0.35f, lowPass: 5000f),
-            L(Noise, 0f, 0f, 0f, 0.05f, 0.04f, 0.3f, lowPass: 4000f),
+            L(Noise, 0f, 0f, 0f, 0.05f, 0.04f, 0.3f, highPass: 2500f),
             L(Sine, 240f, 110f, 0f, 0.1f, 0.09f, 0.6f));
         yield return Ui("PickaxeStreak", 0.4f,
             L(Square, 1047f, 0f, 0f, 0.12f, 0.1f, 0.3f, duty: 0.25f),
@@ -125,7 +125,7 @@ public static class SoundRecipes
         yield return Ui("ShopBuy", 0.34f,
             L(Square, 1319f, 0f, 0f, 0.08f, 0.07f, 0.3f, duty: 0.25f),
             L(Square, 1760f, 0f, 0.07f, 0.24f, 0.22f, 0.3f, duty: 0.25f),
-            L(Noise, 0f, 0f, 0f, 0.03f, 0.025f, 0.3f, lowPass: 6000f));
+            L(Noise, 0f, 0f, 0f, 0.03f, 0.025f, 0.3f, highPass: 4000f));
         yield return Ui("Heal", 0.7f,
             L(Sine, 523f, 0f, 0f, 0.65f, 0.3f, 0.35f, attack: 0.08f),
             L(Sine, 659f, 0f, 0.05f, 0.6f, 0.3f, 0.3f, attack: 0.08f),
@@ -145,7 +145,7 @@ public static class SoundRecipes
             L(Triangle, 98f, 49f, 0.66f, 0.5f, 0.48f, 0.4f));
         yield return Ui("Click", 0.05f,
             L(Sine, 1250f, 900f, 0f, 0.035f, 0.03f, 0.6f),
-            L(Noise, 0f, 0f, 0f, 0.012f, 0.01f, 0.25f, lowPass: 6000f));
+            L(Noise, 0f, 0f, 0f, 0.012f, 0.01f, 0.25f, highPass: 3000f));
         yield return Ui("MenuSwipe", 0.22f,
             L(Noise, 0f, 0f, 0f, 0.2f, 0.15f, 0.6f, lowPass: 500f, lowPassEnd: 3000f, attack: 0.05f));
         yield return Ui("MenuLock", 0.24f,
@@ -245,10 +245,10 @@ public static class SoundRecipes
     /// </summary>
     private static ToneLayer L(Waveform wave, float hz, float endHz, float start, float length, float decay, float volume,
         float lowPass = 0f, float lowPassEnd = 0f, float duty = 0.5f, float vibratoHz = 0f, float vibrato = 0f,
-        float attack = 0.002f, bool flat = false) => new()
+        float attack = 0.002f, bool flat = false, float highPass = 0f) => new()
     {
         Wave = wave, Hz = hz, EndHz = endHz, Start = start, Length = length, Volume = volume, Duty = duty,
         Envelope = flat ? new Envelope(attack, 0f, 1f, attack) : new Envelope(attack, decay, 0f, 0.01f),
-        LowPassHz = lowPass, LowPassEndHz = lowPassEnd, VibratoHz = vibratoHz, VibratoDepth = vibrato,
+        LowPassHz = lowPass, LowPassEndHz = lowPassEnd, HighPassHz = highPass, VibratoHz = vibratoHz, VibratoDepth = vibrato,
     };
 }

@@ -116,7 +116,7 @@ public static class MusicComposer
 
     private static ToneLayer Hat(float at, float volume) => new()
     {
-        Wave = Waveform.Noise, Hz = 0f, Start = at, Length = 0.035f, Envelope = Envelope.Pluck(0.03f), Volume = volume,
+        Wave = Waveform.Noise, Hz = 0f, Start = at, Length = 0.035f, Envelope = Envelope.Pluck(0.03f), Volume = volume, HighPassHz = 5000f,
     };
 
     private static int[] Progression(MusicRecipe music, Xorshift random)

@@ -4,7 +4,7 @@ namespace Platform.Audio;
 
 /// <summary>
 /// Renders recipes into samples: oscillators with pitch slides and vibrato, held noise, envelopes and
-/// one-pole filters, summed and scaled to the recipe's peak. Deterministic: noise comes from the
+/// one-pole low- and high-pass filters, summed and scaled to the recipe's peak. Deterministic: noise comes from the
 /// recipe's seed, and nothing depends on the machine or the time.
 /// </summary>
 public static class Synthesizer
@@ -44,6 +44,10 @@ public static class Synthesizer
         double phase = 0;
         float filtered = 0f;
         float coefficient = 0f;
+        // A one-pole high-pass: the share of each change that passes, from the cut-off's time constant.
+        float highPass = layer.HighPassHz > 0f ? 1f / (1f + MathF.Tau * layer.HighPassHz * dt) : 0f;
+        float highIn = 0f;
+        float highOut = 0f;
         float vibratoPhase = 0f;
         float vibratoStep = layer.VibratoHz * dt * MathF.Tau;
         int n = buffer.Length;
@@ -94,6 +98,13 @@ public static class Synthesizer
                 filtered += coefficient * (value - filtered);
                 value = filtered;
                 cutoff *= sweep;
+            }
+            if (highPass > 0f)
+            {
+                float passed = highPass * (highOut + value - highIn);
+                highIn = value;
+                highOut = passed;
+                value = passed;
             }
             buffer[at] += value * env * layer.Volume;
             hz *= slide;

@@ -2,7 +2,7 @@ namespace Platform.Audio;
 
 /// <summary>
 /// One oscillator voice of a recipe: a waveform sliding from <see cref="Hz"/> to <see cref="EndHz"/>
-/// over its length, shaped by an envelope and a low-pass filter that may sweep, starting
+/// over its length, shaped by an envelope, a low-pass filter that may sweep and a high-pass one, starting
 /// <see cref="Start"/> seconds into the sound.
 /// </summary>
 public sealed record ToneLayer
@@ -21,6 +21,8 @@ public sealed record ToneLayer
     public float LowPassHz { get; init; }
     /// <summary>Cut-off at the end; 0 keeps <see cref="LowPassHz"/>.</summary>
     public float LowPassEndHz { get; init; }
+    /// <summary>High-pass cut-off, which thins the layer to its hiss and click; 0 leaves it unfiltered.</summary>
+    public float HighPassHz { get; init; }
     /// <summary>A wobble of the pitch, in semitones at <see cref="VibratoHz"/>.</summary>
     public float VibratoHz { get; init; }
     public float VibratoDepth { get; init; }
