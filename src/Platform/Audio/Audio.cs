@@ -8,7 +8,24 @@ namespace Platform.Audio;
 /// </summary>
 public static class Audio
 {
-    public static AudioMixer? Mixer => World.HasCurrent ? World.Current.TryService<AudioMixer>() : null;
+    // The mixer of the world last asked about on this thread, so a crowd of plays looks it up once.
+    [ThreadStatic] private static World? _world;
+    [ThreadStatic] private static AudioMixer? _mixer;
+
+    public static AudioMixer? Mixer
+    {
+        get
+        {
+            if (!World.HasCurrent) return null;
+            var world = World.Current;
+            if (world != _world || _mixer == null)
+            {
+                _world = world;
+                _mixer = world.TryService<AudioMixer>();
+            }
+            return _mixer;
+        }
+    }
 
     /// <summary>Gives <paramref name="world"/> a mixer playing through <paramref name="backend"/>, ticked after the frame's drawing.</summary>
     public static AudioMixer Install(World world, IAudioBackend backend, int seed = 0)

@@ -161,9 +161,9 @@ public sealed partial class AudioMixer : IFrameSystem, IDisposable
     /// <summary>Plays a one-shot where <paramref name="position"/> is on screen; false when it was dropped.</summary>
     public bool Play(SoundId id, Vector3 position, float pitch = 1f, float volume = 1f)
     {
-        if (!Timing) return PlayPanned(id, PanOf(position), pitch, volume);
+        if (!Timing) return PlayAt(id, position, placed: true, pitch, volume);
         var mark = BeginTiming();
-        bool played = PlayPanned(id, PanOf(position), pitch, volume);
+        bool played = PlayAt(id, position, placed: true, pitch, volume);
         EndTiming(mark);
         return played;
     }
@@ -171,14 +171,16 @@ public sealed partial class AudioMixer : IFrameSystem, IDisposable
     /// <summary>Plays a one-shot in the centre (interface sounds, the character's own).</summary>
     public bool Play(SoundId id, float pitch = 1f, float volume = 1f)
     {
-        if (!Timing) return PlayPanned(id, 0f, pitch, volume);
+        if (!Timing) return PlayAt(id, default, placed: false, pitch, volume);
         var mark = BeginTiming();
-        bool played = PlayPanned(id, 0f, pitch, volume);
+        bool played = PlayAt(id, default, placed: false, pitch, volume);
         EndTiming(mark);
         return played;
     }
 
-    private bool PlayPanned(SoundId id, float pan, float pitch, float volume)
+    // A play placed in the world is panned from where it is on screen; the pan is worked out only
+    // once the play has a voice, since in a crowd most plays are dropped.
+    private bool PlayAt(SoundId id, Vector3 position, bool placed, float pitch, float volume)
     {
         Plays++;
         if (!IsKnown(id)) return false;
@@ -229,6 +231,7 @@ public sealed partial class AudioMixer : IFrameSystem, IDisposable
             _effectsLoad += finalVolume;
         }
 
+        float pan = placed ? PanOf(position) : 0f;
         ref var voice = ref voices[slot];
         voice.Active = true;
         voice.Started = true;
