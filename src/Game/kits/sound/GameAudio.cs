@@ -1,12 +1,11 @@
 using corvel;
-using Platform;
 using Platform.Audio;
 
 /// <summary>
 /// The game's side of the mixer: registers the game's sounds as their renders come in from the
 /// background, keeps the master mute on the save's sound switch and the bus volumes on the player's
-/// preferences, and plays the menu's track in the
-/// menu and each level's track in its stages, cross-fading between them.
+/// preferences, and plays the menu's track in the menu and each level's track in its stages,
+/// cross-fading between them.
 /// </summary>
 public sealed class GameAudio : IFrameSystem
 {
@@ -17,8 +16,6 @@ public sealed class GameAudio : IFrameSystem
     private SoundId _wantedStem;
 
     private GameAudio(AudioMixer mixer) => _mixer = mixer;
-
-    public AudioMixer Mixer => _mixer;
 
     /// <summary>
     /// Gives <paramref name="world"/> the game's sounds playing through <paramref name="backend"/>. The
