@@ -131,6 +131,30 @@ public class SoundMomentsTests
         }
     }
 
+    [Fact]
+    public void The_flame_s_roar_stops_while_the_game_stands_still_and_ends_with_its_scene()
+    {
+        using var host = new HeadlessHost(seed: 1);
+        GameScenes.Register(host.World);
+        WeaponsShowcase.Register(host.World);
+        var recorder = Listen(host.World);
+        var mixer = Audio.Mixer!;
+        host.LoadScene($"{WeaponsShowcase.SceneName} {WeaponType.Flamethrower}");
+        var flame = GameSounds.FlamethrowerLoop;
+        Assert.True(host.RunUntil(() => mixer.Holds(flame) > 0, 30f), "the flame never fired");
+
+        Time.TimeScale = 0f;
+        host.Step();
+        Assert.Equal(1, recorder.Count(flame, AudioCallKind.Pause));
+        Time.TimeScale = 1f;
+        host.Step();
+        Assert.Equal(1, recorder.Count(flame, AudioCallKind.Resume));
+
+        host.LoadScene(LevelManager.MenuScene);
+        Assert.Equal(0, mixer.Holds(flame));
+        Assert.Equal(1, recorder.Count(flame, AudioCallKind.Stop));
+    }
+
     public static TheoryData<int> Kinds() => [0, 1, 2];
 
     [Theory]
