@@ -99,7 +99,7 @@ public sealed class EnemyHealthController : Component, IDamageable
             ActiveEnemies.Of(SceneObject.World).Remove(this);
             Dead(true);
         }
-        if (_enemy.IsBoss) BossBar?.RefreshBossHealthBar(_health, _maxHealth);
+        if (_enemy.IsBoss) BossBar?.ShowBosses();
     }
 
     public void Init()
@@ -108,10 +108,7 @@ public sealed class EnemyHealthController : Component, IDamageable
         _maxHealth = _health = _startingHealth = _enemy.Health;
         _isInited = true;
         if (!_enemy.IsBoss) return;
-        var bar = BossBar;
-        if (bar == null) return;
-        bar.Open();
-        bar.RefreshBossHealthBar(_health, _maxHealth);
+        BossBar?.Track(this);
     }
 
     /// <summary>Grows from a tenth to the full size with a little overshoot.</summary>
@@ -177,7 +174,7 @@ public sealed class EnemyHealthController : Component, IDamageable
         if (_enemy.IsBoss)
         {
             GameManager.Instance.OnBossKilled(position);
-            BossBar?.Close();
+            BossBar?.Untrack(this);
         }
         if (isNaturel)
         {

@@ -11,7 +11,7 @@ using Platform.UI;
 /// </summary>
 public sealed class PlaceholderMenu : Component
 {
-    private sealed class SaveLoaded;
+    private sealed class RemoteContentStarted;
 
     private bool _isStarting;
     private int _level;
@@ -25,11 +25,12 @@ public sealed class PlaceholderMenu : Component
 
     protected override void Awake()
     {
+        // The host loads the save before the first scene; a menu opened on its own loads it here.
+        SaveManager.LoadOnce();
         var world = SceneObject.World;
-        if (world.TryService<SaveLoaded>() == null)
+        if (world.TryService<RemoteContentStarted>() == null)
         {
-            world.Service(static _ => new SaveLoaded());
-            SaveManager.LoadData(GlobalData.GameData);
+            world.Service(static _ => new RemoteContentStarted());
             RemoteAddressableManager.Create().Initialize();
         }
         _level = HighestUnlockedLevel(GlobalData.GameData);
