@@ -375,6 +375,7 @@ public class SoundMomentsTests
 
         Assert.False(mixer.IsAvailable);
         Assert.Empty(log.Errors);
-        Assert.False(stage.Player.IsDead && stage.Player.IsWon);
+        // The fight raised its sounds all the same; they went nowhere.
+        Assert.True(mixer.Plays > 10, $"only {mixer.Plays} sounds were raised in 20 s of a stage");
     }
 }
