@@ -1,4 +1,6 @@
+using Desktop.Audio;
 using Platform;
+using Platform.Audio;
 
 namespace Desktop.Host;
 
@@ -45,6 +47,8 @@ public static class DesktopApp
         {
             contentServer = RemoteContentSource.Configure(options, world);
             DesktopPlatform.InstallSdks(world, new GamepadRumble());
+            if (options.NoSound) Log.Message("Sound is off (--no-sound).");
+            else InstallSound(world);
             SceneCatalog.RegisterAll(world);
             registerMoreScenes?.Invoke(world);
             if (options.DebugEnd != null) world.AddSystem(FramePhase.Input, new Debug.RunEndShortcut(options.DebugEnd, options.DebugEndAfter));
@@ -62,11 +66,24 @@ public static class DesktopApp
         }
         finally
         {
+            world.TryService<AudioMixer>()?.Dispose();
             contentServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             Log.CloseFile();
             startup.Dispose();
         }
         return 0;
+    }
+
+    // What the sound adds to the start: opening the device and setting up the mixer; the sounds
+    // themselves render in the background.
+    private static void InstallSound(World world)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var mixer = GameAudio.Install(world, RaylibAudioBackend.Open());
+        world.AddSystem(FramePhase.Input, new WindowFocusAudio(mixer));
+        world.AddSystem(FramePhase.Input, new MuteKey());
+        Log.Message(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Sound set up in {clock.Elapsed.TotalMilliseconds:F0} ms; its sounds render in the background."));
     }
 
     private static void StartChronometer(World world)

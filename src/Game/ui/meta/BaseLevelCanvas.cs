@@ -148,6 +148,7 @@ public sealed class BaseLevelCanvas : Component
         if (!_isTargetUnlocked)
         {
             ScrollPanel.ShakeLock(_targetLevel);
+            MenuSounds.LockedLevelChosen();
             return;
         }
         int level = _targetLevel;

@@ -112,7 +112,11 @@ public sealed class ScrollPanel : Panel
         int target = _placementIndex + (next ? 1 : -1);
         if (target < 0 || target > LastIndex) return;
         Haptic.Play(HapticType.LightImpact);
+        MenuSounds.Swiped();
         _placementIndex = target;
+        // The menu learns the new card at once as well as when the row lands, so a start pressed
+        // while the cards still move starts the card now in the middle, not the one just left.
+        ReportSelection();
         PlaceCards(next);
     }
 

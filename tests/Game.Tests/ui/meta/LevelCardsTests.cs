@@ -126,18 +126,22 @@ public class LevelCardsTests
     }
 
     [Fact]
-    public void A_swipe_lands_with_a_punch_that_reports_the_card_and_two_haptics()
+    public void A_swipe_tells_the_menu_its_card_at_once_and_lands_with_a_punch_and_two_haptics()
     {
         using var menu = MenuWith(0, 1);
         menu.Haptics.Played.Clear();
 
         menu.Cards.OnLeftButtonClicked();
         Assert.Equal([HapticType.LightImpact], menu.Haptics.Played.Select(p => p.Type));
-        Assert.Equal(1, menu.Menu.TargetLevel);
+        // A start pressed while the row still moves starts the card now in the middle.
+        Assert.Equal(0, menu.Menu.TargetLevel);
         menu.Host.RunSeconds(ScrollPanel.PunchDelay + 0.05f);
 
         Assert.Equal(0, menu.Menu.TargetLevel);
         Assert.Equal([HapticType.LightImpact, HapticType.RigidImpact], menu.Haptics.Played.Select(p => p.Type));
+        menu.Cards.OnRightButtonClicked();
+        menu.Menu.OnStartButtonClicked();
+        Assert.Equal(1, menu.Data.ActiveLevel);
     }
 
     [Fact]
