@@ -17,6 +17,8 @@ public sealed class ScrollPanel : Panel
     public const float JumpPower = 120f;
     public const float PunchSeconds = 0.3f;
     public const float PunchDelay = 0.35f;
+    /// <summary>How faint an arrow shows at the end of the row, where it has nowhere to go.</summary>
+    public const float SpentArrowAlpha = 0.3f;
 
     private static readonly Vector2 NextPunch = new(-20f, -30f);
     private static readonly Vector2 PreviousPunch = new(20f, -30f);
@@ -158,7 +160,15 @@ public sealed class ScrollPanel : Panel
 
     private void UpdateArrows()
     {
-        RightButton.Interactable = _placementIndex != LastIndex;
-        LeftButton.Interactable = _placementIndex != 0;
+        ShowArrow(RightButton, _placementIndex != LastIndex);
+        ShowArrow(LeftButton, _placementIndex != 0);
+    }
+
+    // The button's own tint reaches only its dark disc, so the whole arrow, icon and all, fades.
+    private static void ShowArrow(Button arrow, bool usable)
+    {
+        arrow.Interactable = usable;
+        var group = arrow.GetComponent<CanvasGroup>() ?? arrow.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = usable ? 1f : SpentArrowAlpha;
     }
 }

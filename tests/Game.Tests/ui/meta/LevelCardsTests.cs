@@ -70,6 +70,33 @@ public class LevelCardsTests
         Assert.False(menu.Cards.LeftButton.Interactable);
     }
 
+    // The opacity the arrow's icon is drawn with, all groups above it applied.
+    private static float DrawnArrowAlpha(MenuFixture menu, Button arrow)
+    {
+        var icon = arrow.Transform.GetChild(0).SceneObject.GetComponent<Graphic>()!;
+        var list = new UiDrawList();
+        list.Build(menu.Host.World);
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Graphic == icon) return list[i].Alpha * icon.Color.A;
+        }
+        return 0f;
+    }
+
+    [Fact]
+    public void An_arrow_with_no_card_beyond_it_shows_faint_and_comes_back_when_there_is_one()
+    {
+        using var menu = MenuWith(0);
+
+        Assert.True(DrawnArrowAlpha(menu, menu.Cards.LeftButton) < 0.5f);
+        Assert.Equal(1f, DrawnArrowAlpha(menu, menu.Cards.RightButton));
+        for (int i = 0; i < 3; i++) menu.Click(menu.Cards.RightButton);
+        menu.Host.RunSeconds(0.8f);
+
+        Assert.Equal(1f, DrawnArrowAlpha(menu, menu.Cards.LeftButton));
+        Assert.True(DrawnArrowAlpha(menu, menu.Cards.RightButton) < 0.5f);
+    }
+
     [Theory]
     [InlineData(-40f, 1)]
     [InlineData(-41f, 2)]
