@@ -16,6 +16,7 @@ public static class Input
     public static bool GetKey(Key key) => State.GetKey(key);
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+    public static void Consume(Key key) => State.Consume(key);
 
     /// <summary>The arrow keys and the bound move keys (WASD unless rebound) plus the stick, clamped to the unit circle.</summary>
     public static Vector2 MoveAxes

@@ -72,6 +72,12 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _keyPressed[(int)key];
     public bool GetKeyUp(Key key) => _keyReleased[(int)key];
 
+    /// <summary>
+    /// Takes a key's press of this frame for whoever answered it, so readers later in the frame (a
+    /// menu under a dialog) do not act on the same press.
+    /// </summary>
+    public void Consume(Key key) => _keyPressed[(int)key] = false;
+
     internal void BeginFrame()
     {
         for (int k = 0; k < KeyCount; k++)

@@ -5,7 +5,8 @@ namespace corvel.AddressableSystem.UI;
 
 /// <summary>
 /// A small modal dialog: a title, a message, an optional detail line and up to two buttons, each of
-/// which runs its remembered action and closes the dialog. A lone button sits in the middle.
+/// which runs its remembered action and closes the dialog. A lone button sits in the middle. Enter
+/// presses the positive button and Esc the negative one (see <see cref="DialogKeys"/>).
 /// </summary>
 public sealed class DialoguePanel : Component
 {
@@ -31,6 +32,16 @@ public sealed class DialoguePanel : Component
         negativeButton?.OnClick.RemoveListener(NegativeClicked);
         negativeButton?.OnClick.AddListener(NegativeClicked);
     }
+
+    protected override void Update()
+    {
+        bool yes = DialogKeys.TakeYes();
+        bool no = DialogKeys.TakeNo();
+        if (yes && CanPress(positiveButton)) PositiveClicked();
+        else if (no && CanPress(negativeButton)) NegativeClicked();
+    }
+
+    private static bool CanPress(Button? button) => button != null && button.IsActiveAndEnabled && button.IsInteractable();
 
     public void Show(string title, string content)
     {

@@ -6,7 +6,7 @@ namespace corvel.AddressableSystem.UI;
 
 /// <summary>
 /// Shows a running download: its size in megabytes, the megabytes received so far and a bar, with a
-/// cancel button for a download that takes too long.
+/// cancel button for a download that takes too long; Esc (or a gamepad's B) cancels as well.
 /// </summary>
 public sealed class DownloadPanel : Component
 {
@@ -26,6 +26,13 @@ public sealed class DownloadPanel : Component
     {
         cancelButton?.OnClick.RemoveListener(Cancelled);
         cancelButton?.OnClick.AddListener(Cancelled);
+    }
+
+    protected override void Update()
+    {
+        // Enter is taken too, so the menu under the panel does not start anything meanwhile.
+        DialogKeys.TakeYes();
+        if (DialogKeys.TakeNo()) Cancelled();
     }
 
     public void Show() => SceneObject.SetActive(true);
