@@ -72,6 +72,45 @@ public class DesktopAppTests
         }
     }
 
+    [DisplayFact]
+    public async Task Sigterm_ends_the_game_while_it_serves_its_own_bundles()
+    {
+        string folder = NewFolder();
+        try
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "QuarryRush.dll"));
+            foreach (string a in new[] { "--data-dir", folder, "--no-sound" }) start.ArgumentList.Add(a);
+            using var game = Process.Start(start)!;
+            var error = game.StandardError.ReadToEndAsync();
+            try
+            {
+                // The embedded server is up once the first frame shows.
+                string? line;
+                while ((line = await game.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60))) != null
+                    && !line.StartsWith("First frame shown", StringComparison.Ordinal))
+                {
+                }
+                Assert.NotNull(line);
+                using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+                var drain = game.StandardOutput.ReadToEndAsync();
+
+                await Task.WhenAny(game.WaitForExitAsync(), Task.Delay(TimeSpan.FromSeconds(20)));
+                Assert.True(game.HasExited, "the game still runs after SIGTERM");
+                await drain;
+                await error;
+            }
+            finally
+            {
+                if (!game.HasExited) game.Kill(entireProcessTree: true);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(":987")]
