@@ -81,9 +81,11 @@ public static class SettingsPanelTemplate
     {
         var page = RectTransform.Create("Pause Page", card).StretchToParent();
         HudStyle.Label(page, "Title", "PAUSED", 110f, HudStyle.Gold, new Vector2(0f, 470f), new Vector2(800f, 150f));
-        Button(page, "Resume Button", "RESUME", RunPanelStyle.Confirm, 200f, panel.Resume);
-        Button(page, "Settings Button", "SETTINGS", RunPanelStyle.Continue, 20f, panel.ShowSettings);
-        Button(page, "Back To Menu Button", "BACK TO MENU", RunPanelStyle.Danger, -160f, panel.BackToMenu);
+        page.SceneObject.AddComponent<KeyboardFocus>().Add(
+            Button(page, "Resume Button", "RESUME", RunPanelStyle.Confirm, 200f, panel.Resume),
+            Button(page, "Settings Button", "SETTINGS", RunPanelStyle.Continue, 20f, panel.ShowSettings),
+            Button(page, "Back To Menu Button", "BACK TO MENU", RunPanelStyle.Danger, -160f, panel.BackToMenu));
+        panel.PauseKeys = page.SceneObject.AddComponent<CanvasGroup>();
         panel.ResumeHint = HudStyle.Label(page, "Keys", SettingsPanel.ResumeHintText(Key.P), 40f, HudStyle.Muted, new Vector2(0f, -400f), new Vector2(800f, 60f));
         page.SceneObject.SetActive(false);
         return page.SceneObject;
@@ -96,8 +98,9 @@ public static class SettingsPanelTemplate
         var detail = HudStyle.Label(page, "Detail", "It counts as a failed run.\nWhat you collected stays yours.", 44f, HudStyle.Muted,
             new Vector2(0f, 170f), new Vector2(800f, 150f));
         detail.WordWrap = true;
-        Button(page, "End Run Button", "END RUN", RunPanelStyle.Danger, -40f, panel.ConfirmBackToMenu);
-        Button(page, "Keep Playing Button", "KEEP PLAYING", RunPanelStyle.Confirm, -220f, panel.CancelBackToMenu);
+        page.SceneObject.AddComponent<KeyboardFocus>().Add(
+            Button(page, "End Run Button", "END RUN", RunPanelStyle.Danger, -40f, panel.ConfirmBackToMenu),
+            Button(page, "Keep Playing Button", "KEEP PLAYING", RunPanelStyle.Confirm, -220f, panel.CancelBackToMenu));
         page.SceneObject.SetActive(false);
         return page.SceneObject;
     }
@@ -135,9 +138,11 @@ public static class SettingsPanelTemplate
         panel.HapticPointer = knob;
         panel.Fill = fill;
         haptic.OnClick.AddListener(panel.ToggleHaptic);
-        PreferenceRow(body, "Screen shake", y -= RowHeight, () => preferences.ScreenShake, v => preferences.ScreenShake = v);
-        PreferenceRow(body, "Damage numbers", y -= RowHeight, () => preferences.DamageNumbers, v => preferences.DamageNumbers = v);
-        PreferenceRow(body, "Fullscreen", y -= RowHeight, () => preferences.Fullscreen, v => preferences.Fullscreen = v);
+        var focus = body.SceneObject.AddComponent<KeyboardFocus>().Add(haptic,
+            PreferenceRow(body, "Screen shake", y -= RowHeight, () => preferences.ScreenShake, v => preferences.ScreenShake = v),
+            PreferenceRow(body, "Damage numbers", y -= RowHeight, () => preferences.DamageNumbers, v => preferences.DamageNumbers = v),
+            PreferenceRow(body, "Fullscreen", y -= RowHeight, () => preferences.Fullscreen, v => preferences.Fullscreen = v));
+        panel.SettingsKeys = body.SceneObject.AddComponent<CanvasGroup>();
         VolumeRow(body, "Sound", y -= RowHeight, () => preferences.SoundVolume, v => preferences.SoundVolume = v);
         VolumeRow(body, "Music", y -= RowHeight, () => preferences.MusicVolume, v => preferences.MusicVolume = v);
 
@@ -149,6 +154,7 @@ public static class SettingsPanelTemplate
             float x = i % 2 == 0 ? -205f : 205f;
             if (i % 2 == 0) y -= RowHeight;
             keys[i] = KeyRow(body, (KeyAction)i, names[i], new Vector2(x, y));
+            focus.Add(keys[i].Button);
         }
         panel.KeyButtons = keys;
 
@@ -158,11 +164,16 @@ public static class SettingsPanelTemplate
             if (panel.IsBaseLevel || panel.PausePage == null) panel.Resume();
             else popup.ClosePopup();
         });
+        focus.Add(close);
         return popup;
     }
 
-    private static void Button(RectTransform page, string name, string label, Color color, float y, Action pressed) =>
-        UiFactory.Button(page, name, label, color, new Vector2(0f, y), new Vector2(600f, 140f), 56f).OnClick.AddListener(pressed);
+    private static Button Button(RectTransform page, string name, string label, Color color, float y, Action pressed)
+    {
+        var button = UiFactory.Button(page, name, label, color, new Vector2(0f, y), new Vector2(600f, 140f), 56f);
+        button.OnClick.AddListener(pressed);
+        return button;
+    }
 
     private static TextLabel RowLabel(RectTransform body, string text, float y) =>
         HudStyle.Label(body, text + " Label", text, 50f, Color.White, new Vector2(-150f, y), new Vector2(480f, 90f), TextAnchor.MiddleLeft);
@@ -184,7 +195,7 @@ public static class SettingsPanelTemplate
         return button;
     }
 
-    private static void PreferenceRow(RectTransform body, string text, float y, Func<bool> read, Action<bool> write)
+    private static Button PreferenceRow(RectTransform body, string text, float y, Func<bool> read, Action<bool> write)
     {
         var button = SwitchRow(body, text, y, out var knob, out var fill);
         var view = button.SceneObject.AddComponent<SettingsSwitch>();
@@ -198,6 +209,7 @@ public static class SettingsPanelTemplate
             DesktopPreferences.Current.Save();
         });
         button.OnClick.AddListener(view.Press);
+        return button;
     }
 
     private static void VolumeRow(RectTransform body, string text, float y, Func<float> read, Action<float> write)

@@ -35,6 +35,12 @@ public sealed class SettingsPanel : Panel
     /// <summary>The side panel with the switches, volumes and keys.</summary>
     public SettingsPopup? SettingsPopup { get => _settingsPopup; set => _settingsPopup = value; }
     public KeyBindingButton[] KeyButtons { get => _keyButtons; set => _keyButtons = value; }
+    /// <summary>
+    /// Opened and closed with the side panel: the keys work the pause page while the side panel is in,
+    /// the side panel's own controls only while it is out (optional).
+    /// </summary>
+    public CanvasGroup? PauseKeys { get; set; }
+    public CanvasGroup? SettingsKeys { get; set; }
     /// <summary>The pause page's line naming the keys that resume (optional).</summary>
     public TextLabel? ResumeHint { get; set; }
 
@@ -67,6 +73,9 @@ public sealed class SettingsPanel : Panel
 
     protected override void Update()
     {
+        bool popupOut = _settingsPopup != null && _settingsPopup.popupOpened;
+        if (PauseKeys != null) PauseKeys.Interactable = !popupOut;
+        if (SettingsKeys != null) SettingsKeys.Interactable = popupOut;
         if (!PauseKeyPressed() || IsWaitingForKey()) return;
         if (IsConfirming) CancelBackToMenu();
         else OpenOrClosePanel();

@@ -145,6 +145,44 @@ public class SettingsPanelTests
     }
 
     [Fact]
+    public void The_pause_menu_and_the_settings_work_from_the_keys_alone_and_only_the_page_on_top_answers()
+    {
+        var (game, panel) = Run();
+        using var _ = game;
+        panel.OpenPanel();
+        game.Host.RunSeconds(0.5f);
+        bool haptic = panel.IsHapticOpened;
+
+        // Down to SETTINGS, Enter slides the side panel in; Enter there flips its first switch, not the page under it.
+        Tap(game.Host, Key.Down);
+        Tap(game.Host, Key.Enter);
+        game.Host.RunSeconds(0.6f);
+        Assert.True(panel.SettingsPopup!.popupOpened);
+        Tap(game.Host, Key.Enter);
+        Assert.Equal(!haptic, panel.IsHapticOpened);
+        Assert.True(panel.SettingsPopup.popupOpened);
+        Assert.True(panel.IsPanelOpened);
+
+        // Up wraps round to BACK, which slides the side panel out again.
+        Tap(game.Host, Key.Up);
+        Tap(game.Host, Key.Enter);
+        game.Host.RunSeconds(0.6f);
+        Assert.False(panel.SettingsPopup.popupOpened);
+        Assert.True(panel.IsPanelOpened);
+
+        // The page's focus starts again at RESUME: down twice to BACK TO MENU, Enter asks; Down and Enter keep playing.
+        Tap(game.Host, Key.Down);
+        Tap(game.Host, Key.Down);
+        Tap(game.Host, Key.Enter);
+        Assert.True(panel.IsConfirming);
+        Tap(game.Host, Key.Down);
+        Tap(game.Host, Key.Enter);
+        Assert.False(panel.IsConfirming);
+        Assert.True(panel.PausePage!.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
     public void Giving_a_run_up_reports_a_failure_and_reaches_the_menu_running_even_over_a_level_up()
     {
         var (game, panel) = Run();
