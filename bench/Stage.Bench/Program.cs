@@ -6,9 +6,11 @@ using Stage.Bench;
 // Stage benchmarks, headless unless --window is given:
 //   default   a stage held at the enemy cap: every enemy and a boss chasing the piloted character, its weapons firing;
 //   --mining  the character mining rock after rock (swings, punches, debris, break effects, numbers);
-//   --level   a real stage (--scene, default "Level 1") played by the fight pilot for --seconds;
+//   --level   a real stage (--scene, default "Level 1") played by the fight pilot for --seconds
+//             (with --window: its frames from the first wave on, over --measure frames);
 //   --weapons the default stage with all ten weapons firing, and the projectiles in flight (--window too).
-// Each prints the simulation's milliseconds and allocated bytes per frame.
+// Each prints the simulation's milliseconds and allocated bytes per frame; in the window, frames per
+// second with the mean, median, 99th percentile and worst frame, uncapped unless --capped is given.
 // Usage: dotnet run -c Release --project bench/Stage.Bench [-- --mining] [--frames N] [--enemies N] [--allocations]
 // (--allocations splits the bytes by stretch of the frame; --still leaves the character standing,
 // --circle walks it round a circle instead of the pilot, --no-hits keeps the crowd out of reach,
@@ -16,6 +18,7 @@ using Stage.Bench;
 // weapons kill the enemies, with their deaths, drops and effects, while the top-ups replace them)
 if (Array.IndexOf(args, "--mining") >= 0) return MiningBench.Run(IntArg(args, "--frames", 1200));
 if (Array.IndexOf(args, "--weapons") >= 0) return WeaponsBench.Run(args, IntArg(args, "--enemies", 150), IntArg(args, "--frames", 600));
+if (Array.IndexOf(args, "--level") >= 0 && Array.IndexOf(args, "--window") >= 0) return WindowRun.Level(args, StringArg(args, "--scene", "Level 1"), IntArg(args, "--measure", 600));
 if (Array.IndexOf(args, "--level") >= 0) return LevelRun.Run(StringArg(args, "--scene", "Level 1"), IntArg(args, "--seconds", 160));
 
 int enemies = IntArg(args, "--enemies", 150);
@@ -23,17 +26,10 @@ int frames = IntArg(args, "--frames", 600);
 
 if (Array.IndexOf(args, "--window") >= 0)
 {
-    // The same stage in the window; Desktop's flags (--width, --height) pass through.
+    // The same stage in the window, uncapped unless --capped; Desktop's flags pass through.
     // Desktop's own --frames and --screenshot pass through (a still of the stage); the measured frames go by --measure.
     int measured = IntArg(args, "--measure", 600);
-    var desktopArgs = new List<string> { "--scene", BenchStage.SceneName, "--pilot" };
-    for (int i = 0; i < args.Length; i++)
-    {
-        if (args[i] is "--window" or "--mortal") continue;
-        if (args[i] is "--enemies" or "--measure") { i++; continue; }
-        desktopArgs.Add(args[i]);
-    }
-    return Desktop.Host.DesktopApp.Run(desktopArgs, world => BenchStage.Register(world, enemies, bench => FrameMeter.Attach(bench, measured),
+    return WindowRun.Run(args, BenchStage.SceneName, world => BenchStage.Register(world, enemies, bench => FrameMeter.Attach(bench, measured),
         mortal: Array.IndexOf(args, "--mortal") >= 0));
 }
 

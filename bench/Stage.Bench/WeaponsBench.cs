@@ -60,21 +60,10 @@ static class WeaponsBench
 
     private static int RunWindow(string[] args, int enemies)
     {
-        int measured = 600;
-        var desktopArgs = new List<string> { "--scene", BenchStage.SceneName, "--pilot" };
-        for (int i = 0; i < args.Length; i++)
-        {
-            if (args[i] is "--window" or "--weapons") continue;
-            if (args[i] is "--measure" && i + 1 < args.Length)
-            {
-                measured = int.Parse(args[++i], CultureInfo.InvariantCulture);
-                continue;
-            }
-            if (args[i] is "--enemies" or "--kinds") { i++; continue; }
-            desktopArgs.Add(args[i]);
-        }
+        int i = Array.IndexOf(args, "--measure");
+        int measured = i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : 600;
         var kinds = Kinds(args);
-        return Desktop.Host.DesktopApp.Run(desktopArgs, world => BenchStage.Register(world, enemies, bench =>
+        return WindowRun.Run(args, BenchStage.SceneName, world => BenchStage.Register(world, enemies, bench =>
         {
             bench.SceneObject.AddComponent<WeaponArmory>().Weapons = kinds;
             FrameMeter.Attach(bench, measured);
