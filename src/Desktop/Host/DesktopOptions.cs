@@ -28,6 +28,8 @@ public sealed class DesktopOptions
     public bool Pilot { get; private set; }
     /// <summary>With --screenshot, also write a numbered screenshot every this many frames (0 = only the last).</summary>
     public int ShotEvery { get; private set; }
+    /// <summary>The share of the window's size the 3D view is drawn at (1 = full; down to 0.25 on a slow machine).</summary>
+    public float RenderScale { get; private set; } = 1f;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -53,6 +55,7 @@ public sealed class DesktopOptions
                 case "--debug-end-after" when next != null: o.DebugEndAfter = ParseFloat(next, o.DebugEndAfter); i++; break;
                 case "--pilot": o.Pilot = true; break;
                 case "--shot-every" when next != null: o.ShotEvery = Math.Max(0, ParseInt(next, 0)); i++; break;
+                case "--render-scale" when next != null: o.RenderScale = Math.Clamp(ParseFloat(next, 1f), ScreenState.MinRenderScale, 1f); i++; break;
                 default: break;
             }
         }
