@@ -12,11 +12,11 @@ using Stage.Bench;
 // Each prints the simulation's milliseconds and allocated bytes per frame; in the window, frames per
 // second with the mean, median, 99th percentile and worst frame, uncapped unless --capped is given.
 // Usage: dotnet run -c Release --project bench/Stage.Bench [-- --mining] [--frames N] [--enemies N] [--allocations]
-// (--allocations splits the bytes by stretch of the frame; --still leaves the character standing,
+// (--allocations splits the bytes by stretch of the frame, or with --mining samples the types allocated; --still leaves the character standing,
 // --circle walks it round a circle instead of the pilot, --no-hits keeps the crowd out of reach,
 // --no-weapons holds the weapons' fire, --mortal lets the
 // weapons kill the enemies, with their deaths, drops and effects, while the top-ups replace them)
-if (Array.IndexOf(args, "--mining") >= 0) return MiningBench.Run(IntArg(args, "--frames", 1200));
+if (Array.IndexOf(args, "--mining") >= 0) return MiningBench.Run(IntArg(args, "--frames", 1200), Array.IndexOf(args, "--allocations") >= 0);
 if (Array.IndexOf(args, "--weapons") >= 0) return WeaponsBench.Run(args, IntArg(args, "--enemies", 150), IntArg(args, "--frames", 600));
 if (Array.IndexOf(args, "--level") >= 0 && Array.IndexOf(args, "--window") >= 0) return WindowRun.Level(args, StringArg(args, "--scene", "Level 1"), IntArg(args, "--measure", 600));
 if (Array.IndexOf(args, "--level") >= 0) return LevelRun.Run(StringArg(args, "--scene", "Level 1"), IntArg(args, "--seconds", 160));
@@ -47,7 +47,9 @@ if (Array.IndexOf(args, "--no-weapons") >= 0)
     foreach (var weapon in host.World.FindObjectsOfType<WeaponBase>()) weapon.Enabled = false;
 }
 host.RunFrames(300);
+using var sampler = probe != null ? new AllocationSampler() : null;
 GC.Collect();
+sampler?.Start();
 long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 probe?.Reset();
 int levelBefore = corvel.GlobalData.GameData.Player.Level;
@@ -56,6 +58,7 @@ host.RunFrames(frames);
 sw.Stop();
 long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 probe?.Print(frames);
+sampler?.Print();
 
 Console.WriteLine(stage.Describe() + $" level-ups={corvel.GlobalData.GameData.Player.Level - levelBefore}");
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -28,7 +28,9 @@ static class WeaponsBench
         host.RunUntil(() => stage.IsFull, maxSeconds: 30f);
         host.RunFrames(300);
 
+        using var sampler = Array.IndexOf(args, "--allocations") >= 0 ? new AllocationSampler() : null;
         GC.Collect();
+        sampler?.Start();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         long alive = 0;
         int peak = 0;
@@ -42,6 +44,7 @@ static class WeaponsBench
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
+        sampler?.Print();
         var controller = GameManager.Instance.Player!.WeaponController;
         Console.WriteLine(stage.Describe());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

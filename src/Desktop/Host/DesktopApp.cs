@@ -29,6 +29,8 @@ public static class DesktopApp
         }
         finally
         {
+            // Saves still waiting for their window go to disk before the process ends.
+            SaveWriter.Existing(world)?.Flush();
             Log.CloseFile();
         }
         return 0;

@@ -70,6 +70,19 @@ public sealed class FrameTimeline
         _unreported = 0;
     }
 
+    /// <summary>Each phase's mean over the frames kept, for the log at the end of a run.</summary>
+    public string DescribeMeans()
+    {
+        var text = new System.Text.StringBuilder();
+        for (int p = 0; p < PhaseCount; p++)
+        {
+            double sum = 0;
+            for (int age = 0; age < Count; age++) sum += PhaseMs(age, p);
+            text.Append(CultureInfo.InvariantCulture, $"{(p == 0 ? "" : ", ")}{PhaseNames[p]} {sum / Math.Max(1, Count):F2}");
+        }
+        return text.ToString();
+    }
+
     /// <summary>Milliseconds of <paramref name="phase"/> in the frame <paramref name="age"/> frames back (0 = the newest).</summary>
     public float PhaseMs(int age, int phase)
     {

@@ -17,6 +17,17 @@ public static class SaveFileFormat
 
     public static byte[] Write(GameData gameData) => JsonSerializer.SerializeToUtf8Bytes(gameData, Options);
 
+    /// <summary>The writer settings that give the same bytes as <see cref="Write(GameData)"/>.</summary>
+    public static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = Options.WriteIndented,
+        Encoder = Options.Encoder,
+        SkipValidation = true,
+    };
+
+    /// <summary>Writes the save into <paramref name="writer"/>, for a writer kept from save to save.</summary>
+    public static void Write(GameData gameData, Utf8JsonWriter writer) => JsonSerializer.Serialize(writer, gameData, Options);
+
     /// <summary>
     /// Overwrites <paramref name="target"/> from <paramref name="text"/>. The whole text is checked
     /// before anything changes, so a malformed file leaves the data untouched. Returns null on

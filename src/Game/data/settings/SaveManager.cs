@@ -12,27 +12,56 @@ public static class SaveManager
 
     public static string SavePath => Path.Combine(Application.PersistentDataPath, FileName);
 
-    /// <summary>Saves <paramref name="gameData"/>, or the game's own data when none is given.</summary>
+    /// <summary>
+    /// Saves <paramref name="gameData"/>, or the game's own data when none is given. Asked for during
+    /// a frame, the save is folded with the others of a short window and written off the frame
+    /// thread (see <see cref="SaveWriter"/>); outside the frames (start-up, tools, tests) it is
+    /// written at once, after anything still waiting.
+    /// </summary>
     public static void SaveData(GameData? gameData = null)
     {
         gameData ??= GlobalData.GameData;
-        string path = SavePath;
+        var world = World.Current;
+        if (world.InFrame)
+        {
+            SaveWriter.Of(world).Request(gameData);
+            return;
+        }
+        SaveWriter.Existing(world)?.Flush();
+        string? failure = WriteAtomically(SavePath, SaveFileFormat.Write(gameData));
+        if (failure != null) Log.Error(failure);
+    }
+
+    /// <summary>Puts every save asked for on disk before returning (on quit).</summary>
+    public static void Flush()
+    {
+        if (World.HasCurrent) SaveWriter.Existing(World.Current)?.Flush();
+    }
+
+    /// <summary>
+    /// Replaces the file at <paramref name="path"/> with <paramref name="bytes"/> in one step: a
+    /// temporary file beside it, flushed to disk, then renamed over it, so a crash mid-write leaves
+    /// the previous save whole. Safe off the frame thread. Returns null on success, else the report.
+    /// </summary>
+    public static string? WriteAtomically(string path, ReadOnlySpan<byte> bytes)
+    {
         string temporary = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            byte[] bytes = SaveFileFormat.Write(gameData);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The game could not be saved to {path}: {e.Message}");
-            TryDelete(temporary);
+            string report = $"The game could not be saved to {path}: {e.Message}";
+            string? left = TryDelete(temporary);
+            return left == null ? report : report + "; " + left;
         }
     }
 
@@ -45,6 +74,7 @@ public static class SaveManager
     public static void LoadData(GameData? gameData = null)
     {
         gameData ??= GlobalData.GameData;
+        Flush();
         string path = SavePath;
         if (!File.Exists(path))
         {
@@ -97,15 +127,16 @@ public static class SaveManager
         return null;
     }
 
-    private static void TryDelete(string path)
+    private static string? TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not remove {path}: {e.Message}");
+            return $"Could not remove {path}: {e.Message}";
         }
     }
 }
