@@ -12,7 +12,9 @@ static class MiningBench
         const int Warmup = 300;
         using var host = new HeadlessHost(seed: 1);
         GameScenes.Register(host.World);
+        var probe = sampleAllocations ? PhaseProbe.Install(host.World) : null;
         host.LoadScene(GameScenes.StageDemoScene);
+        probe?.SplitAfterPhysics(host.World);
         // Regeneration ticks put a floating number up every two seconds as well.
         corvel.GlobalData.GameData.incrementalValues[(int)StatType.HPRegen] = 1f;
         corvel.GlobalData.GameData.incrementalValues[(int)StatType.MiningSpeed] = 3f;
@@ -26,6 +28,7 @@ static class MiningBench
         using var sampler = sampleAllocations ? new AllocationSampler() : null;
         GC.Collect();
         sampler?.Start();
+        probe?.Reset();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         int hitsSeen = 0;
         var sw = Stopwatch.StartNew();
@@ -38,6 +41,7 @@ static class MiningBench
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         int rocksAfter = host.World.FindObjectsOfType<Breakable>().Count;
 
+        probe?.Print(frames);
         sampler?.Print();
         Console.WriteLine($"frames={frames} framesMining={hitsSeen} rocksBroken={rocksBefore - rocksAfter} objects={host.World.Objects.Count}");
         Console.WriteLine($"ms/frame={sw.Elapsed.TotalMilliseconds / frames:F4} bytes/frame={bytes / (double)frames:F1}");

@@ -38,7 +38,7 @@ internal sealed class FrameGraph
         int bottom = screenHeight - Margin - LegendLine * (FrameTimeline.PhaseCount + 1);
         double fullScaleMs = timeline.BudgetMs * 3.0;
         float pixelsPerMs = (float)(GraphHeight / fullScaleMs);
-        Raylib.DrawRectangle(left - 4, bottom - GraphHeight - 4, bars * BarWidth + 8, GraphHeight + 8 + LegendLine * (FrameTimeline.PhaseCount + 1), new Color(0, 0, 0, 150));
+        Raylib.DrawRectangle(left - 4, bottom - GraphHeight - 4, bars * BarWidth + 8, GraphHeight + 8 + LegendLine * (FrameTimeline.PhaseCount + 1), new Color(0, 0, 0, 210));
         for (int i = 0; i < bars; i++)
         {
             int age = bars - 1 - i;

@@ -52,6 +52,7 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         _ui = new Ui.UiRenderer();
         _scaledView = new ScaledView();
         _debugView.Enabled = _options.DebugView;
+        _frameGraph.Enabled = _options.FrameGraph;
         World.AddSystem(FramePhase.Render, this);
         // Pictures the scene shows later (cards, weapon slots) are painted while it starts, not when they appear.
         World.Scenes.SceneLoaded += PaintSpritesAhead;

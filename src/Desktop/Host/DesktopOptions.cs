@@ -20,6 +20,8 @@ public sealed class DesktopOptions
     public bool Uncapped { get; private set; }
     /// <summary>Start with the collider and navigation overlay shown (F3 toggles it).</summary>
     public bool DebugView { get; private set; }
+    /// <summary>Start with the frame-time graph shown (F4 toggles it).</summary>
+    public bool FrameGraph { get; private set; }
     /// <summary>Debug aid: end every stage early, "portal" (the boss dies beside the character) or "death".</summary>
     public string? DebugEnd { get; private set; }
     /// <summary>Real seconds after a stage has started before <see cref="DebugEnd"/> acts.</summary>
@@ -51,6 +53,7 @@ public sealed class DesktopOptions
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--debug": o.DebugView = true; break;
+                case "--frame-graph": o.FrameGraph = true; break;
                 case "--debug-end" when next != null: o.DebugEnd = next; i++; break;
                 case "--debug-end-after" when next != null: o.DebugEndAfter = ParseFloat(next, o.DebugEndAfter); i++; break;
                 case "--pilot": o.Pilot = true; break;

@@ -5,12 +5,31 @@ namespace Platform;
 /// <summary>A running iterator routine. Yielding another routine's handle waits for it to finish.</summary>
 public sealed class Routine : IYieldInstruction
 {
-    internal readonly Stack<IEnumerator> Frames = new();
+    // The running iterator, and the ones waiting under it for nested iterators to finish. Most
+    // routines never nest, so the stack for the ones below is made only when one does.
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _below;
 
     internal Routine(Component? owner, IEnumerator body)
     {
         Owner = owner;
-        Frames.Push(body);
+        _top = body;
+    }
+
+    internal IEnumerator? Top => _top;
+
+    internal void Push(IEnumerator nested)
+    {
+        if (_top != null) (_below ??= new Stack<IEnumerator>()).Push(_top);
+        _top = nested;
+    }
+
+    internal void Pop() => _top = _below is { Count: > 0 } ? _below.Pop() : null;
+
+    internal void ClearFrames()
+    {
+        _top = null;
+        _below?.Clear();
     }
 
     public Component? Owner { get; }

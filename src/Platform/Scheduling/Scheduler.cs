@@ -206,7 +206,7 @@ public sealed class Scheduler
     public void StopRoutine(Routine routine)
     {
         routine.IsDone = true;
-        routine.Frames.Clear();
+        routine.ClearFrames();
     }
 
     internal void StopRoutines(Component owner)
@@ -257,12 +257,11 @@ public sealed class Scheduler
     private void Step(Routine r)
     {
         r.SteppedFrame = _world.Clock.FrameCount;
-        while (r.Frames.Count > 0 && !r.IsDone)
+        while (r.Top is { } top && !r.IsDone)
         {
-            var top = r.Frames.Peek();
             if (!top.MoveNext())
             {
-                r.Frames.Pop();
+                r.Pop();
                 continue;
             }
             if (r.IsDone) return;
@@ -283,7 +282,7 @@ public sealed class Scheduler
                     r.Wait = Routine.WaitKind.EndOfFrame;
                     return;
                 case IEnumerator nested:
-                    r.Frames.Push(nested);
+                    r.Push(nested);
                     continue;
                 case IYieldInstruction instruction:
                     if (!instruction.KeepWaiting) continue;
