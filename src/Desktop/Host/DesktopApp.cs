@@ -17,11 +17,12 @@ public static class DesktopApp
         Log.Message($"Quarry Rush {world.App.Version}, data folder {world.App.PersistentDataPath}");
         try
         {
-            DesktopPlatform.InstallSdks(world);
+            DesktopPlatform.InstallSdks(world, new GamepadRumble());
             SceneCatalog.RegisterAll(world);
             registerMoreScenes?.Invoke(world);
             if (options.DebugEnd != null) world.AddSystem(FramePhase.Input, new Debug.RunEndShortcut(options.DebugEnd, options.DebugEndAfter));
             if (options.Pilot) FightPilot.Install(world);
+            if (options.Chronometer) StartChronometer(world);
             string start = SceneCatalog.StartScene(world, options.Scene);
             using var host = new DesktopHost(options, world);
             host.Run(start);
@@ -34,5 +35,13 @@ public static class DesktopApp
             Log.CloseFile();
         }
         return 0;
+    }
+
+    private static void StartChronometer(World world)
+    {
+        corvel.GameToolkit.ChronometerSettingsData.instance.displayInGame = true;
+        corvel.GameToolkit.ChronometerGUIText.Install(world);
+        corvel.GameToolkit.Chronometer.Restart();
+        world.Scenes.SceneLoaded += static scene => Log.Message($"Chronometer:{corvel.GameToolkit.Chronometer.GetTime()} at \"{scene.Name}\" loaded.");
     }
 }

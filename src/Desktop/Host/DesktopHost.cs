@@ -46,6 +46,8 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         // The host paces frames itself, by deadline (see FramePacer); the native cap would sleep a fixed time.
         Raylib.SetTargetFPS(0);
+        _window = new WindowPreferences(_options, DesktopPreferences.Of(World));
+        _window.Restore();
         _scene = new SceneRenderer();
         _effects = new Effects.EffectsRenderer();
         _physicsDebug = new Debug.PhysicsDebugDrawer();
@@ -71,7 +73,9 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
             World.Screen.Width = Raylib.GetScreenWidth();
             World.Screen.Height = Raylib.GetScreenHeight();
             InputBackend.Poll(World.Input);
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) _pendingScreenshot = NextScreenshotPath();
+            World.App.IsFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            _window.Follow();
+            if (ScreenshotKeyPressed()) _pendingScreenshot = NextScreenshotPath();
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) _debugView.Enabled = !_debugView.Enabled;
             if (Raylib.IsKeyPressed(KeyboardKey.F4)) _frameGraph.Enabled = !_frameGraph.Enabled;
             bool last = _options.Frames > 0 && FramesRun + 1 >= _options.Frames;
@@ -103,6 +107,15 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         }
         World.RemoveSystem(FramePhase.Render, this);
         World.Scenes.SceneLoaded -= PaintSpritesAhead;
+        _window.Remember();
+    }
+
+    private WindowPreferences _window = null!;
+
+    private bool ScreenshotKeyPressed()
+    {
+        var key = InputBackend.ToRaylib(DesktopPreferences.Of(World).KeyFor(KeyAction.Screenshot)) ?? KeyboardKey.F12;
+        return Raylib.IsKeyPressed(key);
     }
 
     private void PaintSpritesAhead(Scene scene) => _ui!.PaintAhead(Ui.SceneSprites.Of(World));

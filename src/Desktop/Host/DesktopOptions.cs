@@ -32,6 +32,10 @@ public sealed class DesktopOptions
     public int ShotEvery { get; private set; }
     /// <summary>The share of the window's size the 3D view is drawn at (1 = full; down to 0.25 on a slow machine).</summary>
     public float RenderScale { get; private set; } = 1f;
+    /// <summary>Show the stopwatch readout at the top of the window, started at launch, and log its time at each scene load.</summary>
+    public bool Chronometer { get; private set; }
+    /// <summary>True when --width or --height was given, which then wins over the window size the player left.</summary>
+    public bool SizeGiven { get; private set; }
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -42,8 +46,9 @@ public sealed class DesktopOptions
             string? next = i + 1 < args.Count ? args[i + 1] : null;
             switch (a)
             {
-                case "--width" when next != null: o.Width = ParseInt(next, o.Width); i++; break;
-                case "--height" when next != null: o.Height = ParseInt(next, o.Height); i++; break;
+                case "--width" when next != null: o.Width = ParseInt(next, o.Width); o.SizeGiven = true; i++; break;
+                case "--height" when next != null: o.Height = ParseInt(next, o.Height); o.SizeGiven = true; i++; break;
+                case "--chronometer": o.Chronometer = true; break;
                 case "--frames" when next != null: o.Frames = ParseInt(next, 0); i++; break;
                 case "--screenshot" when next != null: o.ScreenshotPath = Path.GetFullPath(next); i++; break;
                 case "--scene" when next != null: o.Scene = next; i++; break;

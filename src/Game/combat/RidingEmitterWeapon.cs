@@ -7,9 +7,7 @@ public abstract class RidingEmitterWeapon : WeaponBase
     /// <summary>One emitter to the front, one to the back.</summary>
     public const int EmitterCount = 2;
 
-    private float _angleDistanceY = 180f;
-
-    public float AngleDistanceY { get => _angleDistanceY; set => _angleDistanceY = value; }
+    public float AngleDistanceY { get; set; } = 180f;
 
     protected override bool NeedsTarget => false;
 
@@ -22,7 +20,7 @@ public abstract class RidingEmitterWeapon : WeaponBase
 
     protected override void FireProjectile(int index)
     {
-        var emitter = Launch(Transform.Position, AimRotation(Transform.Forward, _angleDistanceY * index));
+        var emitter = Launch(Transform.Position, AimRotation(Transform.Forward, AngleDistanceY * index));
         emitter?.Transform.SetParent(Transform);
     }
 }

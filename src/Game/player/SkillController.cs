@@ -1,5 +1,4 @@
 using corvel;
-using Platform;
 
 /// <summary>
 /// The run-time skill cards: draws the skills of an offer, pairs weapon skills with owned weapons,

@@ -1,6 +1,5 @@
 using corvel;
 using corvel.SceneTransitionKit;
-using Platform;
 
 /// <summary>
 /// Loads the menu and the stage scenes behind the scene transition. The stages of the first level

@@ -1,6 +1,5 @@
 using System.Globalization;
 using corvel;
-using Platform;
 using Platform.UI;
 
 /// <summary>
@@ -15,14 +14,11 @@ public sealed class PlaceholderMenu : Component
 
     private bool _isStarting;
     private int _level;
-    private TextLabel? _levelText;
-    private TextLabel? _stateText;
-    private Button? _startButton;
 
-    public TextLabel? LevelText { get => _levelText; set => _levelText = value; }
+    public TextLabel? LevelText { get; set; }
     /// <summary>"LOCKED", or how much of the level has been cleared.</summary>
-    public TextLabel? StateText { get => _stateText; set => _stateText = value; }
-    public Button? StartButton { get => _startButton; set => _startButton = value; }
+    public TextLabel? StateText { get; set; }
+    public Button? StartButton { get; set; }
     /// <summary>The level shown (0-based).</summary>
     public int SelectedLevel => _level;
 
@@ -89,9 +85,9 @@ public sealed class PlaceholderMenu : Component
     {
         var data = GlobalData.GameData;
         bool unlocked = IsUnlocked(data, _level);
-        if (_levelText != null) _levelText.Text = "LEVEL " + (_level + 1).ToString(CultureInfo.InvariantCulture);
-        if (_stateText != null) _stateText.Text = StateLine(data, _level, unlocked);
-        if (_startButton != null) _startButton.Interactable = unlocked;
+        if (LevelText != null) LevelText.Text = "LEVEL " + (_level + 1).ToString(CultureInfo.InvariantCulture);
+        if (StateText != null) StateText.Text = StateLine(data, _level, unlocked);
+        if (StartButton != null) StartButton.Interactable = unlocked;
     }
 
     private static string StateLine(GameData data, int level, bool unlocked)

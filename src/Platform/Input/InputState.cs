@@ -25,6 +25,22 @@ public sealed class InputState
     /// <summary>Gamepad stick (or any analog source), each axis -1..1, +Y up.</summary>
     public Vector2 Stick { get; set; }
 
+    /// <summary>The keys that steer, as the player bound them (the arrow keys always steer too).</summary>
+    public Key MoveUpKey { get; set; } = Key.W;
+    public Key MoveDownKey { get; set; } = Key.S;
+    public Key MoveLeftKey { get; set; } = Key.A;
+    public Key MoveRightKey { get; set; } = Key.D;
+
+    /// <summary>The first key (in the enum's order) that went down this frame, or <see cref="Key.None"/>; for binding a key.</summary>
+    public Key FirstKeyDown()
+    {
+        for (int k = 1; k < _keys.Length; k++)
+        {
+            if (_keys[k] && !_keysBefore[k]) return (Key)k;
+        }
+        return Key.None;
+    }
+
     public void SetKey(Key key, bool down) => _keys[(int)key] = down;
 
     /// <summary>Sets the pointer button; a press and release inside one frame still reads as both edges.</summary>

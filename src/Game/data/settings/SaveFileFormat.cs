@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-using Platform;
 
 /// <summary>
 /// The JSON form of the save file: every field by its own name, in declaration order with the

@@ -1,5 +1,4 @@
 using corvel;
-using Platform;
 
 /// <summary>
 /// Writes the whole <see cref="GameData"/> asset to "GameData.txt" in the persistent data folder

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Main.Enemy;
-using Platform;
 using Platform.Navigation;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Rendering;
 using Platform.UI;
 

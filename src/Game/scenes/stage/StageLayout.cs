@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// One stage's arena as authored data: its size, where the character and the starter portal stand,
 /// the rock fields and the breakable walls. Layouts are content files, so stages of later levels can

@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Physics;
 
 /// <summary>The stage's spine: the game manager with its character, portals and level materials, and the stat manager.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using corvel;
-using Platform;
 
 /// <summary>
 /// Builds a stage scene ("Level 1" and on) from the stage template and the scene's layout. Each
@@ -43,7 +42,9 @@ public static class StageScene
         EnemyScenePart.Build(stage);
         WeaponScenePart.Build(stage);
         ShopScenePart.Build(stage);
+        TutorialHintsTemplate.Build(stage);
         StageCanvas.AddTapToStart(stage);
+        SettingsPanelTemplate.AddToStage(stage);
         moreParts?.Invoke(stage);
 
         stage.WakeAll();

@@ -1,16 +1,12 @@
 using System.Numerics;
-using Platform;
 using Platform.Tweening;
 using Platform.UI;
 
 /// <summary>The boss's health bar, collapsed unless a boss is alive.</summary>
 public sealed class BossHealthBar : Component
 {
-    private Image _barFill = null!;
-    private TextLabel _healthText = null!;
-
-    public Image BarFill { get => _barFill; set => _barFill = value; }
-    public TextLabel HealthText { get => _healthText; set => _healthText = value; }
+    public Image BarFill { get; set; } = null!;
+    public TextLabel HealthText { get; set; } = null!;
 
     protected override void Start()
     {
@@ -25,9 +21,9 @@ public sealed class BossHealthBar : Component
 
     public void RefreshBossHealthBar(float health, float maxHealth)
     {
-        _healthText.Text = Helpers.OneDecimalStringConverter(health) + " / " + Helpers.OneDecimalStringConverter(maxHealth);
-        Tween.Kill(_barFill);
-        _barFill.TweenFillAmount(health / maxHealth, 0.25f);
+        HealthText.Text = Helpers.OneDecimalStringConverter(health) + " / " + Helpers.OneDecimalStringConverter(maxHealth);
+        Tween.Kill(BarFill);
+        BarFill.TweenFillAmount(health / maxHealth, 0.25f);
     }
 
     public void Close()
