@@ -10,11 +10,27 @@ public sealed class Routine : IYieldInstruction
     private IEnumerator? _top;
     private Stack<IEnumerator>? _below;
 
-    internal Routine(Component? owner, IEnumerator body)
+    internal Routine(Component? owner, IEnumerator body) => Begin(owner, body);
+
+    /// <summary>(Re)starts this record on <paramref name="body"/>; a record no one holds is reused this way.</summary>
+    internal void Begin(Component? owner, IEnumerator body)
     {
         Owner = owner;
+        Body = body;
         _top = body;
+        _below?.Clear();
+        IsDone = false;
+        Wait = WaitKind.NextFrame;
+        SteppedFrame = -1;
+        ResumeAt = 0;
+        WaitOn = null;
     }
+
+    /// <summary>The iterator the routine was started on (kept after a stop, to tell reusable steps they are free).</summary>
+    internal IEnumerator? Body { get; private set; }
+
+    /// <summary>No handle to this record was given out, so it goes back to the scheduler's pool when it ends.</summary>
+    internal bool Pooled;
 
     internal IEnumerator? Top => _top;
 
@@ -32,7 +48,7 @@ public sealed class Routine : IYieldInstruction
         _below?.Clear();
     }
 
-    public Component? Owner { get; }
+    public Component? Owner { get; private set; }
     public bool IsDone { get; internal set; }
     bool IYieldInstruction.KeepWaiting => !IsDone;
 
