@@ -15,8 +15,10 @@ public static class DesktopApp
         Directory.CreateDirectory(world.App.PersistentDataPath);
         Log.OpenFile(Path.Combine(world.App.PersistentDataPath, "log.txt"));
         Log.Message($"Quarry Rush {world.App.Version}, data folder {world.App.PersistentDataPath}");
+        IAsyncDisposable? contentServer = null;
         try
         {
+            contentServer = RemoteContentSource.Configure(options, world);
             DesktopPlatform.InstallSdks(world, new GamepadRumble());
             SceneCatalog.RegisterAll(world);
             registerMoreScenes?.Invoke(world);
@@ -30,8 +32,9 @@ public static class DesktopApp
         }
         finally
         {
-            // Saves still waiting for their window go to disk before the process ends.
-            SaveWriter.Existing(world)?.Flush();
+            // Work still waiting (saves in their window) finishes before the process ends.
+            world.App.Close();
+            contentServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             Log.CloseFile();
         }
         return 0;

@@ -16,6 +16,10 @@ public sealed class DesktopOptions
     public int Seed { get; private set; } = Environment.TickCount;
     /// <summary>Advance the game by exactly 1/60 s per frame, whatever the real frame time.</summary>
     public bool FixedStep { get; private set; }
+    /// <summary>The content server's base address for the later levels; none starts the embedded server.</summary>
+    public string? ContentUrl { get; private set; }
+    /// <summary>Play as a device without network: no catalog, no downloads.</summary>
+    public bool Offline { get; private set; }
     /// <summary>Draw as fast as possible instead of at the target frame rate (benchmarks).</summary>
     public bool Uncapped { get; private set; }
     /// <summary>Start with the collider and navigation overlay shown (F3 toggles it).</summary>
@@ -55,6 +59,8 @@ public sealed class DesktopOptions
                 // The data folder is read before the world exists (see DataFolder); here it only skips its value.
                 case DataFolder.Flag when next != null: i++; break;
                 case "--seed" when next != null: o.Seed = ParseInt(next, o.Seed); i++; break;
+                case "--content-url" when next != null: o.ContentUrl = next; i++; break;
+                case "--offline": o.Offline = true; break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--debug": o.DebugView = true; break;

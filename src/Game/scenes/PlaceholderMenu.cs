@@ -1,5 +1,6 @@
 using System.Globalization;
 using corvel;
+using corvel.AddressableSystem;
 using Platform.UI;
 
 /// <summary>
@@ -29,12 +30,19 @@ public sealed class PlaceholderMenu : Component
         {
             world.Service(static _ => new SaveLoaded());
             SaveManager.LoadData(GlobalData.GameData);
-            PlaceholderLevelContent.Install();
+            RemoteAddressableManager.Create().Initialize();
         }
         _level = HighestUnlockedLevel(GlobalData.GameData);
     }
 
     protected override void Start() => Show();
+
+    // A refused or failed download gives the level choice back.
+    protected override void OnEnable() => EventManager.OnConsentRefused += StartCanceled;
+
+    protected override void OnDisable() => EventManager.OnConsentRefused -= StartCanceled;
+
+    private void StartCanceled() => _isStarting = false;
 
     protected override void Update()
     {

@@ -9,7 +9,7 @@ using Platform;
 /// once the window has passed (so the data is whole, between updates) and written by a worker
 /// thread, atomically as ever. The snapshot goes into a buffer kept from save to save, so a frame
 /// that asks for a save allocates nothing. A scene change waits for what is asked for to be on
-/// disk before the old scene goes, and the host flushes on quit, so no credited currency is lost.
+/// disk before the old scene goes, and the host's closing flushes too, so no credited currency is lost.
 /// A write that fails is reported on the frame thread and leaves the previous save whole.
 /// </summary>
 public sealed class SaveWriter : IFrameSystem, IThreadPoolWorkItem
@@ -35,6 +35,7 @@ public sealed class SaveWriter : IFrameSystem, IThreadPoolWorkItem
         // still in the air land and save as their bar goes) are on disk before the next scene runs.
         world.Scenes.SceneUnloading += _ => Flush();
         world.Scenes.SceneLoaded += _ => Flush();
+        world.App.Closing += Flush;
     }
 
     /// <summary>The world's writer, made on first use.</summary>
@@ -85,7 +86,7 @@ public sealed class SaveWriter : IFrameSystem, IThreadPoolWorkItem
         _json.Reset(_buffer);
         SaveFileFormat.Write(data, _json);
         _json.Flush();
-        _writingTo = SaveManager.SavePath;
+        _writingTo = Path.Combine(_world.App.PersistentDataPath, SaveManager.FileName);
         Written++;
         _idle.Reset();
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);

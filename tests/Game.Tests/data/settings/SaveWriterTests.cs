@@ -86,13 +86,13 @@ public class SaveWriterTests
     }
 
     [Fact]
-    public void A_flush_on_quit_writes_the_waiting_save_at_once()
+    public void Closing_the_host_on_quit_writes_the_waiting_save_at_once()
     {
         using var host = new HeadlessHost();
         Credit(host, 2);
         host.RunFrames(2);
 
-        SaveManager.Flush();
+        host.World.App.Close();
 
         Assert.Equal(2f, GoldOnDisk());
         Assert.False(SaveWriter.Existing(host.World)!.IsBusy);
