@@ -50,15 +50,21 @@ host.RunFrames(300);
 using var sampler = probe != null ? new AllocationSampler() : null;
 GC.Collect();
 sampler?.Start();
+var perFrame = probe != null ? new FrameBytes(frames) : null;
 long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 probe?.Reset();
 int levelBefore = corvel.GlobalData.GameData.Player.Level;
 var sw = Stopwatch.StartNew();
-host.RunFrames(frames);
+for (int i = 0; i < frames; i++)
+{
+    host.Step();
+    perFrame?.EndFrame();
+}
 sw.Stop();
 long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 probe?.Print(frames);
 sampler?.Print();
+perFrame?.Print();
 
 Console.WriteLine(stage.Describe() + $" level-ups={corvel.GlobalData.GameData.Player.Level - levelBefore}");
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

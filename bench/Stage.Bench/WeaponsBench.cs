@@ -31,6 +31,7 @@ static class WeaponsBench
         using var sampler = Array.IndexOf(args, "--allocations") >= 0 ? new AllocationSampler() : null;
         GC.Collect();
         sampler?.Start();
+        var perFrame = sampler != null ? new FrameBytes(frames) : null;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         long alive = 0;
         int peak = 0;
@@ -38,6 +39,7 @@ static class WeaponsBench
         for (int i = 0; i < frames; i++)
         {
             host.Step();
+            perFrame?.EndFrame();
             alive += armory.ProjectilesAlive;
             peak = Math.Max(peak, armory.ProjectilesAlive);
         }
@@ -45,6 +47,7 @@ static class WeaponsBench
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
         sampler?.Print();
+        perFrame?.Print();
         var controller = GameManager.Instance.Player!.WeaponController;
         Console.WriteLine(stage.Describe());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
