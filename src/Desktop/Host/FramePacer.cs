@@ -11,8 +11,8 @@ namespace Desktop.Host;
 /// </summary>
 public sealed class FramePacer
 {
-    // Sleep wakes up late by about a millisecond; the rest of the wait is spun.
-    private static readonly long SpinTicks = Stopwatch.Frequency * 2 / 1000;
+    // A sleep wakes up late, by a millisecond or more on a busy machine; the last stretch is spun.
+    private static readonly long SpinTicks = Stopwatch.Frequency * 3 / 1000;
 
     private readonly Func<long> _now;
     private readonly Action<int> _sleepMilliseconds;
@@ -55,7 +55,8 @@ public sealed class FramePacer
         {
             long left = _deadline - now;
             if (left <= 0) return;
-            if (left > SpinTicks) _sleepMilliseconds((int)((left - SpinTicks) * 1000 / Stopwatch.Frequency) + 1);
+            long sleepMs = (left - SpinTicks) * 1000 / Stopwatch.Frequency;
+            if (sleepMs >= 1) _sleepMilliseconds((int)sleepMs);
             else Thread.SpinWait(20);
             now = _now();
         }

@@ -47,6 +47,7 @@ public class FramePacerTests
     // work per frame (a repeating pattern), cap, how late a sleep wakes, expected mean frame
     [InlineData(new[] { 10.0 }, 60, 0.0, 1000.0 / 60)]
     [InlineData(new[] { 10.0 }, 60, 1.5, 1000.0 / 60)]
+    [InlineData(new[] { 10.0 }, 60, 2.5, 1000.0 / 60)]
     [InlineData(new[] { 15.0 }, 60, 1.0, 1000.0 / 60)]
     [InlineData(new[] { 7.0 }, 120, 1.0, 1000.0 / 120)]
     // a slow frame now and then is made up by the quick ones after it: the cap is still reached
@@ -65,6 +66,20 @@ public class FramePacerTests
 
         double mean = intervals.Skip(6).Average();
         Assert.InRange(mean, expectedMeanMs - 0.05, expectedMeanMs + 0.05);
+    }
+
+    [Theory]
+    [InlineData(4.0, 0.0)]
+    [InlineData(9.0, 2.5)]
+    [InlineData(14.0, 2.5)]
+    public void Each_frame_lands_on_its_deadline_even_when_a_sleep_wakes_late(double workMs, double overshootMs)
+    {
+        var clock = new FakeClock { SleepOvershootMs = overshootMs };
+        var pacer = new FramePacer(clock.Now, clock.Sleep) { TargetFps = 60 };
+
+        var intervals = Intervals(clock, pacer, [workMs], 120);
+
+        Assert.All(intervals.Skip(1), ms => Assert.InRange(ms, 1000.0 / 60 - 0.05, 1000.0 / 60 + 0.05));
     }
 
     [Fact]
