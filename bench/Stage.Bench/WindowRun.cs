@@ -10,7 +10,7 @@ namespace Stage.Bench;
 /// </summary>
 static class WindowRun
 {
-    private static readonly string[] BenchFlags = ["--window", "--mortal", "--weapons", "--level", "--capped"];
+    private static readonly string[] BenchFlags = ["--window", "--mortal", "--weapons", "--level", "--capped", "--still", "--circle", "--no-hits", "--no-weapons", "--allocations"];
     private static readonly string[] BenchValues = ["--enemies", "--measure", "--kinds", "--scene", "--seconds"];
 
     public static int Run(string[] args, string scene, Action<World> register)

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Platform;
 using static Desktop.Ui.Shapes;
+using static Desktop.Ui.Icons.IconShapes;
 
 namespace Desktop.Ui;
 
 /// <summary>
 /// The named sprites the game can ask for, painted procedurally. White frames and shapes meant to
-/// be tinted by the image colour: "Panel", "Button", "Pill", "Card", "Shadow", "Square", "Circle",
+/// be tinted by the image colour: "Panel", "Outline", "Button", "Pill", "Card", "Shadow", "Square", "Circle",
 /// "Ring", "Knob", "Glow", "Vignette", "Shine", "Check", "Cross", "Plus", "ArrowLeft", "ArrowRight",
-/// "ArrowUp", "ArrowDown", "Play", "Pause", "Gear" (the frames nine-slice). Pictures with their own
+/// "ArrowUp", "ArrowDown", "Swap", "Play", "Pause", "Gear" (the frames nine-slice). Pictures with their own
 /// colours: "CardCommon", "CardRare", "CardEpic", "CardLegendary", "CardWeapon", "Gold", "Diamond",
 /// "Crystal", "Exp", "Lock", "Heart", "Star", "Skull", "Boss", "JoystickBase", "JoystickHandle",
 /// the currency icons the data names ("currency_gold" and so on), the weapon pictures
@@ -36,6 +37,8 @@ public static class SpriteArt
         var painters = new Dictionary<string, Func<PaintedSprite>>(StringComparer.Ordinal)
         {
             ["Panel"] = () => Sliced(96, 30, c => c.Fill(RoundRect(2, 2, 94, 94, 28), Color.White)),
+            // A panel's edge alone, for a frame drawn round what it marks (the keyboard focus).
+            ["Outline"] = () => Sliced(96, 30, c => c.Fill(Subtract(RoundRect(2, 2, 94, 94, 28), RoundRect(12, 12, 84, 84, 19)), Color.White)),
             ["Button"] = () => Sliced(96, 34, PaintButton),
             ["Pill"] = () => Sliced(64, 32, c => c.Fill(RoundRect(1, 1, 63, 63, 31), Color.White)),
             ["Card"] = () => Sliced(128, 46, c => PaintCard(c, Color.White)),
@@ -77,6 +80,10 @@ public static class SpriteArt
             ["ArrowRight"] = c => c.Fill(Chevron(1, 0), Color.White),
             ["ArrowUp"] = c => c.Fill(Chevron(0, -1), Color.White),
             ["ArrowDown"] = c => c.Fill(Chevron(0, 1), Color.White),
+            // Two arrows passing each other: something traded for something else.
+            ["Swap"] = c => c.Fill(UnionAll(
+                Capsule(new(24, 44), new(96, 44), 9), Capsule(new(104, 44), new(82, 24), 9), Capsule(new(104, 44), new(82, 64), 9),
+                Capsule(new(32, 84), new(104, 84), 9), Capsule(new(24, 84), new(46, 64), 9), Capsule(new(24, 84), new(46, 104), 9)), Color.White),
             ["Play"] = c => c.Fill(Polygon(new(40, 24), new(108, 64), new(40, 104)), Color.White),
             ["Pause"] = c => c.Fill(Union(RoundRect(30, 24, 54, 104, 6), RoundRect(74, 24, 98, 104, 6)), Color.White),
             ["Gear"] = PaintGear,

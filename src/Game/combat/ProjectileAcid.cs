@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Physics;
+using Platform.Audio;
 
 /// <summary>An acid emitter that rides along with the character and leaves acid areas behind it.</summary>
 public sealed class ProjectileAcid : ProjectileBase
@@ -35,6 +36,8 @@ public sealed class ProjectileAcid : ProjectileBase
         area.SetActive(true);
         area.GetComponent<ProjectileBase>()?.Fire(0f, damage, 0f, null);
     }
+
+    protected override SoundId LoopSound => GameSounds.AcidLoop;
 
     protected override void OnTriggerEnter(Collider other) => OnTrigger(other);
 

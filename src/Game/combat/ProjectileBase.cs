@@ -1,6 +1,7 @@
 using System.Numerics;
 using Main.Enemy;
 using Platform.Physics;
+using Platform.Audio;
 
 /// <summary>
 /// Base of every pooled projectile: flies by physics velocity, returns to its pool after its lifetime,
@@ -18,6 +19,7 @@ public abstract class ProjectileBase : Component
     protected float radius;
     protected float defaultRadius;
     protected bool isCollided;
+    private bool _holdsLoop;
 
     public Rigidbody Body => m_rigidbody;
     public CapsuleCollider Collider => m_collider;
@@ -28,8 +30,12 @@ public abstract class ProjectileBase : Component
     public float DefaultRadius => defaultRadius;
     public bool IsCollided => isCollided;
 
+    /// <summary>The size the projectile was made at, before any flight could have changed its scale.</summary>
+    public Vector3 AuthoredScale { get; private set; } = Vector3.One;
+
     protected override void Awake()
     {
+        AuthoredScale = Transform.LocalScale;
         m_rigidbody = GetComponent<Rigidbody>()!;
         m_collider = GetComponent<CapsuleCollider>()!;
         defaultRadius = m_collider.Radius;
@@ -44,6 +50,22 @@ public abstract class ProjectileBase : Component
         this.radius = radius;
         this.target = target;
         Move();
+        if (LoopSound.IsValid && !_holdsLoop)
+        {
+            _holdsLoop = true;
+            Audio.Hold(LoopSound);
+        }
+    }
+
+    /// <summary>The sound a kind keeps up while it is out (the flame's roar, the acid's hiss); none by default.</summary>
+    protected virtual SoundId LoopSound => SoundId.None;
+
+    /// <summary>Back in the pool, or switched off with the stage: its loop lets go.</summary>
+    protected override void OnDisable()
+    {
+        if (!_holdsLoop) return;
+        _holdsLoop = false;
+        Audio.Release(LoopSound);
     }
 
     /// <summary>Back to the pool in its normal form; also scheduled by its name after the lifetime.</summary>

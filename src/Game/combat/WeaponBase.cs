@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using corvel;
 using Platform.Physics;
+using Platform.Audio;
 
 /// <summary>
 /// Base of every weapon the character carries: finds the nearest enemy in range, fires bursts of pooled
@@ -186,6 +187,7 @@ public abstract class WeaponBase : Component
             }
             if (w.remainingProjectile <= 0) return false;
             int amount = w.data.ProjectileAmount;
+            if ((uint)w.weaponIndex < (uint)GameSounds.WeaponShots.Length) Audio.Play(GameSounds.WeaponShots[w.weaponIndex], w.Transform.Position);
             for (int i = 0; i < amount; i++)
             {
                 w.FireProjectile(i);
@@ -235,6 +237,7 @@ public abstract class WeaponBase : Component
                 case 1:
                     w.isFull = true;
                     w.remainingProjectile = w.totalProjectile;
+                    w.panel?.Loaded(w.weaponIndex);
                     return false;
                 default:
                     return false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using corvel.HapticKit;
 using Platform.Rendering;
 using Platform.Tweening;
+using Platform.Audio;
 
 namespace Main.Enemy;
 
@@ -88,6 +89,7 @@ public sealed class EnemyHealthController : Component, IDamageable
         if (_health <= 0f) return;
         attacker ??= Transform;
         ApplyDamageFeedback(attacker);
+        Audio.Play(_enemy.IsBoss ? GameSounds.BossHit : KindSound(GameSounds.EnemyHits), Transform.Position);
         var (finalDamage, isCrit) = CheckForCrit(damage);
         var popUpPos = (attacker.Position.RemoveY() + Transform.Position.RemoveY()) * 0.5f + CamDir;
         PopUpManager.Instance.ShowPopUp(finalDamage, popUpPos, isCrit);
@@ -97,7 +99,7 @@ public sealed class EnemyHealthController : Component, IDamageable
             ActiveEnemies.Of(SceneObject.World).Remove(this);
             Dead(true);
         }
-        if (_enemy.IsBoss) BossBar?.RefreshBossHealthBar(_health, _maxHealth);
+        if (_enemy.IsBoss) BossBar?.ShowBosses();
     }
 
     public void Init()
@@ -106,10 +108,7 @@ public sealed class EnemyHealthController : Component, IDamageable
         _maxHealth = _health = _startingHealth = _enemy.Health;
         _isInited = true;
         if (!_enemy.IsBoss) return;
-        var bar = BossBar;
-        if (bar == null) return;
-        bar.Open();
-        bar.RefreshBossHealthBar(_health, _maxHealth);
+        BossBar?.Track(this);
     }
 
     /// <summary>Grows from a tenth to the full size with a little overshoot.</summary>
@@ -160,6 +159,8 @@ public sealed class EnemyHealthController : Component, IDamageable
     /// <summary>Shrinks away (fast when killed, slow when removed by the portal) and then settles the death.</summary>
     public void Dead(bool isNaturel)
     {
+        // Enemies the opening portal removes go quietly: dozens at once would only be noise.
+        if (isNaturel) Audio.Play(_enemy.IsBoss ? GameSounds.BossDeath : KindSound(GameSounds.EnemyDeaths), Transform.Position);
         IsDead = true;
         _health = -1f;
         Transform.TweenScale(Vector3.Zero, isNaturel ? NaturalShrinkSeconds : ForcedShrinkSeconds)
@@ -173,7 +174,7 @@ public sealed class EnemyHealthController : Component, IDamageable
         if (_enemy.IsBoss)
         {
             GameManager.Instance.OnBossKilled(position);
-            BossBar?.Close();
+            BossBar?.Untrack(this);
         }
         if (isNaturel)
         {
@@ -218,6 +219,12 @@ public sealed class EnemyHealthController : Component, IDamageable
         IsDead = false;
         _health = _startingHealth;
         Born();
+    }
+
+    private SoundId KindSound(SoundId[] byKind)
+    {
+        int kind = (int)_enemy.EnemyType;
+        return (uint)kind < (uint)byKind.Length ? byKind[kind] : byKind[0];
     }
 
     private static BossHealthBar? BossBar => CanvasManager.HasInstance ? CanvasManager.Instance.BossHealthBar : null;

@@ -24,7 +24,8 @@ public sealed class SaveWriter : IFrameSystem, IThreadPoolWorkItem
     private GameData? _pending;
     private double _dueAt;
     private string _writingTo = "";
-    private volatile string? _failure;
+    private string? _outcome;
+    private volatile bool _finished;
 
     private SaveWriter(World world)
     {
@@ -96,7 +97,8 @@ public sealed class SaveWriter : IFrameSystem, IThreadPoolWorkItem
     {
         try
         {
-            _failure = SaveManager.WriteAtomically(_writingTo, _buffer.WrittenSpan);
+            _outcome = SaveManager.WriteAtomically(_writingTo, _buffer.WrittenSpan);
+            _finished = true;
         }
         finally
         {
@@ -104,11 +106,11 @@ public sealed class SaveWriter : IFrameSystem, IThreadPoolWorkItem
         }
     }
 
+    // A finished write's outcome reaches the game on the frame thread: the failing flag, and the report of a failure.
     private void ReportFailure()
     {
-        string? failure = _failure;
-        if (failure == null) return;
-        _failure = null;
-        Log.Error(failure);
+        if (!_finished) return;
+        _finished = false;
+        SaveManager.Report(_world, _outcome);
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using corvel;
 using Platform.Tweening;
 using Platform.UI;
+using Platform.Audio;
 
 /// <summary>
 /// The between-stage shop: paid skill cards, a paid heal and a reroll, and the continue button that
@@ -12,6 +13,8 @@ using Platform.UI;
 public sealed class ShopPanel : OfferPanel
 {
     public const string HealTextFormat = "HEAL {0}%";
+    /// <summary>The heal's label while there is nothing to heal.</summary>
+    public const string FullHealthText = "FULL HEALTH";
     public const string StageClearedFormat = "STAGE {0}-{1} CLEARED";
     /// <summary>The fifth stage of a level, after which the level counts as won.</summary>
     public const int LastStageIndex = 4;
@@ -60,6 +63,9 @@ public sealed class ShopPanel : OfferPanel
 
     public override void OpenOffers()
     {
+        // The shop pauses the game, which would hold currency still flying to its counter in the air
+        // for the whole visit: it lands now, so it can be spent here.
+        CanvasManager.Instance.CurrencyBar?.SettlePendingFlights();
         if (StageText != null)
         {
             var data = GlobalData.GameData;
@@ -106,6 +112,7 @@ public sealed class ShopPanel : OfferPanel
     public void ClickedHealButton()
     {
         CanvasManager.Instance.CurrencyBar.SpendCurrency(_healCurrencyType, _healRegenCost);
+        Audio.Play(GameSounds.Heal);
         CheckButtonsActivity();
         _healthController?.Heal(_healRate);
         ShowHealth();
@@ -120,15 +127,19 @@ public sealed class ShopPanel : OfferPanel
         ConfirmPress(CountinueButton, _continuePressed ??= ContinuePressed);
     }
 
-    /// <summary>Shows the heal's price and label; it can be bought whenever its currency covers the price, as often as it does.</summary>
+    /// <summary>
+    /// Shows the heal's price and label; it can be bought whenever its currency covers the price and
+    /// there is health to restore, as often as both hold. At full health the label says so.
+    /// </summary>
     public void HealButtonActivity()
     {
         var currency = CanvasManager.Instance.CurrencyBar.GetCurrency(_healCurrencyType);
         HealCostIcon.Sprite = currency.Icon;
         HealCostText.Text = NumberText.Default(_healRegenCost);
-        HealText.Text = HealLabel(_healRate);
+        bool full = _healthController != null && GlobalData.GameData.Player.Health >= _healthController.MaxHealth;
+        HealText.Text = full ? FullHealthText : HealLabel(_healRate);
         bool affordable = _healRegenCost <= currency.Value;
-        HealButton.Interactable = affordable;
+        HealButton.Interactable = affordable && !full;
         HealCostText.Color = affordable ? Color.White : Unaffordable;
     }
 

@@ -58,6 +58,8 @@ public class HapticMomentsTests
         using var shop = new ShopFixture();
         var library = Install(shop.Host.World);
         shop.Balance = 100000f;
+        // Something to heal, or the heal cannot be bought.
+        shop.Data.Player.Health = shop.Stage.Player.HealthController.MaxHealth * 0.5f;
         shop.OpenShop();
 
         switch (moment)
