@@ -35,7 +35,10 @@ static class WeaponsBench
         host.RunUntil(() => stage.IsFull, maxSeconds: 30f);
         host.RunFrames(300);
 
+        using var sampler = Array.IndexOf(args, "--allocations") >= 0 ? new AllocationSampler() : null;
         GC.Collect();
+        sampler?.Start();
+        var perFrame = sampler != null ? new FrameBytes(frames) : null;
         long plays = mixer?.Plays ?? 0, dropped = mixer?.Dropped ?? 0, stolen = mixer?.Stolen ?? 0;
         if (mixer != null) mixer.Timing = true;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -45,12 +48,15 @@ static class WeaponsBench
         for (int i = 0; i < frames; i++)
         {
             host.Step();
+            perFrame?.EndFrame();
             alive += armory.ProjectilesAlive;
             peak = Math.Max(peak, armory.ProjectilesAlive);
         }
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
+        sampler?.Print();
+        perFrame?.Print();
         var controller = GameManager.Instance.Player!.WeaponController;
         Console.WriteLine(stage.Describe());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -76,21 +82,10 @@ static class WeaponsBench
 
     private static int RunWindow(string[] args, int enemies)
     {
-        int measured = 600;
-        var desktopArgs = new List<string> { "--scene", BenchStage.SceneName, "--pilot" };
-        for (int i = 0; i < args.Length; i++)
-        {
-            if (args[i] is "--window" or "--weapons") continue;
-            if (args[i] is "--measure" && i + 1 < args.Length)
-            {
-                measured = int.Parse(args[++i], CultureInfo.InvariantCulture);
-                continue;
-            }
-            if (args[i] is "--enemies" or "--kinds") { i++; continue; }
-            desktopArgs.Add(args[i]);
-        }
+        int i = Array.IndexOf(args, "--measure");
+        int measured = i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : 600;
         var kinds = Kinds(args);
-        return Desktop.Host.DesktopApp.Run(desktopArgs, world => BenchStage.Register(world, enemies, bench =>
+        return WindowRun.Run(args, BenchStage.SceneName, world => BenchStage.Register(world, enemies, bench =>
         {
             bench.SceneObject.AddComponent<WeaponArmory>().Weapons = kinds;
             FrameMeter.Attach(bench, measured);

@@ -66,6 +66,8 @@ public static class DesktopApp
         }
         finally
         {
+            // Work still waiting (saves in their window) finishes before the process ends.
+            world.App.Close();
             world.TryService<AudioMixer>()?.Dispose();
             contentServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             Log.CloseFile();

@@ -25,6 +25,8 @@ public sealed class DesktopOptions
           --seed N               seed of the game's random numbers
           --uncapped             no frame cap (for measuring)
           --debug                start with the collider and navigation view on
+          --frame-graph          start with the frame-time graph by phase shown (F4)
+          --render-scale S       draw the 3D view at S x the window's size, 0.25 to 1 (default 1)
           --pilot                the character plays the stage by itself
           --debug-end portal|death   end each stage early through the portal or a death
           --debug-end-after SECONDS  how long after a stage starts --debug-end acts (default 3)
@@ -61,6 +63,10 @@ public sealed class DesktopOptions
     public bool Pilot { get; private set; }
     /// <summary>With --screenshot, also write a numbered screenshot every this many frames (0 = only the last).</summary>
     public int ShotEvery { get; private set; }
+    /// <summary>Start with the frame-time graph shown (F4 toggles it).</summary>
+    public bool FrameGraph { get; private set; }
+    /// <summary>The share of the window's size the 3D view is drawn at (1 = full; down to 0.25 on a slow machine).</summary>
+    public float RenderScale { get; private set; } = 1f;
     /// <summary>Open no audio device and render no sounds: the game runs silent (and starts without that work).</summary>
     public bool NoSound { get; private set; }
     /// <summary>Show the stopwatch readout at the top of the window, started at launch, and log its time at each scene load.</summary>
@@ -88,6 +94,7 @@ public sealed class DesktopOptions
                 case "--offline": o.Offline = true; continue;
                 case "--help" or "-h": o.ShowHelp = true; continue;
                 case "--no-sound": o.NoSound = true; continue;
+                case "--frame-graph": o.FrameGraph = true; continue;
             }
             if (!TakesValue(flag))
             {
@@ -105,7 +112,7 @@ public sealed class DesktopOptions
     }
 
     private static bool TakesValue(string flag) => flag is "--width" or "--height" or "--frames" or "--screenshot" or "--scene"
-        or DataFolder.Flag or "--seed" or "--content-url" or "--debug-end" or "--debug-end-after" or "--shot-every";
+        or DataFolder.Flag or "--seed" or "--content-url" or "--debug-end" or "--debug-end-after" or "--shot-every" or "--render-scale";
 
     /// <summary>Sets one flag from its value; what is wrong with the value, or null.</summary>
     private string? Take(string flag, string value)
@@ -122,6 +129,12 @@ public sealed class DesktopOptions
             // The data folder is read before the world exists (see DataFolder); here it is only checked.
             case DataFolder.Flag: return Text(flag, value, _ => { });
             case "--screenshot": return Text(flag, value, v => ScreenshotPath = Path.GetFullPath(v));
+            case "--render-scale":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float scale) || !float.IsFinite(scale)
+                    || scale < ScreenState.MinRenderScale || scale > 1f)
+                    return $"--render-scale takes a number from {ScreenState.MinRenderScale.ToString(CultureInfo.InvariantCulture)} to 1, not '{value}'";
+                RenderScale = scale;
+                return null;
             case "--debug-end":
                 if (value is not ("portal" or "death")) return $"--debug-end takes portal or death, not '{value}'";
                 DebugEnd = value;

@@ -87,6 +87,8 @@ public class RemoteAddressableManagerTests
         Assert.Equal(["additional_download_asked 1 SecondLevel", "additional_download_accepted 1 SecondLevel"], DownloadEvents(analytics));
         var saved = Assert.Single(game.Data.currentAssetBundles);
         Assert.Equal(("SecondLevel", "1.0", bundle.Hash), (saved.AssetBundleName, saved.AssetBundleVersion, saved.Bundles![0].Hash));
+        // Saves asked for in frames are written off the frame thread; a flush puts them on disk.
+        SaveManager.Flush();
         Assert.Contains(bundle.Hash, File.ReadAllText(SaveManager.SavePath));
 
         var second = new Request();

@@ -119,6 +119,8 @@ public class MenuStartTests
 
         Assert.Equal(shown, menu.Menu.InfoObject!.ActiveSelf);
         Assert.Equal(after, menu.Data.TotalStartCount);
+        // Saves asked for in frames are written off the frame thread; a flush puts them on disk.
+        SaveManager.Flush();
         Assert.Contains($"\"TotalStartCount\":{after}", File.ReadAllText(SaveManager.SavePath).Replace(" ", ""), StringComparison.Ordinal);
     }
 

@@ -56,6 +56,8 @@ public class UpgradePanelTests
         Assert.All(menu.Upgrades.UiHolders, h => Assert.False(h.UpgradeButton.Interactable));
         Assert.Equal(" Level 1", line.LevelText.Text);
         Assert.Equal("0", menu.Balances.UpgradeGoldText!.Text);
+        // Saves asked for in frames are written off the frame thread; a flush puts them on disk.
+        SaveManager.Flush();
         using var save = JsonDocument.Parse(File.ReadAllBytes(SaveManager.SavePath));
         Assert.Equal(1, save.RootElement.GetProperty("PermanentUpgrades")[(int)StatType.MaxHp].GetProperty("Level").GetInt32());
         Assert.Equal(0f, save.RootElement.GetProperty("Gold").GetProperty("Value").GetSingle());
