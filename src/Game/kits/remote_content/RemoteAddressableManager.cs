@@ -41,6 +41,8 @@ public sealed class RemoteAddressableManager : Component, IRemoteLevelContent
     }
 
     public bool IsInitialized => isInitialized;
+    /// <summary>A dialog or the download panel is up and has the keys.</summary>
+    public bool IsShowingPanel => (dialoguePanel != null && dialoguePanel.IsShown) || (downloadPanel != null && downloadPanel.IsShown);
     public RemoteAssetBundleManager? RemoteAssetBundleManager => remoteAssetBundleManager;
 
     /// <summary>The running manager, or a new one with its panels, kept across scene changes.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using corvel.AddressableSystem;
 using corvel.SceneTransitionKit;
 using Platform.Tweening;
 using Platform.UI;
@@ -20,6 +21,7 @@ public sealed class MenuFocus : Component
     private Vector2 _lastPointer;
     private Transform? _framed;
     private SettingsPanel? _settings;
+    private RemoteAddressableManager? _remoteContent;
 
     public BaseLevelCanvas Canvas { get; set; } = null!;
     public ScrollPanel Cards { get; set; } = null!;
@@ -42,6 +44,8 @@ public sealed class MenuFocus : Component
     protected override void Start()
     {
         _lastPointer = Input.PointerPosition;
+        // The content manager outlives the menu; it is looked up once, not every frame.
+        _remoteContent = RemoteAddressableManager.Instance;
         Frame.SceneObject.SetActive(false);
     }
 
@@ -54,7 +58,8 @@ public sealed class MenuFocus : Component
             else if (Pressed(Key.Escape, Key.PadB, Key.N, Key.Backspace)) Quit.ClosePanel();
             return;
         }
-        if (Canvas.IsStarting || TransitionManager.Cover.IsTransitionActive)
+        // A download dialog over the menu (the retry at start, say) has the keys; the cards under it stay put.
+        if (Canvas.IsStarting || TransitionManager.Cover.IsTransitionActive || (_remoteContent != null && _remoteContent.IsShowingPanel))
         {
             ShowFrame(null);
             return;

@@ -39,6 +39,26 @@ public class DialogKeysTests
         Assert.False(SceneObject.FindObjectOfType<QuitConfirmPanel>()!.IsPanelOpened);
     }
 
+    [Theory]
+    [InlineData(Key.Right)]
+    [InlineData(Key.Tab)]
+    [InlineData(Key.Digit2)]
+    public void The_menu_under_a_dialog_keeps_its_card_and_segment(Key key)
+    {
+        using var menu = new MenuFixture(data => data.Levels[1].IsUnlocked = true);
+        var dialogue = RemoteAddressableManager.Instance!.dialoguePanel!;
+        int card = menu.Cards.SelectedIndex;
+        dialogue.Show("Required Internet", "Please check your internet connection");
+        dialogue.SetPositiveButton("Try Again", null);
+        menu.Host.Step();
+
+        menu.Press(key);
+
+        Assert.Equal(card, menu.Cards.SelectedIndex);
+        Assert.True(menu.Menu.IsOnPlaySegment);
+        Assert.True(dialogue.IsShown);
+    }
+
     [Fact]
     public void Esc_or_B_cancels_a_running_download_and_Enter_starts_nothing_under_it()
     {
