@@ -100,6 +100,7 @@ public sealed class Breakable : Component, IDamageable
         if (_health <= 0)
         {
             _player = GameManager.Instance.Player;
+            RunStatistics.Current.AddRock();
             DropCurrency();
             Breaked();
         }
@@ -141,6 +142,8 @@ public sealed class Breakable : Component, IDamageable
     {
         if (pickup == null) return;
         pickup.Transform.Position = Transform.Position;
+        var collectable = pickup.GetComponent<Collectable>();
+        if (collectable != null) collectable.Source = CurrencySource.Mining;
         pickup.GetComponent<ICollectable>()?.InitCollectable(type, amount);
         pickup.SetActive(true);
     }

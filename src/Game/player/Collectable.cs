@@ -23,6 +23,8 @@ public sealed class Collectable : Component, ICollectable
     private Action? _landed;
 
     public CollectableType DropType => _dropType;
+    /// <summary>Who dropped it (a rock or an enemy), set by the dropper before it is initialised.</summary>
+    public CurrencySource Source { get; set; }
     public int Amounth => _amounth;
     public bool CanBeCollected => _canBeCollected;
 
@@ -84,6 +86,7 @@ public sealed class Collectable : Component, ICollectable
         _canBeCollected = false;
         _dropType = CollectableType.None;
         _amounth = 0;
+        Source = CurrencySource.Other;
     }
 
     private void Landed()

@@ -87,6 +87,7 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
         var data = GlobalData.GameData;
         if (data.ActiveStage != 0) return;
         data.Player.TotalPlayTime = 0f;
+        RunStatistics.Current.Reset();
         _player?.RestoreAllStats();
         SceneObject.FindObjectOfType<CanvasManager>()?.CurrencyBar?.RestoreCollectedValues();
     }

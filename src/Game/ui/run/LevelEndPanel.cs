@@ -38,6 +38,7 @@ public sealed class LevelEndPanel : Component
     private TextLabel _collectedGoldText = null!;
     private TextLabel _totalPlayTimeText = null!;
     private TextLabel _totalStageClearedText = null!;
+    private TextLabel? _statisticsText;
     private Transform[] _infoBars = [];
     private GameData _gameData = null!;
     private float _shownPercent;
@@ -56,6 +57,8 @@ public sealed class LevelEndPanel : Component
     public TextLabel TotalPlayTimeText { get => _totalPlayTimeText; set => _totalPlayTimeText = value; }
     public TextLabel TotalStageClearedText { get => _totalStageClearedText; set => _totalStageClearedText = value; }
     public Transform[] InfoBars { get => _infoBars; set => _infoBars = value; }
+    /// <summary>The run's statistics under the rows (optional).</summary>
+    public TextLabel? StatisticsText { get => _statisticsText; set => _statisticsText = value; }
 
     /// <summary>The percentage the count-up shows now.</summary>
     public float ShownPercent => _shownPercent;
@@ -72,13 +75,18 @@ public sealed class LevelEndPanel : Component
         _collectedDiamondText.Text = NumberText.Default(_gameData.Diamond.CollectedValue);
         _collectedCrystalText.Text = NumberText.Default(_gameData.Crytal.CollectedValue);
         _collectedGoldText.Text = NumberText.Default(_gameData.Gold.CollectedValue);
-        _totalPlayTimeText.Text = SurvivedPrefix + GetFormatTime(TotalPlaytime()) + SurvivedSuffix;
+        float playTime = TotalPlaytime();
+        _totalPlayTimeText.Text = SurvivedPrefix + GetFormatTime(playTime) + SurvivedSuffix;
         _totalStageClearedText.Text = StageClearedStart;
+        var statistics = RunStatistics.Current;
+        statistics.Seconds = playTime;
+        if (_statisticsText != null) _statisticsText.Text = RunStatisticsText.Summary(statistics);
     }
 
     public void Open()
     {
         Init();
+        SDKEventManager.SendRunStatistics(_gameData.ActiveLevel + 1, won: false);
         Time.TimeScale = 0f;
         _panel.SetActive(true);
         for (int i = 0; i < _infoBars.Length; i++)

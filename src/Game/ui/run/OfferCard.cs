@@ -156,6 +156,9 @@ public sealed class OfferCard : Component
     {
         if (_isSelected) return;
         if (_isFee) CanvasManager.Instance.CurrencyBar.SpendCurrency(_collectableType, _cost);
+        var statistics = RunStatistics.Current;
+        statistics.AddCard(_name.Text);
+        if (_isFee) statistics.AddPurchase(_name.Text, _collectableType, _cost);
         _isSelected = true;
         _button.Interactable = false;
         _panel.OfferSelected(this);

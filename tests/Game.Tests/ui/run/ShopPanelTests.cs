@@ -139,6 +139,10 @@ public class ShopPanelTests
         shop.Host.RunSeconds(0.25f);
 
         Assert.Equal(reports, shop.Reports);
+        // Only leaving the last stage ends the run, and its statistics go with it.
+        var statistics = shop.RunStatisticsReports;
+        if (stage == ShopPanel.LastStageIndex) Assert.Equal((level + 1, "won"), (Assert.Single(statistics).Level, statistics[0].Parameters[RunStatisticsText.OutcomeKey]));
+        else Assert.Empty(statistics);
         shop.Stage.RunUntilLoaded(next);
         Assert.Equal(1f, Time.TimeScale);
     }
