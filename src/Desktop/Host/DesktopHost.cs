@@ -13,14 +13,20 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
 {
     private readonly DesktopOptions _options;
     private readonly Action<World, Camera> _drawExtras = DrawExtras;
+    private readonly ReplayReader? _replay;
+    private readonly ReplayWriter? _recorder;
     private SceneRenderer? _scene;
     private string? _pendingScreenshot;
     private int _screenshotCounter;
 
-    public DesktopHost(DesktopOptions options, World world)
+    /// <param name="replay">Frames to play instead of the devices (the run ends with them).</param>
+    /// <param name="recorder">Where every frame's input is written as it is played.</param>
+    public DesktopHost(DesktopOptions options, World world, ReplayReader? replay = null, ReplayWriter? recorder = null)
     {
         _options = options;
         World = world;
+        _replay = replay;
+        _recorder = recorder;
     }
 
     public World World { get; }
@@ -52,9 +58,18 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
                 targetFps = World.App.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
             }
-            World.Screen.Width = Raylib.GetScreenWidth();
-            World.Screen.Height = Raylib.GetScreenHeight();
-            InputBackend.Poll(World.Input);
+            InputFrame replayed = default;
+            if (_replay != null)
+            {
+                if (!_replay.TryRead(out replayed)) break;
+                replayed.Apply(World);
+            }
+            else
+            {
+                World.Screen.Width = Raylib.GetScreenWidth();
+                World.Screen.Height = Raylib.GetScreenHeight();
+                InputBackend.Poll(World.Input);
+            }
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) _pendingScreenshot = NextScreenshotPath();
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) Debug.PhysicsDebugDrawer.Enabled = !Debug.PhysicsDebugDrawer.Enabled;
             bool last = _options.Frames > 0 && FramesRun + 1 >= _options.Frames;
@@ -62,7 +77,8 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
             else if (_options.ShotEvery > 0 && _options.ScreenshotPath != null && (FramesRun + 1) % _options.ShotEvery == 0)
                 _pendingScreenshot = Path.ChangeExtension(_options.ScreenshotPath, null) + $"-{FramesRun + 1:D5}.png";
 
-            float dt = _options.FixedStep ? 1f / 60f : Raylib.GetFrameTime();
+            float dt = _replay != null ? replayed.Delta : _options.FixedStep ? 1f / 60f : Raylib.GetFrameTime();
+            _recorder?.Write(InputFrame.Capture(World, dt));
             World.Tick(dt);
             FramesRun++;
             if (FramesRun == 1) LogFirstFrame();

@@ -29,6 +29,14 @@ public sealed class DesktopOptions
     public bool Pilot { get; private set; }
     /// <summary>With --screenshot, also write a numbered screenshot every this many frames (0 = only the last).</summary>
     public int ShotEvery { get; private set; }
+    /// <summary>Write the seed, the settings and every frame's input here, to play the run back later.</summary>
+    public string? RecordPath { get; private set; }
+    /// <summary>Play a recorded run back (in the window, or headless with --headless) and print its end state's hash.</summary>
+    public string? ReplayPath { get; private set; }
+    /// <summary>Run without a window: a replay, or --frames N fixed steps.</summary>
+    public bool Headless { get; private set; }
+    /// <summary>True when --seed was given (otherwise the seed is the clock's).</summary>
+    public bool SeedGiven { get; private set; }
     public IReadOnlyList<string> Raw { get; private set; } = [];
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -46,7 +54,7 @@ public sealed class DesktopOptions
                 case "--screenshot" when next != null: o.ScreenshotPath = Path.GetFullPath(next); i++; break;
                 case "--scene" when next != null: o.Scene = next; i++; break;
                 case "--data-dir" when next != null: o.DataDir = next; i++; break;
-                case "--seed" when next != null: o.Seed = ParseInt(next, o.Seed); i++; break;
+                case "--seed" when next != null: o.Seed = ParseInt(next, o.Seed); o.SeedGiven = true; i++; break;
                 case "--server" when next != null: o.ServerAddress = next; i++; break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--uncapped": o.Uncapped = true; break;
@@ -55,12 +63,39 @@ public sealed class DesktopOptions
                 case "--debug-end-after" when next != null: o.DebugEndAfter = ParseFloat(next, o.DebugEndAfter); i++; break;
                 case "--pilot": o.Pilot = true; break;
                 case "--shot-every" when next != null: o.ShotEvery = Math.Max(0, ParseInt(next, 0)); i++; break;
+                case "--record" when next != null: o.RecordPath = Path.GetFullPath(next); i++; break;
+                case "--replay" when next != null: o.ReplayPath = Path.GetFullPath(next); i++; break;
+                case "--headless": o.Headless = true; break;
                 default: break;
             }
         }
         o.Width = Math.Clamp(o.Width, 200, 4096);
         o.Height = Math.Clamp(o.Height, 200, 4096);
         return o;
+    }
+
+    // Flags that say how a run is shown, measured or kept, not what is played: a recording leaves them out.
+    private static readonly HashSet<string> PresentationFlags = new(StringComparer.Ordinal) { "--fixed-step", "--uncapped", "--headless", "--debug" };
+    private static readonly HashSet<string> PresentationFlagsWithValue = new(StringComparer.Ordinal)
+    {
+        "--record", "--replay", "--data-dir", "--frames", "--screenshot", "--shot-every", "--seed", "--server",
+    };
+
+    /// <summary>
+    /// The flags that shape the game itself (scene, pilot, debug ends, window size), as a recording keeps
+    /// them; the seed is kept on its own.
+    /// </summary>
+    public IReadOnlyList<string> GameSettings()
+    {
+        var kept = new List<string>();
+        for (int i = 0; i < Raw.Count; i++)
+        {
+            string a = Raw[i];
+            if (PresentationFlags.Contains(a)) continue;
+            if (PresentationFlagsWithValue.Contains(a)) { i++; continue; }
+            kept.Add(a);
+        }
+        return kept;
     }
 
     private static float ParseFloat(string text, float fallback) =>

@@ -27,6 +27,23 @@ public sealed class InputState
 
     public void SetKey(Key key, bool down) => _keys[(int)key] = down;
 
+    /// <summary>The pointer button as the host last set it (the held state the next frame will read).</summary>
+    public bool PointerRaw => _pointerRaw;
+
+    /// <summary>Wheel movement added since the last frame began.</summary>
+    public float PendingWheel => _wheelRaw;
+
+    /// <summary>The keys held, one bit per <see cref="Key"/> value.</summary>
+    public uint KeyBits
+    {
+        get
+        {
+            uint bits = 0;
+            for (int i = 0; i < _keys.Length; i++) if (_keys[i]) bits |= 1u << i;
+            return bits;
+        }
+    }
+
     /// <summary>Sets the pointer button; a press and release inside one frame still reads as both edges.</summary>
     public void SetPointer(bool down)
     {
