@@ -83,7 +83,7 @@ public static class DesktopApp
             {
                 endState = EndStateHash.Text(world);
                 string line = $"{EndStatePrefix}{endState} after {frames} frames";
-                Console.WriteLine(line);
+                // The log echoes to the console, where scripts and tests read the line.
                 Log.Message(line);
             }
         }
