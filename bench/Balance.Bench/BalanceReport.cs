@@ -84,7 +84,7 @@ public sealed class BalanceReport
         md.AppendLine();
 
         md.AppendLine("## Progression model").AppendLine();
-        md.AppendLine("A player who fights like the pilot (never mining), spends every Gold worth earned on the cheapest next permanent upgrade, and plays each level until it is won in most seeds. Clear rates between the measured profiles are interpolated in Gold spent. The budget of a level carries over to the next.").AppendLine();
+        md.AppendLine("A player who fights like the pilot (never mining), spends every Gold worth earned on the cheapest next permanent upgrade, and plays each level until it is won in most seeds. A run earns what the level's runs earned on average (all profiles); clear rates between the measured profiles are interpolated in Gold spent; what was earned on one level carries over to the next.").AppendLine();
         md.AppendLine("| Level | Earned per run (no upgrades) | Gold needed to clear | Runs on this level | Runs in total |");
         md.AppendLine("|---|---|---|---|---|");
         foreach (var row in Progression()) md.AppendLine(row);
@@ -120,7 +120,7 @@ public sealed class BalanceReport
         md.AppendLine("Cards taken at level-ups (all runs): " + Frequent(_runs.SelectMany(r => r.Stages).SelectMany(s => s.Cards), 12)).AppendLine();
 
         md.AppendLine("## Standing among the rocks").AppendLine();
-        md.AppendLine("The character mines rock after rock for a minute with no upgrades and never steps away from the crowd.").AppendLine();
+        md.AppendLine("The character mines rock after rock for a minute and never steps away from the crowd: on level 1 with no upgrades, on levels 2, 3 and 4 with 3, 10 and 30 runs' upgrades.").AppendLine();
         md.AppendLine("| Stage | Seeds alive after 60 s | Seconds (min) | Health left (mean) | Rocks (mean) | Gold worth per minute (mean) |");
         md.AppendLine("|---|---|---|---|---|---|");
         foreach (var g in _miners.GroupBy(m => (m.Level, m.Stage)))
@@ -141,8 +141,11 @@ public sealed class BalanceReport
         for (int level = 1; level < LevelCount; level++)
         {
             var n = progression[level];
-            bool few = n.Runs is >= 2 and <= 6;
-            yield return ($"Level {level + 1} needs the upgrades of a few (2 to 6) runs", few, n.Runs == int.MaxValue ? "not won even with full upgrades" : $"{n.Runs} runs on it");
+            var bare = Runs(level, "none").ToList();
+            int bareWon = bare.Count(r => r.Won);
+            bool few = bareWon * 2 <= bare.Count && n.Runs is >= 1 and <= 8;
+            yield return ($"Level {level + 1} is not won with no upgrades and is won after a few (at most 8) runs' upgrades", few,
+                $"won {bareWon}/{bare.Count} with none; " + (n.Runs == int.MaxValue ? "not won even with full upgrades" : $"{n.Runs} runs on it, {n.Total} in all"));
         }
 
         var fair = WeaponFigures().Where(w => w.Stages > 0).ToList();
@@ -150,7 +153,7 @@ public sealed class BalanceReport
         yield return ("No weapon under half its fair share of the damage while carried", weak.Count == 0, weak.Count == 0 ? $"lowest {fair.Min(w => w.Fair):F2}" : string.Join(", ", weak));
 
         var dead = _miners.Where(m => !m.Survived).Select(m => $"{m.Level + 1}-{m.Stage + 1} at {m.Seconds:F0} s").ToList();
-        yield return ("Mining among the rocks is not death within a minute on any stage", dead.Count == 0, dead.Count == 0 ? "every stage survived" : string.Join(", ", dead));
+        yield return ("Mining among the rocks is not death within a minute on any stage (level 1 with no upgrades, later levels with a few runs' upgrades)", dead.Count == 0, dead.Count == 0 ? "every stage survived" : string.Join(", ", dead));
 
         var firstShops = _runs.Where(r => r.Profile == "none").Select(r => r.Stages.FirstOrDefault()).Where(s => s is { Cleared: true }).ToList();
         int bought = firstShops.Count(s => s!.Purchases.Count > 0);

@@ -12,14 +12,15 @@ public static class MinerRun
 {
     public const double Minute = 60;
 
-    public sealed record Result(int Level, int Stage, int Seed, bool Survived, double Seconds, float HealthLeft, double Worth, int Rocks);
+    public sealed record Result(int Level, int Stage, int Seed, string Profile, bool Survived, double Seconds, float HealthLeft, double Worth, int Rocks);
 
-    public static Result Play(int level, int stage, int seed, GameDataRates rates)
+    public static Result Play(int level, int stage, int seed, UpgradeProfile profile, GameDataRates rates)
     {
         using var host = new HeadlessHost(seed);
         var world = host.World;
         GameScenes.Register(world);
         var data = GlobalData.GameData;
+        profile.Apply(data);
         data.ActiveLevel = level;
         data.ActiveStage = stage;
         // The built-in scene of the stage with the level's waves for it; the world's data starts as authored.
@@ -44,6 +45,6 @@ public static class MinerRun
         CanvasManager.Instance.CurrencyBar.SettlePendingFlights();
         var s = RunStatistics.Current;
         double worth = s.CurrencyOf(CollectableType.Gold) + s.CurrencyOf(CollectableType.Diamond) * rates.Diamond + s.CurrencyOf(CollectableType.Crystal) * rates.Crystal;
-        return new Result(level, stage, seed, !player.IsDead, host.Time - start, data.Player.Health, worth, s.RocksMined);
+        return new Result(level, stage, seed, profile.Name, !player.IsDead, host.Time - start, data.Player.Health, worth, s.RocksMined);
     }
 }

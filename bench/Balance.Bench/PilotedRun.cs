@@ -52,7 +52,8 @@ public static class PilotedRun
             if (scene != lastScene)
             {
                 lastScene = scene;
-                if (stage != null && !open) AddPurchases(stage, closedAt);
+                // Pickups still flying land as the stage goes, and the shop buys after the portal: both count for the stage.
+                if (stage != null && !open) Settle(stage, start, closedAt);
                 if (scene == LevelManager.MenuScene)
                 {
                     result.Won = stage is { Cleared: true, Stage: ShopPanel.LastStageIndex };
@@ -77,10 +78,14 @@ public static class PilotedRun
                 foreach (int w in data.Weapons.OwnedWeaponIndexes) stage.Weapons.Add(((WeaponType)w).ToString());
                 var statistics = RunStatistics.Current;
                 closedAt = StatisticsSnapshot.Of(statistics);
-                StatisticsSnapshot.Between(start, closedAt, stage);
                 for (int i = start.Cards; i < statistics.CardsTaken.Count; i++) stage.Cards.Add(statistics.CardsTaken[i]);
                 open = false;
-                if (!player.IsWon) break;
+                if (!player.IsWon)
+                {
+                    CanvasManager.Instance.CurrencyBar?.SettlePendingFlights();
+                    Settle(stage, start, closedAt);
+                    break;
+                }
             }
         }
         result.Frames = frames;
@@ -90,8 +95,9 @@ public static class PilotedRun
         return result;
     }
 
-    private static void AddPurchases(StageResult stage, StatisticsSnapshot closedAt)
+    private static void Settle(StageResult stage, StatisticsSnapshot start, StatisticsSnapshot closedAt)
     {
+        StatisticsSnapshot.Between(start, StatisticsSnapshot.Of(RunStatistics.Current), stage);
         var purchases = RunStatistics.Current.Purchases;
         for (int i = closedAt.Purchases; i < purchases.Count; i++) stage.Purchases.Add(purchases[i].Name);
     }

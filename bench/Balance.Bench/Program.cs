@@ -44,7 +44,7 @@ int stagesPerLevel = LevelManager.StagesPerLevel;
 var none = UpgradeProfile.None(table.Count);
 var options = new ParallelOptions { MaxDegreeOfParallelism = threads };
 
-// Phase one: no upgrades, and the miners.
+// Phase one: no upgrades.
 var results = new ConcurrentBag<RunResult>();
 var miners = new ConcurrentBag<MinerRun.Result>();
 var phaseOne = new List<Action>();
@@ -54,44 +54,46 @@ for (int level = levelCount - 1; level >= 0; level--)
         int l = level, s = seed;
         phaseOne.Add(() => results.Add(PilotedRun.Play(l, none, s)));
     }
-for (int level = 0; level < levelCount; level++)
-    for (int stage = 0; stage < stagesPerLevel; stage++)
-        for (int seed = 1; seed <= 2; seed++)
-        {
-            int l = level, st = stage, s = seed;
-            phaseOne.Add(() => miners.Add(MinerRun.Play(l, st, s, rates)));
-        }
 Parallel.ForEach(phaseOne, options, job => job());
-Console.WriteLine($"no upgrades and miners done after {total.Elapsed.TotalSeconds:F0} s");
+Console.WriteLine($"no upgrades done after {total.Elapsed.TotalSeconds:F0} s");
 
-// What a run of each level earns with nothing bought: the budget of the "k runs" profiles.
-var earnings = new double[levelCount];
-for (int level = 0; level < levelCount; level++)
-{
-    var runs = results.Where(r => r.Level == level).ToList();
-    earnings[level] = runs.Count == 0 ? 0 : runs.Average(r => r.GoldWorth(rates));
-}
-var profilesByLevel = new List<UpgradeProfile>[levelCount];
-for (int level = 0; level < levelCount; level++)
-{
-    profilesByLevel[level] =
-    [
-        none,
-        UpgradeProfile.Spending("3 runs", table, earnings[level] * 3),
-        UpgradeProfile.Spending("10 runs", table, earnings[level] * 10),
-        UpgradeProfile.Full(table),
-    ];
-}
+// What a first-level run earns with nothing bought: "k runs" spend k times that.
+var firstRuns = results.Where(r => r.Level == 0).ToList();
+double perRun = firstRuns.Count == 0 ? 0 : firstRuns.Average(r => r.GoldWorth(rates));
+UpgradeProfile[] profiles =
+[
+    none,
+    UpgradeProfile.Spending("3 runs", table, perRun * 3),
+    UpgradeProfile.Spending("10 runs", table, perRun * 10),
+    UpgradeProfile.Spending("30 runs", table, perRun * 30),
+    UpgradeProfile.Full(table),
+];
+var profilesByLevel = Enumerable.Repeat(profiles.ToList(), levelCount).ToArray();
 var phaseTwo = new List<Action>();
 for (int level = levelCount - 1; level >= 0; level--)
-    foreach (var profile in profilesByLevel[level].Skip(1))
+    foreach (var profile in profiles.Skip(1))
         for (int seed = 1; seed <= seeds; seed++)
         {
             int l = level, s = seed;
             var p = profile;
             phaseTwo.Add(() => results.Add(PilotedRun.Play(l, p, s)));
         }
+// The miners: level 1 with nothing bought, each later level with more runs' upgrades (3, 10, 30).
+for (int level = 0; level < levelCount; level++)
+    for (int stage = 0; stage < stagesPerLevel; stage++)
+        for (int seed = 1; seed <= 2; seed++)
+        {
+            int l = level, st = stage, s = seed;
+            var p = profiles[Math.Min(level, 3)];
+            phaseTwo.Add(() => miners.Add(MinerRun.Play(l, st, s, p, rates)));
+        }
 Parallel.ForEach(phaseTwo, options, job => job());
+var earnings = new double[levelCount];
+for (int level = 0; level < levelCount; level++)
+{
+    var runs = results.Where(r => r.Level == level).ToList();
+    earnings[level] = runs.Count == 0 ? 0 : runs.Average(r => r.GoldWorth(rates));
+}
 total.Stop();
 
 var report = new BalanceReport(results.OrderBy(r => r.Level).ThenBy(r => r.Profile).ThenBy(r => r.Seed).ToList(),

@@ -73,6 +73,9 @@ public sealed class ShopPanel : OfferPanel
 
     public override void OpenOffers()
     {
+        // The boss's gold is still flying to its counter when the character reaches the portal, and
+        // the paused game would hold it in the air all through the shop: it lands now, so it can be spent here.
+        CanvasManager.Instance.CurrencyBar?.SettlePendingFlights();
         if (_stageText != null)
         {
             var data = GlobalData.GameData;

@@ -203,4 +203,20 @@ public class ShopPanelTests
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(shop.Canvas.Joystick?.SceneObject.ActiveSelf ?? false);
     }
+
+    [Fact]
+    public void Gold_still_flying_to_its_counter_when_the_shop_opens_lands_at_once_and_can_be_spent_there()
+    {
+        using var shop = new ShopFixture();
+        shop.Balance = 0f;
+        // The first pickup of the world flies; the shop opens before it reaches the counter.
+        var flight = new CurrencyChanger(CollectableType.Gold, 15, System.Numerics.Vector3.Zero);
+        Assert.False(flight.IsCredited);
+        shop.OpenShop();
+
+        Assert.True(flight.IsCredited);
+        Assert.Equal(15f * CurrencyChanger.CreditsPerFlight, shop.Data.Gold.Value);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Contains(shop.Shop.offerCards, c => c.Button.Interactable);
+    }
 }
