@@ -12,7 +12,7 @@ using Platform;
 //   --bench   one full level on one core, and how many times faster than real time it ran
 var culture = CultureInfo.InvariantCulture;
 string outDir = Path.GetFullPath(StringArg(args, "--out", "balance-report"));
-int seeds = IntArg(args, "--seeds", 4);
+int seeds = IntArg(args, "--seeds", 6);
 int levelCount = IntArg(args, "--levels", 4);
 int threads = IntArg(args, "--threads", Environment.ProcessorCount);
 Log.EchoToConsole = false;
