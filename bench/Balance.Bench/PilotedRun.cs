@@ -19,7 +19,9 @@ public static class PilotedRun
     /// <summary>Errors the game logged on this thread since its run started.</summary>
     public static void CountError() => _errorsOnThread++;
 
-    public static RunResult Play(int level, UpgradeProfile profile, int seed)
+    /// <param name="prepare">Changes to the authored data before the run (a shorter stage for a check).</param>
+    /// <param name="maxStages">Stop after this many stages have ended.</param>
+    public static RunResult Play(int level, UpgradeProfile profile, int seed, Action<GameData>? prepare = null, int maxStages = int.MaxValue)
     {
         var wall = Stopwatch.StartNew();
         _errorsOnThread = 0;
@@ -29,6 +31,7 @@ public static class PilotedRun
         FightPilot.Install(world);
         var data = GlobalData.GameData;
         profile.Apply(data);
+        prepare?.Invoke(data);
         for (int i = 0; i < data.Levels.Count; i++) data.Levels[i].IsUnlocked = i <= level;
         // The menu loads the save (here the profile, written as the first save) and readies the later levels' content.
         host.LoadScene(LevelManager.MenuScene);
@@ -54,6 +57,7 @@ public static class PilotedRun
                 lastScene = scene;
                 // Pickups still flying land as the stage goes, and the shop buys after the portal: both count for the stage.
                 if (stage != null && !open) Settle(stage, start, closedAt);
+                if (result.Stages.Count >= maxStages) break;
                 if (scene == LevelManager.MenuScene)
                 {
                     result.Won = stage is { Cleared: true, Stage: ShopPanel.LastStageIndex };
