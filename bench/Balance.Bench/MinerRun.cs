@@ -23,8 +23,11 @@ public static class MinerRun
         profile.Apply(data);
         data.ActiveLevel = level;
         data.ActiveStage = stage;
-        // The built-in scene of the stage with the level's waves for it; the world's data starts as authored.
-        host.LoadScene(LevelManager.StageSceneName(stage + 1));
+        // The stage's own scene (a later level's from its shipped bundle), loaded as a run loads it.
+        ShippedLevels.Install();
+        LevelManager.LoadCorrespondingStage(level, stage);
+        string scene = LevelManager.StageSceneName(LevelManager.GetLevelIndex(level, stage));
+        host.RunUntil(() => world.Scenes.ActiveScene.Name == scene && GameManager.HasInstance, 10f);
         var player = GameManager.Instance.Player!;
         player.SceneObject.AddComponent<StagePilot>();
         double start = host.Time;

@@ -33,8 +33,8 @@ public static class PilotedRun
         profile.Apply(data);
         prepare?.Invoke(data);
         for (int i = 0; i < data.Levels.Count; i++) data.Levels[i].IsUnlocked = i <= level;
-        // The menu loads the save (here the profile, written as the first save) and readies the later levels' content.
-        host.LoadScene(LevelManager.MenuScene);
+        ShippedLevels.Install();
+        // As the menu's start button starts a run.
         data.ShouldResetInGame = true;
         data.ActiveLevel = level;
         data.ActiveStage = 0;
@@ -47,7 +47,8 @@ public static class PilotedRun
         double stageStart = 0;
         bool open = false;
         int frames = 0;
-        while (true)
+        int frameLimit = (int)((StageLimitSeconds + 60) * LevelManager.StagesPerLevel / HeadlessHost.DefaultStep);
+        while (frames < frameLimit)
         {
             host.Step();
             frames++;

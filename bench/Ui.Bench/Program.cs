@@ -28,11 +28,13 @@ world.Screen.Width = width;
 world.Screen.Height = height;
 UiDemoScene.Register(world);
 world.Scenes.LoadAsync(UiDemoScene.Name);
+DrawInterface? draw = null;
 if (window)
 {
     Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
     Raylib.InitWindow(width, height, "Ui.Bench");
-    world.AddSystem(FramePhase.Render, new DrawInterface());
+    draw = new DrawInterface();
+    world.AddSystem(FramePhase.Render, draw);
 }
 world.Tick(1f / 60f);
 // The demo's own animations format texts and schedule callbacks; switch them off to measure the toolkit alone.
@@ -45,6 +47,7 @@ foreach (var c in world.FindObjectsOfType<Component>())
 var list = new UiDrawList();
 var hits = new List<RaycastResult>();
 var events = EventSystem.Of(world);
+var drawn = UiDrawStats.Of(world);
 double tickMs = 0, buildMs = 0, raycastMs = 0, drawMs = 0, glMs = 0;
 long tickBytes = 0, drawBytes = 0;
 for (int frame = 0; frame < Warmup + frames; frame++)
@@ -67,9 +70,9 @@ for (int frame = 0; frame < Warmup + frames; frame++)
     tickBytes += afterTick - bytes;
     if (window)
     {
-        drawMs += UiRenderer.LastDrawMilliseconds;
-        glMs += UiRenderer.LastFlushMilliseconds;
-        drawBytes += UiRenderer.LastDrawAllocatedBytes;
+        drawMs += drawn.LastDrawMilliseconds;
+        glMs += drawn.LastFlushMilliseconds;
+        drawBytes += drawn.LastDrawAllocatedBytes;
     }
 }
 
@@ -80,7 +83,7 @@ Console.WriteLine($"  all-hits raycast at the pointer:                 {raycastM
 if (window)
 {
     Console.WriteLine($"  UiRenderer.Draw:                                 {drawMs / frames:0.000} ms (of which GL batch submission {glMs / frames:0.000} ms), {drawBytes / (double)frames:0.0} B allocated per frame");
-    UiRenderer.Unload();
+    draw!.Dispose();
     Raylib.CloseWindow();
 }
 
@@ -110,13 +113,17 @@ static void DrivePointer(InputState input, int frame, int width, int height)
 }
 
 /// <summary>The window's frame: the interface over a cleared screen.</summary>
-internal sealed class DrawInterface : IFrameSystem
+internal sealed class DrawInterface : IFrameSystem, IDisposable
 {
+    private readonly UiRenderer _ui = new();
+
+    public void Dispose() => _ui.Dispose();
+
     public void Tick(World world)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(50, 80, 110, 255));
-        UiRenderer.Draw(world);
+        _ui.Draw(world);
         Raylib.EndDrawing();
     }
 }

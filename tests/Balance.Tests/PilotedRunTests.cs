@@ -27,7 +27,7 @@ public class PilotedRunTests
         none.Apply(data);
         ShortStage(data);
         for (int i = 0; i < data.Levels.Count; i++) data.Levels[i].IsUnlocked = i == 0;
-        host.LoadScene(LevelManager.MenuScene);
+        ShippedLevels.Install();
         data.ActiveLevel = 0;
         data.ActiveStage = 0;
         data.ShouldResetInGame = true;

@@ -10,14 +10,15 @@ namespace Desktop.Debug;
 /// <summary>
 /// Optional overlay inside the 3D pass (toggled by F3): every enabled collider as a wire shape
 /// (white static, green dynamic, cyan kinematic, yellow triggers), the navigation mesh's borders,
-/// and each agent's radius, heading and, for the first few, its path.
+/// and each agent's radius, heading and, for the first few, its path. The host draws it while the
+/// world's <see cref="DebugView"/> is on; its buffers are reused frame after frame.
 /// </summary>
-internal static class PhysicsDebugDrawer
+internal sealed class PhysicsDebugDrawer
 {
     private const int PathsDrawn = 24;
-    private static readonly List<Collider> Colliders = new();
-    private static readonly NavMeshOutline Outline = new();
-    private static readonly Vector3[] Corners = new Vector3[64];
+    private readonly List<Collider> _colliders = new();
+    private readonly NavMeshOutline _outline = new();
+    private readonly Vector3[] _corners = new Vector3[64];
 
     private static readonly Raylib_cs.Color StaticColor = new(235, 235, 235, 255);
     private static readonly Raylib_cs.Color DynamicColor = new(90, 230, 90, 255);
@@ -27,11 +28,8 @@ internal static class PhysicsDebugDrawer
     private static readonly Raylib_cs.Color AgentColor = new(255, 110, 200, 255);
     private static readonly Raylib_cs.Color PathColor = new(255, 160, 40, 255);
 
-    public static bool Enabled { get; set; }
-
-    public static void Draw3D(World world, Camera camera)
+    public void Draw3D(World world)
     {
-        _ = camera;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         DrawColliders(world);
@@ -40,14 +38,14 @@ internal static class PhysicsDebugDrawer
         Rlgl.EnableDepthTest();
     }
 
-    private static void DrawColliders(World world)
+    private void DrawColliders(World world)
     {
         var physics = PhysicsWorld.TryOf(world);
         if (physics == null) return;
-        Colliders.Clear();
-        physics.GetColliders(Colliders);
-        for (int i = 0; i < Colliders.Count; i++) DrawCollider(Colliders[i]);
-        Colliders.Clear();
+        _colliders.Clear();
+        physics.GetColliders(_colliders);
+        for (int i = 0; i < _colliders.Count; i++) DrawCollider(_colliders[i]);
+        _colliders.Clear();
     }
 
     private static void DrawCollider(Collider collider)
@@ -84,13 +82,13 @@ internal static class PhysicsDebugDrawer
         DebugLines.Capsule(centre - axis * half, centre + axis * half, radius, color);
     }
 
-    private static void DrawNavigation(World world)
+    private void DrawNavigation(World world)
     {
         var nav = NavigationWorld.TryOf(world);
         var data = nav?.Surfaces.Count > 0 ? nav.Surfaces[0].NavMeshData : null;
         if (nav == null || data == null) return;
-        Outline.Refresh(data, 0.03f);
-        var segments = Outline.Segments;
+        _outline.Refresh(data, 0.03f);
+        var segments = _outline.Segments;
         for (int i = 0; i < segments.Count; i++) DebugLines.Line(segments[i].From, segments[i].To, MeshColor);
 
         var agents = nav.Agents;
@@ -106,8 +104,8 @@ internal static class PhysicsDebugDrawer
             DebugLines.Line(ground, new Vector3(heading.X, data.Height, heading.Z) + lift, AgentColor);
             // A pending route is left to the agents' own step: reading it here would settle it early.
             if (i >= PathsDrawn || agent.PathPending) continue;
-            int count = agent.Path.GetCornersNonAlloc(Corners);
-            for (int c = 1; c < count; c++) DebugLines.Line(Corners[c - 1] + lift, Corners[c] + lift, PathColor);
+            int count = agent.Path.GetCornersNonAlloc(_corners);
+            for (int c = 1; c < count; c++) DebugLines.Line(_corners[c - 1] + lift, _corners[c] + lift, PathColor);
         }
     }
 }

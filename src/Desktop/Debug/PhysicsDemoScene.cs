@@ -15,11 +15,11 @@ public static class PhysicsDemoScene
 {
     public const string Name = "PhysicsDemo";
 
-    public static void Register(World world) => world.Scenes.Register(Name, _ => Build());
+    public static void Register(World world) => world.Scenes.Register(Name, scene => Build(scene.World));
 
-    public static void Build()
+    public static void Build(World world)
     {
-        PhysicsDebugDrawer.Enabled = true;
+        DebugView.Of(world).Enabled = true;
         var cam = new SceneObject("Main Camera");
         cam.AddComponent<Camera>().FieldOfView = 55f;
         cam.Transform.Position = new Vector3(0f, 26f, -17f);
@@ -45,7 +45,7 @@ public static class PhysicsDemoScene
         }
         new SceneObject("NavMesh").AddComponent<NavMeshSurface>().BuildNavMesh();
 
-        var player = Shape("Player", PrimitiveShape.Capsule, new Vector3(0f, 1f, 0f), new Vector3(0.8f, 1f, 0.8f), new Color(1f, 0.8f, 0.2f));
+        var player = DemoShapes.Shape("Player", PrimitiveShape.Capsule, new Vector3(0f, 1f, 0f), new Vector3(0.8f, 1f, 0.8f), new Color(1f, 0.8f, 0.2f));
         var capsule = player.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.4f;
         capsule.Friction = 0f;
@@ -60,14 +60,14 @@ public static class PhysicsDemoScene
 
         for (int i = 0; i < 12; i++)
         {
-            var gem = Shape("Gem", PrimitiveShape.Sphere, new Vector3(rng.Range(-10f, 10f), 0.3f, rng.Range(-13f, 13f)), new Vector3(0.3f), new Color(0.3f, 1f, 0.4f));
+            var gem = DemoShapes.Shape("Gem", PrimitiveShape.Sphere, new Vector3(rng.Range(-10f, 10f), 0.3f, rng.Range(-13f, 13f)), new Vector3(0.3f), new Color(0.3f, 1f, 0.4f));
             var trigger = gem.AddComponent<SphereCollider>();
             trigger.IsTrigger = true;
         }
         for (int i = 0; i < 24; i++)
         {
             float angle = i * MathF.Tau / 24f;
-            var enemy = Shape("Enemy", PrimitiveShape.Capsule, new Vector3(MathF.Cos(angle) * 10f, 0.8f, MathF.Sin(angle) * 12f),
+            var enemy = DemoShapes.Shape("Enemy", PrimitiveShape.Capsule, new Vector3(MathF.Cos(angle) * 10f, 0.8f, MathF.Sin(angle) * 12f),
                 new Vector3(0.7f, 0.8f, 0.7f), new Color(0.9f, 0.3f, 0.35f));
             enemy.AddComponent<Rigidbody>().IsKinematic = true;
             enemy.AddComponent<CapsuleCollider>().Radius = 0.5f;
@@ -79,7 +79,7 @@ public static class PhysicsDemoScene
         }
         for (int i = 0; i < 12; i++)
         {
-            var bullet = Shape("Bullet", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.25f), new Color(1f, 1f, 0.8f));
+            var bullet = DemoShapes.Shape("Bullet", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.25f), new Color(1f, 1f, 0.8f));
             bullet.AddComponent<SphereCollider>();
             bullet.AddComponent<Rigidbody>().UseGravity = false;
             bullet.SetActive(false);
@@ -89,19 +89,8 @@ public static class PhysicsDemoScene
 
     private static SceneObject Block(string name, Vector3 position, Vector3 size, Color color)
     {
-        var obj = Shape(name, PrimitiveShape.Cube, position, size, color);
+        var obj = DemoShapes.Shape(name, PrimitiveShape.Cube, position, size, color);
         obj.AddComponent<BoxCollider>();
-        return obj;
-    }
-
-    private static SceneObject Shape(string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.Of(shape);
-        renderer.Material = new Material(name, color);
         return obj;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Platform;
 using Platform.Rendering;
@@ -23,63 +22,15 @@ public static class DemoScene
         sun.AddComponent<Light>();
         sun.Transform.Rotation = VectorMath.Euler(55f, -30f, 0f);
 
-        Shape("Floor", PrimitiveShape.Cube, new Vector3(0f, -0.25f, 0f), new Vector3(16f, 0.5f, 16f), new Color(0.55f, 0.78f, 0.45f));
-        Shape("Rock", PrimitiveShape.Sphere, new Vector3(-4f, 0.8f, 3f), new Vector3(1.8f, 1.6f, 1.8f), new Color(0.55f, 0.5f, 0.48f));
-        Shape("Crate", PrimitiveShape.Cube, new Vector3(4f, 0.75f, 3f), new Vector3(1.5f, 1.5f, 1.5f), new Color(0.85f, 0.6f, 0.3f));
-        Shape("Pillar", PrimitiveShape.Cylinder, new Vector3(0f, 1f, 5f), new Vector3(1f, 1f, 1f), new Color(0.6f, 0.65f, 0.9f));
+        DemoShapes.Shape("Floor", PrimitiveShape.Cube, new Vector3(0f, -0.25f, 0f), new Vector3(16f, 0.5f, 16f), new Color(0.55f, 0.78f, 0.45f));
+        DemoShapes.Shape("Rock", PrimitiveShape.Sphere, new Vector3(-4f, 0.8f, 3f), new Vector3(1.8f, 1.6f, 1.8f), new Color(0.55f, 0.5f, 0.48f));
+        DemoShapes.Shape("Crate", PrimitiveShape.Cube, new Vector3(4f, 0.75f, 3f), new Vector3(1.5f, 1.5f, 1.5f), new Color(0.85f, 0.6f, 0.3f));
+        DemoShapes.Shape("Pillar", PrimitiveShape.Cylinder, new Vector3(0f, 1f, 5f), new Vector3(1f, 1f, 1f), new Color(0.6f, 0.65f, 0.9f));
 
-        var spinner = Shape("Spinner", PrimitiveShape.Cube, new Vector3(0f, 1f, 0f), new Vector3(1.2f, 1.2f, 1.2f), new Color(0.95f, 0.35f, 0.3f));
+        var spinner = DemoShapes.Shape("Spinner", PrimitiveShape.Cube, new Vector3(0f, 1f, 0f), new Vector3(1.2f, 1.2f, 1.2f), new Color(0.95f, 0.35f, 0.3f));
         spinner.AddComponent<Spinner>();
 
-        var runner = Shape("Runner", PrimitiveShape.Sphere, new Vector3(-3f, 0.6f, -2f), new Vector3(1.2f, 1.2f, 1.2f), new Color(1f, 0.85f, 0.2f));
+        var runner = DemoShapes.Shape("Runner", PrimitiveShape.Sphere, new Vector3(-3f, 0.6f, -2f), new Vector3(1.2f, 1.2f, 1.2f), new Color(1f, 0.85f, 0.2f));
         runner.AddComponent<ShuttleRoutine>();
-    }
-
-    internal static SceneObject Shape(string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.Of(shape);
-        renderer.Material = new Material(name, color);
-        return obj;
-    }
-}
-
-/// <summary>Turns its object every frame.</summary>
-public sealed class Spinner : Component
-{
-    public float DegreesPerSecond { get; set; } = 90f;
-
-    protected override void Update() => Transform.Rotate(new Vector3(0f, DegreesPerSecond * Time.DeltaTime, 0f));
-}
-
-/// <summary>Moves its object back and forth with a routine that waits between legs.</summary>
-public sealed class ShuttleRoutine : Component
-{
-    protected override void Start() => StartRoutine(Shuttle());
-
-    private IEnumerator Shuttle()
-    {
-        var a = Transform.Position;
-        var b = a + new Vector3(6f, 0f, 0f);
-        while (true)
-        {
-            yield return Leg(a, b);
-            yield return WaitDictionary.Get(0.3f);
-            yield return Leg(b, a);
-            yield return WaitDictionary.Get(0.3f);
-        }
-    }
-
-    private IEnumerator Leg(Vector3 from, Vector3 to)
-    {
-        for (float t = 0f; t < 1f; t += Time.DeltaTime / 1.5f)
-        {
-            Transform.Position = Vector3.Lerp(from, to, t);
-            yield return null;
-        }
-        Transform.Position = to;
     }
 }

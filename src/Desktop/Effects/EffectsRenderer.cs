@@ -1,4 +1,5 @@
 using System.Numerics;
+using Desktop.Rendering;
 using Platform;
 using Platform.Effects;
 using Platform.Rendering;
@@ -11,14 +12,16 @@ namespace Desktop.Effects;
 /// holds thousands of quads, flushed as it fills). Order: solid debris cubes with depth writes,
 /// then see-through billboards and trails, then additive glows; the last two leave the depth
 /// buffer alone so overlapping sprites never cut holes in each other. Nothing is allocated per frame.
+/// The soft spot texture belongs to this renderer, which lives inside one window: dispose it
+/// before the window closes.
 /// </summary>
-internal static class EffectsRenderer
+internal sealed class EffectsRenderer : IDisposable
 {
     private const int QuadsPerChunk = 1024;
-    private static int _quadsInChunk;
-    private static Texture2D _soft;
+    private int _quadsInChunk;
+    private Texture2D _soft;
 
-    public static void Draw3D(World world, Camera camera)
+    public void Draw3D(World world, Camera camera)
     {
         var registry = world.TryService<EffectsRegistry>();
         if (registry == null) return;
@@ -70,7 +73,7 @@ internal static class EffectsRenderer
         Rlgl.SetTexture(0);
     }
 
-    private static uint SoftTexture()
+    private uint SoftTexture()
     {
         if (_soft.Id != 0) return _soft.Id;
         var image = Raylib.GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
@@ -96,27 +99,49 @@ internal static class EffectsRenderer
 
     // ---------------------------------------------------------------- sprites
 
-    /// <summary>Where and how a particle shows; false when it is too faint or small to draw.</summary>
-    private static bool Visible(ParticleSystem ps, in Particle p, in Matrix4x4 toWorld, out Vector3 centre, out float half, out Platform.Color color)
+    /// <summary>
+    /// Steps through a system's particles that are bright and large enough to draw, with where
+    /// and how the current one shows.
+    /// </summary>
+    private ref struct VisibleParticles(ParticleSystem system)
     {
-        color = ps.ColorOf(p);
-        half = ps.SizeOf(p) * 0.5f;
-        centre = ps.SimulationSpace == ParticleSimulationSpace.Local ? Vector3.Transform(p.Position, toWorld) : p.Position;
-        return color.A > 0.004f && half > 0f;
+        private readonly ReadOnlySpan<Particle> _particles = system.Particles;
+        private readonly Matrix4x4 _toWorld = system.SimulationToWorld;
+        private readonly bool _local = system.SimulationSpace == ParticleSimulationSpace.Local;
+
+        public int Index { get; private set; } = -1;
+        public Vector3 Centre { get; private set; }
+        public float Half { get; private set; }
+        public Platform.Color Color { get; private set; }
+        /// <summary>The particle's turn, in radians.</summary>
+        public float Angle { get; private set; }
+
+        public bool MoveNext()
+        {
+            while (++Index < _particles.Length)
+            {
+                ref readonly var p = ref _particles[Index];
+                Color = system.ColorOf(p);
+                Half = system.SizeOf(p) * 0.5f;
+                if (!(Color.A > 0.004f && Half > 0f)) continue;
+                Centre = _local ? Vector3.Transform(p.Position, _toWorld) : p.Position;
+                Angle = VectorMath.Deg2Rad(p.Rotation);
+                return true;
+            }
+            return false;
+        }
     }
 
-    private static void DrawSprites(ParticleSystem ps, in ViewBasis view)
+    private void DrawSprites(ParticleSystem ps, in ViewBasis view)
     {
-        var toWorld = ps.SimulationToWorld;
         bool ground = ps.RenderMode == ParticleRenderMode.Ground;
         BeginQuads();
-        var particles = ps.Particles;
-        for (int i = 0; i < particles.Length; i++)
+        var visible = new VisibleParticles(ps);
+        while (visible.MoveNext())
         {
-            ref readonly var p = ref particles[i];
-            if (!Visible(ps, p, toWorld, out var centre, out float half, out var color)) continue;
-            float angle = VectorMath.Deg2Rad(p.Rotation);
-            float c = MathF.Cos(angle), s = MathF.Sin(angle);
+            var centre = visible.Centre;
+            float half = visible.Half;
+            float c = MathF.Cos(visible.Angle), s = MathF.Sin(visible.Angle);
             Vector3 a, b;
             if (ground)
             {
@@ -129,7 +154,7 @@ internal static class EffectsRenderer
                 a = (view.Right * c + view.Up * s) * half;
                 b = (view.Up * c - view.Right * s) * half;
             }
-            SpriteQuad(centre - a - b, centre + a - b, centre + a + b, centre - a + b, ToBytes(color));
+            SpriteQuad(centre - a - b, centre + a - b, centre + a + b, centre - a + b, SceneRenderer.ToRaylib(visible.Color));
         }
         Rlgl.End();
     }
@@ -138,18 +163,18 @@ internal static class EffectsRenderer
 
     private static readonly Vector3[] CubeNormals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
 
-    private static void DrawCubes(ParticleSystem ps, in ViewBasis view)
+    private void DrawCubes(ParticleSystem ps, in ViewBasis view)
     {
-        var toWorld = ps.SimulationToWorld;
         BeginQuads();
-        var particles = ps.Particles;
-        for (int i = 0; i < particles.Length; i++)
+        var visible = new VisibleParticles(ps);
+        while (visible.MoveNext())
         {
-            ref readonly var p = ref particles[i];
-            if (!Visible(ps, p, toWorld, out var centre, out float half, out var color)) continue;
-            float angle = VectorMath.Deg2Rad(p.Rotation);
+            var centre = visible.Centre;
+            float half = visible.Half;
+            var color = visible.Color;
+            float angle = visible.Angle;
             // Tumble about two axes at once so the cubes do not all spin alike.
-            var spin = Quaternion.CreateFromYawPitchRoll(angle, angle * 0.7f, i * 0.9f);
+            var spin = Quaternion.CreateFromYawPitchRoll(angle, angle * 0.7f, visible.Index * 0.9f);
             for (int f = 0; f < 6; f++)
             {
                 var n = Vector3.Transform(CubeNormals[f], spin);
@@ -160,7 +185,7 @@ internal static class EffectsRenderer
                 var faceCentre = centre + n * half;
                 float light = 0.55f + 0.45f * Math.Max(0f, -Vector3.Dot(n, view.Light));
                 var shaded = new Platform.Color(color.R * light, color.G * light, color.B * light, color.A);
-                Quad(faceCentre - u - w, faceCentre + u - w, faceCentre + u + w, faceCentre - u + w, ToBytes(shaded));
+                Quad(faceCentre - u - w, faceCentre + u - w, faceCentre + u + w, faceCentre - u + w, SceneRenderer.ToRaylib(shaded));
             }
         }
         Rlgl.End();
@@ -168,7 +193,7 @@ internal static class EffectsRenderer
 
     // ---------------------------------------------------------------- trails
 
-    private static void DrawTrail(TrailRenderer trail, in ViewBasis view)
+    private void DrawTrail(TrailRenderer trail, in ViewBasis view)
     {
         int laid = trail.PointCount;
         int count = laid + (trail.HasHead ? 1 : 0);
@@ -186,7 +211,7 @@ internal static class EffectsRenderer
             float len = side.Length();
             if (len < 1e-6f) continue;
             side *= trail.WidthAt(age) * 0.5f / len;
-            var color = ToBytes(trail.ColorAt(age));
+            var color = SceneRenderer.ToRaylib(trail.ColorAt(age));
             var left = p - side;
             var right = p + side;
             if (i > 0) RibbonQuad(prevLeft, prevRight, right, left, prevColor, color);
@@ -202,7 +227,7 @@ internal static class EffectsRenderer
 
     // ---------------------------------------------------------------- batch
 
-    private static void BeginQuads()
+    private void BeginQuads()
     {
         Rlgl.CheckRenderBatchLimit(QuadsPerChunk * 4);
         Rlgl.Begin(DrawMode.Quads);
@@ -210,7 +235,7 @@ internal static class EffectsRenderer
     }
 
     /// <summary>Splits long runs so a flush never lands in the middle of a quad.</summary>
-    private static void Reserve()
+    private void Reserve()
     {
         if (++_quadsInChunk <= QuadsPerChunk) return;
         Rlgl.End();
@@ -218,7 +243,7 @@ internal static class EffectsRenderer
         _quadsInChunk = 1;
     }
 
-    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Raylib_cs.Color color)
+    private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Raylib_cs.Color color)
     {
         Reserve();
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -228,7 +253,7 @@ internal static class EffectsRenderer
         Rlgl.Vertex3f(d.X, d.Y, d.Z);
     }
 
-    private static void SpriteQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Raylib_cs.Color color)
+    private void SpriteQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Raylib_cs.Color color)
     {
         Reserve();
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -243,7 +268,7 @@ internal static class EffectsRenderer
     }
 
     /// <summary>A ribbon piece: soft across its width (a and d on one side, b and c on the other).</summary>
-    private static void RibbonQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Raylib_cs.Color first, Raylib_cs.Color second)
+    private void RibbonQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Raylib_cs.Color first, Raylib_cs.Color second)
     {
         Reserve();
         Rlgl.Color4ub(first.R, first.G, first.B, first.A);
@@ -258,6 +283,9 @@ internal static class EffectsRenderer
         Rlgl.Vertex3f(d.X, d.Y, d.Z);
     }
 
-    private static Raylib_cs.Color ToBytes(Platform.Color c) =>
-        new(Platform.Color.ToByte(c.R), Platform.Color.ToByte(c.G), Platform.Color.ToByte(c.B), Platform.Color.ToByte(c.A));
+    public void Dispose()
+    {
+        if (_soft.Id != 0) Raylib.UnloadTexture(_soft);
+        _soft = default;
+    }
 }

@@ -2,11 +2,20 @@ using Platform;
 
 namespace Desktop.Host;
 
-/// <summary>Starts the game in a window (or headless) with the given command-line flags; returns the exit code.</summary>
+/// <summary>
+/// Starts the game in a window (or headless) with the given command-line flags; returns the exit
+/// code: 0 after a normal close, 1 when the game cannot start (the message says why), 2 for flags
+/// it cannot use or a replay it cannot read.
+/// </summary>
 public static class DesktopApp
 {
+    public const int CannotStart = 1;
+    public const int BadFlags = 2;
     /// <summary>The line a recording or a replay ends with: "End state HASH after N frames".</summary>
     public const string EndStatePrefix = "End state ";
+
+    /// <summary>The data folder's files that shape a run (the save and the key bindings), carried by a recording.</summary>
+    public static readonly string[] RecordedFiles = [SaveManager.FileName, DesktopPreferences.FileName];
 
     public static int Run(IReadOnlyList<string> args) => Run(args, null);
 
@@ -21,10 +30,21 @@ public static class DesktopApp
     {
         endState = null;
         var options = DesktopOptions.Parse(args);
+        if (options.Error != null)
+        {
+            Console.Error.WriteLine($"Quarry Rush: {options.Error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return BadFlags;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
         if (options.Headless && options.ReplayPath == null && options.Frames <= 0)
         {
-            Console.Error.WriteLine("--headless plays a --replay FILE or --frames N fixed steps.");
-            return 2;
+            Console.Error.WriteLine("Quarry Rush: --headless plays a --replay FILE or --frames N fixed steps.");
+            return BadFlags;
         }
         ReplayReader? replay = null;
         string? scratch = null;
@@ -38,8 +58,8 @@ public static class DesktopApp
             }
             catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"The replay {options.ReplayPath} cannot be played: {e.Message}");
-                return 2;
+                Console.Error.WriteLine($"Quarry Rush: the replay {options.ReplayPath} cannot be played: {e.Message}");
+                return BadFlags;
             }
             // The recorded flags shape the game; this run's own only say how it is shown.
             var played = new List<string>(replay.Header.Settings);
@@ -50,22 +70,46 @@ public static class DesktopApp
             // A replay starts from the recorded save, in a folder of its own: the player's save is never touched.
             scratch = Directory.CreateTempSubdirectory("quarry-rush-replay-").FullName;
             dataFolder = scratch;
-            if (replay.Header.SaveText != null) File.WriteAllText(Path.Combine(scratch, SaveManager.FileName), replay.Header.SaveText);
+            // Only the files a recording carries, by their own names: a replay names no other path.
+            foreach (var (name, text) in replay.Header.Files)
+            {
+                if (Array.IndexOf(RecordedFiles, name) >= 0) File.WriteAllText(Path.Combine(scratch, name), text);
+            }
         }
+        // The save as it stands before the game loads (and perhaps rewrites) it is where a recording starts.
+        var recordedFiles = options.RecordPath != null ? ReadRecordedFiles(dataFolder) : [];
 
         var world = new World(seed, dataFolder);
-        Directory.CreateDirectory(world.App.PersistentDataPath);
-        Log.OpenFile(Path.Combine(world.App.PersistentDataPath, "log.txt"));
-        Log.Message($"Quarry Rush {world.App.Version}, data folder {world.App.PersistentDataPath}, seed {seed}");
+        GameStartup startup;
+        try
+        {
+            startup = GameStartup.Begin(world);
+        }
+        catch (GameStartupException e)
+        {
+            Console.Error.WriteLine($"Quarry Rush cannot start: {e.Message}");
+            Log.CloseFile();
+            replay?.Dispose();
+            if (scratch != null) DeleteQuietly(scratch);
+            return CannotStart;
+        }
+        IAsyncDisposable? contentServer = null;
         ReplayWriter? recorder = null;
         try
         {
-            if (options.RecordPath != null) recorder = StartRecording(options, seed, world.App.PersistentDataPath);
-            DesktopPlatform.InstallSdks(world);
+            Log.Message($"Seed {seed}");
+            if (options.RecordPath != null)
+            {
+                Log.Message($"Recording to {options.RecordPath}");
+                recorder = new ReplayWriter(options.RecordPath, new ReplayHeader(seed, options.GameSettings(), recordedFiles));
+            }
+            contentServer = RemoteContentSource.Configure(options, world);
+            DesktopPlatform.InstallSdks(world, new GamepadRumble());
             SceneCatalog.RegisterAll(world);
             registerMoreScenes?.Invoke(world);
             if (options.DebugEnd != null) world.AddSystem(FramePhase.Input, new Debug.RunEndShortcut(options.DebugEnd, options.DebugEndAfter));
             if (options.Pilot) FightPilot.Install(world);
+            if (options.Chronometer) StartChronometer(world);
             string start = SceneCatalog.StartScene(world, options.Scene);
             int frames;
             if (options.Headless)
@@ -75,34 +119,50 @@ public static class DesktopApp
             else
             {
                 using var host = new DesktopHost(options, world, replay, recorder);
-                host.Run(start);
+                if (!host.Run(start))
+                {
+                    Console.Error.WriteLine(DesktopHost.NoDisplayMessage);
+                    Log.Error(DesktopHost.NoDisplayMessage);
+                    return CannotStart;
+                }
                 frames = host.FramesRun;
             }
             Log.Message($"Closed after {frames} frames.");
             if (replay != null || recorder != null)
             {
                 endState = EndStateHash.Text(world);
-                string line = $"{EndStatePrefix}{endState} after {frames} frames";
                 // The log echoes to the console, where scripts and tests read the line.
-                Log.Message(line);
+                Log.Message($"{EndStatePrefix}{endState} after {frames} frames");
             }
         }
         finally
         {
             recorder?.Dispose();
             replay?.Dispose();
+            contentServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             Log.CloseFile();
+            startup.Dispose();
             if (scratch != null) DeleteQuietly(scratch);
         }
         return 0;
     }
 
-    private static ReplayWriter StartRecording(DesktopOptions options, int seed, string dataFolder)
+    private static List<KeyValuePair<string, string>> ReadRecordedFiles(string dataFolder)
     {
-        string savePath = Path.Combine(dataFolder, SaveManager.FileName);
-        string? save = File.Exists(savePath) ? File.ReadAllText(savePath) : null;
-        Log.Message($"Recording to {options.RecordPath}");
-        return new ReplayWriter(options.RecordPath!, new ReplayHeader(seed, options.GameSettings(), save));
+        var files = new List<KeyValuePair<string, string>>();
+        foreach (string name in RecordedFiles)
+        {
+            string path = Path.Combine(dataFolder, name);
+            try
+            {
+                if (File.Exists(path)) files.Add(new(name, File.ReadAllText(path)));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"{path} could not be read for the recording: {e.Message}");
+            }
+        }
+        return files;
     }
 
     private static void DeleteQuietly(string folder)
@@ -110,5 +170,13 @@ public static class DesktopApp
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
+    }
+
+    private static void StartChronometer(World world)
+    {
+        corvel.GameToolkit.ChronometerSettingsData.instance.displayInGame = true;
+        corvel.GameToolkit.ChronometerGUIText.Install(world);
+        corvel.GameToolkit.Chronometer.Restart();
+        world.Scenes.SceneLoaded += static scene => Log.Message($"Chronometer:{corvel.GameToolkit.Chronometer.GetTime()} at \"{scene.Name}\" loaded.");
     }
 }

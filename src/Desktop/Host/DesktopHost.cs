@@ -7,15 +7,20 @@ namespace Desktop.Host;
 
 /// <summary>
 /// The window: owns the world, polls devices, ticks the world once per frame and draws it during
-/// the world's render phase (3D scene, effects, debug overlay, then the interface on top).
+/// the world's render phase (3D scene, effects, debug overlay, then the interface on top). The
+/// renderers are made once the window is open and disposed, with their GPU resources, before it closes.
 /// </summary>
 internal sealed class DesktopHost : IFrameSystem, IDisposable
 {
     private readonly DesktopOptions _options;
-    private readonly Action<World, Camera> _drawExtras = DrawExtras;
+    private readonly Action<World, Camera> _drawExtras;
+    private readonly Debug.DebugView _debugView;
     private readonly ReplayReader? _replay;
     private readonly ReplayWriter? _recorder;
     private SceneRenderer? _scene;
+    private Effects.EffectsRenderer? _effects;
+    private Debug.PhysicsDebugDrawer? _physicsDebug;
+    private Ui.UiRenderer? _ui;
     private string? _pendingScreenshot;
     private int _screenshotCounter;
 
@@ -25,23 +30,38 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
     {
         _options = options;
         World = world;
+        _debugView = Debug.DebugView.Of(world);
+        _drawExtras = DrawExtras;
         _replay = replay;
         _recorder = recorder;
     }
 
     public World World { get; }
     public int FramesRun { get; private set; }
-    public string? LastScreenshot { get; private set; }
 
-    public void Run(string startScene)
+    public const string NoDisplayMessage = "Quarry Rush cannot open its window: no display could be reached (is DISPLAY or WAYLAND_DISPLAY set to a running display?).";
+
+    /// <summary>Opens the window and plays until it closes; false, with nothing run, when no window could be opened.</summary>
+    public bool Run(string startScene)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        InitWindowAwayFromWorkingFolder();
+        if (!TryReachDisplay(out var probe)) return false;
+        using (probe)
+        {
+            InitWindowAwayFromWorkingFolder();
+        }
+        // Without a display the native library returns from opening the window with none, and the first draw crashes.
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : World.App.TargetFrameRate);
+        _window = new WindowPreferences(_options, DesktopPreferences.Of(World));
+        _window.Restore();
         _scene = new SceneRenderer();
-        Debug.PhysicsDebugDrawer.Enabled = _options.DebugView;
+        _effects = new Effects.EffectsRenderer();
+        _physicsDebug = new Debug.PhysicsDebugDrawer();
+        _ui = new Ui.UiRenderer();
+        _debugView.Enabled = _options.DebugView;
         World.AddSystem(FramePhase.Render, this);
         // Pictures the scene shows later (cards, weapon slots) are painted while it starts, not when they appear.
         World.Scenes.SceneLoaded += PaintSpritesAhead;
@@ -61,17 +81,21 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
             InputFrame replayed = default;
             if (_replay != null)
             {
+                // The recorded frame stands in for the devices, the window's size and its focus.
                 if (!_replay.TryRead(out replayed)) break;
                 replayed.Apply(World);
+                _window.Follow();
             }
             else
             {
                 World.Screen.Width = Raylib.GetScreenWidth();
                 World.Screen.Height = Raylib.GetScreenHeight();
                 InputBackend.Poll(World.Input);
+                World.App.IsFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+                _window.Follow();
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) _pendingScreenshot = NextScreenshotPath();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) Debug.PhysicsDebugDrawer.Enabled = !Debug.PhysicsDebugDrawer.Enabled;
+            if (ScreenshotKeyPressed()) _pendingScreenshot = NextScreenshotPath();
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) _debugView.Enabled = !_debugView.Enabled;
             bool last = _options.Frames > 0 && FramesRun + 1 >= _options.Frames;
             if (last && _options.ScreenshotPath != null) _pendingScreenshot = _options.ScreenshotPath;
             else if (_options.ShotEvery > 0 && _options.ScreenshotPath != null && (FramesRun + 1) % _options.ShotEvery == 0)
@@ -93,9 +117,28 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         }
         World.RemoveSystem(FramePhase.Render, this);
         World.Scenes.SceneLoaded -= PaintSpritesAhead;
+        _window.Remember();
+        return true;
     }
 
-    private void PaintSpritesAhead(Scene scene) => Ui.UiRenderer.PaintAhead(Ui.SceneSprites.Of(World));
+    /// <summary>On Linux a window needs a Wayland display, or an X display that answers (held by <paramref name="probe"/> while the window opens).</summary>
+    private static bool TryReachDisplay(out XDisplayProbe? probe)
+    {
+        probe = null;
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        probe = XDisplayProbe.Connect(Environment.GetEnvironmentVariable("DISPLAY"));
+        return probe != null;
+    }
+
+    private WindowPreferences _window = null!;
+
+    private bool ScreenshotKeyPressed()
+    {
+        var key = InputBackend.ToRaylib(DesktopPreferences.Of(World).KeyFor(KeyAction.Screenshot)) ?? KeyboardKey.F12;
+        return Raylib.IsKeyPressed(key);
+    }
+
+    private void PaintSpritesAhead(Scene scene) => _ui!.PaintAhead(Ui.SceneSprites.Of(World));
 
     // Start-up cost as a player feels it: process start to the end of the first drawn frame.
     private static void LogFirstFrame()
@@ -111,7 +154,7 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         var camera = Camera.Main;
         Raylib.ClearBackground(SceneRenderer.ToRaylib(camera?.Background ?? new Platform.Color(0.1f, 0.1f, 0.12f)));
         if (camera != null) _scene!.Draw(world, camera, _drawExtras);
-        Ui.UiRenderer.Draw(world);
+        _ui!.Draw(world);
         if (_pendingScreenshot != null)
         {
             Rlgl.DrawRenderBatchActive();
@@ -155,10 +198,10 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         _nativeScratch = null;
     }
 
-    private static void DrawExtras(World world, Camera camera)
+    private void DrawExtras(World world, Camera camera)
     {
-        Effects.EffectsRenderer.Draw3D(world, camera);
-        if (Debug.PhysicsDebugDrawer.Enabled) Debug.PhysicsDebugDrawer.Draw3D(world, camera);
+        _effects!.Draw3D(world, camera);
+        if (_debugView.Enabled) _physicsDebug!.Draw3D(world);
     }
 
     private string NextScreenshotPath()
@@ -167,29 +210,29 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         return Path.Combine(dir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}-{++_screenshotCounter}.png");
     }
 
+    /// <summary>Writes the frame to <paramref name="path"/>; a path that cannot be written is logged and the game plays on.</summary>
     private void SaveScreenshot(string path)
     {
-        string? dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (ok)
+        string? problem = ScreenshotFolder.Prepare(path);
+        if (problem == null)
         {
-            LastScreenshot = path;
-            Log.Message($"Screenshot written to {path}");
+            var image = Raylib.LoadImageFromScreen();
+            if (!Raylib.ExportImage(image, path)) problem = "the image could not be written";
+            Raylib.UnloadImage(image);
         }
-        else
-        {
-            Log.Error($"Screenshot could not be written to {path}");
-        }
+        if (problem == null) Log.Message($"Screenshot written to {path}");
+        else Log.Error($"Screenshot could not be written to {path}: {problem}");
     }
 
     public void Dispose()
     {
         _scene?.Dispose();
         _scene = null;
-        Ui.UiRenderer.Unload();
+        _effects?.Dispose();
+        _effects = null;
+        _physicsDebug = null;
+        _ui?.Dispose();
+        _ui = null;
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         DeleteNativeScratch();
     }

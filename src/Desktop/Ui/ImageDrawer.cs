@@ -10,11 +10,12 @@ namespace Desktop.Ui;
 /// Horizontal and vertical fills cut the picture (slices included, so rounded bars keep their
 /// ends); radial fills draw the swept wedge of the rectangle.
 /// </summary>
-internal static class ImageDrawer
+internal sealed class ImageDrawer
 {
-    private static readonly Vector2[] Fan = new Vector2[8];
+    // The outline of a radial fill's wedge, reused frame after frame.
+    private readonly Vector2[] _fan = new Vector2[8];
 
-    public static void Draw(Image image, SpriteTexture sprite, Raylib_cs.Color color)
+    public void Draw(Image image, SpriteTexture sprite, Raylib_cs.Color color)
     {
         var rect = image.RectTransform.Rect;
         if (image.PreserveAspect && !sprite.IsSliced) rect = FitAspect(rect, sprite.Texture.Width / (float)Math.Max(1, sprite.Texture.Height));
@@ -85,7 +86,7 @@ internal static class ImageDrawer
         QuadBatch.End();
     }
 
-    private static void DrawRadial(Image image, SpriteTexture sprite, Raylib_cs.Color color, Rect r)
+    private void DrawRadial(Image image, SpriteTexture sprite, Raylib_cs.Color color, Rect r)
     {
         RadialSweep(image, r, out var centre, out float start, out float sweep);
         int count = FanPoints(r, centre, start, sweep);
@@ -95,9 +96,9 @@ internal static class ImageDrawer
         for (int i = 0; i + 1 < count; i++)
         {
             UvVertex(r, centre);
-            UvVertex(r, Fan[i]);
-            UvVertex(r, Fan[i + 1]);
-            UvVertex(r, Fan[i + 1]);
+            UvVertex(r, _fan[i]);
+            UvVertex(r, _fan[i + 1]);
+            UvVertex(r, _fan[i + 1]);
         }
         QuadBatch.End();
     }
@@ -150,10 +151,10 @@ internal static class ImageDrawer
     }
 
     // The wedge's outline on the rectangle: where the start ray leaves it, the corners passed, where the end ray leaves it.
-    private static int FanPoints(Rect r, Vector2 centre, float start, float sweep)
+    private int FanPoints(Rect r, Vector2 centre, float start, float sweep)
     {
         int n = 0;
-        Fan[n++] = Exit(r, centre, start);
+        _fan[n++] = Exit(r, centre, start);
         float total = MathF.Abs(sweep);
         Span<float> progress = stackalloc float[4];
         Span<Vector2> corners = [new(r.XMin, r.YMin), new(r.XMax, r.YMin), new(r.XMax, r.YMax), new(r.XMin, r.YMax)];
@@ -174,10 +175,10 @@ internal static class ImageDrawer
                 if (progress[i] < total && (best < 0 || progress[i] < progress[best])) best = i;
             }
             if (best < 0) break;
-            Fan[n++] = corners[best];
+            _fan[n++] = corners[best];
             progress[best] = float.MaxValue;
         }
-        Fan[n++] = Exit(r, centre, start + sweep);
+        _fan[n++] = Exit(r, centre, start + sweep);
         return n;
     }
 

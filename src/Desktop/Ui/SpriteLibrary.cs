@@ -12,8 +12,6 @@ internal sealed unsafe class SpriteLibrary(SpritePainter painter) : IDisposable
 {
     private readonly Dictionary<Sprite, SpriteTexture> _textures = new();
 
-    public int Count => _textures.Count;
-
     public bool Has(Sprite sprite) => _textures.ContainsKey(sprite);
 
     /// <summary>The texture of <paramref name="sprite"/>, painting and uploading it the first time (outside a batch).</summary>

@@ -21,9 +21,6 @@ internal static unsafe class TextDrawer
         new(Diagonal, Diagonal), new(-Diagonal, Diagonal), new(Diagonal, -Diagonal), new(-Diagonal, -Diagonal),
     };
 
-    /// <summary>Glyph runs issued since the last reset (for the frame statistics).</summary>
-    public static int Runs { get; set; }
-
     /// <summary>The matrix from text space (y down from the top-left corner) to the element's local space.</summary>
     public static Matrix4x4 TextToLocal(Platform.UI.Rect rect) =>
         new(1, 0, 0, 0, 0, -1, 0, 0, 0, 0, 1, 0, rect.XMin, rect.YMax, 0, 1);
@@ -84,7 +81,6 @@ internal static unsafe class TextDrawer
                     ? new Platform.Color(span.Color.R * tint.R, span.Color.G * tint.G, span.Color.B * tint.B, span.Color.A * baseColor.A)
                     : baseColor;
                 Raylib.DrawTextCodepoints(font, codepoints + at, stop - at, new Vector2(x, y), size, spacing, SceneRenderer.ToRaylib(color));
-                Runs++;
                 for (int k = at; k < stop; k++) x += layout.AdvanceOf(k);
                 at = stop;
             }

@@ -52,8 +52,9 @@ public sealed class UiDemoAnimator : Component
         }
         if (Stats != null && Time.FrameCount % 30 == 1)
         {
+            var drawn = UiDrawStats.Of(SceneObject.World);
             Stats.Text = string.Create(CultureInfo.InvariantCulture,
-                $"UI draw {UiRenderer.AverageDrawMilliseconds:0.00} ms (GL {UiRenderer.LastFlushMilliseconds:0.00}) · {UiRenderer.LastGraphicCount} graphics · {UiRenderer.LastDrawAllocatedBytes} B");
+                $"UI draw {drawn.AverageDrawMilliseconds:0.00} ms (GL {drawn.LastFlushMilliseconds:0.00}) · {drawn.LastGraphicCount} graphics · {drawn.LastDrawAllocatedBytes} B");
         }
     }
 }

@@ -67,10 +67,10 @@ public static class UiDemoScene
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>();
         sun.Transform.Rotation = VectorMath.Euler(55f, -30f, 0f);
-        DemoScene.Shape("Floor", PrimitiveShape.Cube, new Vector3(0f, -0.25f, 0f), new Vector3(14f, 0.5f, 14f), new Color(0.55f, 0.78f, 0.45f));
-        DemoScene.Shape("Rock", PrimitiveShape.Sphere, new Vector3(-3.5f, 0.6f, 2.5f), new Vector3(1.4f, 1.2f, 1.4f), new Color(0.55f, 0.5f, 0.48f));
-        DemoScene.Shape("Ore", PrimitiveShape.Sphere, new Vector3(3.5f, 0.5f, 1.5f), new Vector3(1f, 1f, 1f), new Color(0.95f, 0.75f, 0.2f));
-        var cube = DemoScene.Shape("Miner", PrimitiveShape.Cube, new Vector3(0f, 0.5f, 0f), Vector3.One, new Color(0.95f, 0.4f, 0.3f));
+        DemoShapes.Shape("Floor", PrimitiveShape.Cube, new Vector3(0f, -0.25f, 0f), new Vector3(14f, 0.5f, 14f), new Color(0.55f, 0.78f, 0.45f));
+        DemoShapes.Shape("Rock", PrimitiveShape.Sphere, new Vector3(-3.5f, 0.6f, 2.5f), new Vector3(1.4f, 1.2f, 1.4f), new Color(0.55f, 0.5f, 0.48f));
+        DemoShapes.Shape("Ore", PrimitiveShape.Sphere, new Vector3(3.5f, 0.5f, 1.5f), new Vector3(1f, 1f, 1f), new Color(0.95f, 0.75f, 0.2f));
+        var cube = DemoShapes.Shape("Miner", PrimitiveShape.Cube, new Vector3(0f, 0.5f, 0f), Vector3.One, new Color(0.95f, 0.4f, 0.3f));
 
         var bar = UiFactory.WorldCanvas("Floating Bar", cube.Transform, new Vector2(160, 26));
         bar.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);

@@ -13,60 +13,31 @@ namespace Desktop.Ui;
 /// Draws the interface canvases over the 3D view: world-space canvases first, then screen canvases
 /// by sorting order, each element with its own local-to-screen matrix so rotation, scale and
 /// punches show. Masks and letterboxed canvases clip with the scissor. Fonts and sprite textures
-/// are made on first use; a frame's drawing allocates nothing once they exist.
+/// are made on first use and belong to this renderer, which lives inside one window: dispose it
+/// before the window closes. A frame's drawing allocates nothing once they exist.
 /// </summary>
-public static class UiRenderer
+public sealed class UiRenderer : IDisposable
 {
-    private static readonly UiDrawList List = new();
-    private static UiFonts? _fonts;
-    private static SpriteLibrary? _sprites;
-    private static SpritePainter _painter = new();
-    private static readonly List<Sprite> Unpainted = new();
-    private static int _activeClip = -1;
-    private static long _flushTicks;
-    private static nint _window;
-    private static double _lastTime;
-    private static readonly double[] RecentMs = new double[60];
-    private static int _recentCount;
-    private static int _recentNext;
+    private readonly UiDrawList _list = new();
+    private readonly SpritePainter _painter = new();
+    private readonly ImageDrawer _images = new();
+    private readonly List<Sprite> _unpainted = new();
+    private UiFonts? _fonts;
+    private SpriteLibrary? _sprites;
+    private int _activeClip = -1;
+    private long _flushTicks;
 
-    /// <summary>Time the last interface draw took on the CPU, in milliseconds (batch submission included).</summary>
-    public static double LastDrawMilliseconds { get; private set; }
-
-    /// <summary>Mean draw time over the last 60 frames, in milliseconds.</summary>
-    public static double AverageDrawMilliseconds
-    {
-        get
-        {
-            double sum = 0;
-            for (int i = 0; i < _recentCount; i++) sum += RecentMs[i];
-            return _recentCount == 0 ? 0 : sum / _recentCount;
-        }
-    }
-
-    /// <summary>
-    /// Part of <see cref="LastDrawMilliseconds"/> spent handing batches to GL. Under a software
-    /// renderer (Xvfb) this is where the pixels are filled, so it dwarfs the interface's own work.
-    /// </summary>
-    public static double LastFlushMilliseconds { get; private set; }
-
-    /// <summary>Bytes the last draw allocated on the managed heap (0 in steady state).</summary>
-    public static long LastDrawAllocatedBytes { get; private set; }
-
-    /// <summary>Graphics drawn in the last frame.</summary>
-    public static int LastGraphicCount { get; private set; }
-
-    public static void Draw(World world)
+    public void Draw(World world)
     {
         long startBytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
-        List.Build(world);
-        if (List.Count == 0)
+        var stats = UiDrawStats.Of(world);
+        _list.Build(world);
+        if (_list.Count == 0)
         {
-            LastGraphicCount = 0;
+            stats.RecordEmpty();
             return;
         }
-        ForgetResourcesOfAClosedWindow();
         if (_fonts == null)
         {
             EnsureResources();
@@ -83,57 +54,38 @@ public static class UiRenderer
         _flushTicks = 0;
         int drawn = 0;
         int screenHeight = world.Screen.Height;
-        for (int i = 0; i < List.Count; i++)
+        for (int i = 0; i < _list.Count; i++)
         {
-            if (DrawEntry(List[i], screenHeight)) drawn++;
+            if (DrawEntry(_list[i], screenHeight)) drawn++;
         }
         Flush();
         if (_activeClip >= 0) Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
 
-        LastGraphicCount = drawn;
-        LastFlushMilliseconds = Stopwatch.GetElapsedTime(0, _flushTicks).TotalMilliseconds;
-        LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds - Stopwatch.GetElapsedTime(0, painted).TotalMilliseconds;
-        RecentMs[_recentNext] = LastDrawMilliseconds;
-        _recentNext = (_recentNext + 1) % RecentMs.Length;
-        _recentCount = Math.Min(_recentCount + 1, RecentMs.Length);
-        LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
+        stats.Record(
+            drawn,
+            Stopwatch.GetElapsedTime(start).TotalMilliseconds - Stopwatch.GetElapsedTime(0, painted).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(0, _flushTicks).TotalMilliseconds,
+            GC.GetAllocatedBytesForCurrentThread() - startBytes);
     }
 
     /// <summary>
     /// Paints the named sprites on a background thread so their first showing only uploads them;
     /// the host calls it as a scene loads with the pictures the scene may show.
     /// </summary>
-    public static void PaintAhead(IEnumerable<string> names) => _painter.PaintAhead(names.Select(Sprite.Named));
+    public void PaintAhead(IEnumerable<string> names) => _painter.PaintAhead(names.Select(Sprite.Named));
 
-    /// <summary>Frees fonts and sprite textures; the host calls it before the window closes, and a new window makes them again.</summary>
-    public static void Unload()
+    /// <summary>Frees the fonts and sprite textures; the host calls it before the window closes.</summary>
+    public void Dispose()
     {
         _sprites?.Dispose();
         _sprites = null;
-        // A later window paints its scenes' pictures ahead again.
-        _painter = new SpritePainter();
         _fonts?.Dispose();
         _fonts = null;
         TextMeasurer.Current = ApproximateTextMeasurer.Instance;
     }
 
-    // A host that closes its window without calling Unload takes the textures with the GL context;
-    // a new window (another handle, or a clock that started again) then needs its own.
-    private static unsafe void ForgetResourcesOfAClosedWindow()
-    {
-        nint window = (nint)Raylib.GetWindowHandle();
-        double now = Raylib.GetTime();
-        if (_fonts != null && (window != _window || now < _lastTime))
-        {
-            _fonts = null;
-            _sprites = null;
-        }
-        _window = window;
-        _lastTime = now;
-    }
-
-    private static void EnsureResources()
+    private void EnsureResources()
     {
         _fonts = new UiFonts();
         _sprites = new SpriteLibrary(_painter);
@@ -143,22 +95,22 @@ public static class UiRenderer
     // Textures are made before drawing starts: uploading inside the batch would disturb its state.
     // A frame that shows many new sprites (the first one) paints them on every core; pictures
     // painted ahead go up a couple a frame, so a screen that shows them later finds them ready.
-    private static long PrepareSprites()
+    private long PrepareSprites()
     {
         const int UploadsAheadPerFrame = 2;
-        Unpainted.Clear();
-        for (int i = 0; i < List.Count; i++)
+        _unpainted.Clear();
+        for (int i = 0; i < _list.Count; i++)
         {
-            if (List[i].Graphic is Image { Sprite: { } sprite } && !_sprites!.Has(sprite) && !Unpainted.Contains(sprite)) Unpainted.Add(sprite);
+            if (_list[i].Graphic is Image { Sprite: { } sprite } && !_sprites!.Has(sprite) && !_unpainted.Contains(sprite)) _unpainted.Add(sprite);
         }
         long before = Stopwatch.GetTimestamp();
-        _painter.PaintNow(Unpainted);
-        foreach (var sprite in Unpainted) _sprites!.Get(sprite);
+        _painter.PaintNow(_unpainted);
+        foreach (var sprite in _unpainted) _sprites!.Get(sprite);
         _sprites!.UploadAhead(UploadsAheadPerFrame);
         return Stopwatch.GetTimestamp() - before;
     }
 
-    private static bool DrawEntry(UiDrawEntry entry, int screenHeight)
+    private bool DrawEntry(UiDrawEntry entry, int screenHeight)
     {
         var graphic = entry.Graphic;
         var color = graphic.DrawColor;
@@ -174,7 +126,7 @@ public static class UiRenderer
             case Image image:
                 Rlgl.MultMatrixf(Matrix4x4.Transpose(matrix));
                 var sprite = image.Sprite == null ? SpriteLibrary.White : _sprites!.Get(image.Sprite);
-                ImageDrawer.Draw(image, sprite, SceneRenderer.ToRaylib(color));
+                _images.Draw(image, sprite, SceneRenderer.ToRaylib(color));
                 break;
             case TextLabel label:
                 Rlgl.MultMatrixf(Matrix4x4.Transpose(TextDrawer.TextToLocal(label.RectTransform.Rect) * matrix));
@@ -185,7 +137,7 @@ public static class UiRenderer
         return true;
     }
 
-    private static void Flush()
+    private void Flush()
     {
         long before = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
@@ -193,7 +145,7 @@ public static class UiRenderer
     }
 
     /// <summary>The element's local space to screen pixels (origin top-left), flattened to the screen plane.</summary>
-    private static bool LocalToScreen(UiDrawEntry entry, int screenHeight, out Matrix4x4 matrix)
+    private bool LocalToScreen(UiDrawEntry entry, int screenHeight, out Matrix4x4 matrix)
     {
         var rect = entry.Graphic.RectTransform;
         if (entry.Canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay)
@@ -215,7 +167,7 @@ public static class UiRenderer
         return true;
     }
 
-    private static bool UseClip(int clip)
+    private bool UseClip(int clip)
     {
         if (clip == _activeClip) return true;
         Flush();
@@ -235,9 +187,9 @@ public static class UiRenderer
     }
 
     // Screen bounds of a clip and every clip around it (x right, y down).
-    private static Platform.UI.Rect ClipRect(int clip)
+    private Platform.UI.Rect ClipRect(int clip)
     {
-        var c = List.GetClip(clip);
+        var c = _list.GetClip(clip);
         var local = c.Rect.Rect;
         var a = c.Rect.LocalPointToScreenPoint(local.Min);
         var b = c.Rect.LocalPointToScreenPoint(local.Max);

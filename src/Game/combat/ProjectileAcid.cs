@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Platform.Physics;
 
 /// <summary>An acid emitter that rides along with the character and leaves acid areas behind it.</summary>
@@ -11,10 +10,9 @@ public sealed class ProjectileAcid : ProjectileBase
     public const float AreaDistance = 3f;
 
     private Transform? _parent;
-    private float _coolDown = 0.35f;
     private float _nextTime;
 
-    public float CoolDown { get => _coolDown; set => _coolDown = value; }
+    public float CoolDown { get; set; } = 0.35f;
 
     /// <summary>The pool it came from, remembered before the weapon carries it off.</summary>
     protected override void Awake()
@@ -28,7 +26,7 @@ public sealed class ProjectileAcid : ProjectileBase
     {
         float now = Platform.Time.GameTime;
         if (now < _nextTime) return;
-        _nextTime = now + _coolDown;
+        _nextTime = now + CoolDown;
         var area = PoolManager.Instance.GetPooledObject(PoolConst.PROJECTILE, AreaPoolIndex);
         if (area == null) return;
         var position = Transform.Position;

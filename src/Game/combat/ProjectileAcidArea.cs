@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Platform.Effects;
 using Platform.Physics;
 using Platform.Tweening;
@@ -12,27 +11,25 @@ public sealed class ProjectileAcidArea : ProjectileBase
     public const float FadeSeconds = 0.25f;
     public const float CloseSeconds = 0.5f;
 
-    private ParticleSystem _acidAreaParticle = null!;
-    private SceneObject _tatakae = null!;
     private Vector3 _particleScale = Vector3.One;
 
-    public ParticleSystem AcidAreaParticle { get => _acidAreaParticle; set => _acidAreaParticle = value; }
-    public SceneObject Tatakae { get => _tatakae; set => _tatakae = value; }
+    public ParticleSystem AcidAreaParticle { get; set; } = null!;
+    public SceneObject Tatakae { get; set; } = null!;
 
     protected override void Awake()
     {
-        _particleScale = _acidAreaParticle.Transform.LocalScale;
+        _particleScale = AcidAreaParticle.Transform.LocalScale;
         base.Awake();
     }
 
     /// <summary>Grows in, forgets the lifetime of an earlier use and closes after a few seconds.</summary>
     protected override void OnEnable()
     {
-        _acidAreaParticle.Play();
-        var particle = _acidAreaParticle.Transform;
+        AcidAreaParticle.Play();
+        var particle = AcidAreaParticle.Transform;
         particle.LocalScale = Vector3.Zero;
         particle.TweenScale(_particleScale, GrowSeconds);
-        var decal = _tatakae.Transform;
+        var decal = Tatakae.Transform;
         decal.LocalScale = Vector3.Zero;
         decal.TweenScale(Vector3.One, GrowSeconds);
         CancelInvoke(nameof(GoPool));
@@ -43,8 +40,8 @@ public sealed class ProjectileAcidArea : ProjectileBase
 
     public void CloseAcid()
     {
-        _acidAreaParticle.Stop();
-        _tatakae.Transform.TweenScale(Vector3.Zero, FadeSeconds);
+        AcidAreaParticle.Stop();
+        Tatakae.Transform.TweenScale(Vector3.Zero, FadeSeconds);
         Invoke(nameof(GoPool), CloseSeconds);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Main.Enemy;
-using Platform;
 using Platform.Physics;
 
 /// <summary>
@@ -31,8 +30,12 @@ public abstract class ProjectileBase : Component
     public float DefaultRadius => defaultRadius;
     public bool IsCollided => isCollided;
 
+    /// <summary>The size the projectile was made at, before any flight could have changed its scale.</summary>
+    public Vector3 AuthoredScale { get; private set; } = Vector3.One;
+
     protected override void Awake()
     {
+        AuthoredScale = Transform.LocalScale;
         m_rigidbody = GetComponent<Rigidbody>()!;
         m_collider = GetComponent<CapsuleCollider>()!;
         defaultRadius = m_collider.Radius;

@@ -5,15 +5,12 @@ using Platform.Physics;
 /// <summary>A plain bullet: leaves a trail and disappears with a hit effect at the first thing it touches.</summary>
 public sealed class ProjectileBasic : ProjectileBase
 {
-    private string _hitParticleName = "";
-    private TrailRenderer? _trail;
-
-    public string HitParticleName { get => _hitParticleName; set => _hitParticleName = value; }
-    public TrailRenderer? Trail { get => _trail; set => _trail = value; }
+    public string HitParticleName { get; set; } = "";
+    public TrailRenderer? Trail { get; set; }
 
     protected override void OnEnable()
     {
-        if (_trail != null) _trail.Emitting = true;
+        if (Trail != null) Trail.Emitting = true;
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -25,7 +22,7 @@ public sealed class ProjectileBasic : ProjectileBase
 
     protected override void OnHit(Vector3 point)
     {
-        PlayEffect(_hitParticleName, Transform.Position);
+        PlayEffect(HitParticleName, Transform.Position);
         base.OnHit(point);
     }
 
@@ -33,8 +30,8 @@ public sealed class ProjectileBasic : ProjectileBase
     protected override void SetNormal()
     {
         base.SetNormal();
-        if (_trail == null) return;
-        _trail.Emitting = false;
-        _trail.Clear();
+        if (Trail == null) return;
+        Trail.Emitting = false;
+        Trail.Clear();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Platform.Physics;
 
 /// <summary>A shot that passes through enemies, damaging each, and bounces off rocks until its lifetime ends.</summary>

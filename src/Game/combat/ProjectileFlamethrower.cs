@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Physics;
 
 /// <summary>A flame that rides along with the character and burns every enemy that enters it.</summary>

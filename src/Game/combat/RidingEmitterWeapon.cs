@@ -7,9 +7,7 @@ public abstract class RidingEmitterWeapon : WeaponBase
     /// <summary>One emitter to the front, one to the back.</summary>
     public const int EmitterCount = 2;
 
-    private float _angleDistanceY = 180f;
-
-    public float AngleDistanceY { get => _angleDistanceY; set => _angleDistanceY = value; }
+    public float AngleDistanceY { get; set; } = 180f;
 
     protected override bool NeedsTarget => false;
 
@@ -22,7 +20,12 @@ public abstract class RidingEmitterWeapon : WeaponBase
 
     protected override void FireProjectile(int index)
     {
-        var emitter = Launch(Transform.Position, AimRotation(Transform.Forward, _angleDistanceY * index));
-        emitter?.Transform.SetParent(Transform);
+        var emitter = Launch(Transform.Position, AimRotation(Transform.Forward, AngleDistanceY * index));
+        if (emitter == null) return;
+        emitter.Transform.SetParent(Transform);
+        // Its own size relative to the character, whatever scale it came back from the last cycle with:
+        // keeping its world scale under a shrunk character (the drop-in starts at a twentieth) would blow
+        // it up twentyfold as the character grows back.
+        emitter.Transform.LocalScale = emitter.AuthoredScale;
     }
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using corvel;
-using Platform;
 using Platform.Physics;
 
 /// <summary>
@@ -28,7 +27,7 @@ public abstract class WeaponBase : Component
     protected int totalProjectile;
     protected int remainingProjectile;
     protected bool canAttack;
-    protected bool isAttackig;
+    protected bool isAttacking;
     protected bool isFull;
 
     private int _enemyMask;
@@ -43,7 +42,7 @@ public abstract class WeaponBase : Component
     public int TotalProjectile => totalProjectile;
     public int RemainingProjectile => remainingProjectile;
     public bool CanAttack => canAttack;
-    public bool IsAttacking => isAttackig;
+    public bool IsAttacking => isAttacking;
     public bool IsFull => isFull;
 
     /// <summary>Kinds that fire without a target skip the scan; their <see cref="Init"/> allows attacking for good.</summary>
@@ -65,7 +64,7 @@ public abstract class WeaponBase : Component
     {
         // Not brought into play yet: the controller's Init loads it.
         if (data == null) return;
-        isAttackig = false;
+        isAttacking = false;
         if (!isFull || remainingProjectile <= 0) StartRoutine(ReloadRoutine(isFull ? reloadTime : _reloadSeconds));
     }
 
@@ -102,8 +101,8 @@ public abstract class WeaponBase : Component
 
     public void CheckAttack()
     {
-        if (!canAttack || isAttackig || !isFull) return;
-        isAttackig = true;
+        if (!canAttack || isAttacking || !isFull) return;
+        isAttacking = true;
         StartRoutine(AttackRoutine());
     }
 
@@ -153,7 +152,7 @@ public abstract class WeaponBase : Component
             if (!canAttack)
             {
                 // Paused with a partly filled magazine; the next target resumes it without a reload.
-                isAttackig = false;
+                isAttacking = false;
                 yield break;
             }
         }
@@ -161,13 +160,14 @@ public abstract class WeaponBase : Component
 
     private IEnumerator ReloadRoutine(float seconds)
     {
-        isAttackig = false;
+        isAttacking = false;
         isFull = false;
         _reloadSeconds = seconds;
         panel?.Reload(weaponIndex, seconds);
         yield return WaitDictionary.Get(seconds);
         isFull = true;
         remainingProjectile = totalProjectile;
+        panel?.Loaded(weaponIndex);
     }
 
     private float MagazineFraction() =>

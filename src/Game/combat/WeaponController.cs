@@ -1,5 +1,4 @@
 using corvel;
-using Platform;
 
 /// <summary>
 /// Owns the character's weapons: brings owned and newly won weapons into play, keeps the candidates for
@@ -7,14 +6,13 @@ using Platform;
 /// </summary>
 public sealed class WeaponController : Component
 {
-    private WeaponBase[] _weapons = [];
     private WeaponData _data = null!;
     private List<int> _offerableWeapons = new();
     private List<int> _activeWeapons = new();
     private List<int> _deactiveWeapons = new();
 
     /// <summary>One weapon per weapon index, as child objects of the character.</summary>
-    public WeaponBase[] Weapons { get => _weapons; set => _weapons = value; }
+    public WeaponBase[] Weapons { get; set; } = [];
 
     /// <summary>Weapon indexes in play in this scene, in the order they were activated.</summary>
     public IReadOnlyList<int> ActiveWeapons => _activeWeapons;
@@ -30,7 +28,7 @@ public sealed class WeaponController : Component
     /// <summary>Puts every weapon away, then brings back the ones the run owns, in the order they were gained.</summary>
     public void Init()
     {
-        for (int i = 0; i < _weapons.Length; i++) _weapons[i].SceneObject.SetActive(false);
+        for (int i = 0; i < Weapons.Length; i++) Weapons[i].SceneObject.SetActive(false);
         _data = GlobalData.GameData.Weapons;
         var owned = _data.OwnedWeaponIndexes;
         // Activate appends to this list only for weapons not yet owned, so it stays the same length here.
@@ -45,15 +43,15 @@ public sealed class WeaponController : Component
     public void Activate(int index, bool isOwned)
     {
         _data ??= GlobalData.GameData.Weapons;
-        if ((uint)index >= (uint)_weapons.Length)
+        if ((uint)index >= (uint)Weapons.Length)
         {
-            Log.Error($"Weapon {index} is not carried (the character has {_weapons.Length}); it is not activated.");
+            Log.Error($"Weapon {index} is not carried (the character has {Weapons.Length}); it is not activated.");
             return;
         }
         WeaponsPanel()?.Unlock(index);
         if (!isOwned) _data.OwnedWeaponIndexes.Add(index);
 
-        var weapon = _weapons[index];
+        var weapon = Weapons[index];
         weapon.SceneObject.SetActive(true);
         weapon.Init();
         weapon.UpgradeStats();
@@ -67,9 +65,9 @@ public sealed class WeaponController : Component
         if (owned >= _data.Locks.Count) return;
         var kinds = _data.Locks[owned].Weapons;
         for (int i = 0; i < kinds.Length; i++) _offerableWeapons.Add((int)kinds[i]);
-        for (int i = 0; i < _weapons.Length; i++)
+        for (int i = 0; i < Weapons.Length; i++)
         {
-            if (!_weapons[i].SceneObject.ActiveSelf && _offerableWeapons.Contains(i)) _deactiveWeapons.Add(i);
+            if (!Weapons[i].SceneObject.ActiveSelf && _offerableWeapons.Contains(i)) _deactiveWeapons.Add(i);
         }
     }
 
@@ -110,7 +108,7 @@ public sealed class WeaponController : Component
                 u.Damage = Helpers.GetUpgradeValue(StatType.Damage, u.Damage, value, false);
                 break;
         }
-        _weapons[weaponIndex].UpgradeStats();
+        Weapons[weaponIndex].UpgradeStats();
         u.Level++;
         WeaponsPanel()?.Upgraded(weaponIndex, u.Level);
     }

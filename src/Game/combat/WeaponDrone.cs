@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 
 /// <summary>A drone that hovers beside the character and shoots at the nearest enemy.</summary>
 public sealed class WeaponDrone : WeaponBase
@@ -9,13 +8,11 @@ public sealed class WeaponDrone : WeaponBase
     private const float AttackLookRate = 7f;
     private const float RestLookRate = 5f;
 
-    private Transform _gfxTransform = null!;
-    private Transform _firePoint = null!;
     private Vector3 _lookPosition;
     private float _droneSpeed;
 
-    public Transform GfxTransform { get => _gfxTransform; set => _gfxTransform = value; }
-    public Transform FirePoint { get => _firePoint; set => _firePoint = value; }
+    public Transform GfxTransform { get; set; } = null!;
+    public Transform FirePoint { get; set; } = null!;
     public Vector3 LookPosition => _lookPosition;
     public float DroneSpeed => _droneSpeed;
 
@@ -27,7 +24,7 @@ public sealed class WeaponDrone : WeaponBase
         base.Update();
         float dt = Platform.Time.DeltaTime;
         var rest = RestPoint;
-        if (isAttackig && canAttack && target != null)
+        if (isAttacking && canAttack && target != null)
         {
             _droneSpeed = AttackSpeed;
             _lookPosition = Vector3.Lerp(_lookPosition, target.Position + 0.1f * Vector3.UnitY, Math.Clamp(dt * AttackLookRate, 0f, 1f));
@@ -37,21 +34,21 @@ public sealed class WeaponDrone : WeaponBase
             _droneSpeed = RestSpeed;
             _lookPosition = Vector3.Lerp(_lookPosition, rest, Math.Clamp(dt * RestLookRate, 0f, 1f));
         }
-        _gfxTransform.LookAt(_lookPosition);
-        _gfxTransform.Position = Vector3.Lerp(_gfxTransform.Position, rest, Math.Clamp(dt * _droneSpeed, 0f, 1f));
+        GfxTransform.LookAt(_lookPosition);
+        GfxTransform.Position = Vector3.Lerp(GfxTransform.Position, rest, Math.Clamp(dt * _droneSpeed, 0f, 1f));
     }
 
     /// <summary>The drone flies on its own: its model leaves the character for the world.</summary>
     public override void Init()
     {
         base.Init();
-        _gfxTransform.SetParent(null);
+        GfxTransform.SetParent(null);
     }
 
     protected override void FireProjectile(int index)
     {
-        var from = _firePoint.Position;
-        var direction = target == null ? _firePoint.Forward : target.Position - from;
+        var from = FirePoint.Position;
+        var direction = target == null ? FirePoint.Forward : target.Position - from;
         Launch(from, AimRotation(direction, Platform.Random.Range(-7, 7), flatten: false));
     }
 }

@@ -4,9 +4,7 @@ public sealed class WeaponRadialgun : WeaponBase
     /// <summary>The cross always has four arms, whatever the table says.</summary>
     public const int ArmCount = 4;
 
-    private float _angleDistanceY = 45f;
-
-    public float AngleDistanceY { get => _angleDistanceY; set => _angleDistanceY = value; }
+    public float AngleDistanceY { get; set; } = 45f;
 
     protected override bool NeedsTarget => false;
 
@@ -22,7 +20,7 @@ public sealed class WeaponRadialgun : WeaponBase
     }
 
     /// <summary>The yaw of arm <paramref name="index"/> before its random jitter: −45, 45, 135, 225 with the default.</summary>
-    public float ArmYaw(int index) => index * 90f - _angleDistanceY;
+    public float ArmYaw(int index) => index * 90f - AngleDistanceY;
 
     protected override void FireProjectile(int index)
     {

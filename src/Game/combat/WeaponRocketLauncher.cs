@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 
 /// <summary>Calls rockets down from the sky around the character without needing a target.</summary>
 public sealed class WeaponRocketLauncher : WeaponBase

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// The game-wide events. Subscribe when a component becomes active and unsubscribe when it becomes
 /// inactive; raise with <c>EventManager.X?.Invoke()</c>. The handlers belong to the running world, so

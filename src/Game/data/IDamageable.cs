@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>Anything that takes damage: the player, enemies and breakable rocks.</summary>
 public interface IDamageable
 {

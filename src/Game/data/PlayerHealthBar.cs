@@ -1,4 +1,3 @@
-using Platform;
 using Platform.UI;
 
 /// <summary>The interface elements of the player's health bar.</summary>

@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Main.Enemy;
 
 /// <summary>

@@ -1,11 +1,7 @@
-using Platform;
-
 namespace Main.Enemy;
 
 /// <summary>Marks a boss template and points at its <see cref="Enemy"/>; a boss is an enemy spawned with the boss flag.</summary>
 public sealed class BossController : Component
 {
-    private Enemy _enemy = null!;
-
-    public Enemy Enemy { get => _enemy; set => _enemy = value; }
+    public Enemy Enemy { get; set; } = null!;
 }

@@ -1,9 +1,7 @@
 using System.Numerics;
 using corvel;
-using Platform;
 using Platform.Effects;
 using Platform.Navigation;
-
 
 namespace Main.Enemy;
 
@@ -25,11 +23,9 @@ public sealed class Enemy : Component
     public const string AttackParameter = "IsAttacking";
 
     public NavMeshAgent Agent = null!;
-    private Animator? _animator;
-    private EnemyType _enemyType;
     private EnemyStats _enemyStats;
-    private Vector3 _initilizingPos;
-    private bool _isInilazingPosApplied;
+    private Vector3 _initializingPos;
+    private bool _isInitializingPosApplied;
     private Player _player = null!;
     private float _playerSqrDist;
     private float _damageTimer;
@@ -40,15 +36,15 @@ public sealed class Enemy : Component
     private int _animAttack;
     private bool _isAnimatable = true;
 
-    public Animator? Animator { get => _animator; set => _animator = value; }
-    public EnemyType EnemyType { get => _enemyType; set => _enemyType = value; }
+    public Animator? Animator { get; set; }
+    public EnemyType EnemyType { get; set; }
 
     public float Damage => _enemyStats.Damage;
     public float Interval => _enemyStats.IntervalTimer;
     public float Radius => _enemyStats.Radius;
     public float StoppingDistance => Radius * 0.9f;
     public bool ShouldStop => _playerSqrDist < StoppingDistance * StoppingDistance;
-    public bool CanBePushed => _playerSqrDist < StoppingDistance * 0.9f * (StoppingDistance * 0.9f) && _enemyType != EnemyType.Flying;
+    public bool CanBePushed => _playerSqrDist < StoppingDistance * 0.9f * (StoppingDistance * 0.9f) && EnemyType != EnemyType.Flying;
     public float Health => _enemyStats.Health * GlobalData.GameData.EnemyHealthMultipler;
     public float Speed => _enemyStats.Speed * GlobalData.GameData.EnemySpeedMultipler;
     public int DropAmounth => _enemyStats.dropAmounth;
@@ -68,23 +64,23 @@ public sealed class Enemy : Component
     public float PlayerSqrDist => _playerSqrDist;
     public float DamageTimer => _damageTimer;
     public bool IsAttacking => _isAttacking;
-    public bool IsPlacementApplied => _isInilazingPosApplied;
+    public bool IsPlacementApplied => _isInitializingPosApplied;
 
-    private bool CanAnimate => _isAnimatable && _animator != null;
+    private bool CanAnimate => _isAnimatable && Animator != null;
 
     protected override void Awake()
     {
         _animAttack = Animator.StringToHash(AttackParameter);
-        _isAnimatable = _animator != null;
+        _isAnimatable = Animator != null;
     }
 
     /// <summary>Readies a pooled (inactive) enemy to appear at <paramref name="pos"/> and chase <paramref name="player"/>.</summary>
     public void InitEnemy(Player player, Vector3 pos, EnemyStats stats, bool isBoss)
     {
-        if (CanAnimate) _animator!.SetBool(_animAttack, false);
+        if (CanAnimate) Animator!.SetBool(_animAttack, false);
         _enemyStats = stats;
-        _isInilazingPosApplied = false;
-        if (_enemyType == EnemyType.Flying) pos += new Vector3(0f, FlyingHeight, 0f);
+        _isInitializingPosApplied = false;
+        if (EnemyType == EnemyType.Flying) pos += new Vector3(0f, FlyingHeight, 0f);
         Agent.Height = AgentHeight;
         PlaceAt(pos);
         _player = player;
@@ -100,7 +96,7 @@ public sealed class Enemy : Component
 
     protected override void Update()
     {
-        if (!_isInilazingPosApplied)
+        if (!_isInitializingPosApplied)
         {
             InitializePlacement();
             return;
@@ -126,9 +122,9 @@ public sealed class Enemy : Component
     public void InitializePlacement()
     {
         if (Agent.HasPath) Agent.ResetPath();
-        Agent.Warp(_initilizingPos);
-        Agent.NextPosition = _initilizingPos;
-        _isInilazingPosApplied = true;
+        Agent.Warp(_initializingPos);
+        Agent.NextPosition = _initializingPos;
+        _isInitializingPosApplied = true;
     }
 
     /// <summary>Counts the hit timer down, measures the player and hits while in reach.</summary>
@@ -147,7 +143,7 @@ public sealed class Enemy : Component
         }
         if (_playerSqrDist < Radius * Radius && !_player.IsDead)
         {
-            if (!_isAttacking && CanAnimate) _animator!.SetBool(_animAttack, true);
+            if (!_isAttacking && CanAnimate) Animator!.SetBool(_animAttack, true);
             _isAttacking = true;
             if (_damageTimer < 0f)
             {
@@ -156,7 +152,7 @@ public sealed class Enemy : Component
             }
             return;
         }
-        if (_isAttacking && CanAnimate) _animator!.SetBool(_animAttack, false);
+        if (_isAttacking && CanAnimate) Animator!.SetBool(_animAttack, false);
         _isAttacking = false;
     }
 
@@ -164,9 +160,9 @@ public sealed class Enemy : Component
     public void ReSpawnEnemy()
     {
         var point = EnemySpawner.Instance.GetSpawnPoint(RespawnRadius);
-        if (CanAnimate) _animator!.SetBool(_animAttack, false);
-        _isInilazingPosApplied = false;
-        if (_enemyType == EnemyType.Flying) point += new Vector3(0f, FlyingHeight, 0f);
+        if (CanAnimate) Animator!.SetBool(_animAttack, false);
+        _isInitializingPosApplied = false;
+        if (EnemyType == EnemyType.Flying) point += new Vector3(0f, FlyingHeight, 0f);
         PlaceAt(point);
         LookAtPlayer();
     }
@@ -178,7 +174,7 @@ public sealed class Enemy : Component
     {
         Agent.Warp(pos);
         Agent.NextPosition = pos;
-        _initilizingPos = pos;
+        _initializingPos = pos;
         Transform.Position = pos;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using corvel.HapticKit;
-using Platform;
 using Platform.Rendering;
 using Platform.Tweening;
 
@@ -20,12 +19,10 @@ public sealed class EnemyHealthController : Component, IDamageable
     // The hit flash also lights the emission: a white tint alone does not show on vertex-coloured models.
     private static readonly Color FlashEmission = new(0.85f, 0.85f, 0.85f);
 
-    private CollectableType _dropType;
     private Enemy _enemy = null!;
     private float _maxHealth;
     private float _health;
     private float _startingHealth;
-    private bool _isDead;
     private bool _isInited;
     private Material? _myMat;
     private Color _startingColor;
@@ -36,9 +33,9 @@ public sealed class EnemyHealthController : Component, IDamageable
     private Action? _naturalDeathShrunk;
     private Action? _forcedDeathShrunk;
 
-    public CollectableType DropType { get => _dropType; set => _dropType = value; }
+    public CollectableType DropType { get; set; }
 
-    public bool IsDead { get => _isDead; set => _isDead = value; }
+    public bool IsDead { get; set; }
 
     public float Health => _health;
     public float MaxHealth => _maxHealth;
@@ -66,7 +63,7 @@ public sealed class EnemyHealthController : Component, IDamageable
     {
         if (_isInited)
         {
-            _isDead = false;
+            IsDead = false;
             _health = _startingHealth;
             Born();
         }
@@ -105,7 +102,7 @@ public sealed class EnemyHealthController : Component, IDamageable
             ActiveEnemies.Of(SceneObject.World).Remove(this);
             Dead(true);
         }
-        if (_enemy.IsBoss) BossBar?.RefreshBossHealthBar(_health, _maxHealth);
+        if (_enemy.IsBoss) BossBar?.ShowBosses();
     }
 
     public void Init()
@@ -114,10 +111,7 @@ public sealed class EnemyHealthController : Component, IDamageable
         _maxHealth = _health = _startingHealth = _enemy.Health;
         _isInited = true;
         if (!_enemy.IsBoss) return;
-        var bar = BossBar;
-        if (bar == null) return;
-        bar.Open();
-        bar.RefreshBossHealthBar(_health, _maxHealth);
+        BossBar?.Track(this);
     }
 
     /// <summary>Grows from a tenth to the full size with a little overshoot.</summary>
@@ -168,7 +162,7 @@ public sealed class EnemyHealthController : Component, IDamageable
     /// <summary>Shrinks away (fast when killed, slow when removed by the portal) and then settles the death.</summary>
     public void Dead(bool isNaturel)
     {
-        _isDead = true;
+        IsDead = true;
         _health = -1f;
         Transform.TweenScale(Vector3.Zero, isNaturel ? NaturalShrinkSeconds : ForcedShrinkSeconds)
             .SetEase(Ease.InBack)
@@ -181,7 +175,7 @@ public sealed class EnemyHealthController : Component, IDamageable
         if (_enemy.IsBoss)
         {
             GameManager.Instance.OnBossKilled(position);
-            BossBar?.Close();
+            BossBar?.Untrack(this);
         }
         if (isNaturel)
         {
@@ -207,7 +201,7 @@ public sealed class EnemyHealthController : Component, IDamageable
             drop.Transform.Position = position;
             var collectable = drop.GetComponent<Collectable>();
             if (collectable != null) collectable.Source = CurrencySource.Kills;
-            drop.GetComponent<ICollectable>()?.InitCollectable(_dropType, _enemy.ValuePerDrop);
+            drop.GetComponent<ICollectable>()?.InitCollectable(DropType, _enemy.ValuePerDrop);
             drop.SetActive(true);
         }
     }
@@ -225,7 +219,7 @@ public sealed class EnemyHealthController : Component, IDamageable
     public void ResetEnemy()
     {
         if (!_isInited) return;
-        _isDead = false;
+        IsDead = false;
         _health = _startingHealth;
         Born();
     }

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// Where the game finds the advertising SDK of the running world; with none installed banner calls do nothing.
 /// </summary>

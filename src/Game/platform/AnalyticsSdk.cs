@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// Where the game finds the analytics SDK of the running world; with none installed reports go nowhere.
 /// </summary>

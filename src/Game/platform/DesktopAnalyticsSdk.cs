@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Text.Json;
-using Platform;
 
 /// <summary>
 /// The analytics SDK of the desktop build: there is no publisher service to talk to, so every report

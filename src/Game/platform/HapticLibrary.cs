@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// Where the haptic kit finds the haptic library of the running world; with none installed nothing vibrates.
 /// </summary>

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// The place of one kind of SDK in a world. Installing again replaces what was there, so a test or a
 /// tool can swap an SDK for its own after the build's were put in.

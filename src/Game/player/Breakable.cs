@@ -1,6 +1,5 @@
 using System.Numerics;
 using corvel.HapticKit;
-using Platform;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;
@@ -26,31 +25,24 @@ public sealed class Breakable : Component, IDamageable
     private static readonly Vector3 PunchAmount = new(0f, -0.25f, 0f);
     private static readonly Vector3 DebrisLift = new(0f, 250f, 0f);
 
-    private Transform _gfxTransform = null!;
-    private NavMeshModifierVolume? _volume;
     private List<SceneObject> _parts = new();
-    private CollectableType _dropType = CollectableType.None;
-    private int _health = 4;
-    private float _dropAmount;
     private ParticleManager? _particleManager;
     private Player? _player;
-    private int _maxHealth = 4;
     private int _partIndex;
-    private bool _isDead;
     private Action? _destroyGO;
     private Action? _removed;
 
-    public Transform GfxTransform { get => _gfxTransform; set => _gfxTransform = value; }
+    public Transform GfxTransform { get; set; } = null!;
     /// <summary>The footprint kept off the navigation mesh until the rock breaks.</summary>
-    public NavMeshModifierVolume? Volume { get => _volume; set => _volume = value; }
+    public NavMeshModifierVolume? Volume { get; set; }
     public List<SceneObject> Parts => _parts;
-    public CollectableType DropType { get => _dropType; set => _dropType = value; }
-    public int Health { get => _health; set => _health = value; }
-    public float DropAmount { get => _dropAmount; set => _dropAmount = value; }
-    public int MaxHealth { get => _maxHealth; set => _maxHealth = value; }
+    public CollectableType DropType { get; set; } = CollectableType.None;
+    public int Health { get; set; } = 4;
+    public float DropAmount { get; set; }
+    public int MaxHealth { get; set; } = 4;
     public int PartIndex => _partIndex;
 
-    public bool IsDead { get => _isDead; set => _isDead = value; }
+    public bool IsDead { get; set; }
 
     protected override void Start()
     {
@@ -73,7 +65,7 @@ public sealed class Breakable : Component, IDamageable
     {
         for (int i = 0; i < _parts.Count; i++) _parts[i].SetActive(false);
         int last = _parts.Count - 1;
-        _partIndex = _maxHealth > _health ? last - (_maxHealth - _health) : last;
+        _partIndex = MaxHealth > Health ? last - (MaxHealth - Health) : last;
         if (_partIndex < 0) _partIndex = 0;
         if (_partIndex < _parts.Count) _parts[_partIndex].SetActive(true);
         _particleManager = ParticleManager.Instance;
@@ -86,9 +78,9 @@ public sealed class Breakable : Component, IDamageable
     public void GetDamage(float damage, Transform? player)
     {
         // A rock that was taken away at the stage's end is gone: it takes no more hits.
-        if (_health <= 0 || !SceneObject.ActiveInHierarchy) return;
-        Tween.Complete(_gfxTransform);
-        _gfxTransform.TweenPunchScale(PunchAmount, 0.25f, 2, 1f);
+        if (Health <= 0 || !SceneObject.ActiveInHierarchy) return;
+        Tween.Complete(GfxTransform);
+        GfxTransform.TweenPunchScale(PunchAmount, 0.25f, 2, 1f);
         InvokeRealtime(nameof(PlayBreakEffect), Random.Range(0f, 0.1f));
         if (_partIndex > 0 && _partIndex < _parts.Count)
         {
@@ -96,15 +88,15 @@ public sealed class Breakable : Component, IDamageable
             _partIndex--;
             _parts[_partIndex].SetActive(true);
         }
-        _health--;
-        if (_health <= 0)
+        Health--;
+        if (Health <= 0)
         {
             _player = GameManager.Instance.Player;
             RunStatistics.Current.AddRock();
             DropCurrency();
             Breaked();
         }
-        if (_dropAmount == 0f && player != null) DropPieces();
+        if (DropAmount == 0f && player != null) DropPieces();
     }
 
     public void PlayBreakEffect()
@@ -118,7 +110,7 @@ public sealed class Breakable : Component, IDamageable
         EventManager.OnWallBreaked?.Invoke(this);
         _player?.MiningController.TargetOnDeath(this);
         Haptic.Play(HapticType.RigidImpact);
-        if (_volume != null) _volume.Area = NavMeshModifierVolume.Walkable;
+        if (Volume != null) Volume.Area = NavMeshModifierVolume.Walkable;
         if (NavMeshManager.HasInstance) NavMeshManager.Instance.UpdateNavMesh();
         SceneObject.SetActive(false);
     }
@@ -128,14 +120,14 @@ public sealed class Breakable : Component, IDamageable
     {
         if (GameManager.Instance.IsPortalOpened) return;
         var pools = PoolManager.Instance;
-        int item = _dropType switch
+        int item = DropType switch
         {
             CollectableType.Gold => GoldItem,
             CollectableType.Diamond => DiamondItem,
             _ => CrystalItem,
         };
-        for (int i = 0; i < _dropAmount; i++) Drop(pools.GetPooledObject(PoolConst.GENERAL, item), _dropType, CurrencyPerDrop);
-        if (_dropAmount == 0f) Drop(pools.GetPooledObject(PoolConst.GENERAL, GemItem), CollectableType.Exp, 1);
+        for (int i = 0; i < DropAmount; i++) Drop(pools.GetPooledObject(PoolConst.GENERAL, item), DropType, CurrencyPerDrop);
+        if (DropAmount == 0f) Drop(pools.GetPooledObject(PoolConst.GENERAL, GemItem), CollectableType.Exp, 1);
     }
 
     private void Drop(SceneObject? pickup, CollectableType type, int amount)

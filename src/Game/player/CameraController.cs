@@ -1,35 +1,45 @@
-using Platform;
 using Platform.Cameras;
 
-/// <summary>Shakes the follow camera when the player character is hit.</summary>
+/// <summary>
+/// Shakes the follow camera when the player character is hit, and gives it the small kick that stands
+/// in for a vibration where no gamepad can rumble; both only while the player keeps screen shake on.
+/// </summary>
 public sealed class CameraController : SingleInstanceComponent<CameraController>
 {
     /// <summary>Real seconds a shake lasts.</summary>
     public const float ShakeDuration = 0.5f;
+    /// <summary>Real seconds a kick lasts at least, so it is seen at all.</summary>
+    public const float MinKickSeconds = 0.08f;
 
-    private FollowCamera _virtualCamera = null!;
-    private float _amplitudeGain = 1f;
-    private float _frequencyGain = 1f;
     private CameraNoise? _multiChannelPerlin;
 
-    public FollowCamera VirtualCamera { get => _virtualCamera; set => _virtualCamera = value; }
-    public float AmplitudeGain { get => _amplitudeGain; set => _amplitudeGain = value; }
-    public float FrequencyGain { get => _frequencyGain; set => _frequencyGain = value; }
+    public FollowCamera VirtualCamera { get; set; } = null!;
+    public float AmplitudeGain { get; set; } = 1f;
+    public float FrequencyGain { get; set; } = 1f;
     public CameraNoise? Noise => _multiChannelPerlin;
 
     protected override void Start()
     {
-        _multiChannelPerlin = _virtualCamera?.Noise;
+        _multiChannelPerlin = VirtualCamera?.Noise;
     }
 
     /// <summary>Turns the camera noise up; each shake turns it off again half a second of real time later.</summary>
     public void Shake()
     {
-        _multiChannelPerlin ??= _virtualCamera?.Noise;
-        if (_multiChannelPerlin == null) return;
-        _multiChannelPerlin.AmplitudeGain = _amplitudeGain;
-        _multiChannelPerlin.FrequencyGain = _frequencyGain;
-        InvokeRealtime(nameof(StopShake), ShakeDuration);
+        if (StartNoise(AmplitudeGain, FrequencyGain)) InvokeRealtime(nameof(StopShake), ShakeDuration);
+    }
+
+    /// <summary>A kick of <paramref name="strength"/> (a fraction of a full shake) for <paramref name="seconds"/> of real time; a stronger shake running is left alone.</summary>
+    public void Kick(float strength, float seconds)
+    {
+        if (_multiChannelPerlin != null && _multiChannelPerlin.AmplitudeGain > strength * AmplitudeGain) return;
+        if (StartNoise(strength * AmplitudeGain, FrequencyGain)) InvokeRealtime(nameof(StopKick), Math.Max(seconds, MinKickSeconds));
+    }
+
+    /// <summary>Ends a kick, unless a shake has begun since and still runs.</summary>
+    public void StopKick()
+    {
+        if (!IsInvoking(nameof(StopShake))) StopShake();
     }
 
     public void StopShake()
@@ -45,5 +55,15 @@ public sealed class CameraController : SingleInstanceComponent<CameraController>
 
     public void ZoomOut()
     {
+    }
+
+    private bool StartNoise(float amplitude, float frequency)
+    {
+        if (!DesktopPreferences.Current.ScreenShake) return false;
+        _multiChannelPerlin ??= VirtualCamera?.Noise;
+        if (_multiChannelPerlin == null) return false;
+        _multiChannelPerlin.AmplitudeGain = amplitude;
+        _multiChannelPerlin.FrequencyGain = frequency;
+        return true;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Platform.Physics;
 using Platform.Tweening;
 
@@ -16,7 +15,7 @@ public sealed class Collectable : Component, ICollectable
 
     private Collider _collider = null!;
     private CollectableType _dropType = CollectableType.None;
-    private int _amounth;
+    private int _amount;
     private bool _canBeCollected;
     private PickupModel? _model;
     private Action? _forceDestroy;
@@ -25,7 +24,7 @@ public sealed class Collectable : Component, ICollectable
     public CollectableType DropType => _dropType;
     /// <summary>Who dropped it (a rock or an enemy), set by the dropper before it is initialised.</summary>
     public CurrencySource Source { get; set; }
-    public int Amounth => _amounth;
+    public int Amounth => _amount;
     public bool CanBeCollected => _canBeCollected;
 
     protected override void Awake()
@@ -50,7 +49,7 @@ public sealed class Collectable : Component, ICollectable
     public void InitCollectable(CollectableType type, int amounth)
     {
         _dropType = type;
-        _amounth = amounth;
+        _amount = amounth;
         _model?.Show(type);
         BeDropped();
     }
@@ -61,7 +60,7 @@ public sealed class Collectable : Component, ICollectable
         if (!_canBeCollected) return (0, _dropType);
         Tween.Kill(Transform);
         _canBeCollected = false;
-        return (_amounth, _dropType);
+        return (_amount, _dropType);
     }
 
     /// <summary>Removes the pickup if it still lies waiting; one already flying to the character goes on.</summary>
@@ -85,7 +84,7 @@ public sealed class Collectable : Component, ICollectable
         if (_collider != null) _collider.Enabled = false;
         _canBeCollected = false;
         _dropType = CollectableType.None;
-        _amounth = 0;
+        _amount = 0;
         Source = CurrencySource.Other;
     }
 

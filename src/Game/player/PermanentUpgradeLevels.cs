@@ -1,5 +1,4 @@
 using corvel;
-using Platform;
 
 /// <summary>The levels bought of the permanent upgrades, which pick the character's body, armour and pickaxe models.</summary>
 public static class PermanentUpgradeLevels

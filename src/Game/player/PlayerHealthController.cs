@@ -1,6 +1,5 @@
 using System.Numerics;
 using corvel;
-using Platform;
 using Platform.Rendering;
 using Platform.Tweening;
 using Platform.UI;
@@ -17,7 +16,6 @@ public sealed class PlayerHealthController : Component, IDamageable
     private static readonly Vector3 PopUpOffset = new(0f, 1f, -1f);
     private static readonly Color HitColor = new(1f, 0f, 0f, 1f);
 
-    private PlayerHealthBar _playerHealthBar;
     private List<SceneObject> _armors = new();
     private Player _player = null!;
     private PlayerData _data = null!;
@@ -26,14 +24,12 @@ public sealed class PlayerHealthController : Component, IDamageable
     private float _maxHealth;
     private float _armor;
     private float _hpRegen;
-    private float _hpRegenTimer = 2f;
-    private float _hpRegenAwaiter = 2f;
     private int _armorIndex = -1;
 
-    public PlayerHealthBar PlayerHealthBar { get => _playerHealthBar; set => _playerHealthBar = value; }
+    public PlayerHealthBar PlayerHealthBar { get; set; }
     public List<SceneObject> Armors => _armors;
-    public float HpRegenTimer { get => _hpRegenTimer; set => _hpRegenTimer = value; }
-    public float HpRegenAwaiter { get => _hpRegenAwaiter; set => _hpRegenAwaiter = value; }
+    public float HpRegenTimer { get; set; } = 2f;
+    public float HpRegenAwaiter { get; set; } = 2f;
     public float MaxHealth => _maxHealth;
     public float Armor => _armor;
     public float HpRegen => _hpRegen;
@@ -103,7 +99,7 @@ public sealed class PlayerHealthController : Component, IDamageable
     /// <summary>Shows the floating bar with a pop-in, or hides it.</summary>
     public void HealthBarActivity(bool activity)
     {
-        var bar = _playerHealthBar.Bar;
+        var bar = PlayerHealthBar.Bar;
         if (bar == null) return;
         var holder = bar.Transform.Parent?.SceneObject ?? bar;
         if (!activity)
@@ -128,14 +124,14 @@ public sealed class PlayerHealthController : Component, IDamageable
 
     public void RefreshPlayerHealthBar(float heath, float maxHeath)
     {
-        if (_playerHealthBar.Text != null)
+        if (PlayerHealthBar.Text != null)
         {
-            _playerHealthBar.Text.Text = Helpers.OneDecimalStringConverter(heath) + " / " + Helpers.OneDecimalStringConverter(maxHeath);
+            PlayerHealthBar.Text.Text = Helpers.OneDecimalStringConverter(heath) + " / " + Helpers.OneDecimalStringConverter(maxHeath);
         }
-        if (_playerHealthBar.BarFill != null)
+        if (PlayerHealthBar.BarFill != null)
         {
             float fill = maxHeath > 0f ? heath / maxHeath : 0f;
-            _playerHealthBar.BarFill.TweenFillAmount(fill, 0.25f);
+            PlayerHealthBar.BarFill.TweenFillAmount(fill, 0.25f);
         }
         // The screen bar stays on during play, so it follows every change the floating bar shows.
         InGamePanelOrNull()?.RefreshPlayerHealthBar(heath, maxHeath);
@@ -169,7 +165,7 @@ public sealed class PlayerHealthController : Component, IDamageable
     {
         CancelInvoke(nameof(Regen));
         if (Owner.IsDead) return;
-        InvokeRepeating(nameof(Regen), _hpRegenAwaiter, _hpRegenTimer);
+        InvokeRepeating(nameof(Regen), HpRegenAwaiter, HpRegenTimer);
     }
 
     public void Regen()

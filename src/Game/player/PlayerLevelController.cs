@@ -1,7 +1,6 @@
 using System.Numerics;
 using corvel;
 using corvel.HapticKit;
-using Platform;
 using Platform.Effects;
 using Platform.Physics;
 using Platform.Tweening;
@@ -18,27 +17,23 @@ public sealed class PlayerLevelController : Component
     public const float CollectablesRemovalDelay = 0.5f;
     public const float SignRise = 1.5f;
 
-    private Transform _levelUpInfoPanel = null!;
-    private ParticleSystem _levelUpParticle = null!;
     private PlayerData _data = null!;
     private InGamePanel _inGamePanel = null!;
-    private SphereCollider? _collider;
     private float _radius;
     private float _neededXP;
     private float _xpGain;
-    private int _upgradedLevelAmount;
     private Player? _player;
     private float _signRestY;
     private Action? _increaseRadius;
     private Action? _signRisen;
     private readonly Stack<PickupFlight> _freeFlights = new();
 
-    public Transform LevelUpInfoPanel { get => _levelUpInfoPanel; set => _levelUpInfoPanel = value; }
-    public ParticleSystem LevelUpParticle { get => _levelUpParticle; set => _levelUpParticle = value; }
-    public int UpgradedLevelAmount { get => _upgradedLevelAmount; set => _upgradedLevelAmount = value; }
+    public Transform LevelUpInfoPanel { get; set; } = null!;
+    public ParticleSystem LevelUpParticle { get; set; } = null!;
+    public int UpgradedLevelAmount { get; set; }
 
     /// <summary>The pickup volume; on the character or a child of it.</summary>
-    public SphereCollider? Collider { get => _collider; set => _collider = value; }
+    public SphereCollider? Collider { get; set; }
     public float Radius => _radius;
     public float NeededXP => _neededXP;
     public float XPGain => _xpGain;
@@ -82,8 +77,8 @@ public sealed class PlayerLevelController : Component
 
     public void Init()
     {
-        _collider ??= GetComponentInChildren<SphereCollider>(true);
-        if (_collider != null) _collider.Radius = _radius;
+        Collider ??= GetComponentInChildren<SphereCollider>(true);
+        if (Collider != null) Collider.Radius = _radius;
         _data = GlobalData.GameData.Player;
         _inGamePanel = CanvasManager.Instance.InGamePanel;
         UpgradeStats();
@@ -106,7 +101,7 @@ public sealed class PlayerLevelController : Component
     public void LevelUp()
     {
         var data = Data;
-        _upgradedLevelAmount += 1;
+        UpgradedLevelAmount += 1;
         data.Level += 1;
         RunStatistics.Current.ReachLevel(data.Level);
         data.XP -= _neededXP;
@@ -143,7 +138,7 @@ public sealed class PlayerLevelController : Component
         var stats = StatManager.Instance;
         _xpGain = stats.GetStat(StatType.XPGain, 0);
         _radius = stats.GetStat(StatType.PickUpRadius, 0);
-        if (_collider != null) _collider.Radius = _radius;
+        if (Collider != null) Collider.Radius = _radius;
         NeededXPForLevelUp(GlobalData.GameData.Player);
     }
 
@@ -159,8 +154,8 @@ public sealed class PlayerLevelController : Component
     /// <summary>The level-up sign pops up over the character; once it has risen the offers open.</summary>
     public void LevelUpInfo()
     {
-        _levelUpParticle?.Play();
-        var sign = _levelUpInfoPanel;
+        LevelUpParticle?.Play();
+        var sign = LevelUpInfoPanel;
         if (sign == null)
         {
             SignRisen();
@@ -177,7 +172,7 @@ public sealed class PlayerLevelController : Component
     /// <summary>The portal is open: pickups come from three times as far, and what is left lying goes away shortly.</summary>
     public void IncreaseRadiusForLevelEnd()
     {
-        if (_collider != null) _collider.Radius = PortalRadiusFactor * _radius;
+        if (Collider != null) Collider.Radius = PortalRadiusFactor * _radius;
         InvokeRealtime(nameof(RemoveRemainingCollectables), CollectablesRemovalDelay);
     }
 
@@ -191,7 +186,7 @@ public sealed class PlayerLevelController : Component
     private void SignRisen()
     {
         CanvasManager.Instance.LevelUpPanel?.Open();
-        var sign = _levelUpInfoPanel;
+        var sign = LevelUpInfoPanel;
         if (sign == null) return;
         sign.LocalPosition = sign.LocalPosition with { Y = _signRestY };
         sign.LocalScale = Vector3.Zero;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Platform.Physics;
 using Platform.Tweening;
 
@@ -17,33 +16,28 @@ public sealed class PlayerMiningController : Component
     public const string SwingClip = MinerPose.Mine;
     public const float StrikePhase = 0.57f;
 
-    private Player _player = null!;
     private List<SceneObject> _pickaxes = new();
-    private Vector3 _standartPos;
-    private Vector3 _standartScale;
-    private Vector3 _extendedPos = new(0f, 0.75f, 1.45f);
-    private Vector3 _extendedScale = new(1.7f, 1f, 2.33f);
+    private Vector3 _standardPos;
+    private Vector3 _standardScale;
     private List<IDamageable> _damageables = new();
-    private int _hitStreak;
     private int _pickaxeIndex = -1;
-    private int _hitTarget = 10;
 
-    public Player Player { get => _player; set => _player = value; }
+    public Player Player { get; set; } = null!;
     public List<SceneObject> Pickaxes => _pickaxes;
-    public Vector3 StandartPos => _standartPos;
-    public Vector3 StandartScale => _standartScale;
-    public Vector3 ExtendedPos { get => _extendedPos; set => _extendedPos = value; }
-    public Vector3 ExtendedScale { get => _extendedScale; set => _extendedScale = value; }
+    public Vector3 StandartPos => _standardPos;
+    public Vector3 StandartScale => _standardScale;
+    public Vector3 ExtendedPos { get; set; } = new(0f, 0.75f, 1.45f);
+    public Vector3 ExtendedScale { get; set; } = new(1.7f, 1f, 2.33f);
     public List<IDamageable> Damageables => _damageables;
     /// <summary>Consecutive mining hits; the mining state advances it after each hit.</summary>
-    public int HitStreak { get => _hitStreak; set => _hitStreak = value; }
-    public int HitTarget { get => _hitTarget; set => _hitTarget = value; }
+    public int HitStreak { get; set; }
+    public int HitTarget { get; set; } = 10;
     public int PickaxeIndex => _pickaxeIndex;
 
     protected override void Awake()
     {
-        _standartPos = Transform.LocalPosition;
-        _standartScale = Transform.LocalScale;
+        _standardPos = Transform.LocalPosition;
+        _standardScale = Transform.LocalScale;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -52,7 +46,7 @@ public sealed class PlayerMiningController : Component
         var damageable = other.GetComponent<IDamageable>();
         if (damageable == null || _damageables.Contains(damageable)) return;
         _damageables.Add(damageable);
-        if (_damageables.Count == 1) _player.IsMining = true;
+        if (_damageables.Count == 1) Player.IsMining = true;
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -61,8 +55,8 @@ public sealed class PlayerMiningController : Component
         var damageable = other.GetComponent<IDamageable>();
         if (damageable == null || !_damageables.Remove(damageable)) return;
         if (_damageables.Count != 0) return;
-        _player.IsMining = false;
-        _hitStreak = 0;
+        Player.IsMining = false;
+        HitStreak = 0;
         HandleMineAreaExtention();
     }
 
@@ -70,7 +64,7 @@ public sealed class PlayerMiningController : Component
     public void ChangeLayerWeight(float value)
     {
         Tween.Kill(LayerFadeId);
-        var animator = _player.Animator;
+        var animator = Player.Animator;
         Tween.To(animator, static a => a.GetLayerWeight(MiningLayer), static (a, w) => a.SetLayerWeight(MiningLayer, w), value, 0.25f)
             .SetId(LayerFadeId);
     }
@@ -81,8 +75,8 @@ public sealed class PlayerMiningController : Component
     /// </summary>
     public void PaceSwing()
     {
-        var animator = _player.Animator;
-        float speed = _player.MiningSpeed;
+        var animator = Player.Animator;
+        float speed = Player.MiningSpeed;
         if (animator == null || speed <= 0f || animator.LayerCount <= MiningLayer) return;
         animator.AddClip(SwingClip, 1f / speed);
         animator.Play(SwingClip, MiningLayer, StrikePhase);
@@ -91,16 +85,16 @@ public sealed class PlayerMiningController : Component
     /// <summary>The volume is extended only while the streak stands exactly at its target.</summary>
     public void HandleMineAreaExtention()
     {
-        float t = _hitStreak == _hitTarget ? 1f : 0f;
-        Transform.LocalScale = _standartScale + (_extendedScale - _standartScale) * t;
-        Transform.LocalPosition = _standartPos + (_extendedPos - _standartPos) * t;
+        float t = HitStreak == HitTarget ? 1f : 0f;
+        Transform.LocalScale = _standardScale + (ExtendedScale - _standardScale) * t;
+        Transform.LocalPosition = _standardPos + (ExtendedPos - _standardPos) * t;
     }
 
     /// <summary>The streak step of a mining hit, for callers outside the mining state.</summary>
     public void AfterMinerHit()
     {
-        int next = _hitStreak + 1;
-        _hitStreak = next > _hitTarget ? 0 : next;
+        int next = HitStreak + 1;
+        HitStreak = next > HitTarget ? 0 : next;
         HandleMineAreaExtention();
     }
 
@@ -108,7 +102,7 @@ public sealed class PlayerMiningController : Component
     public void TargetOnDeath(IDamageable damageable)
     {
         if (!_damageables.Remove(damageable)) return;
-        if (_damageables.Count == 0) _player.IsMining = false;
+        if (_damageables.Count == 0) Player.IsMining = false;
     }
 
     public void UpgradeStats()

@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Effects;
 
 /// <summary>
@@ -9,18 +8,16 @@ public sealed class PlayerVisual : SingleInstanceComponent<PlayerVisual>
 {
     public const string IsUpgraded = "IsUpgraded";
 
-    private Animator _playerAnimator = null!;
     private List<SceneObject> _stickmanBodies = new();
     private List<SceneObject> _axes = new();
-    private float _animDuration = 1.26f;
     private bool _isAnimating;
     private int _playerIndex = -1;
     private int _axeIndex = -1;
 
-    public Animator PlayerAnimator { get => _playerAnimator; set => _playerAnimator = value; }
+    public Animator PlayerAnimator { get; set; } = null!;
     public List<SceneObject> StickmanBodies => _stickmanBodies;
     public List<SceneObject> Axes => _axes;
-    public float AnimDuration { get => _animDuration; set => _animDuration = value; }
+    public float AnimDuration { get; set; } = 1.26f;
     public bool IsAnimating => _isAnimating;
     public int PlayerIndex => _playerIndex;
     public int AxeIndex => _axeIndex;
@@ -43,14 +40,14 @@ public sealed class PlayerVisual : SingleInstanceComponent<PlayerVisual>
         CheckForMeshChanging();
         if (_isAnimating) return;
         _isAnimating = true;
-        _playerAnimator.SetBool(IsUpgraded, true);
+        PlayerAnimator.SetBool(IsUpgraded, true);
         CancelInvoke(nameof(CancelAnimation));
-        Invoke(nameof(CancelAnimation), _animDuration);
+        Invoke(nameof(CancelAnimation), AnimDuration);
     }
 
     public void CancelAnimation()
     {
         _isAnimating = false;
-        _playerAnimator.SetBool(IsUpgraded, false);
+        PlayerAnimator.SetBool(IsUpgraded, false);
     }
 }

@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Physics;
 
 /// <summary>A trigger volume that grinds down every breakable inside it, one hit each every 0.2 s.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Platform.Navigation;
 using Platform.Physics;
 
@@ -8,17 +7,14 @@ public sealed partial class GameManager
     /// <summary>At most this many colliders are hit by one explosion, which bounds its work.</summary>
     public const int ExplosionBufferSize = 50;
 
-    private LayerMask _enemyMask;
-    private LayerMask _wallMask;
-    private LayerMask _playerMask;
     private readonly Collider[] _explosionHits = new Collider[ExplosionBufferSize];
 
     /// <summary>Layers an explosion searches for enemies.</summary>
-    public LayerMask EnemyMask { get => _enemyMask; set => _enemyMask = value; }
+    public LayerMask EnemyMask { get; set; }
     /// <summary>Layers an explosion searches for walls.</summary>
-    public LayerMask WallMask { get => _wallMask; set => _wallMask = value; }
+    public LayerMask WallMask { get; set; }
     /// <summary>Layers an explosion searches for the player.</summary>
-    public LayerMask PlayerMask { get => _playerMask; set => _playerMask = value; }
+    public LayerMask PlayerMask { get; set; }
 
     /// <summary>
     /// An explosive enemy's blast at <paramref name="pos"/>: the "Explode" effect, one hit of the
@@ -29,9 +25,9 @@ public sealed partial class GameManager
     {
         ParticleManager.Instance?.UseParticle("Explode", pos, new Vector3(particleSize));
         // An enemy's collider sits on a child of the object that carries its health.
-        ExploadeDamage(_enemyMask, pos, range, damage, 1, onParent: true);
-        ExploadeDamage(_playerMask, pos, range, damage, 1, onParent: false);
-        ExploadeDamage(_wallMask, pos, range, damage, hitAmounth, onParent: false);
+        ExploadeDamage(EnemyMask, pos, range, damage, 1, onParent: true);
+        ExploadeDamage(PlayerMask, pos, range, damage, 1, onParent: false);
+        ExploadeDamage(WallMask, pos, range, damage, hitAmounth, onParent: false);
     }
 
     /// <summary>

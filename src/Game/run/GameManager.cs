@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using corvel;
-using Platform;
 using Platform.Rendering;
 using Platform.Tweening;
 
@@ -21,30 +20,25 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
     /// <summary>The slow motion's ease back to full speed; whatever pauses or slows the game itself stops it first.</summary>
     public const string SlowMotionTween = "Slow Motion";
 
-    private Player? _player;
-    private Transform? _portal;
-    private Transform? _starterPortal;
-    private List<Material> _levelMats = new();
-
     private float startTime;
-    private bool _isBoosSequenceStarted;
+    private bool _isBossSequenceStarted;
     private bool _isInFinalPhase;
-    private int _bossAmounth;
+    private int _bossAmount;
     private int _currentStage;
     private int _currentLevel;
     private bool _isPortalOpened;
     private bool _isLevelLoading;
 
-    public Player? Player { get => _player; set => _player = value; }
-    public Transform? Portal { get => _portal; set => _portal = value; }
-    public Transform? StarterPortal { get => _starterPortal; set => _starterPortal = value; }
-    public List<Material> LevelMats { get => _levelMats; set => _levelMats = value; }
+    public Player? Player { get; set; }
+    public Transform? Portal { get; set; }
+    public Transform? StarterPortal { get; set; }
+    public List<Material> LevelMats { get; set; } = new();
 
     public bool IsPortalOpened => _isPortalOpened;
     public bool IsLevelLoading => _isLevelLoading;
-    public bool IsBossSequenceStarted => _isBoosSequenceStarted;
+    public bool IsBossSequenceStarted => _isBossSequenceStarted;
     public bool IsInFinalPhase => _isInFinalPhase;
-    public int BossAmounth => _bossAmounth;
+    public int BossAmounth => _bossAmount;
 
     /// <summary>A new run (stage 0) starts the character at once; later stages let it drop in first.</summary>
     public bool IsPlayerInitializable => GlobalData.GameData.ActiveStage == 0;
@@ -58,8 +52,8 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
         get
         {
             int level = GlobalData.GameData.ActiveLevel;
-            if ((uint)level < (uint)_levelMats.Count) return _levelMats[level];
-            Log.Error($"GameManager has no level material for level index {level} ({_levelMats.Count} given).");
+            if ((uint)level < (uint)LevelMats.Count) return LevelMats[level];
+            Log.Error($"GameManager has no level material for level index {level} ({LevelMats.Count} given).");
             return null;
         }
     }
@@ -88,7 +82,7 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
         if (data.ActiveStage != 0) return;
         data.Player.TotalPlayTime = 0f;
         RunStatistics.Current.Reset();
-        _player?.RestoreAllStats();
+        Player?.RestoreAllStats();
         SceneObject.FindObjectOfType<CanvasManager>()?.CurrencyBar?.RestoreCollectedValues();
     }
 
@@ -122,16 +116,16 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
     /// <summary>The boss spawner reports how many bosses it brought in.</summary>
     public void InitBossSequence(int amounth)
     {
-        _isBoosSequenceStarted = true;
-        _bossAmounth = amounth;
+        _isBossSequenceStarted = true;
+        _bossAmount = amounth;
     }
 
     /// <summary>A boss died at <paramref name="bossPos"/>; the last one ends the fight.</summary>
     public void OnBossKilled(Vector3 bossPos)
     {
-        if (!_isBoosSequenceStarted) return;
-        int before = _bossAmounth;
-        _bossAmounth--;
+        if (!_isBossSequenceStarted) return;
+        int before = _bossAmount;
+        _bossAmount--;
         if (before != 1) return;
         StartSlowMotion();
         SceneObject.FindObjectOfType<TimeCounter>()?.OnBossDead();
@@ -152,24 +146,24 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
     {
         EventManager.OnPortalAccured?.Invoke();
         _isPortalOpened = true;
-        if (_portal != null)
+        if (Portal != null)
         {
-            _portal.Position = spawnPoint + 0.2f * Vector3.UnitY;
-            _portal.SceneObject.SetActive(true);
+            Portal.Position = spawnPoint + 0.2f * Vector3.UnitY;
+            Portal.SceneObject.SetActive(true);
         }
         InvokeRealtime(nameof(BeginFinalPhase), 1f);
-        if (_portal != null) SceneObject.FindObjectOfType<InGameArrow>()?.SetTarget(_portal);
+        if (Portal != null) SceneObject.FindObjectOfType<InGameArrow>()?.SetTarget(Portal);
     }
 
     private void BeginFinalPhase() => _isInFinalPhase = true;
 
     private void CheckPortalReached()
     {
-        if (_player == null || _portal == null) return;
-        var offset = _player.Transform.Position.RemoveY() - _portal.Position.RemoveY();
+        if (Player == null || Portal == null) return;
+        var offset = Player.Transform.Position.RemoveY() - Portal.Position.RemoveY();
         if (offset.LengthSquared() >= PortalReachSqr) return;
         SceneObject.FindObjectOfType<InGameArrow>()?.SceneObject.SetActive(false);
-        _player.IsWon = true;
+        Player.IsWon = true;
         InvokeRealtime(nameof(OpenShop), 0.8f);
         _isInFinalPhase = false;
     }
@@ -213,9 +207,9 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
 
     private void StarterPortalSequence()
     {
-        if (_player == null || _starterPortal == null) return;
-        var gfx = _player.GfxTransform;
-        gfx.Position = _starterPortal.Position - 2f * Vector3.UnitY;
+        if (Player == null || StarterPortal == null) return;
+        var gfx = Player.GfxTransform;
+        gfx.Position = StarterPortal.Position - 2f * Vector3.UnitY;
         gfx.LocalRotation = VectorMath.Euler(new Vector3(0f, 180f, 0f));
         gfx.LocalScale = new Vector3(0.05f);
         // The model stays active through the drop-in: switching it off and on in the same frame would show
@@ -224,7 +218,7 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
         gfx.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetDelay(0.1f);
         gfx.TweenLocalJump(Vector3.Zero, 6f, 1, 0.6f);
 
-        var portal = _starterPortal;
+        var portal = StarterPortal;
         portal.TweenScale(0f, 0.3f).SetEase(Ease.InBack).SetDelay(0.8f)
             .OnComplete(() => portal.SceneObject.SetActive(false));
     }

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// Turns each game report (level started, completed, failed, stage and download events) into one call
 /// of the publisher's analytics SDK. With no SDK installed in the running world the calls do nothing.

@@ -1,6 +1,5 @@
 using System.Numerics;
 using corvel;
-using Platform;
 using Platform.Tweening;
 using Platform.UI;
 
@@ -19,10 +18,6 @@ public sealed class TimeCounter : SingleInstanceComponent<TimeCounter>
     /// <summary>Game seconds the defeated banner stays up.</summary>
     public const float DefeatedBannerSeconds = 3f;
 
-    private TextLabel? _timerText;
-    private TextLabel? _stageText;
-    private Transform? _bossWarningParent;
-    private Transform? _bossDefeatedParent;
     private float _remainingTime;
     private float _maxTimer;
     private float _spendingTime;
@@ -36,10 +31,10 @@ public sealed class TimeCounter : SingleInstanceComponent<TimeCounter>
     private Action? _spendTick;
     private Action? _waveTick;
 
-    public TextLabel? TimerText { get => _timerText; set => _timerText = value; }
-    public TextLabel? StageText { get => _stageText; set => _stageText = value; }
-    public Transform? BossWarningParent { get => _bossWarningParent; set => _bossWarningParent = value; }
-    public Transform? BossDefeatedParent { get => _bossDefeatedParent; set => _bossDefeatedParent = value; }
+    public TextLabel? TimerText { get; set; }
+    public TextLabel? StageText { get; set; }
+    public Transform? BossWarningParent { get; set; }
+    public Transform? BossDefeatedParent { get; set; }
 
     public float RemainingTime => _remainingTime;
     public float MaxTimer => _maxTimer;
@@ -59,7 +54,7 @@ public sealed class TimeCounter : SingleInstanceComponent<TimeCounter>
         _gameManager = SceneObject.FindObjectOfType<GameManager>();
         StartSpendTime();
         var data = GlobalData.GameData;
-        if (_stageText != null) _stageText.Text = $"Stage ({data.ActiveLevel + 1}-{data.ActiveStage + 1})";
+        if (StageText != null) StageText.Text = $"Stage ({data.ActiveLevel + 1}-{data.ActiveStage + 1})";
     }
 
     protected override void OnDisable()
@@ -83,12 +78,12 @@ public sealed class TimeCounter : SingleInstanceComponent<TimeCounter>
     public void OnBossDead()
     {
         _isBossDead = true;
-        if (_bossDefeatedParent != null)
+        if (BossDefeatedParent != null)
         {
-            Tween.Kill(_bossDefeatedParent);
-            _bossDefeatedParent.LocalScale = Vector3.Zero;
-            _bossDefeatedParent.SceneObject.SetActive(true);
-            _bossDefeatedParent.TweenScale(1f, 1f).SetEase(Ease.OutBack).SetUpdate(realtime: true);
+            Tween.Kill(BossDefeatedParent);
+            BossDefeatedParent.LocalScale = Vector3.Zero;
+            BossDefeatedParent.SceneObject.SetActive(true);
+            BossDefeatedParent.TweenScale(1f, 1f).SetEase(Ease.OutBack).SetUpdate(realtime: true);
         }
         Invoke(nameof(CloseBossDefeated), DefeatedBannerSeconds);
         GetPercent();
@@ -96,7 +91,7 @@ public sealed class TimeCounter : SingleInstanceComponent<TimeCounter>
 
     public void CloseBossDefeated()
     {
-        if (_bossDefeatedParent != null) HideBanner(_bossDefeatedParent, realtime: true);
+        if (BossDefeatedParent != null) HideBanner(BossDefeatedParent, realtime: true);
     }
 
     /// <summary>
@@ -145,7 +140,7 @@ public sealed class TimeCounter : SingleInstanceComponent<TimeCounter>
 
     private void ShowSpendingTime()
     {
-        if (_timerText != null) _timerText.Text = PlayTimeText.Of(_spendingTime);
+        if (TimerText != null) TimerText.Text = PlayTimeText.Of(_spendingTime);
     }
 
     private void ReduceTimeWaveTimer()
@@ -155,7 +150,7 @@ public sealed class TimeCounter : SingleInstanceComponent<TimeCounter>
         if (_remainingTime <= 0f)
         {
             _remainingTime = 0f;
-            if (_bossWarningParent != null) HideBanner(_bossWarningParent, realtime: false);
+            if (BossWarningParent != null) HideBanner(BossWarningParent, realtime: false);
             PulseTimerText();
             return;
         }
@@ -165,18 +160,18 @@ public sealed class TimeCounter : SingleInstanceComponent<TimeCounter>
     private void InitBossText()
     {
         _isBossTextOpened = true;
-        if (_bossWarningParent == null) return;
-        Tween.Kill(_bossWarningParent);
-        _bossWarningParent.LocalScale = Vector3.Zero;
-        _bossWarningParent.SceneObject.SetActive(true);
-        _bossWarningParent.TweenScale(1f, 1f).SetEase(Ease.OutBack);
+        if (BossWarningParent == null) return;
+        Tween.Kill(BossWarningParent);
+        BossWarningParent.LocalScale = Vector3.Zero;
+        BossWarningParent.SceneObject.SetActive(true);
+        BossWarningParent.TweenScale(1f, 1f).SetEase(Ease.OutBack);
     }
 
     /// <summary>The boss is due: the play-time text beats until the stage ends.</summary>
     private void PulseTimerText()
     {
-        if (_timerText == null) return;
-        _timerText.Transform.TweenPunchScale(new Vector3(-0.1f), 0.3f, 10f, 1f).SetLoops(-1, LoopType.Restart);
+        if (TimerText == null) return;
+        TimerText.Transform.TweenPunchScale(new Vector3(-0.1f), 0.3f, 10f, 1f).SetLoops(-1, LoopType.Restart);
     }
 
     private static void HideBanner(Transform banner, bool realtime)

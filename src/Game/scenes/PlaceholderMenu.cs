@@ -1,6 +1,6 @@
 using System.Globalization;
 using corvel;
-using Platform;
+using corvel.AddressableSystem;
 using Platform.UI;
 
 /// <summary>
@@ -11,34 +11,39 @@ using Platform.UI;
 /// </summary>
 public sealed class PlaceholderMenu : Component
 {
-    private sealed class SaveLoaded;
+    private sealed class RemoteContentStarted;
 
     private bool _isStarting;
     private int _level;
-    private TextLabel? _levelText;
-    private TextLabel? _stateText;
-    private Button? _startButton;
 
-    public TextLabel? LevelText { get => _levelText; set => _levelText = value; }
+    public TextLabel? LevelText { get; set; }
     /// <summary>"LOCKED", or how much of the level has been cleared.</summary>
-    public TextLabel? StateText { get => _stateText; set => _stateText = value; }
-    public Button? StartButton { get => _startButton; set => _startButton = value; }
+    public TextLabel? StateText { get; set; }
+    public Button? StartButton { get; set; }
     /// <summary>The level shown (0-based).</summary>
     public int SelectedLevel => _level;
 
     protected override void Awake()
     {
+        // The host loads the save before the first scene; a menu opened on its own loads it here.
+        SaveManager.LoadOnce();
         var world = SceneObject.World;
-        if (world.TryService<SaveLoaded>() == null)
+        if (world.TryService<RemoteContentStarted>() == null)
         {
-            world.Service(static _ => new SaveLoaded());
-            SaveManager.LoadData(GlobalData.GameData);
-            PlaceholderLevelContent.Install();
+            world.Service(static _ => new RemoteContentStarted());
+            RemoteAddressableManager.Create().Initialize();
         }
         _level = HighestUnlockedLevel(GlobalData.GameData);
     }
 
     protected override void Start() => Show();
+
+    // A refused or failed download gives the level choice back.
+    protected override void OnEnable() => EventManager.OnConsentRefused += StartCanceled;
+
+    protected override void OnDisable() => EventManager.OnConsentRefused -= StartCanceled;
+
+    private void StartCanceled() => _isStarting = false;
 
     protected override void Update()
     {
@@ -89,9 +94,9 @@ public sealed class PlaceholderMenu : Component
     {
         var data = GlobalData.GameData;
         bool unlocked = IsUnlocked(data, _level);
-        if (_levelText != null) _levelText.Text = "LEVEL " + (_level + 1).ToString(CultureInfo.InvariantCulture);
-        if (_stateText != null) _stateText.Text = StateLine(data, _level, unlocked);
-        if (_startButton != null) _startButton.Interactable = unlocked;
+        if (LevelText != null) LevelText.Text = "LEVEL " + (_level + 1).ToString(CultureInfo.InvariantCulture);
+        if (StateText != null) StateText.Text = StateLine(data, _level, unlocked);
+        if (StartButton != null) StartButton.Interactable = unlocked;
     }
 
     private static string StateLine(GameData data, int level, bool unlocked)

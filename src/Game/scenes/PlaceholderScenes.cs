@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Platform.Rendering;
 using Platform.UI;
 
@@ -50,46 +49,5 @@ internal static class PlaceholderScenes
         var light = new SceneObject("Directional Light");
         light.AddComponent<Light>();
         light.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
-    }
-}
-
-/// <summary>
-/// Stands in for the remote content manager until it exists, so the later levels can be played: their
-/// stage scenes ("Level 6" and on) are built from the built-in stage layouts of the same stage number,
-/// in the level's own colours and with its own waves and bosses, and every bundle request succeeds at
-/// once. Installed by the placeholder menu only when no content manager runs; it lives for the whole
-/// game.
-/// </summary>
-internal sealed class PlaceholderLevelContent : Component, IRemoteLevelContent
-{
-    private const int LevelCount = 4;
-
-    public static void Install()
-    {
-        if (SceneObject.FindObjectOfType<IRemoteLevelContent>() != null) return;
-        var scenes = World.Current.Scenes;
-        int last = LevelCount * LevelManager.StagesPerLevel;
-        for (int n = LevelManager.LastBuiltInScene + 1; n <= last; n++)
-        {
-            string name = LevelManager.StageSceneName(n);
-            if (!scenes.Has(name)) scenes.Register(name, BuildLaterStage);
-        }
-        var host = new SceneObject("Placeholder Level Content (Instance)");
-        host.DontDestroyOnLoad();
-        host.AddComponent<PlaceholderLevelContent>();
-    }
-
-    public bool CanDownloadAssetBundle() => true;
-
-    public void DownloadAssetBundle(string key, bool isConsentRequired, Action downloadCompleted, Action downloadFailed, Action loaded)
-    {
-        downloadCompleted();
-        loaded();
-    }
-
-    private static void BuildLaterStage(Scene scene)
-    {
-        string builtIn = LevelManager.StageSceneName(StageScene.StageIndexOf(scene.Name) + 1);
-        StageScene.Build(scene, StageLayout.Load(builtIn) ?? new StageLayout { name = scene.Name });
     }
 }

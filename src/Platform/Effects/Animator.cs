@@ -55,8 +55,6 @@ public sealed class Animator : Component
 
     public bool HasParameter(string name) => _parameterIndex.ContainsKey(StringToHash(name));
 
-    public int ParameterCount => _parameters.Count;
-
     public AnimatorParameterType GetParameterType(string name) =>
         _parameterIndex.TryGetValue(StringToHash(name), out int i) ? _parameters[i].Type : AnimatorParameterType.Float;
 
@@ -122,8 +120,6 @@ public sealed class Animator : Component
         _layers.Add(new Layer(name, Math.Clamp(weight, 0f, 1f)));
         return _layers.Count - 1;
     }
-
-    public string GetLayerName(int index) => IsLayer(index) ? _layers[index].Name : "";
 
     public int GetLayerIndex(string name)
     {

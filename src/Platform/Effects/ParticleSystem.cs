@@ -112,8 +112,6 @@ public sealed class ParticleSystem : Component
         _bursts.Insert(i, burst);
     }
 
-    public void ClearBursts() => _bursts.Clear();
-
     // ---------------------------------------------------------------- state
 
     /// <summary>Emitting, or not yet done with the particles it emitted.</summary>

@@ -23,8 +23,11 @@ public sealed class ReplayReader : IDisposable
             if (count < 0 || count > 1000) throw new InvalidDataException($"{path} has a damaged header.");
             var settings = new string[count];
             for (int i = 0; i < count; i++) settings[i] = _reader.ReadString();
-            string? save = _reader.ReadBoolean() ? _reader.ReadString() : null;
-            Header = new ReplayHeader(seed, settings, save);
+            int fileCount = _reader.ReadInt32();
+            if (fileCount < 0 || fileCount > 16) throw new InvalidDataException($"{path} has a damaged header.");
+            var files = new KeyValuePair<string, string>[fileCount];
+            for (int i = 0; i < fileCount; i++) files[i] = new(_reader.ReadString(), _reader.ReadString());
+            Header = new ReplayHeader(seed, settings, files);
         }
         catch (EndOfStreamException)
         {
@@ -45,15 +48,20 @@ public sealed class ReplayReader : IDisposable
     {
         try
         {
-            frame = new InputFrame(
-                _reader.ReadSingle(),
-                _reader.ReadInt32(),
-                _reader.ReadInt32(),
-                new Vector2(_reader.ReadSingle(), _reader.ReadSingle()),
-                _reader.ReadBoolean(),
-                _reader.ReadSingle(),
-                new Vector2(_reader.ReadSingle(), _reader.ReadSingle()),
-                _reader.ReadUInt32());
+            float delta = _reader.ReadSingle();
+            int width = _reader.ReadInt32(), height = _reader.ReadInt32();
+            bool focused = _reader.ReadBoolean();
+            var pointer = new Vector2(_reader.ReadSingle(), _reader.ReadSingle());
+            bool down = _reader.ReadBoolean();
+            int presses = _reader.ReadInt32(), releases = _reader.ReadInt32();
+            float wheel = _reader.ReadSingle();
+            var stick = new Vector2(_reader.ReadSingle(), _reader.ReadSingle());
+            ulong keys = _reader.ReadUInt64();
+            int edgeCount = _reader.ReadInt32();
+            if (edgeCount < 0 || edgeCount > 64) throw new EndOfStreamException();
+            KeyEdge[]? edges = edgeCount == 0 ? null : new KeyEdge[edgeCount];
+            for (int i = 0; i < edgeCount; i++) edges![i] = new KeyEdge(_reader.ReadInt32(), _reader.ReadInt32(), _reader.ReadInt32());
+            frame = new InputFrame(delta, width, height, focused, pointer, down, presses, releases, wheel, stick, keys, edges);
             return true;
         }
         catch (EndOfStreamException)

@@ -24,8 +24,12 @@ public sealed class ReplayWriter : IDisposable
         _writer.Write(header.Seed);
         _writer.Write(header.Settings.Count);
         foreach (string setting in header.Settings) _writer.Write(setting);
-        _writer.Write(header.SaveText != null);
-        if (header.SaveText != null) _writer.Write(header.SaveText);
+        _writer.Write(header.Files.Count);
+        foreach (var (name, text) in header.Files)
+        {
+            _writer.Write(name);
+            _writer.Write(text);
+        }
     }
 
     public int FramesWritten { get; private set; }
@@ -35,13 +39,27 @@ public sealed class ReplayWriter : IDisposable
         _writer.Write(frame.Delta);
         _writer.Write(frame.ScreenWidth);
         _writer.Write(frame.ScreenHeight);
+        _writer.Write(frame.Focused);
         _writer.Write(frame.Pointer.X);
         _writer.Write(frame.Pointer.Y);
         _writer.Write(frame.PointerDown);
+        _writer.Write(frame.PointerPresses);
+        _writer.Write(frame.PointerReleases);
         _writer.Write(frame.Wheel);
         _writer.Write(frame.Stick.X);
         _writer.Write(frame.Stick.Y);
         _writer.Write(frame.Keys);
+        var edges = frame.Edges;
+        _writer.Write(edges?.Length ?? 0);
+        if (edges != null)
+        {
+            foreach (var edge in edges)
+            {
+                _writer.Write(edge.Key);
+                _writer.Write(edge.Presses);
+                _writer.Write(edge.Releases);
+            }
+        }
         FramesWritten++;
     }
 

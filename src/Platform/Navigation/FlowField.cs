@@ -53,9 +53,6 @@ internal sealed class FlowField
     /// <summary>Grows the search until the cost of <paramref name="cell"/> (and of every cell nearer the goal) is final.</summary>
     public void Settle(int cell) => Expand(cell, int.MaxValue);
 
-    /// <summary>Runs the search over the whole region.</summary>
-    public void SettleAll() => Expand(-1, int.MaxValue);
-
     /// <summary>Every reachable cell is settled.</summary>
     public bool IsComplete => _pending == 0;
 

@@ -55,8 +55,6 @@ public sealed class NavMeshAgent : Component, IDenseListed
         set => CurrentVelocity = new Vector2(value.X, value.Z);
     }
 
-    public Vector3 DesiredVelocity => new(Desired.X, 0f, Desired.Y);
-
     /// <summary>Where the agent is on the mesh; setting it moves the agent (and its transform, if it moves it).</summary>
     public Vector3 NextPosition
     {

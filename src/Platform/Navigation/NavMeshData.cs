@@ -56,9 +56,6 @@ public sealed class NavMeshData
 
     public bool IsWalkable(int x, int z) => Contains(x, z) && IsWalkableIndex(Index(x, z));
 
-    /// <summary>The area number of a cell (<see cref="NotWalkableArea"/> outside the grid).</summary>
-    public int AreaAt(int x, int z) => Contains(x, z) ? Areas[Index(x, z)] : NotWalkableArea;
-
     /// <summary>The connected region of a cell, or -1 when it is not walkable.</summary>
     public int RegionAt(int x, int z) => Contains(x, z) ? Regions[Index(x, z)] : -1;
 

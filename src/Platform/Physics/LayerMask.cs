@@ -12,9 +12,6 @@ public readonly record struct LayerMask(int Value)
     public static implicit operator int(LayerMask mask) => mask.Value;
     public static implicit operator LayerMask(int value) => new(value);
 
-    public int ToInt32() => Value;
-    public static LayerMask FromInt32(int value) => new(value);
-
     public bool Contains(int layer) => layer is >= 0 and < 32 && (Value & (1 << layer)) != 0;
 
     /// <summary>The layer with this name, or -1.</summary>

@@ -9,6 +9,8 @@ public sealed partial class PhysicsWorld
     private const int BisectionSteps = 7;
 
     private readonly List<Collider> _nearBody = new();
+    /// <summary>The body's solid colliders paired with the nearby solids they stop on, body collider by body collider.</summary>
+    private readonly List<(Collider Self, Collider Other)> _blockingPairs = new();
 
     /// <summary>One step of a dynamic body: forces, gravity and drag, turning, a swept move with sliding and bouncing, then push-out.</summary>
     private void Integrate(Rigidbody body, float dt)
@@ -45,8 +47,8 @@ public sealed partial class PhysicsWorld
         else
         {
             GatherNearBody(body, v.Length() * dt);
-            moved = Sweep(body, ref v, ref w, dt);
-            moved = PushOut(body, moved, ref v);
+            moved = Sweep(ref v, ref w, dt);
+            moved = PushOut(moved, ref v);
             if (_nearBody.Count > 0) RecordTriggersPassed(body, moved);
         }
 
@@ -75,15 +77,22 @@ public sealed partial class PhysicsWorld
         {
             if (_nearBody[i].Body == body) _nearBody.RemoveAt(i);
         }
+        _blockingPairs.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            for (int j = 0; j < _nearBody.Count; j++)
+            {
+                if (Blocks(colliders[i], _nearBody[j])) _blockingPairs.Add((colliders[i], _nearBody[j]));
+            }
+        }
     }
 
     private bool Blocks(Collider self, Collider other) =>
         !self.IsTrigger && !other.IsTrigger && LayersCollide(self, other);
 
     /// <summary>Moves the body's solid colliders along its velocity, stopping at the first solid in the way and sliding on.</summary>
-    private Vector3 Sweep(Rigidbody body, ref Vector3 v, ref Vector3 w, float dt)
+    private Vector3 Sweep(ref Vector3 v, ref Vector3 w, float dt)
     {
-        var colliders = body.AttachedColliders;
         var moved = Vector3.Zero;
         float timeLeft = dt;
         for (int iteration = 0; iteration < MaxSlideIterations && timeLeft > 0f; iteration++)
@@ -94,23 +103,16 @@ public sealed partial class PhysicsWorld
             Collider? hitSelf = null, hitOther = null;
             var hitNormal = Vector3.Zero;
             var hitPoint = Vector3.Zero;
-            for (int i = 0; i < colliders.Count; i++)
+            for (int p = 0; p < _blockingPairs.Count; p++)
             {
-                var self = colliders[i];
-                if (self.IsTrigger) continue;
-                var shape = self.Shape.Translated(moved);
-                for (int j = 0; j < _nearBody.Count; j++)
-                {
-                    var other = _nearBody[j];
-                    if (!Blocks(self, other)) continue;
-                    float t = TimeOfImpact(shape, step, other.Shape, best, out var normal, out var point);
-                    if (t < 0f || t >= best && hitSelf != null) continue;
-                    best = t;
-                    hitSelf = self;
-                    hitOther = other;
-                    hitNormal = normal;
-                    hitPoint = point;
-                }
+                var (self, other) = _blockingPairs[p];
+                float t = TimeOfImpact(self.Shape.Translated(moved), step, other.Shape, best, out var normal, out var point);
+                if (t < 0f || t >= best && hitSelf != null) continue;
+                best = t;
+                hitSelf = self;
+                hitOther = other;
+                hitNormal = normal;
+                hitPoint = point;
             }
             if (hitSelf == null)
             {
@@ -184,31 +186,32 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Pushes the body out of solids it ended up inside (spawned there, or pushed by a moving solid).</summary>
-    private Vector3 PushOut(Rigidbody body, Vector3 moved, ref Vector3 v)
+    private Vector3 PushOut(Vector3 moved, ref Vector3 v)
     {
-        var colliders = body.AttachedColliders;
         for (int pass = 0; pass < 4; pass++)
         {
             bool pushed = false;
-            for (int i = 0; i < colliders.Count; i++)
+            Collider? placed = null;
+            var shape = default(WorldShape);
+            for (int p = 0; p < _blockingPairs.Count; p++)
             {
-                var self = colliders[i];
-                if (self.IsTrigger) continue;
-                var shape = self.Shape.Translated(moved);
-                for (int j = 0; j < _nearBody.Count; j++)
+                var (self, other) = _blockingPairs[p];
+                // Each body collider is placed once a pass and then follows its own pushes.
+                if (self != placed)
                 {
-                    var other = _nearBody[j];
-                    if (!Blocks(self, other) || !shape.Bounds.Intersects(other.Shape.Bounds)) continue;
-                    float depth = Narrowphase.Penetration(shape, other.Shape, out var normal, out var point);
-                    if (depth <= Skin * 2f) continue;
-                    var push = normal * depth;
-                    moved += push;
-                    shape = shape.Translated(push);
-                    float into = Vector3.Dot(v, normal);
-                    RecordSwept(self, other, false, point, normal, v - VelocityOf(other));
-                    if (into < 0f) v -= normal * into;
-                    pushed = true;
+                    placed = self;
+                    shape = self.Shape.Translated(moved);
                 }
+                if (!shape.Bounds.Intersects(other.Shape.Bounds)) continue;
+                float depth = Narrowphase.Penetration(shape, other.Shape, out var normal, out var point);
+                if (depth <= Skin * 2f) continue;
+                var push = normal * depth;
+                moved += push;
+                shape = shape.Translated(push);
+                float into = Vector3.Dot(v, normal);
+                RecordSwept(self, other, false, point, normal, v - VelocityOf(other));
+                if (into < 0f) v -= normal * into;
+                pushed = true;
             }
             if (!pushed) break;
         }

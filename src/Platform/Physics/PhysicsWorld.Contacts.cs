@@ -15,9 +15,6 @@ public sealed partial class PhysicsWorld
     private ContactEvent[] _events = new ContactEvent[64];
     private int _eventCount;
 
-    /// <summary>Pairs of colliders touching after the last step.</summary>
-    public int ContactPairCount => _pairs.Count;
-
     private void RecordSwept(Collider a, Collider b, bool trigger, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
         if (_sweptCount == _swept.Length) Array.Resize(ref _swept, _swept.Length * 2);

@@ -24,7 +24,6 @@ public sealed class MeshBuilder
     private int _faceCounter;
 
     public int VertexCount => _vertices.Count;
-    public int TriangleCount => _indices.Count / 3;
 
     /// <summary>Per-face brightness variation (0 = none, 0.15 = rough stone); deterministic per face.</summary>
     public float ColorJitter { get; set; }

@@ -6,13 +6,6 @@ public sealed class RenderRegistry
     public List<MeshRenderer> Renderers { get; } = new();
     public List<Light> Lights { get; } = new();
     public List<Camera> Cameras { get; } = new();
-    public List<ICustomDrawable> Drawables { get; } = new();
 
     public static RenderRegistry Of(World world) => world.Service(static _ => new RenderRegistry());
-}
-
-/// <summary>Something drawn by its own routine in the window (particles, trails, lines) rather than as a mesh.</summary>
-public interface ICustomDrawable
-{
-    bool Visible { get; }
 }

@@ -158,7 +158,5 @@ public abstract class Component
         if (routine != null) SceneObject.World.Scheduler.StopRoutine(routine);
     }
 
-    public void StopAllRoutines() => SceneObject.World.Scheduler.StopRoutines(this);
-
     public override string ToString() => $"{Name} ({GetType().Name})";
 }

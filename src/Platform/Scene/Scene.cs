@@ -13,15 +13,5 @@ public sealed class Scene
     public string Name { get; }
     public bool IsLoaded { get; internal set; } = true;
 
-    public List<SceneObject> GetRootObjects()
-    {
-        var roots = new List<SceneObject>();
-        foreach (var obj in World.Objects)
-        {
-            if (obj.Scene == this && obj.Transform.Parent == null && obj.IsAlive) roots.Add(obj);
-        }
-        return roots;
-    }
-
     public override string ToString() => Name;
 }

@@ -108,8 +108,6 @@ public class Transform
         Rotation = rotation;
     }
 
-    public void Translate(Vector3 delta) => Position += delta;
-
     /// <summary>Rotates by Euler degrees in local space.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * VectorMath.Euler(eulerDegrees);
 
@@ -183,15 +181,6 @@ public class Transform
             if (child.Name == childName) return child;
         }
         return null;
-    }
-
-    public bool IsChildOf(Transform other)
-    {
-        for (var p = this; p != null; p = p._parent)
-        {
-            if (p == other) return true;
-        }
-        return false;
     }
 
     internal void DetachFromParent()

@@ -25,7 +25,6 @@ public sealed class Scheduler
     internal Scheduler(World world) => _world = world;
 
     public int PendingCallCount => _calls.Count;
-    public int RoutineCount => _routines.Count;
 
     private sealed class Call
     {
@@ -80,15 +79,6 @@ public sealed class Scheduler
         {
             if (call.Sequence == handle.Sequence) call.Cancelled = true;
         }
-    }
-
-    public bool IsPending(ScheduledCall handle)
-    {
-        foreach (var call in _calls)
-        {
-            if (call.Sequence == handle.Sequence && !call.Cancelled) return true;
-        }
-        return false;
     }
 
     internal void Cancel(Component owner, string name)

@@ -29,9 +29,3 @@ public sealed class WaitUntil(Func<bool> condition) : IYieldInstruction
 {
     public bool KeepWaiting => !condition();
 }
-
-/// <summary>Resumes on the first frame the condition no longer holds.</summary>
-public sealed class WaitWhile(Func<bool> condition) : IYieldInstruction
-{
-    public bool KeepWaiting => condition();
-}

@@ -24,9 +24,6 @@ public readonly struct TweenHandle : ITweenHandle, IEquatable<TweenHandle>
     /// <summary>True until the tween completes or is stopped.</summary>
     public bool IsActive => Core != null;
 
-    /// <summary>True once the delay has passed and the tween has taken its start value.</summary>
-    public bool IsStarted => Core?.Started ?? false;
-
     /// <summary>Seconds of one cycle (for a sequence, of one pass over its timeline).</summary>
     public float Duration => Core?.Duration ?? 0f;
 

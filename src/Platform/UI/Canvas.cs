@@ -53,8 +53,6 @@ public sealed class Canvas : Component
         }
     }
 
-    public Canvas RootCanvas => UI.RectTransform.GetCanvas(Transform) ?? this;
-
     /// <summary>
     /// The world point of this canvas under a screen point (pixels, origin top-left): for a screen
     /// canvas the pixel itself with y counted up from the bottom edge, for a world canvas the point
@@ -79,9 +77,6 @@ public sealed class Canvas : Component
     }
 
     protected override void OnDisable() => CanvasRegistry.Of(SceneObject.World).Canvases.Remove(this);
-
-    /// <summary>Lays the canvas out for the current window size now (it also happens every frame before events and drawing).</summary>
-    public void ForceUpdateLayout() => UpdateLayout(force: true);
 
     internal void UpdateLayout(bool force)
     {

@@ -27,7 +27,4 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         float x1 = MathF.Min(XMax, other.XMax), y1 = MathF.Min(YMax, other.YMax);
         return x1 <= x0 || y1 <= y0 ? new Rect(x0, y0, 0f, 0f) : MinMax(x0, y0, x1, y1);
     }
-
-    /// <summary>Normalised coordinates (0..1 across the rectangle) to a point.</summary>
-    public Vector2 PointAt(Vector2 normalized) => new(X + Width * normalized.X, Y + Height * normalized.Y);
 }

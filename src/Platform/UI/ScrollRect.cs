@@ -59,9 +59,6 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         set => SetNormalized(value, 1);
     }
 
-    /// <summary>Stops a glide.</summary>
-    public void StopMovement() => Velocity = Vector2.Zero;
-
     public void OnInitializePotentialDrag(PointerEventData eventData) => Velocity = Vector2.Zero;
 
     public void OnBeginDrag(PointerEventData eventData)

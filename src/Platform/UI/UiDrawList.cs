@@ -18,7 +18,6 @@ public sealed class UiDrawList
 
     public int Count => _entries.Count;
     public UiDrawEntry this[int index] => _entries[index];
-    public int ClipCount => _clips.Count;
     public UiClip GetClip(int index) => _clips[index];
 
     /// <summary>Lays out the screen canvases for the window and collects their graphics.</summary>

@@ -84,11 +84,14 @@ public sealed class ReplayTests : IDisposable
         string withSave = Path.Combine(_dir, "with-save.qrr"), without = Path.Combine(_dir, "without.qrr");
         foreach (var (file, text) in new[] { (withSave, save), (without, (string?)null) })
         {
-            using var writer = new ReplayWriter(file, new ReplayHeader(3, ["--pilot"], text));
+            var files = text == null ? new List<KeyValuePair<string, string>>() : [new(SaveManager.FileName, text)];
+            // A name that is not one of the game's files is never written, wherever it points.
+            files.Add(new("../escaped.txt", "x"));
+            using var writer = new ReplayWriter(file, new ReplayHeader(3, ["--pilot"], files));
             for (int i = 0; i < 900; i++)
             {
-                uint keys = i == 30 ? 1u << (int)Key.Enter : 0u;
-                writer.Write(new InputFrame(1f / 60f, 540, 960, default, false, 0f, default, keys));
+                ulong keys = i == 30 ? 1UL << (int)Key.Enter : 0UL;
+                writer.Write(new InputFrame(1f / 60f, 540, 960, true, default, false, 0, 0, 0f, default, keys, null));
             }
         }
         string home = Path.Combine(_dir, "home");
@@ -101,6 +104,7 @@ public sealed class ReplayTests : IDisposable
             Assert.Equal(a, Replay(withSave));
             Assert.NotEqual(a, Replay(without));
             Assert.Empty(Directory.GetFileSystemEntries(home));
+            Assert.False(File.Exists(Path.Combine(Path.GetTempPath(), "escaped.txt")));
         }
         finally
         {

@@ -60,7 +60,7 @@ public class UiDemoWindowTests
             world.Screen.Height = height;
             UiDemoScene.Register(world);
             world.Scenes.LoadAsync(UiDemoScene.Name);
-            var draw = new DrawInterface();
+            using var draw = new DrawInterface();
             world.AddSystem(FramePhase.Render, draw);
             for (int i = 0; i < frames; i++)
             {
@@ -70,20 +70,23 @@ public class UiDemoWindowTests
         }
         finally
         {
-            UiRenderer.Unload();
             Raylib.CloseWindow();
         }
     }
 
-    private sealed class DrawInterface : IFrameSystem
+    private sealed class DrawInterface : IFrameSystem, IDisposable
     {
+        private readonly UiRenderer _ui = new();
+
         public string? ScreenshotPath { get; set; }
+
+        public void Dispose() => _ui.Dispose();
 
         public void Tick(World world)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(80, 130, 170, 255));
-            UiRenderer.Draw(world);
+            _ui.Draw(world);
             if (ScreenshotPath != null)
             {
                 Rlgl.DrawRenderBatchActive();

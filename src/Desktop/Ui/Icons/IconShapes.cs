@@ -3,9 +3,6 @@ using Platform;
 
 namespace Desktop.Ui.Icons;
 
-/// <summary>One coloured piece of a drawn icon.</summary>
-internal readonly record struct Layer(Sdf Shape, Color Color);
-
 /// <summary>Shape helpers the icon painters share on top of <see cref="Shapes"/>.</summary>
 internal static class IconShapes
 {

@@ -23,7 +23,7 @@ internal static class WeaponIcons
     private static readonly Color Brass = Color.Hex("#FFC21C");
     private static readonly Color Gloss = Color.White.WithAlpha(0.38f);
 
-    public static readonly (string Key, Func<Layer[]> Layers)[] Weapons =
+    private static readonly (string Key, Func<Layer[]> Layers)[] Weapons =
     [
         ("machinegun", MachineGun),
         ("shotgun", Shotgun),

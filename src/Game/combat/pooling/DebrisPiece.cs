@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Tweening;
 
 /// <summary>A rock chunk from the pool: a second (real time) after it was thrown it shrinks away and goes back.</summary>

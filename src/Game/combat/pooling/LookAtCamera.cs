@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Rendering;
 
 /// <summary>Keeps its object turned to face the main camera (floating numbers, bars, grenades).</summary>

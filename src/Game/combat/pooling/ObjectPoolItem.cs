@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>One kind of object a pool serves: its template, how many copies are made up front, and whether the pool may grow.</summary>
 public sealed class ObjectPoolItem
 {

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// One object pool: copies of each item's template made when the pool is created, handed out in
 /// rotation while inactive and returned by deactivating them. The item's position in

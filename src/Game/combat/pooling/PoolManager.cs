@@ -1,21 +1,17 @@
-using Platform;
-
 /// <summary>Finds the named object pools (enemies, bosses, projectiles, pickups, currency icons) by name.</summary>
 public sealed class PoolManager : SingleInstanceComponent<PoolManager>
 {
     /// <summary>The pool of bosses; the other names are in <see cref="PoolConst"/>.</summary>
     public const string BOSS = "BossPool";
 
-    private PoolHolder[] _pools = [];
-
-    public PoolHolder[] Pools { get => _pools; set => _pools = value; }
+    public PoolHolder[] Pools { get; set; } = [];
 
     /// <summary>A free copy of item <paramref name="index"/> of the pool named <paramref name="name"/>, inactive; null when there is none.</summary>
     public SceneObject? GetPooledObject(string name, int index)
     {
-        for (int i = 0; i < _pools.Length; i++)
+        for (int i = 0; i < Pools.Length; i++)
         {
-            if (string.Equals(_pools[i].Name, name, StringComparison.Ordinal)) return _pools[i].Pool.GetPooledObject(index);
+            if (string.Equals(Pools[i].Name, name, StringComparison.Ordinal)) return Pools[i].Pool.GetPooledObject(index);
         }
         Log.Error("Name doesn't match");
         return null;

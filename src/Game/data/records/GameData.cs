@@ -1,5 +1,4 @@
 using corvel.AddressableSystem;
-using Platform;
 
 /// <summary>
 /// Every tuning table of the game and all of the player's progress, in one asset. Components write

@@ -1,5 +1,3 @@
-using Platform;
-
 namespace corvel;
 
 /// <summary>Per-platform build settings applied when the game starts.</summary>

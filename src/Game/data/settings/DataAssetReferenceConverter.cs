@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Platform;
 
 /// <summary>
 /// Lets one data asset refer to another by its resource name, as an editor reference would:

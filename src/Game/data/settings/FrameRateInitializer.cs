@@ -1,5 +1,3 @@
-using Platform;
-
 namespace corvel;
 
 /// <summary>Applies the build's target frame rate at start and again after every scene load.</summary>

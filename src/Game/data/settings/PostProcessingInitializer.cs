@@ -1,5 +1,3 @@
-using Platform;
-
 namespace corvel;
 
 /// <summary>The hook where post-processing would be set up after each scene load; the desktop build has none.</summary>

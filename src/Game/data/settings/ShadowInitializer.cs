@@ -1,5 +1,3 @@
-using Platform;
-
 namespace corvel;
 
 /// <summary>Applies the build's shadow quality once at start.</summary>

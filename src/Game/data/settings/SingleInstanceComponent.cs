@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// Base of the managers that exist once per scene. <see cref="Instance"/> answers the manager of the
 /// running world: the one that registered itself, else the active one found in the scene, else a

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// The data assets loaded from the built-in resources, one copy per running world. The game runs
 /// one world for the whole process, so an asset lives as long as the process; tests get a fresh

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Platform;
 using Platform.Navigation;
 
 /// <summary>Vector and text conveniences, random choice and list helpers.</summary>

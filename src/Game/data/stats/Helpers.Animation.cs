@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Effects;
 
 public static partial class Helpers

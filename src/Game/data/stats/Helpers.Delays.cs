@@ -1,5 +1,4 @@
 using System.Collections;
-using Platform;
 
 public static partial class Helpers
 {

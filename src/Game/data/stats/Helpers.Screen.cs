@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Camera = Platform.Rendering.Camera;
 
 public static partial class Helpers

@@ -1,5 +1,4 @@
 using corvel;
-using Platform;
 
 /// <summary>Small routines shared by the whole game: upgrade sums, number texts, growth, screen tests, delays.</summary>
 public static partial class Helpers

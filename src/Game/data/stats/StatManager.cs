@@ -1,5 +1,4 @@
 using corvel;
-using Platform;
 
 /// <summary>
 /// Answers every effective stat of the player and the player's weapons from three layers of

@@ -1,5 +1,4 @@
 using System.Collections;
-using Platform;
 using Platform.UI;
 
 namespace corvel.SceneTransitionKit;

@@ -1,32 +1,15 @@
 /// <summary>A sub state kept for an attack animation; nothing leads into it, and it falls back when mining stops.</summary>
-public sealed class PlayerAttackState : PlayerState
+// Kept although unreached: the player's state set includes it, and the factory builds it with the others.
+public sealed class PlayerAttackState : PlayerSubState
 {
     public PlayerAttackState(Player context, PlayerStateFactory factory)
         : base(context, factory)
-    {
-        isRootState = false;
-    }
-
-    public override void EnterState()
-    {
-    }
-
-    public override void UpdateState()
-    {
-        CheckSwitchState();
-    }
-
-    public override void ExitState()
     {
     }
 
     public override void CheckSwitchState()
     {
         if (!context.IsMining) SwitchStates(factory.Empty);
-    }
-
-    public override void InitializeSubState()
-    {
     }
 
     public void Attack()

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>The character stands still; it starts moving when the stick is pushed toward open ground.</summary>
 public sealed class PlayerIdleState : PlayerState
 {

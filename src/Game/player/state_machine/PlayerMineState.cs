@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>Rocks are in reach: hits every one of them once per mining interval.</summary>
 public sealed class PlayerMineState : PlayerState
 {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 
 /// <summary>The character runs where the stick points and faces that way.</summary>
 public sealed class PlayerMoveState : PlayerState

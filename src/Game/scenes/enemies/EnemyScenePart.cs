@@ -1,6 +1,5 @@
 using corvel;
 using Main.Enemy;
-using Platform;
 
 /// <summary>
 /// The enemies' part of a stage: the enemy and boss templates in their pools, the spawner that brings

@@ -1,7 +1,6 @@
 using System.Numerics;
 using corvel;
 using Main.Enemy;
-using Platform;
 using Platform.Navigation;
 
 /// <summary>
@@ -42,8 +41,9 @@ public sealed class FightPilot : IFrameSystem
         var game = GameManager.Instance;
         var player = game.Player;
         if (player == null || !player.IsInitialized || player.IsDead) return;
-        if (Shop(world, player)) return;
+        // A level-up dealt while the shop is open sits over it: its card comes first.
         if (TakeCard(world)) return;
+        if (Shop(world, player)) return;
         var at = player.Transform.Position.RemoveY();
         var course = game.IsPortalOpened && game.Portal != null ? game.Portal.Position.RemoveY() - at : Kite(world, at);
         world.Input.Stick = Walkable(at, course);

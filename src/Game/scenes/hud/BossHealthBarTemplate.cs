@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Platform.UI;
 
 /// <summary>The boss's bar under the progress bar: a horned face and a wide red bar with the health on it; collapsed until a boss appears.</summary>

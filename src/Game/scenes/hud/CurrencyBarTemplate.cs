@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Platform.UI;
 
 /// <summary>The three currency counters at the top right: icon and balance on a dark pill each.</summary>

@@ -1,5 +1,4 @@
 using corvel;
-using Platform;
 using Platform.UI;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Platform.UI;
 
 /// <summary>
@@ -37,6 +36,7 @@ public static class LevelUpPanelTemplate
         panel.offerCards = cards;
 
         BuildReroll(offer, panel);
+        OfferKeys.Attach(panel, panel.rerollButton);
         return panel;
     }
 

@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Rendering;
 
 /// <summary>Shows the model of the kind a pickup carries (a green shard, a coin, a diamond or a crystal).</summary>

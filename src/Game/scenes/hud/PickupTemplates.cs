@@ -1,6 +1,5 @@
 using System.Numerics;
 using corvel;
-using Platform;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.UI;

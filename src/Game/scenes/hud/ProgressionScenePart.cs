@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// The experience and interface part of a stage: the heads-up display and level-up panel on the
 /// stage canvas, the character's pickup ball and level-up sign, and the pickups in their pools (the

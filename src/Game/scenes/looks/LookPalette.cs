@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// The game's colours in one place: bright, saturated and far apart, so every kind of thing reads
 /// at a glance from the tilted top-down camera.

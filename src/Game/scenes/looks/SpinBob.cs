@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 
 /// <summary>Turns its object about the vertical and bobs it up and down (pickups, portal, showcase props).</summary>
 public sealed class SpinBob : Component

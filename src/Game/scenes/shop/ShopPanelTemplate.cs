@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Platform.UI;
 
 /// <summary>
@@ -58,6 +57,7 @@ public static class ShopPanelTemplate
         BuildHeal(offer, panel);
         BuildReroll(offer, panel);
         BuildContinue(offer, panel);
+        OfferKeys.Attach(panel, panel.HealButton, panel.rerollButton, panel.CountinueButton);
 
         offer.SceneObject.SetActive(false);
         return panel;

@@ -1,4 +1,3 @@
-using Platform;
 using Platform.UI;
 
 /// <summary>The in-run interface canvas with the on-screen joystick and the interface registry the panels fill in.</summary>

@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Physics;
 
 /// <summary>The stage's spine: the game manager with its character, portals and level materials, and the stat manager.</summary>
@@ -13,7 +12,7 @@ public static class StageManagers
         game.Player = stage.Player;
         game.Portal = portal;
         game.StarterPortal = starterPortal;
-        game.LevelMats = StageArena.LevelMaterials();
+        game.LevelMats = StageArena.LevelMaterials(stage);
         // An explosive enemy's blast reaches enemies, the character and the rocks.
         game.EnemyMask = LayerMask.GetMask(LayerConst.ENEMY);
         game.PlayerMask = LayerMask.GetMask(LayerConst.PLAYER);

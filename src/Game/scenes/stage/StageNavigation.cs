@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Navigation;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 
 /// <summary>
 /// Steers the character by the stick toward the nearest rock and keeps pushing into it, so it mines

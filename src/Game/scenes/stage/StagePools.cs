@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>
 /// The pool manager of a stage and its five named pools, built inactive so every part of the stage
 /// can register its templates before the pools make their copies. An item's index is the one the

@@ -1,5 +1,3 @@
-using Platform;
-
 /// <summary>Switches its object's renderer on and off at a steady beat (the armed mine's light).</summary>
 public sealed class Blink : Component
 {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Platform.Effects;
 using Platform.Physics;
 using Platform.Rendering;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 
 /// <summary>Turns a gun prop toward its weapon's target, and back to the front when it has none.</summary>
 public sealed class WeaponAim : Component

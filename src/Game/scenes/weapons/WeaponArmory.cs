@@ -1,5 +1,4 @@
 using corvel;
-using Platform;
 
 /// <summary>
 /// Gives the character a chosen set of weapons on a stage built for looking or measuring, and keeps the

@@ -1,7 +1,6 @@
 using System.Numerics;
 using corvel;
 using Main.Enemy;
-using Platform;
 
 /// <summary>
 /// A stage for looking at the weapons: the first stage, with the character carrying all ten weapons

@@ -1,4 +1,3 @@
-using Platform;
 using Platform.UI;
 
 /// <summary>The registry of the in-run interface: the panels, the joystick and the currency bar that other parts of the game reach.</summary>
@@ -13,4 +12,10 @@ public sealed class CanvasManager : SingleInstanceComponent<CanvasManager>
     public Joystick Joystick = null!;
     public CurrencyBar CurrencyBar = null!;
     public BossHealthBar BossHealthBar = null!;
+
+    /// <summary>The joystick shows only while nothing holds the game paused, so a drag under a panel moves nobody.</summary>
+    public void RefreshJoystick()
+    {
+        if (Joystick != null) Joystick.SceneObject.SetActive(!GamePause.Of(SceneObject.World).IsPaused);
+    }
 }

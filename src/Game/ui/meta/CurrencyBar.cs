@@ -1,6 +1,5 @@
 using System.Numerics;
 using corvel;
-using Platform;
 using Platform.UI;
 
 /// <summary>
@@ -13,23 +12,17 @@ public sealed class CurrencyBar : Component
     /// <summary>"CurrencyPool" item of a currency's flying icon is its type value minus this.</summary>
     public const int CurrencyPoolOffset = 1;
 
-    private TextLabel _goldText = null!;
-    private TextLabel _diamondText = null!;
-    private TextLabel _crystalText = null!;
-    private Image _goldIcon = null!;
-    private Image _diamondIcon = null!;
-    private Image _crystalIcon = null!;
     private RectTransform? _goldRect;
     private RectTransform? _diamondRect;
     private RectTransform? _crystalRect;
     private readonly List<CurrencyChanger> _pendingFlights = new();
 
-    public TextLabel GoldText { get => _goldText; set => _goldText = value; }
-    public TextLabel DiamondText { get => _diamondText; set => _diamondText = value; }
-    public TextLabel CrystalText { get => _crystalText; set => _crystalText = value; }
-    public Image GoldIcon { get => _goldIcon; set => _goldIcon = value; }
-    public Image DiamondIcon { get => _diamondIcon; set => _diamondIcon = value; }
-    public Image CrystalIcon { get => _crystalIcon; set => _crystalIcon = value; }
+    public TextLabel GoldText { get; set; } = null!;
+    public TextLabel DiamondText { get; set; } = null!;
+    public TextLabel CrystalText { get; set; } = null!;
+    public Image GoldIcon { get; set; } = null!;
+    public Image DiamondIcon { get; set; } = null!;
+    public Image CrystalIcon { get; set; } = null!;
 
     /// <summary>Icon flights that have not reached their counter yet.</summary>
     public int PendingFlightCount => _pendingFlights.Count;
@@ -37,9 +30,9 @@ public sealed class CurrencyBar : Component
     protected override void Awake()
     {
         var data = GlobalData.GameData;
-        if (_goldIcon != null) _goldIcon.Sprite = data.Gold.Icon;
-        if (_diamondIcon != null) _diamondIcon.Sprite = data.Diamond.Icon;
-        if (_crystalIcon != null) _crystalIcon.Sprite = data.Crytal.Icon;
+        if (GoldIcon != null) GoldIcon.Sprite = data.Gold.Icon;
+        if (DiamondIcon != null) DiamondIcon.Sprite = data.Diamond.Icon;
+        if (CrystalIcon != null) CrystalIcon.Sprite = data.Crytal.Icon;
         UpdateCurrencyTexts();
     }
 
@@ -52,9 +45,9 @@ public sealed class CurrencyBar : Component
     public void UpdateCurrencyTexts()
     {
         var data = GlobalData.GameData;
-        if (_goldText != null) _goldText.Text = NumberText.Default(data.Gold.Value);
-        if (_diamondText != null) _diamondText.Text = NumberText.Default(data.Diamond.Value);
-        if (_crystalText != null) _crystalText.Text = NumberText.Default(data.Crytal.Value);
+        if (GoldText != null) GoldText.Text = NumberText.Default(data.Gold.Value);
+        if (DiamondText != null) DiamondText.Text = NumberText.Default(data.Diamond.Value);
+        if (CrystalText != null) CrystalText.Text = NumberText.Default(data.Crytal.Value);
     }
 
     /// <summary>The record of a price's currency: Crystal and Diamond by name, every other value Gold.</summary>
@@ -156,9 +149,9 @@ public sealed class CurrencyBar : Component
 
     private RectTransform? CounterRect(CollectableType type) => type switch
     {
-        CollectableType.Gold => _goldRect ??= _goldText?.RectTransform,
-        CollectableType.Diamond => _diamondRect ??= _diamondText?.RectTransform,
-        CollectableType.Crystal => _crystalRect ??= _crystalText?.RectTransform,
+        CollectableType.Gold => _goldRect ??= GoldText?.RectTransform,
+        CollectableType.Diamond => _diamondRect ??= DiamondText?.RectTransform,
+        CollectableType.Crystal => _crystalRect ??= CrystalText?.RectTransform,
         _ => null,
     };
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using corvel;
-using Platform;
 using Platform.Tweening;
 using Platform.UI;
 

@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Tweening;
 using Platform.UI;
 
@@ -8,31 +7,30 @@ public class Panel : Component
     public const float OpenSeconds = 0.4f;
     public const float CloseSeconds = 0.3f;
 
-    private RectTransform _holder = null!;
-    private bool _isOpenning;
+    private bool _isOpened;
     private Action? _hideHolder;
 
-    public RectTransform Holder { get => _holder; set => _holder = value; }
-    public bool IsPanelOpened => _isOpenning;
+    public RectTransform Holder { get; set; } = null!;
+    public bool IsPanelOpened => _isOpened;
 
     public virtual void OpenPanel()
     {
-        if (_isOpenning) return;
-        _isOpenning = true;
-        Tween.Kill(_holder);
-        _holder.LocalScale = System.Numerics.Vector3.Zero;
-        _holder.SceneObject.SetActive(true);
-        _holder.TweenScale(1f, OpenSeconds).SetEase(Ease.OutBack).SetUpdate(true);
+        if (_isOpened) return;
+        _isOpened = true;
+        Tween.Kill(Holder);
+        Holder.LocalScale = System.Numerics.Vector3.Zero;
+        Holder.SceneObject.SetActive(true);
+        Holder.TweenScale(1f, OpenSeconds).SetEase(Ease.OutBack).SetUpdate(true);
     }
 
     public virtual void ClosePanel()
     {
-        if (!_isOpenning) return;
-        _isOpenning = false;
-        Tween.Kill(_holder);
-        _holder.SceneObject.SetActive(true);
-        _holder.TweenScale(0f, CloseSeconds).SetEase(Ease.InBack).SetUpdate(true).OnComplete(_hideHolder ??= HideHolder);
+        if (!_isOpened) return;
+        _isOpened = false;
+        Tween.Kill(Holder);
+        Holder.SceneObject.SetActive(true);
+        Holder.TweenScale(0f, CloseSeconds).SetEase(Ease.InBack).SetUpdate(true).OnComplete(_hideHolder ??= HideHolder);
     }
 
-    private void HideHolder() => _holder.SceneObject.SetActive(false);
+    private void HideHolder() => Holder.SceneObject.SetActive(false);
 }

@@ -1,16 +1,18 @@
+using Main.Enemy;
 using System.Numerics;
-using Platform;
 using Platform.Tweening;
 using Platform.UI;
 
-/// <summary>The boss's health bar, collapsed unless a boss is alive.</summary>
+/// <summary>
+/// The bosses' health bar, collapsed unless a boss is alive. With more than one boss alive it shows
+/// their health summed, and it closes only when the last of them is gone.
+/// </summary>
 public sealed class BossHealthBar : Component
 {
-    private Image _barFill = null!;
-    private TextLabel _healthText = null!;
+    private readonly List<EnemyHealthController> _bosses = new();
 
-    public Image BarFill { get => _barFill; set => _barFill = value; }
-    public TextLabel HealthText { get => _healthText; set => _healthText = value; }
+    public Image BarFill { get; set; } = null!;
+    public TextLabel HealthText { get; set; } = null!;
 
     protected override void Start()
     {
@@ -23,11 +25,40 @@ public sealed class BossHealthBar : Component
         Transform.TweenScale(1f, 0.25f).SetEase(Ease.InOutBack);
     }
 
+    /// <summary>A boss has come: the bar opens for the first and counts every one after.</summary>
+    public void Track(EnemyHealthController boss)
+    {
+        if (_bosses.Contains(boss)) return;
+        _bosses.Add(boss);
+        if (_bosses.Count == 1) Open();
+        ShowBosses();
+    }
+
+    /// <summary>A boss is gone: the bar shows those left, and closes after the last.</summary>
+    public void Untrack(EnemyHealthController boss)
+    {
+        if (!_bosses.Remove(boss)) return;
+        if (_bosses.Count == 0) Close();
+        else ShowBosses();
+    }
+
+    /// <summary>Shows the summed health of the bosses being tracked.</summary>
+    public void ShowBosses()
+    {
+        float health = 0f, maxHealth = 0f;
+        for (int i = 0; i < _bosses.Count; i++)
+        {
+            health += _bosses[i].Health;
+            maxHealth += _bosses[i].MaxHealth;
+        }
+        RefreshBossHealthBar(health, maxHealth);
+    }
+
     public void RefreshBossHealthBar(float health, float maxHealth)
     {
-        _healthText.Text = Helpers.OneDecimalStringConverter(health) + " / " + Helpers.OneDecimalStringConverter(maxHealth);
-        Tween.Kill(_barFill);
-        _barFill.TweenFillAmount(health / maxHealth, 0.25f);
+        HealthText.Text = Helpers.OneDecimalStringConverter(health) + " / " + Helpers.OneDecimalStringConverter(maxHealth);
+        Tween.Kill(BarFill);
+        BarFill.TweenFillAmount(health / maxHealth, 0.25f);
     }
 
     public void Close()

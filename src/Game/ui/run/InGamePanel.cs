@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using corvel;
-using Platform;
 using Platform.Effects;
 using Platform.Tweening;
 using Platform.UI;
@@ -21,22 +20,17 @@ public sealed class InGamePanel : Component
     public const float InfoPanelDelay = 10f;
     public const float InfoPanelShowSeconds = 6f;
 
-    private PlayerLevelBar _playerLevelBar;
-    private PlayerHealthBar _playerHealthBar;
-    private Image _redGlow = null!;
-    private Animator _levelBarAnimator = null!;
-    private Transform _infoBar = null!;
     private float _levelBarFillAmount;
     private int _smoothLevel;
     private Action? _close;
     private Action? _levelBarStep;
     private Action? _hideInfoBar;
 
-    public PlayerLevelBar PlayerLevelBar { get => _playerLevelBar; set => _playerLevelBar = value; }
-    public PlayerHealthBar PlayerHealthBar { get => _playerHealthBar; set => _playerHealthBar = value; }
-    public Image RedGlow { get => _redGlow; set => _redGlow = value; }
-    public Animator LevelBarAnimator { get => _levelBarAnimator; set => _levelBarAnimator = value; }
-    public Transform InfoBar { get => _infoBar; set => _infoBar = value; }
+    public PlayerLevelBar PlayerLevelBar { get; set; }
+    public PlayerHealthBar PlayerHealthBar { get; set; }
+    public Image RedGlow { get; set; } = null!;
+    public Animator LevelBarAnimator { get; set; } = null!;
+    public Transform InfoBar { get; set; } = null!;
 
     /// <summary>The fill the experience bar is heading for, as a fraction (above 1 for a moment when a level completes).</summary>
     public float LevelBarFillAmount => _levelBarFillAmount;
@@ -63,7 +57,7 @@ public sealed class InGamePanel : Component
     /// <summary>"HP: 50 / 200" and a fill of a quarter.</summary>
     public void RefreshPlayerHealthBar(float health, float maxHealth)
     {
-        ShowHealth(_playerHealthBar, health, maxHealth);
+        ShowHealth(PlayerHealthBar, health, maxHealth);
     }
 
     /// <summary>Writes "HP: 50 / 200" into a health bar and fills it to the share left.</summary>
@@ -75,24 +69,24 @@ public sealed class InGamePanel : Component
 
     public void PlayerHealthBarActivity(bool activity)
     {
-        _playerHealthBar.Bar.SetActive(activity);
+        PlayerHealthBar.Bar.SetActive(activity);
     }
 
     /// <summary>A red flash over the screen: up in 0.2 s, down again from 0.25 s.</summary>
     public void DamageEffect()
     {
-        Tween.Kill(_redGlow);
-        _redGlow.TweenFade(GlowAlpha, 0.2f);
-        _redGlow.TweenFade(0f, 0.2f).SetDelay(0.25f);
+        Tween.Kill(RedGlow);
+        RedGlow.TweenFade(GlowAlpha, 0.2f);
+        RedGlow.TweenFade(0f, 0.2f).SetDelay(0.25f);
     }
 
     public void RefreshPlayeLevelBar(float xp, float levelUpXP, int level, bool isSmooth)
     {
         Tween.Complete(LevelBarTweenId);
-        _playerLevelBar.ThisLevelText.Text = level.ToString(CultureInfo.InvariantCulture);
-        _playerLevelBar.NextLevelText.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
+        PlayerLevelBar.ThisLevelText.Text = level.ToString(CultureInfo.InvariantCulture);
+        PlayerLevelBar.NextLevelText.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
         _levelBarFillAmount = xp / levelUpXP;
-        var fill = _playerLevelBar.BarFill;
+        var fill = PlayerLevelBar.BarFill;
         if (!isSmooth)
         {
             fill.FillAmount = _levelBarFillAmount;
@@ -100,7 +94,7 @@ public sealed class InGamePanel : Component
         }
         _smoothLevel = level;
         // The fill image stops at 1, so the tween drives the wanted value and the image shows what fits.
-        Tween.FromTo(this, static p => p._playerLevelBar.BarFill.FillAmount, static (p, v) => p._playerLevelBar.BarFill.FillAmount = v,
+        Tween.FromTo(this, static p => p.PlayerLevelBar.BarFill.FillAmount, static (p, v) => p.PlayerLevelBar.BarFill.FillAmount = v,
                 fill.FillAmount, _levelBarFillAmount, 0.1f)
             .SetId(LevelBarTweenId)
             .OnUpdate(_levelBarStep ??= LevelBarStep);
@@ -108,42 +102,42 @@ public sealed class InGamePanel : Component
 
     public void RainbowBarActivity(bool activity)
     {
-        _levelBarAnimator.SetBool(RainbowParameter, activity);
+        LevelBarAnimator.SetBool(RainbowParameter, activity);
     }
 
     /// <summary>Hides the bars and the panel (the run has ended).</summary>
     public void Close()
     {
-        _playerHealthBar.Bar.SetActive(false);
-        _playerLevelBar.Bar.SetActive(false);
+        PlayerHealthBar.Bar.SetActive(false);
+        PlayerLevelBar.Bar.SetActive(false);
         SceneObject.SetActive(false);
     }
 
     public void OpenInfoPanel()
     {
-        Tween.Kill(_infoBar);
-        _infoBar.LocalScale = Vector3.Zero;
-        _infoBar.SceneObject.SetActive(true);
-        _infoBar.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
+        Tween.Kill(InfoBar);
+        InfoBar.LocalScale = Vector3.Zero;
+        InfoBar.SceneObject.SetActive(true);
+        InfoBar.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
         Invoke(nameof(CloseInfoPanel), InfoPanelShowSeconds);
     }
 
     public void CloseInfoPanel()
     {
-        Tween.Kill(_infoBar);
-        _infoBar.TweenScale(0f, 0.3f).SetEase(Ease.InBack).OnComplete(_hideInfoBar ??= HideInfoBar);
+        Tween.Kill(InfoBar);
+        InfoBar.TweenScale(0f, 0.3f).SetEase(Ease.InBack).OnComplete(_hideInfoBar ??= HideInfoBar);
     }
 
-    private void HideInfoBar() => _infoBar.SceneObject.SetActive(false);
+    private void HideInfoBar() => InfoBar.SceneObject.SetActive(false);
 
     /// <summary>One step of the smooth fill: on reaching the end of the bar the level-up sequence plays.</summary>
     private void LevelBarStep()
     {
-        var fill = _playerLevelBar.BarFill;
+        var fill = PlayerLevelBar.BarFill;
         if (fill.FillAmount < 1f) return;
 
-        var thisLevel = _playerLevelBar.ThisLevelText.Transform;
-        var nextLevel = _playerLevelBar.NextLevelText.Transform;
+        var thisLevel = PlayerLevelBar.ThisLevelText.Transform;
+        var nextLevel = PlayerLevelBar.NextLevelText.Transform;
         Tween.Complete(thisLevel);
         Tween.Complete(nextLevel);
         thisLevel.TweenPunchScale(new Vector3(0.2f), 0.2f);

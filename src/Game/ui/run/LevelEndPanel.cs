@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using corvel;
-using Platform;
 using Platform.Tweening;
 using Platform.UI;
 
@@ -27,38 +26,25 @@ public sealed class LevelEndPanel : Component
     // One text per tenth of a percent, made on first use, so the count-up builds no string per frame.
     private static readonly string?[] StageClearedTexts = new string?[TenthsOfHundred + 1];
 
-    private SceneObject _panel = null!;
-    private Button _okButton = null!;
-    private Gradient _textColorGraident = new();
-    private Image _diamondIcon = null!;
-    private Image _crystaIcon = null!;
-    private Image _goldIcon = null!;
-    private TextLabel _collectedDiamondText = null!;
-    private TextLabel _collectedCrystalText = null!;
-    private TextLabel _collectedGoldText = null!;
-    private TextLabel _totalPlayTimeText = null!;
-    private TextLabel _totalStageClearedText = null!;
-    private TextLabel? _statisticsText;
-    private Transform[] _infoBars = [];
     private GameData _gameData = null!;
     private float _shownPercent;
     private Action? _countUpFinished;
     private Action? _okPressed;
 
-    public SceneObject Panel { get => _panel; set => _panel = value; }
-    public Button OkButton { get => _okButton; set => _okButton = value; }
-    public Gradient TextColorGraident { get => _textColorGraident; set => _textColorGraident = value; }
-    public Image DiamondIcon { get => _diamondIcon; set => _diamondIcon = value; }
-    public Image CrystaIcon { get => _crystaIcon; set => _crystaIcon = value; }
-    public Image GoldIcon { get => _goldIcon; set => _goldIcon = value; }
-    public TextLabel CollectedDiamondText { get => _collectedDiamondText; set => _collectedDiamondText = value; }
-    public TextLabel CollectedCrystalText { get => _collectedCrystalText; set => _collectedCrystalText = value; }
-    public TextLabel CollectedGoldText { get => _collectedGoldText; set => _collectedGoldText = value; }
-    public TextLabel TotalPlayTimeText { get => _totalPlayTimeText; set => _totalPlayTimeText = value; }
-    public TextLabel TotalStageClearedText { get => _totalStageClearedText; set => _totalStageClearedText = value; }
-    public Transform[] InfoBars { get => _infoBars; set => _infoBars = value; }
+    public SceneObject Panel { get; set; } = null!;
+    public Button OkButton { get; set; } = null!;
+    public Gradient TextColorGraident { get; set; } = new();
+    public Image DiamondIcon { get; set; } = null!;
+    public Image CrystaIcon { get; set; } = null!;
+    public Image GoldIcon { get; set; } = null!;
+    public TextLabel CollectedDiamondText { get; set; } = null!;
+    public TextLabel CollectedCrystalText { get; set; } = null!;
+    public TextLabel CollectedGoldText { get; set; } = null!;
+    public TextLabel TotalPlayTimeText { get; set; } = null!;
+    public TextLabel TotalStageClearedText { get; set; } = null!;
+    public Transform[] InfoBars { get; set; } = [];
     /// <summary>The run's statistics under the rows (optional).</summary>
-    public TextLabel? StatisticsText { get => _statisticsText; set => _statisticsText = value; }
+    public TextLabel? StatisticsText { get; set; }
 
     /// <summary>The percentage the count-up shows now.</summary>
     public float ShownPercent => _shownPercent;
@@ -69,29 +55,30 @@ public sealed class LevelEndPanel : Component
         // would hold it in the air: it lands now, so the summary counts all that was collected.
         CanvasManager.Instance.CurrencyBar?.SettlePendingFlights();
         _gameData = GlobalData.GameData;
-        SetIcon(_diamondIcon, _gameData.Diamond);
-        SetIcon(_crystaIcon, _gameData.Crytal);
-        SetIcon(_goldIcon, _gameData.Gold);
-        _collectedDiamondText.Text = NumberText.Default(_gameData.Diamond.CollectedValue);
-        _collectedCrystalText.Text = NumberText.Default(_gameData.Crytal.CollectedValue);
-        _collectedGoldText.Text = NumberText.Default(_gameData.Gold.CollectedValue);
+        SetIcon(DiamondIcon, _gameData.Diamond);
+        SetIcon(CrystaIcon, _gameData.Crytal);
+        SetIcon(GoldIcon, _gameData.Gold);
+        CollectedDiamondText.Text = NumberText.Default(_gameData.Diamond.CollectedValue);
+        CollectedCrystalText.Text = NumberText.Default(_gameData.Crytal.CollectedValue);
+        CollectedGoldText.Text = NumberText.Default(_gameData.Gold.CollectedValue);
         float playTime = TotalPlaytime();
-        _totalPlayTimeText.Text = SurvivedPrefix + GetFormatTime(playTime) + SurvivedSuffix;
-        _totalStageClearedText.Text = StageClearedStart;
+        TotalPlayTimeText.Text = SurvivedPrefix + GetFormatTime(playTime) + SurvivedSuffix;
+        TotalStageClearedText.Text = StageClearedStart;
         var statistics = RunStatistics.Current;
         statistics.Seconds = playTime;
-        if (_statisticsText != null) _statisticsText.Text = RunStatisticsText.Summary(statistics);
+        if (StatisticsText != null) StatisticsText.Text = RunStatisticsText.Summary(statistics);
     }
 
     public void Open()
     {
         Init();
         SDKEventManager.SendRunStatistics(_gameData.ActiveLevel + 1, won: false);
-        Time.TimeScale = 0f;
-        _panel.SetActive(true);
-        for (int i = 0; i < _infoBars.Length; i++)
+        // Held rather than written, so closing the pause menu over the summary cannot set the game running.
+        GamePause.Current.Hold(this, resumeScale: 1f);
+        Panel.SetActive(true);
+        for (int i = 0; i < InfoBars.Length; i++)
         {
-            var row = _infoBars[i];
+            var row = InfoBars[i];
             Tween.Kill(row);
             row.LocalScale = Vector3.Zero;
             row.TweenScale(1f, RowSeconds).SetEase(Ease.InOutBack).SetDelay(i * RowStagger).SetUpdate(true);
@@ -102,8 +89,8 @@ public sealed class LevelEndPanel : Component
     /// <summary>Leaves the summary once: when the press has played, reports the failure and loads the menu.</summary>
     public void ClickedOkButton()
     {
-        _okButton.Interactable = false;
-        var transform = _okButton.Transform;
+        OkButton.Interactable = false;
+        var transform = OkButton.Transform;
         Tween.Complete(transform);
         transform.TweenPunchScale(new Vector3(-0.25f), PunchSeconds).SetUpdate(true).OnComplete(_okPressed ??= OkPressed);
     }
@@ -144,18 +131,18 @@ public sealed class LevelEndPanel : Component
     private void ShowPercent(float percent)
     {
         _shownPercent = percent;
-        _totalStageClearedText.Text = StageClearedText(percent);
-        _totalStageClearedText.Color = _textColorGraident.Evaluate(percent * 0.01f);
+        TotalStageClearedText.Text = StageClearedText(percent);
+        TotalStageClearedText.Color = TextColorGraident.Evaluate(percent * 0.01f);
     }
 
     private void CountUpFinished()
     {
-        _totalStageClearedText.Transform.TweenPunchScale(new Vector3(0.25f), PunchSeconds).SetDelay(CountUpPunchDelay).SetUpdate(true);
+        TotalStageClearedText.Transform.TweenPunchScale(new Vector3(0.25f), PunchSeconds).SetDelay(CountUpPunchDelay).SetUpdate(true);
     }
 
     private void OkPressed()
     {
-        Time.TimeScale = 1f;
+        GamePause.Current.Release(this);
         SDKEventManager.SendFailGame(_gameData.ActiveLevel + 1, _gameData.ActiveStage + 1);
         LevelManager.LoadOpeningLevel();
     }

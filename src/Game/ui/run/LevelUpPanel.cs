@@ -1,5 +1,4 @@
 using System.Globalization;
-using Platform;
 using Platform.UI;
 
 /// <summary>
@@ -9,12 +8,11 @@ using Platform.UI;
 /// </summary>
 public sealed class LevelUpPanel : OfferPanel
 {
-    private TextLabel _levelText = null!;
     private WeaponController _weaponController = null!;
     private PlayerLevelController _levelController = null!;
     private OfferType _dealtType;
 
-    public TextLabel LevelText { get => _levelText; set => _levelText = value; }
+    public TextLabel LevelText { get; set; } = null!;
 
     /// <summary>New weapons at the levels of the unlock ladder, skills at every other level.</summary>
     public OfferType Type => TypeOf(Data.Player.Level);
@@ -48,13 +46,14 @@ public sealed class LevelUpPanel : OfferPanel
     public override void OpenOffers()
     {
         Deal();
+        TutorialManagement.manager?.PlayTutorialOnce(TutorialType.Tap);
     }
 
     /// <summary>New-weapon cards when the level on offer is a rung of the ladder (and a weapon is left to give), skill cards otherwise.</summary>
     private void Deal()
     {
         int level = LevelOnOffer;
-        _levelText.Text = level.ToString(CultureInfo.InvariantCulture);
+        LevelText.Text = level.ToString(CultureInfo.InvariantCulture);
         if (TypeOf(level) == OfferType.Weapon && OpenWeaponOffer() > 0)
         {
             _dealtType = OfferType.Weapon;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using corvel.HapticKit;
-using Platform;
 using Platform.Rendering;
 using Platform.Tweening;
 using Platform.UI;
@@ -19,18 +18,6 @@ public sealed class OfferCard : Component
     private static readonly Vector3 Collapsed = new(1f, 0f, 1f);
     private static readonly string[] RarityNames = ["Common", "Rare", "Epic", "Legendary"];
 
-    private SceneObject _costPanel = null!;
-    private SceneObject _weaponIconPanel = null!;
-    private Button _button = null!;
-    private TextLabel _name = null!;
-    private TextLabel _info = null!;
-    private TextLabel _rarity = null!;
-    private TextLabel _costText = null!;
-    private Image _weaponIcon = null!;
-    private Image _upgradeIcon = null!;
-    private Image _costIcon = null!;
-    private Sprite _buttonWeaponOfferSprite = null!;
-    private Sprite[] _buttonRaritySprites = [];
     private OfferPanel _panel = null!;
     private Currency _currency = null!;
     private RarityType _rarityType;
@@ -44,18 +31,18 @@ public sealed class OfferCard : Component
     private Action? _appeared;
     private Action? _tapEnded;
 
-    public SceneObject CostPanel { get => _costPanel; set => _costPanel = value; }
-    public SceneObject WeaponIconPanel { get => _weaponIconPanel; set => _weaponIconPanel = value; }
-    public Button Button { get => _button; set => _button = value; }
-    public TextLabel NameText { get => _name; set => _name = value; }
-    public TextLabel InfoText { get => _info; set => _info = value; }
-    public TextLabel RarityText { get => _rarity; set => _rarity = value; }
-    public TextLabel CostText { get => _costText; set => _costText = value; }
-    public Image WeaponIcon { get => _weaponIcon; set => _weaponIcon = value; }
-    public Image UpgradeIcon { get => _upgradeIcon; set => _upgradeIcon = value; }
-    public Image CostIcon { get => _costIcon; set => _costIcon = value; }
-    public Sprite ButtonWeaponOfferSprite { get => _buttonWeaponOfferSprite; set => _buttonWeaponOfferSprite = value; }
-    public Sprite[] ButtonRaritySprites { get => _buttonRaritySprites; set => _buttonRaritySprites = value; }
+    public SceneObject CostPanel { get; set; } = null!;
+    public SceneObject WeaponIconPanel { get; set; } = null!;
+    public Button Button { get; set; } = null!;
+    public TextLabel NameText { get; set; } = null!;
+    public TextLabel InfoText { get; set; } = null!;
+    public TextLabel RarityText { get; set; } = null!;
+    public TextLabel CostText { get; set; } = null!;
+    public Image WeaponIcon { get; set; } = null!;
+    public Image UpgradeIcon { get; set; } = null!;
+    public Image CostIcon { get; set; } = null!;
+    public Sprite ButtonWeaponOfferSprite { get; set; } = null!;
+    public Sprite[] ButtonRaritySprites { get; set; } = [];
 
     public RarityType RarityType => _rarityType;
     public int Index => _index;
@@ -72,9 +59,9 @@ public sealed class OfferCard : Component
     public void Init(OfferPanel panel, int index)
     {
         Transform.LocalScale = Collapsed;
-        _button.Interactable = false;
-        _costPanel.SetActive(false);
-        _weaponIconPanel.SetActive(false);
+        Button.Interactable = false;
+        CostPanel.SetActive(false);
+        WeaponIconPanel.SetActive(false);
         _panel = panel;
         _index = index;
     }
@@ -83,14 +70,14 @@ public sealed class OfferCard : Component
     public void Open(int index, string name, string info, Sprite? icon)
     {
         _skillIndex = index;
-        _name.Text = name;
-        _info.Text = info;
-        _upgradeIcon.Sprite = icon;
+        NameText.Text = name;
+        InfoText.Text = info;
+        UpgradeIcon.Sprite = icon;
         _isFee = false;
         _isSelected = false;
-        _costPanel.SetActive(false);
+        CostPanel.SetActive(false);
         FinishAnimation();
-        _button.Interactable = false;
+        Button.Interactable = false;
         Transform.LocalScale = Collapsed;
         Transform.TweenScale(Vector3.One, AppearSeconds)
             .SetDelay(AppearDelay + AppearStagger * _index)
@@ -102,26 +89,26 @@ public sealed class OfferCard : Component
     {
         Open(index, name, info, icon);
         _rarityType = rarityType;
-        _rarity.Text = RarityNames[(int)rarityType];
+        RarityText.Text = RarityNames[(int)rarityType];
         int r = (int)rarityType;
-        if ((uint)r < (uint)_buttonRaritySprites.Length) SetBackground(_buttonRaritySprites[r]);
-        _weaponIconPanel.SetActive(false);
+        if ((uint)r < (uint)ButtonRaritySprites.Length) SetBackground(ButtonRaritySprites[r]);
+        WeaponIconPanel.SetActive(false);
     }
 
     public void OpenForUniqueWeaponSkill(int index, string name, string info, Sprite? icon, RarityType rarityType, int weaponIndex, Sprite? weaponIcon)
     {
         OpenForSkill(index, name, info, icon, rarityType);
-        _weaponIconPanel.SetActive(true);
-        _weaponIcon.Sprite = weaponIcon;
+        WeaponIconPanel.SetActive(true);
+        WeaponIcon.Sprite = weaponIcon;
         _upgradedWeaponIndex = weaponIndex;
     }
 
     public void OpenForNewWeapon(int index, string name, string info, Sprite? icon)
     {
         Open(index, name, info, icon);
-        _rarity.Text = NewWeaponText;
-        SetBackground(_buttonWeaponOfferSprite);
-        _weaponIconPanel.SetActive(false);
+        RarityText.Text = NewWeaponText;
+        SetBackground(ButtonWeaponOfferSprite);
+        WeaponIconPanel.SetActive(false);
     }
 
     /// <summary>Puts a price on the card; it can be taken only while the balance covers it.</summary>
@@ -131,24 +118,24 @@ public sealed class OfferCard : Component
         _cost = cost;
         _collectableType = type;
         _currency = CanvasManager.Instance.CurrencyBar.GetCurrency(type);
-        _costText.Text = NumberText.Default(cost);
-        _costIcon.Sprite = _currency.Icon;
-        _costPanel.SetActive(true);
+        CostText.Text = NumberText.Default(cost);
+        CostIcon.Sprite = _currency.Icon;
+        CostPanel.SetActive(true);
         ButtonActivity();
     }
 
     public void ButtonActivity()
     {
         bool affordable = !_isFee || _cost <= _currency.Value;
-        _button.Interactable = !_isSelected && affordable;
-        if (_isFee) _costText.Color = affordable ? Color.White : new Color(1f, 0f, 0f, 1f);
+        Button.Interactable = !_isSelected && affordable;
+        if (_isFee) CostText.Color = affordable ? Color.White : new Color(1f, 0f, 0f, 1f);
     }
 
     public void Close()
     {
         FinishAnimation();
-        _button.Interactable = false;
-        _costPanel.SetActive(false);
+        Button.Interactable = false;
+        CostPanel.SetActive(false);
         Transform.TweenScale(Collapsed, 0.1f).SetUpdate(true);
     }
 
@@ -157,10 +144,10 @@ public sealed class OfferCard : Component
         if (_isSelected) return;
         if (_isFee) CanvasManager.Instance.CurrencyBar.SpendCurrency(_collectableType, _cost);
         var statistics = RunStatistics.Current;
-        statistics.AddCard(_name.Text);
-        if (_isFee) statistics.AddPurchase(_name.Text, _collectableType, _cost);
+        statistics.AddCard(NameText.Text);
+        if (_isFee) statistics.AddPurchase(NameText.Text, _collectableType, _cost);
         _isSelected = true;
-        _button.Interactable = false;
+        Button.Interactable = false;
         _panel.OfferSelected(this);
         FinishAnimation();
         Transform.TweenPunchScale(new Vector3(-0.25f), 0.25f).SetUpdate(true).OnComplete(_tapEnded ??= TapEnded);
@@ -189,6 +176,6 @@ public sealed class OfferCard : Component
 
     private void SetBackground(Sprite? sprite)
     {
-        if (_button.TargetGraphic is Image background) background.Sprite = sprite;
+        if (Button.TargetGraphic is Image background) background.Sprite = sprite;
     }
 }

@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Rendering;
 using Platform.Tweening;
 using Platform.UI;
@@ -14,20 +13,16 @@ public sealed class ProgressBarController : SingleInstanceComponent<ProgressBarC
 
     private List<Image> _miniBossImages = new();
     private List<SceneObject> _deadImages = new();
-    private Image _fillImage = null!;
-    private Image _bossImage = null!;
-    private Sprite _deadBossSprite = null!;
-    private Sprite _unlockedBossSprite = null!;
     private int _currentBossIndex;
     private Image? _pulsingMarker;
     private Action? _timeRunOut;
 
     public List<Image> MiniBossImages => _miniBossImages;
     public List<SceneObject> DeadImages => _deadImages;
-    public Image FillImage { get => _fillImage; set => _fillImage = value; }
-    public Image BossImage { get => _bossImage; set => _bossImage = value; }
-    public Sprite DeadBossSprite { get => _deadBossSprite; set => _deadBossSprite = value; }
-    public Sprite UnlockedBossSprite { get => _unlockedBossSprite; set => _unlockedBossSprite = value; }
+    public Image FillImage { get; set; } = null!;
+    public Image BossImage { get; set; } = null!;
+    public Sprite DeadBossSprite { get; set; } = null!;
+    public Sprite UnlockedBossSprite { get; set; } = null!;
 
     /// <summary>The boss marker pulsing since the stage timer ran out, if any.</summary>
     public Image? PulsingMarker => _pulsingMarker;
@@ -40,12 +35,12 @@ public sealed class ProgressBarController : SingleInstanceComponent<ProgressBarC
         for (int i = 0; i < currentBossIndex; i++)
         {
             if (i >= _miniBossImages.Count) break;
-            _miniBossImages[i].Sprite = _deadBossSprite;
+            _miniBossImages[i].Sprite = DeadBossSprite;
             if (i < _deadImages.Count) _deadImages[i].SetActive(true);
         }
-        Tween.Kill(_fillImage);
-        _fillImage.FillAmount = StartFill(currentBossIndex);
-        _fillImage.TweenFillAmount(EndFill(currentBossIndex), timer).SetEase(Ease.Linear).OnComplete(_timeRunOut ??= OnTimeRunOut);
+        Tween.Kill(FillImage);
+        FillImage.FillAmount = StartFill(currentBossIndex);
+        FillImage.TweenFillAmount(EndFill(currentBossIndex), timer).SetEase(Ease.Linear).OnComplete(_timeRunOut ??= OnTimeRunOut);
     }
 
     /// <summary>The stage timer ran out: the marker of this stage's boss starts pulsing.</summary>
@@ -55,11 +50,11 @@ public sealed class ProgressBarController : SingleInstanceComponent<ProgressBarC
         if ((uint)_currentBossIndex < (uint)_miniBossImages.Count)
         {
             marker = _miniBossImages[_currentBossIndex];
-            marker.Sprite = _unlockedBossSprite;
+            marker.Sprite = UnlockedBossSprite;
         }
         else
         {
-            marker = _bossImage;
+            marker = BossImage;
         }
         _pulsingMarker = marker;
         marker.Transform.TweenPunchScale(new System.Numerics.Vector3(0.2f), 0.4f, 4f, 1f).SetLoops(-1, LoopType.Restart).SetEase(Ease.InBack);

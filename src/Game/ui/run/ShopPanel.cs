@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using corvel;
-using corvel.HapticKit;
-using Platform;
 using Platform.Tweening;
 using Platform.UI;
 
@@ -14,6 +12,8 @@ using Platform.UI;
 public sealed class ShopPanel : OfferPanel
 {
     public const string HealTextFormat = "HEAL {0}%";
+    /// <summary>The heal's label while there is nothing to heal.</summary>
+    public const string FullHealthText = "FULL HEALTH";
     public const string StageClearedFormat = "STAGE {0}-{1} CLEARED";
     /// <summary>The fifth stage of a level, after which the level counts as won.</summary>
     public const int LastStageIndex = 4;
@@ -21,44 +21,33 @@ public sealed class ShopPanel : OfferPanel
     public const int LastLevelIndex = 3;
     public const float ClaimedMarkDelay = 0.5f;
     public const float ClaimedMarkSeconds = 0.25f;
-    public const float ButtonPunchSeconds = 0.2f;
 
-    private static readonly Vector3 ButtonPunch = new(-0.25f);
     private static readonly Color Unaffordable = new(1f, 0f, 0f, 1f);
 
-    private Button _countinueButton = null!;
-    private Button _healButton = null!;
-    private Image _healCostIcon = null!;
-    private TextLabel _healText = null!;
-    private TextLabel _healCostText = null!;
-    private Transform[] _offerClaimedIcons = [];
     private PlayerHealthController _healthController = null!;
     private CollectableType _healCurrencyType;
     private float _healRegenCost;
     private int _healRate;
-    private TextLabel? _stageText;
-    private TextLabel?[] _balanceTexts = [];
-    private PlayerHealthBar _healthBar;
     private Action? _continuePressed;
 
-    public Button CountinueButton { get => _countinueButton; set => _countinueButton = value; }
-    public Button HealButton { get => _healButton; set => _healButton = value; }
-    public Image HealCostIcon { get => _healCostIcon; set => _healCostIcon = value; }
-    public TextLabel HealText { get => _healText; set => _healText = value; }
-    public TextLabel HealCostText { get => _healCostText; set => _healCostText = value; }
-    public Transform[] OfferClaimedIcons { get => _offerClaimedIcons; set => _offerClaimedIcons = value; }
+    public Button CountinueButton { get; set; } = null!;
+    public Button HealButton { get; set; } = null!;
+    public Image HealCostIcon { get; set; } = null!;
+    public TextLabel HealText { get; set; } = null!;
+    public TextLabel HealCostText { get; set; } = null!;
+    public Transform[] OfferClaimedIcons { get; set; } = [];
     /// <summary>The line naming the stage just cleared (optional).</summary>
-    public TextLabel? StageText { get => _stageText; set => _stageText = value; }
+    public TextLabel? StageText { get; set; }
     /// <summary>
     /// The balances of Gold, Diamond and Crystal, in that order, shown in the shop itself (the heads-up
     /// counters sit under its backdrop); each optional.
     /// </summary>
-    public TextLabel?[] BalanceTexts { get => _balanceTexts; set => _balanceTexts = value; }
+    public TextLabel?[] BalanceTexts { get; set; } = [];
     /// <summary>
     /// The character's health shown in the shop itself, for the same reason, so a bought heal or a
     /// raised maximum shows at once (optional: a bar without a text shows nothing).
     /// </summary>
-    public PlayerHealthBar HealthBar { get => _healthBar; set => _healthBar = value; }
+    public PlayerHealthBar HealthBar { get; set; }
 
     public override void Init()
     {
@@ -73,13 +62,13 @@ public sealed class ShopPanel : OfferPanel
 
     public override void OpenOffers()
     {
-        // The boss's gold is still flying to its counter when the character reaches the portal, and
-        // the paused game would hold it in the air all through the shop: it lands now, so it can be spent here.
+        // The shop pauses the game, which would hold currency still flying to its counter in the air
+        // for the whole visit: it lands now, so it can be spent here.
         CanvasManager.Instance.CurrencyBar?.SettlePendingFlights();
-        if (_stageText != null)
+        if (StageText != null)
         {
             var data = GlobalData.GameData;
-            _stageText.Text = string.Format(CultureInfo.InvariantCulture, StageClearedFormat, data.ActiveLevel + 1, data.ActiveStage + 1);
+            StageText.Text = string.Format(CultureInfo.InvariantCulture, StageClearedFormat, data.ActiveLevel + 1, data.ActiveStage + 1);
         }
         OpenSkillOffer();
         RerollButtonActivity(true);
@@ -99,9 +88,9 @@ public sealed class ShopPanel : OfferPanel
     public override void OfferSelected(OfferCard selectedCard)
     {
         int index = selectedCard.Index;
-        if ((uint)index < (uint)_offerClaimedIcons.Length)
+        if ((uint)index < (uint)OfferClaimedIcons.Length)
         {
-            var mark = _offerClaimedIcons[index];
+            var mark = OfferClaimedIcons[index];
             Tween.Kill(mark);
             mark.LocalScale = Vector3.Zero;
             mark.TweenScale(1f, ClaimedMarkSeconds).SetDelay(ClaimedMarkDelay).SetEase(Ease.InOutBack).SetUpdate(true);
@@ -123,32 +112,34 @@ public sealed class ShopPanel : OfferPanel
     {
         CanvasManager.Instance.CurrencyBar.SpendCurrency(_healCurrencyType, _healRegenCost);
         RunStatistics.Current.AddPurchase(HealLabel(_healRate), _healCurrencyType, _healRegenCost);
-        Haptic.Play(HapticType.Success);
         CheckButtonsActivity();
         _healthController?.Heal(_healRate);
         ShowHealth();
-        PunchButton(_healButton, null);
+        ConfirmPress(HealButton);
     }
 
     /// <summary>Leaves the shop once: saves, and when the press has played reports the stage (and a won level) and loads what comes next.</summary>
     public void ClickedCountinueButton()
     {
-        _countinueButton.Interactable = false;
-        Haptic.Play(HapticType.Success);
+        CountinueButton.Interactable = false;
         SaveManager.SaveData();
-        PunchButton(_countinueButton, _continuePressed ??= ContinuePressed);
+        ConfirmPress(CountinueButton, _continuePressed ??= ContinuePressed);
     }
 
-    /// <summary>Shows the heal's price and label; it can be bought whenever its currency covers the price, as often as it does.</summary>
+    /// <summary>
+    /// Shows the heal's price and label; it can be bought whenever its currency covers the price and
+    /// there is health to restore, as often as both hold. At full health the label says so.
+    /// </summary>
     public void HealButtonActivity()
     {
         var currency = CanvasManager.Instance.CurrencyBar.GetCurrency(_healCurrencyType);
-        _healCostIcon.Sprite = currency.Icon;
-        _healCostText.Text = NumberText.Default(_healRegenCost);
-        _healText.Text = HealLabel(_healRate);
+        HealCostIcon.Sprite = currency.Icon;
+        HealCostText.Text = NumberText.Default(_healRegenCost);
+        bool full = _healthController != null && GlobalData.GameData.Player.Health >= _healthController.MaxHealth;
+        HealText.Text = full ? FullHealthText : HealLabel(_healRate);
         bool affordable = _healRegenCost <= currency.Value;
-        _healButton.Interactable = affordable;
-        _healCostText.Color = affordable ? Color.White : Unaffordable;
+        HealButton.Interactable = affordable && !full;
+        HealCostText.Color = affordable ? Color.White : Unaffordable;
     }
 
     public static string HealLabel(int healRate) => string.Format(CultureInfo.InvariantCulture, HealTextFormat, healRate);
@@ -169,7 +160,7 @@ public sealed class ShopPanel : OfferPanel
 
     private void ContinuePressed()
     {
-        Time.TimeScale = 1f;
+        ReleasePause();
         var data = GlobalData.GameData;
         SDKEventManager.SendStageCompleated(data.ActiveLevel + 1, data.ActiveStage + 1);
         if (IsLevelWon(data, data.ActiveLevel, data.ActiveStage)) SDKEventManager.SendWinGame(data.ActiveLevel + 1);
@@ -187,33 +178,26 @@ public sealed class ShopPanel : OfferPanel
     private void ShowBalances()
     {
         var bar = CanvasManager.Instance.CurrencyBar;
-        int count = Math.Min(_balanceTexts.Length, BalanceOrder.Length);
+        int count = Math.Min(BalanceTexts.Length, BalanceOrder.Length);
         for (int i = 0; i < count; i++)
         {
-            var text = _balanceTexts[i];
+            var text = BalanceTexts[i];
             if (text != null) text.Text = NumberText.Default(bar.GetCurrency(BalanceOrder[i]).Value);
         }
     }
 
     private void ShowHealth()
     {
-        if (_healthBar.Text == null || _healthController == null) return;
-        InGamePanel.ShowHealth(_healthBar, GlobalData.GameData.Player.Health, _healthController.MaxHealth);
+        if (HealthBar.Text == null || _healthController == null) return;
+        InGamePanel.ShowHealth(HealthBar, GlobalData.GameData.Player.Health, _healthController.MaxHealth);
     }
 
     private void HideClaimedMarks()
     {
-        for (int i = 0; i < _offerClaimedIcons.Length; i++)
+        for (int i = 0; i < OfferClaimedIcons.Length; i++)
         {
-            Tween.Kill(_offerClaimedIcons[i]);
-            _offerClaimedIcons[i].LocalScale = Vector3.Zero;
+            Tween.Kill(OfferClaimedIcons[i]);
+            OfferClaimedIcons[i].LocalScale = Vector3.Zero;
         }
-    }
-
-    private static void PunchButton(Button button, Action? completed)
-    {
-        var transform = button.Transform;
-        Tween.Complete(transform);
-        transform.TweenPunchScale(ButtonPunch, ButtonPunchSeconds).SetUpdate(true).OnComplete(completed);
     }
 }

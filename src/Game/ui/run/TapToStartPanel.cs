@@ -1,4 +1,3 @@
-using Platform;
 using Platform.UI;
 
 /// <summary>
@@ -7,19 +6,17 @@ using Platform.UI;
 /// </summary>
 public sealed class TapToStartPanel : Component
 {
-    private bool _showOnStart;
     private bool _isStarted;
-    private Button? _button;
 
-    public bool ShowOnStart { get => _showOnStart; set => _showOnStart = value; }
+    public bool ShowOnStart { get; set; }
     /// <summary>The full-screen button whose press hides the gate (optional while the gate is never shown).</summary>
-    public Button? Button { get => _button; set => _button = value; }
+    public Button? Button { get; set; }
 
     protected override void Start()
     {
-        _button?.OnClick.AddListener(Press);
-        SceneObject.SetActive(_showOnStart);
-        if (!_showOnStart) StartGame();
+        Button?.OnClick.AddListener(Press);
+        SceneObject.SetActive(ShowOnStart);
+        if (!ShowOnStart) StartGame();
     }
 
     /// <summary>A press on the gate: it hides and the stage starts.</summary>

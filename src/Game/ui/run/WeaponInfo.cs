@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Platform;
 using Platform.Rendering;
 using Platform.Tweening;
 using Platform.UI;
@@ -16,19 +15,6 @@ public sealed class WeaponInfo : Component
     public const int UnlockTweenId = 54566;
     public const float ReloadLead = 0.25f;
 
-    private Transform _panel = null!;
-    private Transform _shine = null!;
-    private SceneObject _backgroundGlow = null!;
-    private SceneObject _reloadBar = null!;
-    private TextLabel _levelText = null!;
-    private TextLabel _infoText = null!;
-    private Image _lockIcon = null!;
-    private Image _weaponIcon = null!;
-    private Image _backgroundIcon = null!;
-    private Image _reloadBarFill = null!;
-    private Image _reloadBackgroundFill = null!;
-    private Sprite _backgroundPassive = null!;
-    private Sprite _backgroundActive = null!;
     private Vector3 _shineDefaultPosition;
     private int _upgradeLevel;
     private bool _isActive;
@@ -40,19 +26,19 @@ public sealed class WeaponInfo : Component
     private TweenHandle _levelPop;
     private Action? _iconArrived;
 
-    public Transform Panel { get => _panel; set => _panel = value; }
-    public Transform Shine { get => _shine; set => _shine = value; }
-    public SceneObject BackgroundGlow { get => _backgroundGlow; set => _backgroundGlow = value; }
-    public SceneObject ReloadBar { get => _reloadBar; set => _reloadBar = value; }
-    public TextLabel LevelText { get => _levelText; set => _levelText = value; }
-    public TextLabel InfoText { get => _infoText; set => _infoText = value; }
-    public Image LockIcon { get => _lockIcon; set => _lockIcon = value; }
-    public Image WeaponIcon { get => _weaponIcon; set => _weaponIcon = value; }
-    public Image BackgroundIcon { get => _backgroundIcon; set => _backgroundIcon = value; }
-    public Image ReloadBarFill { get => _reloadBarFill; set => _reloadBarFill = value; }
-    public Image ReloadBackgroundFill { get => _reloadBackgroundFill; set => _reloadBackgroundFill = value; }
-    public Sprite BackgroundPassive { get => _backgroundPassive; set => _backgroundPassive = value; }
-    public Sprite BackgroundActive { get => _backgroundActive; set => _backgroundActive = value; }
+    public Transform Panel { get; set; } = null!;
+    public Transform Shine { get; set; } = null!;
+    public SceneObject BackgroundGlow { get; set; } = null!;
+    public SceneObject ReloadBar { get; set; } = null!;
+    public TextLabel LevelText { get; set; } = null!;
+    public TextLabel InfoText { get; set; } = null!;
+    public Image LockIcon { get; set; } = null!;
+    public Image WeaponIcon { get; set; } = null!;
+    public Image BackgroundIcon { get; set; } = null!;
+    public Image ReloadBarFill { get; set; } = null!;
+    public Image ReloadBackgroundFill { get; set; } = null!;
+    public Sprite BackgroundPassive { get; set; } = null!;
+    public Sprite BackgroundActive { get; set; } = null!;
     public bool IsActive => _isActive;
     public bool IsOffered => _isOffered;
     public int UpgradeLevel => _upgradeLevel;
@@ -60,45 +46,45 @@ public sealed class WeaponInfo : Component
     /// <summary>A locked slot that tells the level unlocking it.</summary>
     public void Create(int unlockLevel)
     {
-        _reloadBar.SetActive(false);
-        _backgroundGlow.SetActive(false);
-        _levelText.SceneObject.SetActive(false);
-        _weaponIcon.SceneObject.SetActive(false);
-        _reloadBackgroundFill.SceneObject.SetActive(false);
-        _lockIcon.SceneObject.SetActive(true);
-        _infoText.Text = "LVL " + unlockLevel.ToString(CultureInfo.InvariantCulture);
-        _backgroundIcon.Sprite = _backgroundPassive;
-        _shineDefaultPosition = _shine.LocalPosition;
+        ReloadBar.SetActive(false);
+        BackgroundGlow.SetActive(false);
+        LevelText.SceneObject.SetActive(false);
+        WeaponIcon.SceneObject.SetActive(false);
+        ReloadBackgroundFill.SceneObject.SetActive(false);
+        LockIcon.SceneObject.SetActive(true);
+        InfoText.Text = "LVL " + unlockLevel.ToString(CultureInfo.InvariantCulture);
+        BackgroundIcon.Sprite = BackgroundPassive;
+        _shineDefaultPosition = Shine.LocalPosition;
     }
 
     /// <summary>An offer for this slot is open: it glows.</summary>
     public void Offered()
     {
         _isOffered = true;
-        _backgroundGlow.SetActive(true);
+        BackgroundGlow.SetActive(true);
     }
 
     /// <summary>The slot takes its weapon; one won from an offer flies in from the offer panel.</summary>
     public void Unlock(string name, Sprite? icon)
     {
         _isActive = true;
-        _weaponIcon.SceneObject.SetActive(true);
-        _weaponIcon.Sprite = icon;
-        _infoText.SceneObject.SetActive(false);
-        _infoText.Text = name;
-        _backgroundGlow.SetActive(false);
-        _reloadBar.SetActive(true);
-        _reloadBackgroundFill.SceneObject.SetActive(true);
-        _reloadBarFill.FillAmount = 1f;
-        _reloadBackgroundFill.FillAmount = 0f;
-        _lockIcon.SceneObject.SetActive(false);
-        _backgroundIcon.Sprite = _backgroundActive;
-        _levelText.SceneObject.SetActive(true);
+        WeaponIcon.SceneObject.SetActive(true);
+        WeaponIcon.Sprite = icon;
+        InfoText.SceneObject.SetActive(false);
+        InfoText.Text = name;
+        BackgroundGlow.SetActive(false);
+        ReloadBar.SetActive(true);
+        ReloadBackgroundFill.SceneObject.SetActive(true);
+        ReloadBarFill.FillAmount = 1f;
+        ReloadBackgroundFill.FillAmount = 0f;
+        LockIcon.SceneObject.SetActive(false);
+        BackgroundIcon.Sprite = BackgroundActive;
+        LevelText.SceneObject.SetActive(true);
         _upgradeLevel += 1;
         if (!_isOffered) return;
 
         _isOffered = false;
-        var icon3 = _weaponIcon.Transform;
+        var icon3 = WeaponIcon.Transform;
         _iconHome = icon3.LocalPosition;
         var panel = CanvasManager.Instance.LevelUpPanel;
         if (panel != null) icon3.Position = panel.Transform.Position;
@@ -110,38 +96,45 @@ public sealed class WeaponInfo : Component
     public void Upgraded(int level)
     {
         _upgradeLevel = level;
-        _levelText.Text = "LVL " + level.ToString(CultureInfo.InvariantCulture);
-        Tween.Kill(_shine);
-        _shine.LocalPosition = _shineDefaultPosition;
-        _shine.TweenLocalMoveX(-_shineDefaultPosition.X, 0.4f).SetDelay(0.25f).SetUpdate(true);
-        _iconPop = PopScale(_weaponIcon.Transform, _iconPop);
-        _levelPop = PopScale(_levelText.Transform, _levelPop);
+        LevelText.Text = "LVL " + level.ToString(CultureInfo.InvariantCulture);
+        Tween.Kill(Shine);
+        Shine.LocalPosition = _shineDefaultPosition;
+        Shine.TweenLocalMoveX(-_shineDefaultPosition.X, 0.4f).SetDelay(0.25f).SetUpdate(true);
+        _iconPop = PopScale(WeaponIcon.Transform, _iconPop);
+        _levelPop = PopScale(LevelText.Transform, _levelPop);
     }
 
     /// <summary>The magazine bar runs to <paramref name="value"/> over <paramref name="time"/> seconds.</summary>
     public void Unload(float time, float value)
     {
         _magazineTween.Kill();
-        _magazineTween = _reloadBarFill.TweenFillAmount(value, time);
+        _magazineTween = ReloadBarFill.TweenFillAmount(value, time);
+    }
+
+    /// <summary>The magazine is full again; without this the bar would read empty until the next shot.</summary>
+    public void Loaded()
+    {
+        _magazineTween.Kill();
+        ReloadBarFill.FillAmount = 1f;
     }
 
     /// <summary>The reload overlay fills and drains over the reload, finishing a little early.</summary>
     public void Reload(float time)
     {
         _reloadTween.Kill();
-        _reloadBackgroundFill.FillAmount = 1f;
+        ReloadBackgroundFill.FillAmount = 1f;
         float duration = time - ReloadLead;
         if (duration <= 0f)
         {
-            _reloadBackgroundFill.FillAmount = 0f;
+            ReloadBackgroundFill.FillAmount = 0f;
             return;
         }
-        _reloadTween = _reloadBackgroundFill.TweenFillAmount(0f, duration);
+        _reloadTween = ReloadBackgroundFill.TweenFillAmount(0f, duration);
     }
 
     private void IconArrived()
     {
-        _panel.TweenPunchScale(new Vector3(-0.45f), 0.5f).SetEase(Ease.InOutBounce).SetUpdate(true);
+        Panel.TweenPunchScale(new Vector3(-0.45f), 0.5f).SetEase(Ease.InOutBounce).SetUpdate(true);
     }
 
     // A pop that finishes the last one first, so repeated upgrades never leave the scale off.

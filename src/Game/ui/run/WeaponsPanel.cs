@@ -1,5 +1,4 @@
 using corvel;
-using Platform;
 
 /// <summary>
 /// The weapons panel: one slot per weapon the character can own, showing locked slots with their unlock
@@ -8,15 +7,13 @@ using Platform;
 /// </summary>
 public sealed class WeaponsPanel : Component
 {
-    private SceneObject _panel = null!;
-    private WeaponInfo[] _weaponInfos = [];
     private WeaponData _data = null!;
     private Dictionary<int, int> _weapons = new();
     private int _lastActiveInfoIndex;
     private int _restingSiblingIndex = -1;
 
-    public SceneObject Panel { get => _panel; set => _panel = value; }
-    public WeaponInfo[] WeaponInfos { get => _weaponInfos; set => _weaponInfos = value; }
+    public SceneObject Panel { get; set; } = null!;
+    public WeaponInfo[] WeaponInfos { get; set; } = [];
 
     /// <summary>The next slot to be filled.</summary>
     public int LastActiveInfoIndex => _lastActiveInfoIndex;
@@ -30,7 +27,7 @@ public sealed class WeaponsPanel : Component
     {
         _data = GlobalData.GameData.Weapons;
         var locks = _data.Locks;
-        for (int i = 0; i < _weaponInfos.Length && i < locks.Count; i++) _weaponInfos[i].Create(locks[i].Level);
+        for (int i = 0; i < WeaponInfos.Length && i < locks.Count; i++) WeaponInfos[i].Create(locks[i].Level);
     }
 
     /// <summary>The slot (left to right) a weapon sits in, or -1 while it has none.</summary>
@@ -38,31 +35,37 @@ public sealed class WeaponsPanel : Component
 
     public void Unlock(int weaponIndex)
     {
-        if (_lastActiveInfoIndex >= _weaponInfos.Length)
+        if (_lastActiveInfoIndex >= WeaponInfos.Length)
         {
-            Log.Error($"The weapons panel has {_weaponInfos.Length} slots; weapon {weaponIndex} has none left.");
+            Log.Error($"The weapons panel has {WeaponInfos.Length} slots; weapon {weaponIndex} has none left.");
             return;
         }
         _weapons[weaponIndex] = _lastActiveInfoIndex;
         var weapon = _data.Stats[weaponIndex];
-        _weaponInfos[_lastActiveInfoIndex].Unlock(weapon.Name, weapon.BlackOutlineIcon);
+        WeaponInfos[_lastActiveInfoIndex].Unlock(weapon.Name, weapon.BlackOutlineIcon);
         _lastActiveInfoIndex++;
         Upgraded(weaponIndex, weapon.Upgrades.Level);
     }
 
     public void Upgraded(int weaponIndex, int level)
     {
-        if (_weapons.TryGetValue(weaponIndex, out int slot)) _weaponInfos[slot].Upgraded(level);
+        if (_weapons.TryGetValue(weaponIndex, out int slot)) WeaponInfos[slot].Upgraded(level);
     }
 
     public void Reload(int weaponIndex, float reloadTime)
     {
-        if (_weapons.TryGetValue(weaponIndex, out int slot)) _weaponInfos[slot].Reload(reloadTime);
+        if (_weapons.TryGetValue(weaponIndex, out int slot)) WeaponInfos[slot].Reload(reloadTime);
+    }
+
+    /// <summary>The weapon has reloaded: its magazine bar shows full again.</summary>
+    public void Loaded(int weaponIndex)
+    {
+        if (_weapons.TryGetValue(weaponIndex, out int slot)) WeaponInfos[slot].Loaded();
     }
 
     public void Unload(int weaponIndex, float time, float rate)
     {
-        if (_weapons.TryGetValue(weaponIndex, out int slot)) _weaponInfos[slot].Unload(time, rate);
+        if (_weapons.TryGetValue(weaponIndex, out int slot)) WeaponInfos[slot].Unload(time, rate);
     }
 
     /// <summary>
@@ -71,9 +74,9 @@ public sealed class WeaponsPanel : Component
     /// </summary>
     public void WeaponOffered()
     {
-        if (_lastActiveInfoIndex >= _weaponInfos.Length) return;
-        _weaponInfos[_lastActiveInfoIndex].Offered();
-        var panel = _panel.Transform;
+        if (_lastActiveInfoIndex >= WeaponInfos.Length) return;
+        WeaponInfos[_lastActiveInfoIndex].Offered();
+        var panel = Panel.Transform;
         if (_restingSiblingIndex < 0) _restingSiblingIndex = panel.GetSiblingIndex();
         panel.SetAsLastSibling();
     }
@@ -82,12 +85,12 @@ public sealed class WeaponsPanel : Component
     public void OfferClosed()
     {
         if (_restingSiblingIndex < 0) return;
-        _panel.Transform.SetSiblingIndex(_restingSiblingIndex);
+        Panel.Transform.SetSiblingIndex(_restingSiblingIndex);
         _restingSiblingIndex = -1;
     }
 
     public void Close()
     {
-        _panel.SetActive(false);
+        Panel.SetActive(false);
     }
 }
