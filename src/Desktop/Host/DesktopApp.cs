@@ -64,6 +64,7 @@ public static class DesktopApp
             // The recorded flags shape the game; this run's own only say how it is shown.
             var played = new List<string>(replay.Header.Settings);
             if (options.Headless) played.Add("--headless");
+            if (options.Uncapped) played.Add("--uncapped");
             if (options.ScreenshotPath != null) played.AddRange(["--screenshot", options.ScreenshotPath]);
             options = DesktopOptions.Parse(played);
             seed = replay.Header.Seed;
