@@ -22,6 +22,11 @@ public sealed class ShippedLevels : Component, IRemoteLevelContent
         host.AddComponent<ShippedLevels>();
     }
 
+    /// <summary>Nothing to fetch: the bundles lie on disk.</summary>
+    public void Initialize()
+    {
+    }
+
     public bool CanDownloadAssetBundle() => true;
 
     public void DownloadAssetBundle(string key, bool isConsentRequired, Action downloadCompleted, Action downloadFailed, Action loaded)

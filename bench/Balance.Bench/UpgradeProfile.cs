@@ -53,9 +53,8 @@ public sealed record UpgradeProfile(string Name, int[] Levels, double Budget)
     }
 
     /// <summary>
-    /// A line's value at <paramref name="level"/>. Lines whose authored value at level 0 is their base
-    /// value show the stat itself (the base counts as the first step); the others show a bonus that is
-    /// 0 until the first level is bought.
+    /// A line's value at <paramref name="level"/>: a line that shows the stat itself counts its base as
+    /// level 0; the others show a bonus that is 0 until the first level is bought.
     /// </summary>
     public static float Value(UpgradeProperties line, int level, bool showsResult)
     {
@@ -69,15 +68,17 @@ public sealed record UpgradeProfile(string Name, int[] Levels, double Budget)
         return v;
     }
 
-    /// <summary>Writes the levels and their values into <paramref name="data"/>, before the run's first stage loads.</summary>
+    /// <summary>
+    /// Writes the levels and their values into <paramref name="data"/>, before the run's first stage
+    /// loads, as the menu's upgrade panel leaves them (which lines show the stat itself is the panel's).
+    /// </summary>
     public void Apply(GameData data)
     {
         var table = data.PermanentUpgrades;
-        var authored = data.incrementalValues;
         var values = new List<float>(table.Count);
         for (int i = 0; i < table.Count; i++)
         {
-            bool showsResult = i < authored.Count && authored[i] != 0f && authored[i] == table[i].BaseValue;
+            bool showsResult = UpgradePanelTemplate.ShowsResult((StatType)i);
             table[i].Level = Levels[i];
             values.Add(Value(table[i], Levels[i], showsResult));
         }

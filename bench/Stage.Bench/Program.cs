@@ -7,13 +7,19 @@ using Stage.Bench;
 //   default   a stage held at the enemy cap: every enemy and a boss chasing the piloted character, its weapons firing;
 //   --mining  the character mining rock after rock (swings, punches, debris, break effects, numbers);
 //   --level   a real stage (--scene, default "Level 1") played by the fight pilot for --seconds;
-//   --weapons the default stage with all ten weapons firing, and the projectiles in flight (--window too).
+//   --weapons the default stage with all ten weapons firing, and the projectiles in flight (--window too),
+//             with the audio layer's own share of the frame;
+//   --sound-startup  what rendering the sounds adds to the start, in a fresh process: the effects
+//             before the first frame, the music on its background thread;
+//   --sound-burst    the audio layer with 200 enemy hits in every frame.
 // Each prints the simulation's milliseconds and allocated bytes per frame.
 // Usage: dotnet run -c Release --project bench/Stage.Bench [-- --mining] [--frames N] [--enemies N] [--allocations]
 // (--allocations splits the bytes by stretch of the frame; --still leaves the character standing,
 // --circle walks it round a circle instead of the pilot, --no-hits keeps the crowd out of reach,
 // --no-weapons holds the weapons' fire, --mortal lets the
 // weapons kill the enemies, with their deaths, drops and effects, while the top-ups replace them)
+if (Array.IndexOf(args, "--sound-startup") >= 0) return SoundStartup.Run();
+if (Array.IndexOf(args, "--sound-burst") >= 0) return SoundBurst.Run(IntArg(args, "--frames", 600));
 if (Array.IndexOf(args, "--mining") >= 0) return MiningBench.Run(IntArg(args, "--frames", 1200));
 if (Array.IndexOf(args, "--weapons") >= 0) return WeaponsBench.Run(args, IntArg(args, "--enemies", 150), IntArg(args, "--frames", 600));
 if (Array.IndexOf(args, "--level") >= 0) return LevelRun.Run(StringArg(args, "--scene", "Level 1"), IntArg(args, "--seconds", 160));

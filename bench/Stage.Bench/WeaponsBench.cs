@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Platform;
+using Platform.Audio;
 
 namespace Stage.Bench;
 
@@ -8,6 +9,9 @@ namespace Stage.Bench;
 // pilot. Headless: the simulation's milliseconds and bytes per frame, and the projectiles (acid areas
 // included) in flight per frame, on average and at the peak. With --window: frames per second in the
 // window, measured by the frame meter over --measure frames. --kinds 0,5,9 carries only those weapons.
+// Headless runs carry the game's sound through a backend without a device, with a level's track and
+// its boss stem playing, and report the audio layer's own share of the frame (--no-sound leaves it out;
+// --mortal lets the weapons kill, so deaths, drops and blasts sound too).
 static class WeaponsBench
 {
     public static int Run(string[] args, int enemies, int frames)
@@ -21,14 +25,19 @@ static class WeaponsBench
         {
             armory = bench.SceneObject.AddComponent<WeaponArmory>();
             armory.Weapons = kinds;
-        });
+        }, mortal: Array.IndexOf(args, "--mortal") >= 0);
         FightPilot.Install(host.World);
+        var mixer = Array.IndexOf(args, "--no-sound") >= 0 ? null : GameAudio.Install(host.World, new SilentAudioBackend(), waitForSounds: true);
         host.LoadScene(BenchStage.SceneName);
+        mixer?.PlayMusic(GameSounds.LevelMusic[0], GameSounds.LevelDrive[0]);
+        mixer?.SetIntensity(1f);
         var stage = host.World.FindObjectOfType<BenchStage>()!;
         host.RunUntil(() => stage.IsFull, maxSeconds: 30f);
         host.RunFrames(300);
 
         GC.Collect();
+        long plays = mixer?.Plays ?? 0, dropped = mixer?.Dropped ?? 0, stolen = mixer?.Stolen ?? 0;
+        if (mixer != null) mixer.Timing = true;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         long alive = 0;
         int peak = 0;
@@ -48,6 +57,13 @@ static class WeaponsBench
             $"weapons={controller.ActiveWeapons.Count} projectiles: mean={alive / (double)frames:F1} peak={peak} peakSinceStart={armory.ProjectilesAtPeak}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"ms/frame={sw.Elapsed.TotalMilliseconds / frames:F4} bytes/frame={bytes / (double)frames:F1} frames={frames}"));
+        if (mixer != null)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"audio: ms/frame={mixer.TimedTicks * 1000.0 / Stopwatch.Frequency / frames:F4} bytes/frame={mixer.TimedBytes / (double)frames:F1} " +
+                $"plays/frame={(mixer.Plays - plays) / (double)frames:F1} dropped/frame={(mixer.Dropped - dropped) / (double)frames:F1} " +
+                $"stolen/frame={(mixer.Stolen - stolen) / (double)frames:F1}"));
+        }
         return 0;
     }
 

@@ -41,10 +41,10 @@ public class UpgradeProfileTests
         // 100 (line 0), 150 (line 1), then 150 (line 1) again beats 200 (line 0); 49 is left.
         Assert.Equal([1, 2], profile.Levels);
 
-        var data = new GameData { PermanentUpgrades = table, incrementalValues = [0f, 10f] };
+        // Line 0 (Damage) shows a bonus, 0 before any level; line 1 (Reload) too: the base value at level 1, a step more after.
+        var data = new GameData { PermanentUpgrades = table, incrementalValues = [0f, 0f] };
         profile.Apply(data);
         Assert.Equal([1, 2], data.PermanentUpgrades.Select(l => l.Level));
-        // Line 0 shows a bonus (0 before any level), line 1 the stat itself (its base at level 0).
-        Assert.Equal([10f, 30f], data.incrementalValues);
+        Assert.Equal([10f, 20f], data.incrementalValues);
     }
 }

@@ -1,4 +1,6 @@
+using Desktop.Audio;
 using Platform;
+using Platform.Audio;
 
 namespace Desktop.Host;
 
@@ -106,6 +108,10 @@ public static class DesktopApp
             }
             contentServer = RemoteContentSource.Configure(options, world);
             DesktopPlatform.InstallSdks(world, new GamepadRumble());
+            // Headless runs open no audio device either; the mixer keeps its own random numbers, so
+            // sound on or off plays the same game.
+            if (options.NoSound || options.Headless) Log.Message(options.Headless ? "Sound is off (--headless)." : "Sound is off (--no-sound).");
+            else InstallSound(world);
             SceneCatalog.RegisterAll(world);
             registerMoreScenes?.Invoke(world);
             if (options.DebugEnd != null) world.AddSystem(FramePhase.Input, new Debug.RunEndShortcut(options.DebugEnd, options.DebugEndAfter));
@@ -140,6 +146,7 @@ public static class DesktopApp
         {
             recorder?.Dispose();
             replay?.Dispose();
+            world.TryService<AudioMixer>()?.Dispose();
             contentServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             Log.CloseFile();
             startup.Dispose();
@@ -171,6 +178,18 @@ public static class DesktopApp
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
+    }
+
+    // What the sound adds to the start: opening the device and setting up the mixer; the sounds
+    // themselves render in the background.
+    private static void InstallSound(World world)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var mixer = GameAudio.Install(world, RaylibAudioBackend.Open());
+        world.AddSystem(FramePhase.Input, new WindowFocusAudio(mixer));
+        world.AddSystem(FramePhase.Input, new MuteKey());
+        Log.Message(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Sound set up in {clock.Elapsed.TotalMilliseconds:F0} ms; its sounds render in the background."));
     }
 
     private static void StartChronometer(World world)

@@ -31,6 +31,7 @@ public sealed class DesktopOptions
           --chronometer          a stopwatch readout across the top, started at launch
           --content-url URL      the content server for the later levels (also QUARRY_RUSH_CONTENT_URL)
           --offline              play as without network: the later levels cannot be fetched
+          --no-sound             open no audio device and render no sounds
           --record FILE          write the seed, the flags, the save and every frame's input there
           --replay FILE          play a recording back and print the hash of its end state
           --headless             no window: a --replay, or --frames N fixed steps
@@ -63,6 +64,8 @@ public sealed class DesktopOptions
     public bool Pilot { get; private set; }
     /// <summary>With --screenshot, also write a numbered screenshot every this many frames (0 = only the last).</summary>
     public int ShotEvery { get; private set; }
+    /// <summary>Open no audio device and render no sounds: the game runs silent (and starts without that work).</summary>
+    public bool NoSound { get; private set; }
     /// <summary>Show the stopwatch readout at the top of the window, started at launch, and log its time at each scene load.</summary>
     public bool Chronometer { get; private set; }
     /// <summary>True when --width or --height was given, which then wins over the window size the player left.</summary>
@@ -96,6 +99,7 @@ public sealed class DesktopOptions
                 case "--offline": o.Offline = true; continue;
                 case "--headless": o.Headless = true; continue;
                 case "--help" or "-h": o.ShowHelp = true; continue;
+                case "--no-sound": o.NoSound = true; continue;
             }
             if (!TakesValue(flag))
             {

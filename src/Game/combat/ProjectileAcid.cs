@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Physics;
+using Platform.Audio;
 
 /// <summary>An acid emitter that rides along with the character and leaves acid areas behind it.</summary>
 public sealed class ProjectileAcid : ProjectileBase
@@ -38,6 +39,8 @@ public sealed class ProjectileAcid : ProjectileBase
         pool.Weapon = Weapon;
         pool.Fire(0f, damage, 0f, null);
     }
+
+    protected override SoundId LoopSound => GameSounds.AcidLoop;
 
     protected override void OnTriggerEnter(Collider other) => OnTrigger(other);
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using corvel;
 using Platform.Physics;
+using Platform.Audio;
 
 /// <summary>
 /// Base of every weapon the character carries: finds the nearest enemy in range, fires bursts of pooled
@@ -134,6 +135,7 @@ public abstract class WeaponBase : Component
         while (remainingProjectile > 0)
         {
             int amount = data.ProjectileAmount;
+            if ((uint)weaponIndex < (uint)GameSounds.WeaponShots.Length) Audio.Play(GameSounds.WeaponShots[weaponIndex], Transform.Position);
             for (int i = 0; i < amount; i++)
             {
                 FireProjectile(i);

@@ -2,6 +2,7 @@ using System.Numerics;
 using corvel.HapticKit;
 using Platform.Rendering;
 using Platform.Tweening;
+using Platform.Audio;
 
 namespace Main.Enemy;
 
@@ -90,6 +91,7 @@ public sealed class EnemyHealthController : Component, IDamageable
         WeaponType? weapon = attacker?.SceneObject.GetComponent<ProjectileBase>()?.Weapon;
         attacker ??= Transform;
         ApplyDamageFeedback(attacker);
+        Audio.Play(_enemy.IsBoss ? GameSounds.BossHit : KindSound(GameSounds.EnemyHits), Transform.Position);
         var (finalDamage, isCrit) = CheckForCrit(damage);
         var popUpPos = (attacker.Position.RemoveY() + Transform.Position.RemoveY()) * 0.5f + CamDir;
         PopUpManager.Instance.ShowPopUp(finalDamage, popUpPos, isCrit);
@@ -162,6 +164,8 @@ public sealed class EnemyHealthController : Component, IDamageable
     /// <summary>Shrinks away (fast when killed, slow when removed by the portal) and then settles the death.</summary>
     public void Dead(bool isNaturel)
     {
+        // Enemies the opening portal removes go quietly: dozens at once would only be noise.
+        if (isNaturel) Audio.Play(_enemy.IsBoss ? GameSounds.BossDeath : KindSound(GameSounds.EnemyDeaths), Transform.Position);
         IsDead = true;
         _health = -1f;
         Transform.TweenScale(Vector3.Zero, isNaturel ? NaturalShrinkSeconds : ForcedShrinkSeconds)
@@ -222,6 +226,12 @@ public sealed class EnemyHealthController : Component, IDamageable
         IsDead = false;
         _health = _startingHealth;
         Born();
+    }
+
+    private SoundId KindSound(SoundId[] byKind)
+    {
+        int kind = (int)_enemy.EnemyType;
+        return (uint)kind < (uint)byKind.Length ? byKind[kind] : byKind[0];
     }
 
     private static BossHealthBar? BossBar => CanvasManager.HasInstance ? CanvasManager.Instance.BossHealthBar : null;

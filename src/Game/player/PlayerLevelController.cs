@@ -4,6 +4,7 @@ using corvel.HapticKit;
 using Platform.Effects;
 using Platform.Physics;
 using Platform.Tweening;
+using Platform.Audio;
 
 /// <summary>
 /// The character's experience and pickup radius: pulls pickups in, credits experience and currencies,
@@ -155,6 +156,7 @@ public sealed class PlayerLevelController : Component
     public void LevelUpInfo()
     {
         LevelUpParticle?.Play();
+        Audio.Play(GameSounds.LevelUp);
         var sign = LevelUpInfoPanel;
         if (sign == null)
         {
@@ -182,6 +184,14 @@ public sealed class PlayerLevelController : Component
     }
 
     private PlayerData Data => _data ??= GlobalData.GameData.Player;
+
+    /// <summary>The rarer the currency, the brighter its coin.</summary>
+    private static float CoinPitch(CollectableType type) => type switch
+    {
+        CollectableType.Diamond => 1.12f,
+        CollectableType.Crystal => 1.26f,
+        _ => 1f,
+    };
 
     private void SignRisen()
     {
@@ -221,6 +231,8 @@ public sealed class PlayerLevelController : Component
         Haptic.Play(HapticType.SoftImpact);
         pickup.SceneObject.SetActive(false);
         pickup.SetParent(flight.OldParent, true);
+        if (flight.Type == CollectableType.Exp) Audio.Play(GameSounds.GemPickup);
+        else Audio.Play(GameSounds.CoinPickup, CoinPitch(flight.Type));
         if (flight.Type == CollectableType.Exp)
         {
             RunStatistics.Current.AddGem(flight.XP);

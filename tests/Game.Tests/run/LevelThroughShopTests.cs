@@ -13,7 +13,13 @@ public class LevelThroughShopTests
     private static void StartFromMenu(StageHost game, bool previousLevel = false)
     {
         game.RunUntilLoaded(LevelManager.MenuScene);
-        if (previousLevel) Press(game, "Previous Level");
+        // The cards and the start button pop in as the menu opens.
+        game.Host.RunSeconds(0.5f);
+        if (previousLevel)
+        {
+            Press(game, "Previous Level");
+            game.Host.RunSeconds(0.8f);
+        }
         Press(game, "Start Button");
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using corvel;
 using Platform.Tweening;
 using Platform.UI;
+using Platform.Audio;
 
 /// <summary>
 /// The between-stage shop: paid skill cards, a paid heal and a reroll, and the continue button that
@@ -112,6 +113,7 @@ public sealed class ShopPanel : OfferPanel
     {
         CanvasManager.Instance.CurrencyBar.SpendCurrency(_healCurrencyType, _healRegenCost);
         RunStatistics.Current.AddPurchase(HealLabel(_healRate), _healCurrencyType, _healRegenCost);
+        Audio.Play(GameSounds.Heal);
         CheckButtonsActivity();
         _healthController?.Heal(_healRate);
         ShowHealth();
