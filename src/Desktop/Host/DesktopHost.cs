@@ -15,6 +15,8 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
     private readonly DesktopOptions _options;
     private readonly Action<World, Camera> _drawExtras;
     private readonly Debug.DebugView _debugView;
+    private readonly ReplayReader? _replay;
+    private readonly ReplayWriter? _recorder;
     private SceneRenderer? _scene;
     private Effects.EffectsRenderer? _effects;
     private Debug.PhysicsDebugDrawer? _physicsDebug;
@@ -26,13 +28,17 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
     private string? _pendingScreenshot;
     private int _screenshotCounter;
 
-    public DesktopHost(DesktopOptions options, World world)
+    /// <param name="replay">Frames to play instead of the devices (the run ends with them).</param>
+    /// <param name="recorder">Where every frame's input is written as it is played.</param>
+    public DesktopHost(DesktopOptions options, World world, ReplayReader? replay = null, ReplayWriter? recorder = null)
     {
         _options = options;
         World = world;
         _debugView = Debug.DebugView.Of(world);
         _drawExtras = DrawExtras;
         world.Screen.RenderScale = options.RenderScale;
+        _replay = replay;
+        _recorder = recorder;
     }
 
     public World World { get; }
@@ -79,11 +85,22 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
             _timeline.BeginFrame(frameStart);
             _pacer.TargetFps = _options.Uncapped ? 0 : World.App.TargetFrameRate;
             _timeline.BudgetMs = 1000.0 / (_pacer.TargetFps > 0 ? _pacer.TargetFps : 60);
-            World.Screen.Width = Raylib.GetScreenWidth();
-            World.Screen.Height = Raylib.GetScreenHeight();
-            InputBackend.Poll(World.Input);
-            World.App.IsFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-            _window.Follow();
+            InputFrame replayed = default;
+            if (_replay != null)
+            {
+                // The recorded frame stands in for the devices, the window's size and its focus.
+                if (!_replay.TryRead(out replayed)) break;
+                replayed.Apply(World);
+                _window.Follow();
+            }
+            else
+            {
+                World.Screen.Width = Raylib.GetScreenWidth();
+                World.Screen.Height = Raylib.GetScreenHeight();
+                InputBackend.Poll(World.Input);
+                World.App.IsFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+                _window.Follow();
+            }
             if (ScreenshotKeyPressed()) _pendingScreenshot = NextScreenshotPath();
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) _debugView.Enabled = !_debugView.Enabled;
             if (Raylib.IsKeyPressed(KeyboardKey.F4)) _frameGraph.Enabled = !_frameGraph.Enabled;
@@ -92,9 +109,13 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
             else if (_options.ShotEvery > 0 && _options.ScreenshotPath != null && (FramesRun + 1) % _options.ShotEvery == 0)
                 _pendingScreenshot = Path.ChangeExtension(_options.ScreenshotPath, null) + $"-{FramesRun + 1:D5}.png";
 
-            // A frame's time step runs from the last frame's start to this one's, waits included.
-            float dt = _options.FixedStep || lastFrameStart == 0 ? 1f / 60f : (float)System.Diagnostics.Stopwatch.GetElapsedTime(lastFrameStart, frameStart).TotalSeconds;
+            // A frame's time step runs from the last frame's start to this one's, waits included;
+            // a replay steps by what the recording measured.
+            float dt = _replay != null ? replayed.Delta
+                : _options.FixedStep || lastFrameStart == 0 ? 1f / 60f
+                : (float)System.Diagnostics.Stopwatch.GetElapsedTime(lastFrameStart, frameStart).TotalSeconds;
             lastFrameStart = frameStart;
+            _recorder?.Write(InputFrame.Capture(World, dt));
             World.Tick(dt);
             // What runs after the picture is shown (end-of-frame routines, destruction) is simulation too.
             _timeline.Mark(SimulationPhase, System.Diagnostics.Stopwatch.GetTimestamp());

@@ -34,6 +34,9 @@ public sealed class DesktopOptions
           --content-url URL      the content server for the later levels (also QUARRY_RUSH_CONTENT_URL)
           --offline              play as without network: the later levels cannot be fetched
           --no-sound             open no audio device and render no sounds
+          --record FILE          write the seed, the flags, the save and every frame's input there
+          --replay FILE          play a recording back and print the hash of its end state
+          --headless             no window: a --replay, or --frames N fixed steps
           --help                 print this and exit
         """;
 
@@ -77,10 +80,18 @@ public sealed class DesktopOptions
     public bool ShowHelp { get; private set; }
     /// <summary>What is wrong with the flags, or null when they can be used as given.</summary>
     public string? Error { get; private set; }
+    /// <summary>Write the seed, the settings and every frame's input here, to play the run back later.</summary>
+    public string? RecordPath { get; private set; }
+    /// <summary>Play a recorded run back (in the window, or headless with --headless) and print its end state's hash.</summary>
+    public string? ReplayPath { get; private set; }
+    /// <summary>Run without a window: a replay, or --frames N fixed steps.</summary>
+    public bool Headless { get; private set; }
+    /// <summary>The flags as given.</summary>
+    public IReadOnlyList<string> Raw { get; private set; } = [];
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
-        var o = new DesktopOptions();
+        var o = new DesktopOptions { Raw = args };
         for (int i = 0; i < args.Count && o.Error == null; i++)
         {
             string flag = args[i];
@@ -92,6 +103,7 @@ public sealed class DesktopOptions
                 case "--pilot": o.Pilot = true; continue;
                 case "--chronometer": o.Chronometer = true; continue;
                 case "--offline": o.Offline = true; continue;
+                case "--headless": o.Headless = true; continue;
                 case "--help" or "-h": o.ShowHelp = true; continue;
                 case "--no-sound": o.NoSound = true; continue;
                 case "--frame-graph": o.FrameGraph = true; continue;
@@ -112,7 +124,8 @@ public sealed class DesktopOptions
     }
 
     private static bool TakesValue(string flag) => flag is "--width" or "--height" or "--frames" or "--screenshot" or "--scene"
-        or DataFolder.Flag or "--seed" or "--content-url" or "--debug-end" or "--debug-end-after" or "--shot-every" or "--render-scale";
+        or DataFolder.Flag or "--seed" or "--content-url" or "--debug-end" or "--debug-end-after" or "--shot-every" or "--render-scale"
+        or "--record" or "--replay";
 
     /// <summary>Sets one flag from its value; what is wrong with the value, or null.</summary>
     private string? Take(string flag, string value)
@@ -135,6 +148,8 @@ public sealed class DesktopOptions
                     return $"--render-scale takes a number from {ScreenState.MinRenderScale.ToString(CultureInfo.InvariantCulture)} to 1, not '{value}'";
                 RenderScale = scale;
                 return null;
+            case "--record": return Text(flag, value, v => RecordPath = Path.GetFullPath(v));
+            case "--replay": return Text(flag, value, v => ReplayPath = Path.GetFullPath(v));
             case "--debug-end":
                 if (value is not ("portal" or "death")) return $"--debug-end takes portal or death, not '{value}'";
                 DebugEnd = value;
@@ -165,5 +180,29 @@ public sealed class DesktopOptions
         if (string.IsNullOrWhiteSpace(value)) return $"{flag} needs a non-empty value";
         set(value);
         return null;
+    }
+
+    // Flags that say how a run is shown, measured, kept or fetched, not what is played: a recording leaves them out.
+    private static readonly HashSet<string> PresentationFlags = new(StringComparer.Ordinal) { "--fixed-step", "--uncapped", "--headless", "--debug", "--chronometer", "--help", "-h" };
+    private static readonly HashSet<string> PresentationFlagsWithValue = new(StringComparer.Ordinal)
+    {
+        "--record", "--replay", DataFolder.Flag, "--frames", "--screenshot", "--shot-every", "--seed", "--content-url",
+    };
+
+    /// <summary>
+    /// The flags that shape the game itself (scene, pilot, debug ends, window size, offline), as a
+    /// recording keeps them; the seed is kept on its own.
+    /// </summary>
+    public IReadOnlyList<string> GameSettings()
+    {
+        var kept = new List<string>();
+        for (int i = 0; i < Raw.Count; i++)
+        {
+            string a = Raw[i];
+            if (PresentationFlags.Contains(a)) continue;
+            if (PresentationFlagsWithValue.Contains(a)) { i++; continue; }
+            kept.Add(a);
+        }
+        return kept;
     }
 }

@@ -34,7 +34,10 @@ public sealed class ProjectileAcid : ProjectileBase
         position.Y = 0f;
         area.Transform.Position = position + AreaDistance * Transform.Forward;
         area.SetActive(true);
-        area.GetComponent<ProjectileBase>()?.Fire(0f, damage, 0f, null);
+        var pool = area.GetComponent<ProjectileBase>();
+        if (pool == null) return;
+        pool.Weapon = Weapon;
+        pool.Fire(0f, damage, 0f, null);
     }
 
     protected override SoundId LoopSound => GameSounds.AcidLoop;

@@ -14,6 +14,8 @@ public abstract class ProjectileBase : Component
     protected CapsuleCollider m_collider = null!;
     protected Transform? target;
     public float lifeTime = 5f;
+    /// <summary>The weapon that fired it, so the run can tell which weapon dealt its damage.</summary>
+    public WeaponType Weapon;
     protected float damage;
     protected float speed;
     protected float radius;

@@ -263,6 +263,7 @@ public abstract class WeaponBase : Component
         obj.Transform.SetPositionAndRotation(position, rotation);
         obj.SetActive(true);
         var projectile = obj.GetComponent<ProjectileBase>();
+        if (projectile != null) projectile.Weapon = type;
         projectile?.Fire(data.ProjectileSpeed, damage, radius, aimAt);
         return projectile;
     }

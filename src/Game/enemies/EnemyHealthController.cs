@@ -87,15 +87,20 @@ public sealed class EnemyHealthController : Component, IDamageable
     public void GetDamage(float damage, Transform? attacker)
     {
         if (_health <= 0f) return;
+        // No attacker is a blast; a projectile names the weapon that fired it.
+        WeaponType? weapon = attacker?.SceneObject.GetComponent<ProjectileBase>()?.Weapon;
         attacker ??= Transform;
         ApplyDamageFeedback(attacker);
         Audio.Play(_enemy.IsBoss ? GameSounds.BossHit : KindSound(GameSounds.EnemyHits), Transform.Position);
         var (finalDamage, isCrit) = CheckForCrit(damage);
         var popUpPos = (attacker.Position.RemoveY() + Transform.Position.RemoveY()) * 0.5f + CamDir;
         PopUpManager.Instance.ShowPopUp(finalDamage, popUpPos, isCrit);
+        var statistics = RunStatistics.Current;
+        statistics.AddDamage(weapon, MathF.Min(finalDamage, _health));
         _health -= finalDamage;
         if (_health <= 0f)
         {
+            statistics.AddKill(_enemy.EnemyType, _enemy.IsBoss);
             ActiveEnemies.Of(SceneObject.World).Remove(this);
             Dead(true);
         }
@@ -198,6 +203,8 @@ public sealed class EnemyHealthController : Component, IDamageable
             var drop = PoolManager.Instance.GetPooledObject(PoolConst.GENERAL, DropPoolIndex);
             if (drop == null) return;
             drop.Transform.Position = position;
+            var collectable = drop.GetComponent<Collectable>();
+            if (collectable != null) collectable.Source = CurrencySource.Kills;
             drop.GetComponent<ICollectable>()?.InitCollectable(DropType, _enemy.ValuePerDrop);
             drop.SetActive(true);
         }

@@ -103,6 +103,7 @@ public sealed class Breakable : Component, IDamageable
         if (Health <= 0)
         {
             _player = GameManager.Instance.Player;
+            RunStatistics.Current.AddRock();
             DropCurrency();
             Breaked();
         }
@@ -144,6 +145,8 @@ public sealed class Breakable : Component, IDamageable
     {
         if (pickup == null) return;
         pickup.Transform.Position = Transform.Position;
+        var collectable = pickup.GetComponent<Collectable>();
+        if (collectable != null) collectable.Source = CurrencySource.Mining;
         pickup.GetComponent<ICollectable>()?.InitCollectable(type, amount);
         pickup.SetActive(true);
     }

@@ -70,6 +70,7 @@ public sealed class PlayerLevelController : Component
         var flight = _freeFlights.Count > 0 ? _freeFlights.Pop() : new PickupFlight(this);
         flight.Type = type;
         flight.Amount = amount;
+        flight.Source = collectable is Collectable dropped ? dropped.Source : CurrencySource.Other;
         flight.XP = _xpGain * amount;
         flight.Direction = DirectionTo(pickup.Transform.Position);
         CollectCollectable(pickup.Transform, flight);
@@ -103,6 +104,7 @@ public sealed class PlayerLevelController : Component
         var data = Data;
         UpgradedLevelAmount += 1;
         data.Level += 1;
+        RunStatistics.Current.ReachLevel(data.Level);
         data.XP -= _neededXP;
         NeededXPForLevelUp(data);
     }
@@ -231,8 +233,12 @@ public sealed class PlayerLevelController : Component
         pickup.SetParent(flight.OldParent, true);
         if (flight.Type == CollectableType.Exp) Audio.Play(GameSounds.GemPickup);
         else Audio.Play(GameSounds.CoinPickup, CoinPitch(flight.Type));
-        if (flight.Type == CollectableType.Exp) GetXP(flight.XP);
-        else _ = new CurrencyChanger(flight.Type, flight.Amount, flight.Direction);
+        if (flight.Type == CollectableType.Exp)
+        {
+            RunStatistics.Current.AddGem(flight.XP);
+            GetXP(flight.XP);
+        }
+        else _ = new CurrencyChanger(flight.Type, flight.Amount, flight.Direction, flight.Source);
         flight.Pickup = null;
         flight.OldParent = null;
         _freeFlights.Push(flight);
@@ -247,6 +253,7 @@ public sealed class PlayerLevelController : Component
         public Transform? OldParent;
         public CollectableType Type;
         public int Amount;
+        public CurrencySource Source;
         public float XP;
         public Vector3 Direction;
 

@@ -82,6 +82,7 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
         var data = GlobalData.GameData;
         if (data.ActiveStage != 0) return;
         data.Player.TotalPlayTime = 0f;
+        RunStatistics.Current.Reset();
         Player?.RestoreAllStats();
         SceneObject.FindObjectOfType<CanvasManager>()?.CurrencyBar?.RestoreCollectedValues();
     }

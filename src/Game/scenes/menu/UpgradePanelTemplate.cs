@@ -20,6 +20,9 @@ public static class UpgradePanelTemplate
         StatType.CritDamage, StatType.HPRegen, StatType.MoveSpeed, StatType.MiningSpeed,
     ];
 
+    /// <summary>True for a line that shows the stat itself (its base counts as level 0); the others show a bonus from 0.</summary>
+    public static bool ShowsResult(StatType stat) => Array.IndexOf(ResultLines, stat) >= 0;
+
     public static UpgradePanel Build(RectTransform canvas, MenuPanel balances)
     {
         var root = RectTransform.Create("Upgrade Segment", canvas).StretchToParent();
@@ -39,7 +42,7 @@ public static class UpgradePanelTemplate
         content.SizeDelta = new Vector2(content.SizeDelta.X, UpgradeLineTemplate.Height * stats.Length + 10f);
         for (int i = 0; i < stats.Length; i++)
         {
-            var kind = Array.IndexOf(ResultLines, stats[i]) >= 0 ? TextType.Result : TextType.AddValueAmounth;
+            var kind = ShowsResult(stats[i]) ? TextType.Result : TextType.AddValueAmounth;
             var line = UpgradeLineTemplate.Build(content, i, stats[i], kind);
             line.UpgradeButton.OnClick.AddListener(() => panel.OnUpgradeButtonClicked(line));
         }

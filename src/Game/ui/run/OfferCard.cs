@@ -144,6 +144,9 @@ public sealed class OfferCard : Component
     {
         if (_isSelected) return;
         if (_isFee) CanvasManager.Instance.CurrencyBar.SpendCurrency(_collectableType, _cost);
+        var statistics = RunStatistics.Current;
+        statistics.AddCard(NameText.Text);
+        if (_isFee) statistics.AddPurchase(NameText.Text, _collectableType, _cost);
         Audio.Play(_isFee ? GameSounds.ShopBuy : GameSounds.CardPick);
         _isSelected = true;
         Button.Interactable = false;
