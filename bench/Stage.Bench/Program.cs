@@ -7,7 +7,8 @@ using Stage.Bench;
 //   default   a stage held at the enemy cap: every enemy and a boss chasing the piloted character, its weapons firing;
 //   --mining  the character mining rock after rock (swings, punches, debris, break effects, numbers);
 //   --level   a real stage (--scene, default "Level 1") played by the fight pilot for --seconds;
-//   --weapons the default stage with all ten weapons firing, and the projectiles in flight (--window too).
+//   --weapons the default stage with all ten weapons firing, and the projectiles in flight (--window too);
+//   --horde   the "Horde" scene: 1,000 enemies and 5,000 projectiles in flight (--window: uncapped frames per second).
 // Each prints the simulation's milliseconds and allocated bytes per frame.
 // Usage: dotnet run -c Release --project bench/Stage.Bench [-- --mining] [--frames N] [--enemies N] [--allocations]
 // (--allocations splits the bytes by stretch of the frame; --still leaves the character standing,
@@ -16,6 +17,7 @@ using Stage.Bench;
 // weapons kill the enemies, with their deaths, drops and effects, while the top-ups replace them)
 if (Array.IndexOf(args, "--mining") >= 0) return MiningBench.Run(IntArg(args, "--frames", 1200));
 if (Array.IndexOf(args, "--weapons") >= 0) return WeaponsBench.Run(args, IntArg(args, "--enemies", 150), IntArg(args, "--frames", 600));
+if (Array.IndexOf(args, "--horde") >= 0) return HordeBench.Run(args, IntArg(args, "--frames", 300));
 if (Array.IndexOf(args, "--level") >= 0) return LevelRun.Run(StringArg(args, "--scene", "Level 1"), IntArg(args, "--seconds", 160));
 
 int enemies = IntArg(args, "--enemies", 150);
