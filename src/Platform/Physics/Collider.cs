@@ -87,6 +87,8 @@ public abstract class Collider : Component
     internal bool IsLarge;
     /// <summary>The object's layer as a bit, and the layers it meets, as read at the start of the step.</summary>
     internal int LayerBit;
+    /// <summary>The layer the grid listed this collider under, so it is found again after a layer change.</summary>
+    internal int GridLayerBit;
     internal int CollidesWith;
 
     internal bool IsRegistered => Slot >= 0;

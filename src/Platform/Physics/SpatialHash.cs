@@ -1,16 +1,18 @@
 namespace Platform.Physics;
 
 /// <summary>
-/// Broad phase: a hashed grid of square cells over the ground plane (X and Z). Each collider is
-/// listed in every cell its bounds touch, so a query looks only at colliders near it. Colliders
-/// spanning very many cells (floors, long walls) sit in a short separate list checked by every query.
+/// Broad phase: a hashed grid of square cells over the ground plane (X and Z), one per layer. Each
+/// collider is listed in every cell its bounds touch under its own layer, so a query looks only at
+/// colliders near it on the layers it asks for: a bullet among thousands of bullets walks past none
+/// of them when bullets do not meet bullets. Colliders spanning very many cells (floors, long walls)
+/// sit in a short separate list checked by every query.
 /// </summary>
 internal sealed class SpatialHash
 {
     public const float CellSize = 2f;
     private const float InverseCellSize = 1f / CellSize;
     private const int MaxCellsPerCollider = 64;
-    private const int BucketCount = 4096;
+    private const int BucketCount = 16384;
 
     private readonly int[] _buckets = new int[BucketCount];
     private int[] _next = new int[1024];
@@ -21,6 +23,8 @@ internal sealed class SpatialHash
     private int _free = -1;
     private int _used;
     private readonly List<Collider> _large = new();
+    /// <summary>Every layer that has ever had a collider in the cells.</summary>
+    private int _layersPresent;
 
     public SpatialHash() => Array.Fill(_buckets, -1);
 
@@ -51,6 +55,8 @@ internal sealed class SpatialHash
             return;
         }
         c.IsLarge = false;
+        c.GridLayerBit = c.LayerBit;
+        _layersPresent |= c.LayerBit;
         for (int x = x0; x <= x1; x++)
         {
             for (int z = z0; z <= z1; z++) AddEntry(c, x, z);
@@ -112,10 +118,14 @@ internal sealed class SpatialHash
 
     public void GatherCell(int x, int z, in Bounds area, int stamp, List<Collider> results, int layers = -1)
     {
-        for (int e = _buckets[Hash(x, z)]; e >= 0; e = _next[e])
+        for (int wanted = layers & _layersPresent; wanted != 0; wanted &= wanted - 1)
         {
-            if (_cellX[e] != x || _cellZ[e] != z || (_layerBit[e] & layers) == 0) continue;
-            Consider(_collider[e]!, area, stamp, results);
+            int layerBit = wanted & -wanted;
+            for (int e = _buckets[Hash(x, z, layerBit)]; e >= 0; e = _next[e])
+            {
+                if (_cellX[e] != x || _cellZ[e] != z || _layerBit[e] != layerBit) continue;
+                Consider(_collider[e]!, area, stamp, results);
+            }
         }
     }
 
@@ -126,7 +136,8 @@ internal sealed class SpatialHash
         if (c.Shape.Bounds.Intersects(area)) results.Add(c);
     }
 
-    private static int Hash(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & (BucketCount - 1);
+    private static int Hash(int x, int z, int layerBit) =>
+        (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u) ^ ((uint)layerBit * 83492791u)) & (BucketCount - 1);
 
     private void AddEntry(Collider c, int x, int z)
     {
@@ -141,18 +152,18 @@ internal sealed class SpatialHash
             if (_used == _next.Length) Grow();
             e = _used++;
         }
-        int bucket = Hash(x, z);
+        int bucket = Hash(x, z, c.GridLayerBit);
         _collider[e] = c;
         _cellX[e] = x;
         _cellZ[e] = z;
-        _layerBit[e] = c.LayerBit;
+        _layerBit[e] = c.GridLayerBit;
         _next[e] = _buckets[bucket];
         _buckets[bucket] = e;
     }
 
     private void RemoveEntry(Collider c, int x, int z)
     {
-        int bucket = Hash(x, z);
+        int bucket = Hash(x, z, c.GridLayerBit);
         int previous = -1;
         for (int e = _buckets[bucket]; e >= 0; previous = e, e = _next[e])
         {
