@@ -48,16 +48,22 @@ public sealed partial class PhysicsWorld
         {
             var c = _slots[slot];
             if (c?.Body == null) continue;
+            // A solid collider of a kinematic body only meets triggers and moving bodies; those with a
+            // body look at it from their side, so it looks only for triggers without one, and for none
+            // when no such trigger shares a layer with it (a crowd of enemies skips its search).
+            bool passive = IsPassive(c);
+            int layers = passive ? c.CollidesWith & _staticTriggerLayers : c.CollidesWith;
+            if (layers == 0) continue;
             _nearCollider.Clear();
             int stamp = NextStamp();
             c.QueryStamp = stamp;
-            _grid.Gather(c.Shape.Bounds.Expanded(ContactOffset), stamp, _nearCollider, c.CollidesWith);
+            _grid.Gather(c.Shape.Bounds.Expanded(ContactOffset), stamp, _nearCollider, layers);
             for (int j = 0; j < _nearCollider.Count; j++)
             {
                 var o = _nearCollider[j];
                 if (o.Body == c.Body) continue;
-                // A pair of two body colliders is looked at once, from the lower slot.
-                if (o.Body != null && o.Slot < c.Slot) continue;
+                // A pair of two body colliders is looked at once: from the lower slot, or from the side that is not passive.
+                if (o.Body != null && (passive || (o.Slot < c.Slot && !IsPassive(o)))) continue;
                 if (!LayersCollide(c, o)) continue;
                 bool trigger = c.IsTrigger || o.IsTrigger;
                 if (!trigger && c.Body.IsKinematic && (o.Body == null || o.Body.IsKinematic)) continue;
@@ -78,6 +84,8 @@ public sealed partial class PhysicsWorld
             if (pair.Trigger) Enqueue(ContactKind.TriggerExit, pair.A, pair.B, Vector3.Zero, Vector3.Zero, Vector3.Zero);
         }
     }
+
+    private static bool IsPassive(Collider c) => !c.IsTrigger && c.Body != null && c.Body.IsKinematic;
 
     private static long PairKey(Collider a, Collider b) =>
         a.Slot < b.Slot ? ((long)a.Slot << 32) | (uint)b.Slot : ((long)b.Slot << 32) | (uint)a.Slot;
