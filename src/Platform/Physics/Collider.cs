@@ -79,7 +79,9 @@ public abstract class Collider : Component
     internal int SyncedVersion = int.MinValue;
     internal bool ShapeDirty = true;
     internal Rigidbody? Body;
-    internal int PairCount;
+    /// <summary>The colliders it is in contact with now, so dropping its contacts looks only at its own.</summary>
+    internal readonly List<Collider> Partners = new();
+    internal int PairCount => Partners.Count;
     internal int QueryStamp;
     internal Transform CachedTransform = null!;
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;

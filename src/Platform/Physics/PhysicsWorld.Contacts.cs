@@ -79,8 +79,7 @@ public sealed partial class PhysicsWorld
             var pair = entry.Value;
             if (pair.LastSeen == step) continue;
             _pairs.Remove(entry.Key);
-            pair.A.PairCount--;
-            pair.B.PairCount--;
+            Part(pair.A, pair.B);
             if (pair.Trigger) Enqueue(ContactKind.TriggerExit, pair.A, pair.B, Vector3.Zero, Vector3.Zero, Vector3.Zero);
         }
     }
@@ -104,8 +103,8 @@ public sealed partial class PhysicsWorld
         else
         {
             pair = new ContactPair { A = a, B = b, Trigger = trigger, LastSeen = step };
-            a.PairCount++;
-            b.PairCount++;
+            a.Partners.Add(b);
+            b.Partners.Add(a);
         }
         Enqueue(trigger ? ContactKind.TriggerEnter : ContactKind.CollisionEnter, a, b, point, normal, relativeVelocity);
     }
@@ -113,14 +112,28 @@ public sealed partial class PhysicsWorld
     /// <summary>Forgets a disabled collider's contacts without any exit call.</summary>
     private void DropPairs(Collider c)
     {
-        foreach (var entry in _pairs)
+        var partners = c.Partners;
+        for (int i = partners.Count - 1; i >= 0; i--)
         {
-            var pair = entry.Value;
-            if (pair.A != c && pair.B != c) continue;
-            _pairs.Remove(entry.Key);
-            pair.A.PairCount--;
-            pair.B.PairCount--;
+            var other = partners[i];
+            _pairs.Remove(PairKey(c, other));
+            Forget(other.Partners, c);
         }
+        partners.Clear();
+    }
+
+    private static void Part(Collider a, Collider b)
+    {
+        Forget(a.Partners, b);
+        Forget(b.Partners, a);
+    }
+
+    private static void Forget(List<Collider> partners, Collider c)
+    {
+        int i = partners.LastIndexOf(c);
+        if (i < 0) return;
+        partners[i] = partners[^1];
+        partners.RemoveAt(partners.Count - 1);
     }
 
     private void Enqueue(ContactKind kind, Collider a, Collider b, Vector3 point, Vector3 normal, Vector3 relativeVelocity)

@@ -181,7 +181,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         c.Generation++;
         c.CachedTransform = c.Transform;
         c.ShapeDirty = true;
-        c.PairCount = 0;
+        c.Partners.Clear();
         Attach(c, FindBody(c, null));
         ReadLayer(c);
         SyncCollider(c);
