@@ -31,7 +31,7 @@ if (Array.IndexOf(args, "--window") >= 0)
     var desktopArgs = new List<string> { "--scene", BenchStage.SceneName, "--pilot" };
     for (int i = 0; i < args.Length; i++)
     {
-        if (args[i] is "--window" or "--mortal") continue;
+        if (args[i] is "--window" or "--mortal" or "--still" or "--circle" or "--no-hits" or "--no-weapons" or "--allocations") continue;
         if (args[i] is "--enemies" or "--measure") { i++; continue; }
         desktopArgs.Add(args[i]);
     }

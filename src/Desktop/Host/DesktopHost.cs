@@ -33,13 +33,24 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
     public World World { get; }
     public int FramesRun { get; private set; }
 
-    public void Run(string startScene)
+    public const string NoDisplayMessage = "Quarry Rush cannot open its window: no display could be reached (is DISPLAY or WAYLAND_DISPLAY set to a running display?).";
+
+    /// <summary>Opens the window and plays until it closes; false, with nothing run, when no window could be opened.</summary>
+    public bool Run(string startScene)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        InitWindowAwayFromWorkingFolder();
+        if (!TryReachDisplay(out var probe)) return false;
+        using (probe)
+        {
+            InitWindowAwayFromWorkingFolder();
+        }
+        // Without a display the native library returns from opening the window with none, and the first draw crashes.
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : World.App.TargetFrameRate);
+        _window = new WindowPreferences(_options, DesktopPreferences.Of(World));
+        _window.Restore();
         _scene = new SceneRenderer();
         _effects = new Effects.EffectsRenderer();
         _physicsDebug = new Debug.PhysicsDebugDrawer();
@@ -64,7 +75,9 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
             World.Screen.Width = Raylib.GetScreenWidth();
             World.Screen.Height = Raylib.GetScreenHeight();
             InputBackend.Poll(World.Input);
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) _pendingScreenshot = NextScreenshotPath();
+            World.App.IsFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            _window.Follow();
+            if (ScreenshotKeyPressed()) _pendingScreenshot = NextScreenshotPath();
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) _debugView.Enabled = !_debugView.Enabled;
             bool last = _options.Frames > 0 && FramesRun + 1 >= _options.Frames;
             if (last && _options.ScreenshotPath != null) _pendingScreenshot = _options.ScreenshotPath;
@@ -86,6 +99,25 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         }
         World.RemoveSystem(FramePhase.Render, this);
         World.Scenes.SceneLoaded -= PaintSpritesAhead;
+        _window.Remember();
+        return true;
+    }
+
+    /// <summary>On Linux a window needs a Wayland display, or an X display that answers (held by <paramref name="probe"/> while the window opens).</summary>
+    private static bool TryReachDisplay(out XDisplayProbe? probe)
+    {
+        probe = null;
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        probe = XDisplayProbe.Connect(Environment.GetEnvironmentVariable("DISPLAY"));
+        return probe != null;
+    }
+
+    private WindowPreferences _window = null!;
+
+    private bool ScreenshotKeyPressed()
+    {
+        var key = InputBackend.ToRaylib(DesktopPreferences.Of(World).KeyFor(KeyAction.Screenshot)) ?? KeyboardKey.F12;
+        return Raylib.IsKeyPressed(key);
     }
 
     private void PaintSpritesAhead(Scene scene) => _ui!.PaintAhead(Ui.SceneSprites.Of(World));
@@ -160,15 +192,18 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         return Path.Combine(dir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}-{++_screenshotCounter}.png");
     }
 
+    /// <summary>Writes the frame to <paramref name="path"/>; a path that cannot be written is logged and the game plays on.</summary>
     private void SaveScreenshot(string path)
     {
-        string? dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (ok) Log.Message($"Screenshot written to {path}");
-        else Log.Error($"Screenshot could not be written to {path}");
+        string? problem = ScreenshotFolder.Prepare(path);
+        if (problem == null)
+        {
+            var image = Raylib.LoadImageFromScreen();
+            if (!Raylib.ExportImage(image, path)) problem = "the image could not be written";
+            Raylib.UnloadImage(image);
+        }
+        if (problem == null) Log.Message($"Screenshot written to {path}");
+        else Log.Error($"Screenshot could not be written to {path}: {problem}");
     }
 
     public void Dispose()

@@ -3,9 +3,37 @@ using Platform;
 
 namespace Desktop.Host;
 
-/// <summary>Command-line flags of the window host, so a window run can be scripted.</summary>
+/// <summary>
+/// Command-line flags of the window host, so a window run can be scripted. A flag the host does not
+/// know, a missing value or a value it cannot use is an error (<see cref="Error"/>): a script that
+/// mistypes a flag should hear about it, not run for ever on a guess.
+/// </summary>
 public sealed class DesktopOptions
 {
+    public const int MinSize = 200;
+    public const int MaxSize = 4096;
+
+    public const string Usage = """
+        Usage: QuarryRush [flags]
+          --data-dir DIR         where the save and logs live (also QUARRY_RUSH_DATA_DIR)
+          --scene NAME           open a scene directly, e.g. "Level 1" or Demo
+          --width W --height H   window size in pixels, 200 to 4096 (default 540 x 960)
+          --frames N             quit after N frames (0, the default, runs until closed)
+          --screenshot PATH      write the last frame there (PNG)
+          --shot-every N         with --screenshot, also a numbered screenshot every N frames
+          --fixed-step           advance exactly 1/60 s per frame
+          --seed N               seed of the game's random numbers
+          --uncapped             no frame cap (for measuring)
+          --debug                start with the collider and navigation view on
+          --pilot                the character plays the stage by itself
+          --debug-end portal|death   end each stage early through the portal or a death
+          --debug-end-after SECONDS  how long after a stage starts --debug-end acts (default 3)
+          --chronometer          a stopwatch readout across the top, started at launch
+          --content-url URL      the content server for the later levels (also QUARRY_RUSH_CONTENT_URL)
+          --offline              play as without network: the later levels cannot be fetched
+          --help                 print this and exit
+        """;
+
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     /// <summary>Stop after this many frames (0 = run until closed).</summary>
@@ -16,6 +44,10 @@ public sealed class DesktopOptions
     public int Seed { get; private set; } = Environment.TickCount;
     /// <summary>Advance the game by exactly 1/60 s per frame, whatever the real frame time.</summary>
     public bool FixedStep { get; private set; }
+    /// <summary>The content server's base address for the later levels; none starts the embedded server.</summary>
+    public string? ContentUrl { get; private set; }
+    /// <summary>Play as a device without network: no catalog, no downloads.</summary>
+    public bool Offline { get; private set; }
     /// <summary>Draw as fast as possible instead of at the target frame rate (benchmarks).</summary>
     public bool Uncapped { get; private set; }
     /// <summary>Start with the collider and navigation overlay shown (F3 toggles it).</summary>
@@ -28,42 +60,93 @@ public sealed class DesktopOptions
     public bool Pilot { get; private set; }
     /// <summary>With --screenshot, also write a numbered screenshot every this many frames (0 = only the last).</summary>
     public int ShotEvery { get; private set; }
+    /// <summary>Show the stopwatch readout at the top of the window, started at launch, and log its time at each scene load.</summary>
+    public bool Chronometer { get; private set; }
+    /// <summary>True when --width or --height was given, which then wins over the window size the player left.</summary>
+    public bool SizeGiven { get; private set; }
+    /// <summary>--help was given: print <see cref="Usage"/> and run nothing.</summary>
+    public bool ShowHelp { get; private set; }
+    /// <summary>What is wrong with the flags, or null when they can be used as given.</summary>
+    public string? Error { get; private set; }
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
-        for (int i = 0; i < args.Count; i++)
+        for (int i = 0; i < args.Count && o.Error == null; i++)
         {
-            string a = args[i];
-            string? next = i + 1 < args.Count ? args[i + 1] : null;
-            switch (a)
+            string flag = args[i];
+            switch (flag)
             {
-                case "--width" when next != null: o.Width = ParseInt(next, o.Width); i++; break;
-                case "--height" when next != null: o.Height = ParseInt(next, o.Height); i++; break;
-                case "--frames" when next != null: o.Frames = ParseInt(next, 0); i++; break;
-                case "--screenshot" when next != null: o.ScreenshotPath = Path.GetFullPath(next); i++; break;
-                case "--scene" when next != null: o.Scene = next; i++; break;
-                // The data folder is read before the world exists (see DataFolder); here it only skips its value.
-                case DataFolder.Flag when next != null: i++; break;
-                case "--seed" when next != null: o.Seed = ParseInt(next, o.Seed); i++; break;
-                case "--fixed-step": o.FixedStep = true; break;
-                case "--uncapped": o.Uncapped = true; break;
-                case "--debug": o.DebugView = true; break;
-                case "--debug-end" when next != null: o.DebugEnd = next; i++; break;
-                case "--debug-end-after" when next != null: o.DebugEndAfter = ParseFloat(next, o.DebugEndAfter); i++; break;
-                case "--pilot": o.Pilot = true; break;
-                case "--shot-every" when next != null: o.ShotEvery = Math.Max(0, ParseInt(next, 0)); i++; break;
-                default: break;
+                case "--fixed-step": o.FixedStep = true; continue;
+                case "--uncapped": o.Uncapped = true; continue;
+                case "--debug": o.DebugView = true; continue;
+                case "--pilot": o.Pilot = true; continue;
+                case "--chronometer": o.Chronometer = true; continue;
+                case "--offline": o.Offline = true; continue;
+                case "--help" or "-h": o.ShowHelp = true; continue;
             }
+            if (!TakesValue(flag))
+            {
+                o.Error = $"unknown flag '{flag}'";
+                break;
+            }
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                o.Error = $"{flag} needs a value";
+                break;
+            }
+            o.Error = o.Take(flag, args[++i]);
         }
-        o.Width = Math.Clamp(o.Width, 200, 4096);
-        o.Height = Math.Clamp(o.Height, 200, 4096);
         return o;
     }
 
-    private static float ParseFloat(string text, float fallback) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : fallback;
+    private static bool TakesValue(string flag) => flag is "--width" or "--height" or "--frames" or "--screenshot" or "--scene"
+        or DataFolder.Flag or "--seed" or "--content-url" or "--debug-end" or "--debug-end-after" or "--shot-every";
 
-    private static int ParseInt(string text, int fallback) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : fallback;
+    /// <summary>Sets one flag from its value; what is wrong with the value, or null.</summary>
+    private string? Take(string flag, string value)
+    {
+        switch (flag)
+        {
+            case "--width": SizeGiven = true; return WholeNumber(flag, value, MinSize, MaxSize, v => Width = v);
+            case "--height": SizeGiven = true; return WholeNumber(flag, value, MinSize, MaxSize, v => Height = v);
+            case "--frames": return WholeNumber(flag, value, 0, int.MaxValue, v => Frames = v);
+            case "--shot-every": return WholeNumber(flag, value, 0, int.MaxValue, v => ShotEvery = v);
+            case "--seed": return WholeNumber(flag, value, int.MinValue, int.MaxValue, v => Seed = v);
+            case "--scene": return Text(flag, value, v => Scene = v);
+            case "--content-url": return Text(flag, value, v => ContentUrl = v);
+            // The data folder is read before the world exists (see DataFolder); here it is only checked.
+            case DataFolder.Flag: return Text(flag, value, _ => { });
+            case "--screenshot": return Text(flag, value, v => ScreenshotPath = Path.GetFullPath(v));
+            case "--debug-end":
+                if (value is not ("portal" or "death")) return $"--debug-end takes portal or death, not '{value}'";
+                DebugEnd = value;
+                return null;
+            default:
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds) || seconds < 0f)
+                    return $"--debug-end-after takes a number of seconds of 0 or more, not '{value}'";
+                DebugEndAfter = seconds;
+                return null;
+        }
+    }
+
+    private static string? WholeNumber(string flag, string value, int min, int max, Action<int> set)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) || v < min || v > max)
+        {
+            string range = min == int.MinValue ? "a whole number" : max == int.MaxValue
+                ? $"a whole number of {min} or more"
+                : $"a whole number from {min} to {max}";
+            return $"{flag} takes {range}, not '{value}'";
+        }
+        set(v);
+        return null;
+    }
+
+    private static string? Text(string flag, string value, Action<string> set)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return $"{flag} needs a non-empty value";
+        set(value);
+        return null;
+    }
 }

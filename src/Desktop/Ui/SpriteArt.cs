@@ -6,7 +6,7 @@ namespace Desktop.Ui;
 
 /// <summary>
 /// The named sprites the game can ask for, painted procedurally. White frames and shapes meant to
-/// be tinted by the image colour: "Panel", "Button", "Pill", "Card", "Shadow", "Square", "Circle",
+/// be tinted by the image colour: "Panel", "Outline", "Button", "Pill", "Card", "Shadow", "Square", "Circle",
 /// "Ring", "Knob", "Glow", "Vignette", "Shine", "Check", "Cross", "Plus", "ArrowLeft", "ArrowRight",
 /// "ArrowUp", "ArrowDown", "Play", "Pause", "Gear" (the frames nine-slice). Pictures with their own
 /// colours: "CardCommon", "CardRare", "CardEpic", "CardLegendary", "CardWeapon", "Gold", "Diamond",
@@ -36,6 +36,8 @@ public static class SpriteArt
         var painters = new Dictionary<string, Func<PaintedSprite>>(StringComparer.Ordinal)
         {
             ["Panel"] = () => Sliced(96, 30, c => c.Fill(RoundRect(2, 2, 94, 94, 28), Color.White)),
+            // A panel's edge alone, for a frame drawn round what it marks (the keyboard focus).
+            ["Outline"] = () => Sliced(96, 30, c => c.Fill(Subtract(RoundRect(2, 2, 94, 94, 28), RoundRect(12, 12, 84, 84, 19)), Color.White)),
             ["Button"] = () => Sliced(96, 34, PaintButton),
             ["Pill"] = () => Sliced(64, 32, c => c.Fill(RoundRect(1, 1, 63, 63, 31), Color.White)),
             ["Card"] = () => Sliced(128, 46, c => PaintCard(c, Color.White)),

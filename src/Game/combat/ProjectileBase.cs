@@ -28,8 +28,12 @@ public abstract class ProjectileBase : Component
     public float DefaultRadius => defaultRadius;
     public bool IsCollided => isCollided;
 
+    /// <summary>The size the projectile was made at, before any flight could have changed its scale.</summary>
+    public Vector3 AuthoredScale { get; private set; } = Vector3.One;
+
     protected override void Awake()
     {
+        AuthoredScale = Transform.LocalScale;
         m_rigidbody = GetComponent<Rigidbody>()!;
         m_collider = GetComponent<CapsuleCollider>()!;
         defaultRadius = m_collider.Radius;

@@ -21,6 +21,11 @@ public abstract class RidingEmitterWeapon : WeaponBase
     protected override void FireProjectile(int index)
     {
         var emitter = Launch(Transform.Position, AimRotation(Transform.Forward, AngleDistanceY * index));
-        emitter?.Transform.SetParent(Transform);
+        if (emitter == null) return;
+        emitter.Transform.SetParent(Transform);
+        // Its own size relative to the character, whatever scale it came back from the last cycle with:
+        // keeping its world scale under a shrunk character (the drop-in starts at a twentieth) would blow
+        // it up twentyfold as the character grows back.
+        emitter.Transform.LocalScale = emitter.AuthoredScale;
     }
 }

@@ -167,6 +167,7 @@ public abstract class WeaponBase : Component
         yield return WaitDictionary.Get(seconds);
         isFull = true;
         remainingProjectile = totalProjectile;
+        panel?.Loaded(weaponIndex);
     }
 
     private float MagazineFraction() =>

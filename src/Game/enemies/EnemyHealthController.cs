@@ -97,7 +97,7 @@ public sealed class EnemyHealthController : Component, IDamageable
             ActiveEnemies.Of(SceneObject.World).Remove(this);
             Dead(true);
         }
-        if (_enemy.IsBoss) BossBar?.RefreshBossHealthBar(_health, _maxHealth);
+        if (_enemy.IsBoss) BossBar?.ShowBosses();
     }
 
     public void Init()
@@ -106,10 +106,7 @@ public sealed class EnemyHealthController : Component, IDamageable
         _maxHealth = _health = _startingHealth = _enemy.Health;
         _isInited = true;
         if (!_enemy.IsBoss) return;
-        var bar = BossBar;
-        if (bar == null) return;
-        bar.Open();
-        bar.RefreshBossHealthBar(_health, _maxHealth);
+        BossBar?.Track(this);
     }
 
     /// <summary>Grows from a tenth to the full size with a little overshoot.</summary>
@@ -173,7 +170,7 @@ public sealed class EnemyHealthController : Component, IDamageable
         if (_enemy.IsBoss)
         {
             GameManager.Instance.OnBossKilled(position);
-            BossBar?.Close();
+            BossBar?.Untrack(this);
         }
         if (isNaturel)
         {

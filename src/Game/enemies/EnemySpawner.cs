@@ -82,28 +82,52 @@ public sealed class EnemySpawner : SingleInstanceComponent<EnemySpawner>
     /// <summary>Schedules the first wave and the boss, and starts the stage's countdown to the boss.</summary>
     public void InitializeEnemies()
     {
-        if (!HasSchedule())
+        var scheduler = SceneObject.World.Scheduler;
+        if (HasWaves()) _enemyTween = scheduler.After(CurrentSpawnData.SpawnTimer, false, _generateEnemies!);
+        else
         {
-            // Content without a schedule for this stage (a broken or partial download) plays without enemies
+            // Content without a schedule for this stage (a broken or partial download) plays without waves
             // instead of failing the stage's start.
-            Log.Error($"EnemySpawner: level {Data.ActiveLevel + 1} stage {Data.ActiveStage + 1} has no spawn or boss schedule; no enemies come.");
+            Log.Error($"EnemySpawner: level {Data.ActiveLevel + 1} stage {Data.ActiveStage + 1} has no spawn schedule; no waves come.");
+        }
+        if (!HasBossRow())
+        {
+            Log.Error($"EnemySpawner: level {Data.ActiveLevel + 1} stage {Data.ActiveStage + 1} has no boss row; the stage ends as if its boss had died.");
+            EndAsIfBossDied(1);
             return;
         }
-        var scheduler = SceneObject.World.Scheduler;
-        _enemyTween = scheduler.After(CurrentSpawnData.SpawnTimer, false, _generateEnemies!);
         var boss = CurrentBossSpawnData;
         _bossTween = scheduler.After(boss.SpawnTimer, false, _generateBosses!);
         TimeCounter.Instance.StartWaveTimer(boss.SpawnTimer);
         if (ProgressBarController.HasInstance) ProgressBarController.Instance.SetFillBarSequence(Data.ActiveStage, boss.SpawnTimer);
     }
 
-    private static bool HasSchedule()
+    private static bool HasWaves()
     {
         int level = Data.ActiveLevel, stage = Data.ActiveStage;
         return level >= 0 && stage >= 0
             && level < Data.SpawnByLevel.Count && stage < Data.SpawnByLevel[level].StageDatas.Count
-            && Data.SpawnByLevel[level].StageDatas[stage].SpawnDatas.Count > 0
-            && level < Data.BossSpawByLevel.Count && stage < Data.BossSpawByLevel[level].StageDatas.Count;
+            && Data.SpawnByLevel[level].StageDatas[stage].SpawnDatas.Count > 0;
+    }
+
+    private static bool HasBossRow()
+    {
+        int level = Data.ActiveLevel, stage = Data.ActiveStage;
+        return level >= 0 && stage >= 0
+            && level < Data.BossSpawByLevel.Count && stage < Data.BossSpawByLevel[level].StageDatas.Count
+            && Data.BossSpawByLevel[level].StageDatas[stage].SpawnData != null;
+    }
+
+    /// <summary>
+    /// Bosses the content promised but cannot give (no row, a type with no stats or no pooled body)
+    /// would hold the portal shut for good: the fight ends as if <paramref name="missing"/> of them had died.
+    /// </summary>
+    private void EndAsIfBossDied(int missing)
+    {
+        var manager = GameManager.Instance;
+        if (!manager.IsBossSequenceStarted) manager.InitBossSequence(missing);
+        var at = Player != null ? Player.Transform.Position : Transform.Position;
+        for (int i = 0; i < missing; i++) manager.OnBossKilled(at);
     }
 
     /// <summary>The portal opened: timers still fire but add no more waves. The boss timer is not affected.</summary>
@@ -281,22 +305,31 @@ public sealed class EnemySpawner : SingleInstanceComponent<EnemySpawner>
     public void GenerateBosses()
     {
         var boss = CurrentBossSpawnData;
+        if ((uint)boss.BossType >= (uint)Data.BossStats.Count)
+        {
+            Log.Error($"EnemySpawner: boss type {boss.BossType} has no stats; the stage ends as if its bosses had died.");
+            EndAsIfBossDied(Math.Max(1, boss.SpawnAmounth));
+            return;
+        }
         var positions = GetSpawnPoses(boss.SpawnAmounth, true);
         var stats = Data.BossStats[boss.BossType];
         var player = Player;
+        int brought = 0;
         for (int i = 0; i < boss.SpawnAmounth; i++)
         {
             var obj = PoolManager.Instance.GetPooledObject(PoolManager.BOSS, boss.BossType);
             var enemy = obj?.GetComponent<Enemy>();
             if (obj == null || enemy == null)
             {
-                Log.Error($"\"{PoolManager.BOSS}\" has no free boss of type {boss.BossType}.");
+                Log.Error($"\"{PoolManager.BOSS}\" has no free boss of type {boss.BossType}; it counts as dead.");
                 continue;
             }
             enemy.InitEnemy(player, positions[i], stats, true);
             obj.SetActive(true);
+            brought++;
         }
-        GameManager.Instance.InitBossSequence(boss.SpawnAmounth);
+        if (brought > 0) GameManager.Instance.InitBossSequence(brought);
+        else EndAsIfBossDied(Math.Max(1, boss.SpawnAmounth));
     }
 
     private void ScheduleWave(float delay, Action wave) => _enemyTween = SceneObject.World.Scheduler.After(delay, false, wave);

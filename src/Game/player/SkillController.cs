@@ -108,7 +108,18 @@ public sealed class SkillController : Component
     /// <summary>Applies a chosen card at <paramref name="rarityType"/>'s strength to the player, one weapon or every weapon.</summary>
     public void Activate(int skillIndex, RarityType rarityType, int upgradedWeaponIndex)
     {
+        // An authoring hole (a card for a row or rarity the table lacks) is named and skipped, not thrown mid-offer.
+        if ((uint)skillIndex >= (uint)_data.Count)
+        {
+            Log.Error($"Skill {skillIndex} is not in the skill table ({_data.Count} rows); the card does nothing.");
+            return;
+        }
         var skill = _data[skillIndex];
+        if (skill.Rarities == null || (uint)(int)rarityType >= (uint)skill.Rarities.Length)
+        {
+            Log.Error($"Skill {skillIndex} ({skill.Name}) has no rarity {(int)rarityType}; the card does nothing.");
+            return;
+        }
         float value = skill.Rarities[(int)rarityType].UpgradeValue;
         skill.Upgrades.Level += 1;
         var weapons = Owner?.WeaponController;

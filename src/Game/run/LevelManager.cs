@@ -50,12 +50,24 @@ public static class LevelManager
             EventManager.OnConsentRefused?.Invoke();
             return;
         }
-        if (!remote.CanDownloadAssetBundle()) return;
+        // The menu has already put its level cards away; a no gives them back, as a refusal does.
+        if (!remote.CanDownloadAssetBundle())
+        {
+            EventManager.OnConsentRefused?.Invoke();
+            return;
+        }
 
         SceneLoadOperation? load = null;
+        bool failed = false;
+        // A failure can follow a completion (a stored file that does not open): the fade that waits for
+        // the scene then lifts again instead of covering the menu for ever.
         remote.DownloadAssetBundle(key, isConsentRequired: true,
-            downloadCompleted: () => TransitionManager.Play(null, () => load != null && load.IsDone, null),
-            downloadFailed: static () => EventManager.OnConsentRefused?.Invoke(),
+            downloadCompleted: () => TransitionManager.Play(null, () => failed || (load != null && load.IsDone), null),
+            downloadFailed: () =>
+            {
+                failed = true;
+                EventManager.OnConsentRefused?.Invoke();
+            },
             loaded: () => load = World.Current.Scenes.LoadAsync(scene));
     }
 

@@ -15,6 +15,7 @@ public static class GameScenes
         }
         world.Scenes.Register(StageDemoScene, BuildStageDemo);
         world.Scenes.SceneLoaded += RunStartupInitializers;
+        FocusPause.Install(world);
     }
 
     /// <summary>The first stage with the character mining on its own, for looking at the stage and measuring it.</summary>
@@ -30,5 +31,6 @@ public static class GameScenes
         FrameRateInitializer.Init();
         ShadowInitializer.Initialize();
         PostProcessingInitializer.Initialize();
+        corvel.HapticKit.Haptic.InitializeHaptic();
     }
 }

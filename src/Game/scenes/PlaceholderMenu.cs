@@ -1,5 +1,6 @@
 using System.Globalization;
 using corvel;
+using corvel.AddressableSystem;
 using Platform.UI;
 
 /// <summary>
@@ -10,7 +11,7 @@ using Platform.UI;
 /// </summary>
 public sealed class PlaceholderMenu : Component
 {
-    private sealed class SaveLoaded;
+    private sealed class RemoteContentStarted;
 
     private bool _isStarting;
     private int _level;
@@ -24,17 +25,25 @@ public sealed class PlaceholderMenu : Component
 
     protected override void Awake()
     {
+        // The host loads the save before the first scene; a menu opened on its own loads it here.
+        SaveManager.LoadOnce();
         var world = SceneObject.World;
-        if (world.TryService<SaveLoaded>() == null)
+        if (world.TryService<RemoteContentStarted>() == null)
         {
-            world.Service(static _ => new SaveLoaded());
-            SaveManager.LoadData(GlobalData.GameData);
-            PlaceholderLevelContent.Install();
+            world.Service(static _ => new RemoteContentStarted());
+            RemoteAddressableManager.Create().Initialize();
         }
         _level = HighestUnlockedLevel(GlobalData.GameData);
     }
 
     protected override void Start() => Show();
+
+    // A refused or failed download gives the level choice back.
+    protected override void OnEnable() => EventManager.OnConsentRefused += StartCanceled;
+
+    protected override void OnDisable() => EventManager.OnConsentRefused -= StartCanceled;
+
+    private void StartCanceled() => _isStarting = false;
 
     protected override void Update()
     {

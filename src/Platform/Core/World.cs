@@ -87,7 +87,6 @@ public sealed class World
         RunUpdates(late: true);
         RunSystems(FramePhase.Render);
         Scheduler.RunEndOfFrame();
-        Input.EndFrame();
         InFrame = false;
         FlushDestroyed();
     }

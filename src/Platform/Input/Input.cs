@@ -17,14 +17,14 @@ public static class Input
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
 
-    /// <summary>Keyboard arrows/WASD plus the stick, clamped to the unit circle.</summary>
+    /// <summary>The arrow keys and the bound move keys (WASD unless rebound) plus the stick, clamped to the unit circle.</summary>
     public static Vector2 MoveAxes
     {
         get
         {
             var s = State;
-            float x = (s.GetKey(Key.D) || s.GetKey(Key.Right) ? 1f : 0f) - (s.GetKey(Key.A) || s.GetKey(Key.Left) ? 1f : 0f);
-            float y = (s.GetKey(Key.W) || s.GetKey(Key.Up) ? 1f : 0f) - (s.GetKey(Key.S) || s.GetKey(Key.Down) ? 1f : 0f);
+            float x = (s.GetKey(s.MoveRightKey) || s.GetKey(Key.Right) ? 1f : 0f) - (s.GetKey(s.MoveLeftKey) || s.GetKey(Key.Left) ? 1f : 0f);
+            float y = (s.GetKey(s.MoveUpKey) || s.GetKey(Key.Up) ? 1f : 0f) - (s.GetKey(s.MoveDownKey) || s.GetKey(Key.Down) ? 1f : 0f);
             var v = new Vector2(x, y) + s.Stick;
             return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
         }

@@ -5,11 +5,18 @@ namespace Platform;
 /// <summary>
 /// Raw input as the host reports it, with the edges (pressed/released this frame) worked out at the
 /// start of each frame. The headless host writes it directly; the window host copies the devices in.
+/// Edges are latched between frames: a key tapped and let go before the next frame still presses,
+/// and several taps inside one frame press on as many frames in a row, so no tap is lost.
 /// </summary>
 public sealed class InputState
 {
-    private readonly bool[] _keys = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _keysBefore = new bool[Enum.GetValues<Key>().Length];
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private readonly bool[] _keys = new bool[KeyCount];
+    private readonly int[] _keyPressQueued = new int[KeyCount];
+    private readonly int[] _keyReleaseQueued = new int[KeyCount];
+    private readonly bool[] _keyHeld = new bool[KeyCount];
+    private readonly bool[] _keyPressed = new bool[KeyCount];
+    private readonly bool[] _keyReleased = new bool[KeyCount];
     private bool _pointerRaw;
     private float _wheelRaw;
     private int _pressQueued;
@@ -25,7 +32,30 @@ public sealed class InputState
     /// <summary>Gamepad stick (or any analog source), each axis -1..1, +Y up.</summary>
     public Vector2 Stick { get; set; }
 
-    public void SetKey(Key key, bool down) => _keys[(int)key] = down;
+    /// <summary>The keys that steer, as the player bound them (the arrow keys always steer too).</summary>
+    public Key MoveUpKey { get; set; } = Key.W;
+    public Key MoveDownKey { get; set; } = Key.S;
+    public Key MoveLeftKey { get; set; } = Key.A;
+    public Key MoveRightKey { get; set; } = Key.D;
+
+    /// <summary>The first key (in the enum's order) that went down this frame, or <see cref="Key.None"/>; for binding a key.</summary>
+    public Key FirstKeyDown()
+    {
+        for (int k = 1; k < KeyCount; k++)
+        {
+            if (_keyPressed[k]) return (Key)k;
+        }
+        return Key.None;
+    }
+
+    /// <summary>Sets a key's state; every change is remembered until a frame has read it.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        int k = (int)key;
+        if (down && !_keys[k]) _keyPressQueued[k]++;
+        if (!down && _keys[k]) _keyReleaseQueued[k]++;
+        _keys[k] = down;
+    }
 
     /// <summary>Sets the pointer button; a press and release inside one frame still reads as both edges.</summary>
     public void SetPointer(bool down)
@@ -37,12 +67,22 @@ public sealed class InputState
 
     public void AddWheel(float amount) => _wheelRaw += amount;
 
-    public bool GetKey(Key key) => _keys[(int)key];
-    public bool GetKeyDown(Key key) => _keys[(int)key] && !_keysBefore[(int)key];
-    public bool GetKeyUp(Key key) => !_keys[(int)key] && _keysBefore[(int)key];
+    /// <summary>Down now, or held by a tap this frame has yet to read the release of.</summary>
+    public bool GetKey(Key key) => _keys[(int)key] || _keyHeld[(int)key];
+    public bool GetKeyDown(Key key) => _keyPressed[(int)key];
+    public bool GetKeyUp(Key key) => _keyReleased[(int)key];
 
     internal void BeginFrame()
     {
+        for (int k = 0; k < KeyCount; k++)
+        {
+            _keyPressed[k] = _keyPressQueued[k] > 0;
+            if (_keyPressed[k]) _keyPressQueued[k]--;
+            _keyReleased[k] = _keyReleaseQueued[k] > 0;
+            if (_keyReleased[k]) _keyReleaseQueued[k]--;
+            // A tap still waiting to be read holds the key down until its release is read.
+            _keyHeld[k] = _keys[k] || _keyReleaseQueued[k] > 0 || (_keyPressed[k] && !_keyReleased[k]);
+        }
         PointerPressed = _pressQueued > 0;
         PointerReleased = _releaseQueued > 0;
         PointerHeld = _pointerRaw;
@@ -51,7 +91,4 @@ public sealed class InputState
         Wheel = _wheelRaw;
         _wheelRaw = 0f;
     }
-
-    /// <summary>Called after the frame so key edges last exactly one frame.</summary>
-    internal void EndFrame() => Array.Copy(_keys, _keysBefore, _keys.Length);
 }

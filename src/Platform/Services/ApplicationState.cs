@@ -16,6 +16,9 @@ public sealed class ApplicationState
     public bool QuitRequested { get; private set; }
     public bool InternetReachable { get; set; } = true;
 
+    /// <summary>False while the window has lost the keyboard focus or is minimised; the host keeps it current.</summary>
+    public bool IsFocused { get; set; } = true;
+
     /// <summary>The application version, from the entry assembly (two to four dotted parts).</summary>
     public string Version { get; set; } = ReadVersion();
 

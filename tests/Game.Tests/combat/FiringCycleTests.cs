@@ -271,6 +271,35 @@ public sealed class FiringCycleTests
         Assert.Same(world.Projectiles.Transform, emitters[0].Transform.Parent);
     }
 
+    [Theory]
+    [InlineData(WeaponType.Flamethrower, 5)]
+    [InlineData(WeaponType.Acid, 6)]
+    public void An_emitter_launched_while_the_character_is_shrunk_never_grows_past_its_own_size(WeaponType kind, int item)
+    {
+        using var world = new CombatWorld();
+        world.Stats(kind).ProjectileAmount = 2;
+        world.Stats(kind).ShootingAmount = 1;
+        var own = world.World.FindObjectsOfType<ProjectileBase>(includeInactive: true)
+            .Where(p => p.GetType().Name == "Projectile" + kind).Max(p => p.Transform.LossyScale.X);
+        // The drop-in and the portal jump start the character at a twentieth of its size.
+        world.Character.LocalScale = new Vector3(0.05f);
+        world.Start(kind);
+        Assert.True(world.RunUntil(() => world.ActiveCount(item) == 2));
+        world.Character.LocalScale = Vector3.One;
+
+        // Through several cycles: an emitter that stays parented from one cycle to the next must not keep a stale scale.
+        int launches = 0;
+        for (int frame = 0; frame < 600; frame++)
+        {
+            world.Host.Step(CombatWorld.Step);
+            var emitters = world.Active<ProjectileBase>(item);
+            launches = Math.Max(launches, emitters.Count);
+            foreach (var e in emitters)
+                Assert.True(e.Transform.LossyScale.X <= own * 1.001f, $"an emitter is {e.Transform.LossyScale.X} across, its own size is {own}");
+        }
+        Assert.True(launches >= 2);
+    }
+
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 
     private static float Wrap(float degrees) => ((degrees % 360f) + 360f) % 360f;

@@ -38,6 +38,23 @@ public class EnemyHealthTests
         Assert.InRange(crits / (float)rolls, 0.22f, 0.28f);
     }
 
+    [Theory]
+    // A roll equal to the chance misses; one below it hits.
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void A_hit_is_critical_only_when_the_roll_is_below_the_chance(int chanceAboveRoll, bool critical)
+    {
+        using var world = new EnemyWorld();
+        int seed = Enumerable.Range(1, 100).First(s => new Rng(s).Range(0, 100) > 0);
+        int roll = new Rng(seed).Range(0, 100);
+        world.Data.incrementalValues[(int)StatType.CritChange] = roll + chanceAboveRoll;
+        world.Data.incrementalValues[(int)StatType.CritDamage] = 50f;
+        var health = world.Spawn(EnemyWorld.Stats(), new Vector3(10f, 0f, 0f)).GetComponent<EnemyHealthController>()!;
+        world.World.Random.Reseed(seed);
+
+        Assert.Equal((critical ? 15f : 10f, critical), health.CheckForCrit(10f));
+    }
+
     [Fact]
     public void A_killing_hit_of_exactly_the_health_kills_and_later_hits_change_nothing()
     {
@@ -234,6 +251,36 @@ public class EnemyHealthTests
         Assert.Equal(Vector3.One, bar.Transform.LocalScale);
         world.Run(0.1f);
 
+        Assert.Equal(Vector3.Zero, bar.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Two_bosses_share_the_bar_as_their_summed_health_and_it_closes_with_the_last()
+    {
+        using var world = new EnemyWorld();
+        var canvas = (Platform.UI.RectTransform)CanvasManager.Instance.Transform;
+        var bar = BossHealthBarTemplate.Build(canvas);
+        CanvasManager.Instance.BossHealthBar = bar;
+        world.Host.Step();
+        world.Manager.InitBossSequence(2);
+        string Shown(float health, float max) => Helpers.OneDecimalStringConverter(health) + " / " + Helpers.OneDecimalStringConverter(max);
+
+        var first = world.Spawn(EnemyWorld.Stats(health: 50f, scale: 2f), new Vector3(6f, 0f, 6f), isBoss: true).GetComponent<EnemyHealthController>()!;
+        var second = world.Spawn(EnemyWorld.Stats(health: 30f, scale: 2f), new Vector3(-6f, 0f, 6f), isBoss: true).GetComponent<EnemyHealthController>()!;
+        world.Run(0.3f);
+        Assert.Equal(Shown(80f, 80f), bar.HealthText.Text);
+
+        second.GetDamage(10f, null);
+        first.GetDamage(5f, null);
+        Assert.Equal(Shown(65f, 80f), bar.HealthText.Text);
+
+        first.GetDamage(100f, null);
+        world.Run(0.5f);
+        Assert.Equal(Vector3.One, bar.Transform.LocalScale);
+        Assert.Equal(Shown(20f, 30f), bar.HealthText.Text);
+
+        second.GetDamage(100f, null);
+        world.Run(0.5f);
         Assert.Equal(Vector3.Zero, bar.Transform.LocalScale);
     }
 }

@@ -170,6 +170,24 @@ public class EnemySpawnerTests
         Assert.Single(world.ActiveEnemiesOf(bosses: true));
     }
 
+    [Theory]
+    [InlineData(false, "boss type 99")]
+    [InlineData(true, "no boss")]
+    public void A_boss_the_content_cannot_give_is_named_and_the_stage_ends_as_if_it_had_died(bool noBossRow, string named)
+    {
+        using var world = new EnemyWorld();
+        using var log = new Game.Tests.Support.LogCapture();
+        world.AddSpawner([(0, 1000, 1)], bossDelay: 1, bossType: 99);
+        if (noBossRow) world.Data.BossSpawByLevel[0].StageDatas.Clear();
+        world.Host.Step();
+
+        world.Run(1.2f);
+
+        Assert.Empty(world.ActiveEnemiesOf(bosses: true));
+        Assert.True(world.Manager.IsPortalOpened);
+        Assert.Contains(log.Errors, e => e.Contains(named, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Two_bosses_come_in_on_a_ring_sized_to_them_and_are_not_counted_as_enemies()
     {

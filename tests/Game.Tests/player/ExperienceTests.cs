@@ -29,6 +29,8 @@ public class ExperienceTests
     [InlineData(0f, 25f, 2, 15f)]
     // Short of the bar: no level.
     [InlineData(2f, 5f, 1, 7f)]
+    // 5 of 10 and a gem of 5 lands exactly on the bar: level 2 with nothing carried.
+    [InlineData(5f, 5f, 2, 0f)]
     public void A_gem_takes_at_most_one_level_and_the_rest_is_carried(float xp, float gem, int level, float carried)
     {
         using var host = new HeadlessHost();

@@ -118,6 +118,24 @@ public class SkillControllerTests
         Assert.Equal(40f, data.Skills.Stats[4].Upgrades.Value);
     }
 
+    [Theory]
+    [InlineData(99, RarityType.Common, "99")]
+    [InlineData(-1, RarityType.Common, "-1")]
+    [InlineData(4, (RarityType)9, "9")]
+    public void A_card_naming_a_skill_or_rarity_the_table_lacks_is_reported_and_changes_nothing(int skill, RarityType rarity, string named)
+    {
+        using var host = new HeadlessHost();
+        var data = SkillFixture.Data(IncrementType.Additive);
+        var controller = SkillFixture.Controller(host);
+        string before = Json.ToJson(data.Skills.Stats);
+        using var log = new Game.Tests.Support.LogCapture();
+
+        controller.Activate(skill, rarity, -1);
+
+        Assert.Equal(before, Json.ToJson(data.Skills.Stats));
+        Assert.Contains(log.Errors, e => e.Contains(named, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_new_run_resets_every_skill()
     {

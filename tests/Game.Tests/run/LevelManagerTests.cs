@@ -89,7 +89,27 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void A_download_that_cannot_be_offered_leaves_the_scene_in_place()
+    public void A_failure_after_the_download_completed_lifts_the_fade_and_gives_the_menu_back()
+    {
+        using var stage = new StageHost(fadeTime: 0.1f);
+        var remote = new SceneObject("Remote").AddComponent<FakeRemoteContent>();
+        int refused = 0;
+        EventManager.OnConsentRefused += () => refused++;
+
+        LevelManager.LoadCorrespondingStage(1, 0);
+        remote.Requests[0].Completed();
+        stage.Host.RunSeconds(0.3f);
+        Assert.True(corvel.SceneTransitionKit.TransitionManager.Cover.IsTransitionActive);
+        remote.Requests[0].Failed();
+        stage.Host.RunSeconds(0.5f);
+
+        Assert.Equal(1, refused);
+        Assert.False(corvel.SceneTransitionKit.TransitionManager.Cover.IsTransitionActive);
+        Assert.Equal("Untitled", stage.ActiveScene);
+    }
+
+    [Fact]
+    public void A_download_that_cannot_be_offered_gives_the_menu_back_and_leaves_the_scene_in_place()
     {
         using var stage = new StageHost();
         var remote = new SceneObject("Remote").AddComponent<FakeRemoteContent>();
@@ -101,7 +121,7 @@ public class LevelManagerTests
         stage.Host.RunSeconds(1f);
 
         Assert.Empty(remote.Requests);
-        Assert.Equal(0, refused);
+        Assert.Equal(1, refused);
         Assert.Equal("Untitled", stage.ActiveScene);
     }
 

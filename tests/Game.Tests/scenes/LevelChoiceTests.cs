@@ -58,9 +58,16 @@ public class LevelChoiceTests
     [Fact]
     public void A_later_level_starts_on_its_first_stage_and_its_shop_leads_to_its_second()
     {
-        using var game = MenuWith(0, 1);
+        using var game = new StageHost(fadeTime: 0.1f, seed: 3);
+        using var content = ShippedContent.Start();
+        for (int i = 0; i < game.Data.Levels.Count; i++) game.Data.Levels[i].IsUnlocked = i <= 1;
+        game.Host.LoadScene(LevelManager.MenuScene);
+        game.RunUntilLoaded(LevelManager.MenuScene);
+        Assert.True(RealTime.RunUntil(game.Host, () => corvel.AddressableSystem.RemoteAddressableManager.Instance!.IsInitialized));
         Press(game, "Start Button");
+        Press(game, "Positive Button");
 
+        Assert.True(RealTime.RunUntil(game.Host, () => game.ActiveScene == LevelManager.StageSceneName(6)));
         game.RunUntilLoaded(LevelManager.StageSceneName(6));
         Assert.Equal(1, game.Data.ActiveLevel);
         Assert.Equal(0, game.Data.ActiveStage);
@@ -72,6 +79,7 @@ public class LevelChoiceTests
         game.Host.RunSeconds(0.8f);
         HudFixture.Click(game.Host, shop.CountinueButton);
 
+        Assert.True(RealTime.RunUntil(game.Host, () => game.ActiveScene == LevelManager.StageSceneName(7)));
         game.RunUntilLoaded(LevelManager.StageSceneName(7));
         Assert.Equal(1, game.Data.ActiveStage);
     }

@@ -6,9 +6,10 @@ namespace Game.Tests.Support;
 /// <summary>A headless game with the game's scenes registered and a stage loaded at a chosen level and stage.</summary>
 public sealed class StageHost : IDisposable
 {
-    public StageHost(float fadeTime = 0f, int seed = 0)
+    /// <param name="dataFolder">A data folder to share with a later host (a second start of the game); a fresh one when null.</param>
+    public StageHost(float fadeTime = 0f, int seed = 0, string? dataFolder = null)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, dataFolder);
         GameScenes.Register(Host.World);
         GameSettings.GetInstance().transitionFadeTime = fadeTime;
     }

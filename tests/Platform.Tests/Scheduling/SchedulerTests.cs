@@ -15,6 +15,21 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void A_call_cancelled_by_another_due_in_the_same_frame_does_not_run()
+    {
+        using var host = new HeadlessHost();
+        var scheduler = host.World.Scheduler;
+        bool ran = false;
+        ScheduledCall second = default;
+        scheduler.After(0.2f, false, () => scheduler.Cancel(second));
+        second = scheduler.After(0.2f, false, () => ran = true);
+
+        host.RunFrames(5, Dt);
+
+        Assert.False(ran);
+    }
+
+    [Fact]
     public void Invoke_runs_once_on_the_frame_its_delay_is_reached()
     {
         using var host = new HeadlessHost();

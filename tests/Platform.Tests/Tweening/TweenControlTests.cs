@@ -13,6 +13,20 @@ public class TweenControlTests
     private static TweenHandle Animate(Box box, float end = 10f, float duration = 1f) =>
         Tween.To(box, static b => b.Value, static (b, v) => b.Value = v, end, duration).SetEase(Ease.Linear);
 
+    [Fact]
+    public void Inside_its_own_completion_a_tween_is_no_longer_active()
+    {
+        using var host = new HeadlessHost();
+        var box = new Box();
+        TweenHandle tween = default;
+        bool? activeInside = null;
+        tween = Animate(box).OnComplete(() => activeInside = tween.IsActive);
+
+        host.RunFrames(70);
+
+        Assert.False(activeInside);
+    }
+
     [Theory]
     [InlineData(true, 10f, 1)]
     [InlineData(false, 5f, 0)]

@@ -23,9 +23,10 @@ public sealed class PopUpManager : SingleInstanceComponent<PopUpManager>
     public Color notrColor;
     public Color critColor;
 
-    /// <summary>A damage number over an enemy: critical hits in their own colour.</summary>
+    /// <summary>A damage number over an enemy (none while the player has damage numbers turned off): critical hits in their own colour.</summary>
     public void ShowPopUp(float damage, Vector3 position, bool isCrit)
     {
+        if (!DesktopPreferences.Current.DamageNumbers) return;
         var number = TakeNumber(EnemyNumberItem, position);
         if (number == null) return;
         SetText(number, TextOf(_damageTexts, "", damage), isCrit ? critColor : notrColor);
@@ -36,6 +37,7 @@ public sealed class PopUpManager : SingleInstanceComponent<PopUpManager>
     /// <summary>A gain (<paramref name="signAssigner"/> 1, riding along with the character) or a loss on the character.</summary>
     public void ShowPlayerPopUp(float value, Vector3 position, float signAssigner)
     {
+        if (!DesktopPreferences.Current.DamageNumbers) return;
         var number = TakeNumber(PlayerNumberItem, position);
         if (number == null) return;
         bool gain = signAssigner == 1f;

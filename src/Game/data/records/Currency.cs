@@ -5,7 +5,9 @@ public sealed class Currency
 {
     public Sprite? Icon;
     /// <summary>Balance owned by the player.</summary>
+    [SavedRange(0f, float.MaxValue)]
     public float Value;
     /// <summary>Amount collected in the current run.</summary>
+    [SavedRange(0f, float.MaxValue)]
     public float CollectedValue;
 }

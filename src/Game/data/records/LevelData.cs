@@ -5,5 +5,6 @@ public sealed class LevelData
     /// <summary>Carried in the save file; nothing reads it.</summary>
     public int ProgressIndex;
     /// <summary>Best clear percentage, 0 to 100.</summary>
+    [SavedRange(0f, 100f)]
     public float ClearPercent;
 }

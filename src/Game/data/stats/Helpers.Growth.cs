@@ -7,7 +7,7 @@ public static partial class Helpers
     public static int CalculateAdditive(int starting, int amount, int level, bool isStartApplied)
     {
         if (!isStartApplied && level == 0) return 0;
-        return starting + amount * GrowthSteps(level, isStartApplied);
+        return (int)Math.Clamp(starting + (long)amount * GrowthSteps(level, isStartApplied), int.MinValue, int.MaxValue);
     }
 
     /// <inheritdoc cref="CalculateAdditive(int, int, int, bool)"/>
@@ -37,10 +37,14 @@ public static partial class Helpers
         return value;
     }
 
-    /// <summary>Rounds up to a whole number; a value past the range of int becomes int.MinValue, as the game's prices always have.</summary>
+    /// <summary>
+    /// Rounds up to a whole number, held at int.MaxValue past the range of int: a price that wrapped to
+    /// a negative number would pay the player for buying.
+    /// </summary>
     private static int CeilingToInt(float value)
     {
         float up = MathF.Ceiling(value);
-        return up >= int.MinValue && up < 2147483648f ? (int)up : int.MinValue;
+        if (float.IsNaN(up) || up >= 2147483648f) return int.MaxValue;
+        return up < int.MinValue ? int.MinValue : (int)up;
     }
 }

@@ -36,6 +36,7 @@ public static class LevelUpPanelTemplate
         panel.offerCards = cards;
 
         BuildReroll(offer, panel);
+        OfferKeys.Attach(panel, panel.rerollButton);
         return panel;
     }
 

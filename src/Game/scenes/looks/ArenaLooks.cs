@@ -12,11 +12,7 @@ public static class ArenaLooks
     public const int WallStageCount = 3;
     public const float TileSize = 2f;
 
-    // Sandy quarry, mossy cave, frozen mine, volcanic depths.
-    private static readonly Color[] Floors = [new(0.86f, 0.72f, 0.5f), new(0.5f, 0.72f, 0.4f), new(0.72f, 0.84f, 0.92f), new(0.5f, 0.36f, 0.34f)];
-    private static readonly Color[] Walls = [new(0.6f, 0.45f, 0.32f), new(0.4f, 0.48f, 0.36f), new(0.55f, 0.62f, 0.72f), new(0.3f, 0.24f, 0.24f)];
-
-    public static Color FloorColor(int level) => Floors[Math.Clamp(level, 0, LevelCount - 1)];
+    public static Color FloorColor(int level) => StageColours.Of(level).floor;
 
     /// <summary>
     /// A flat black disc one unit across, just above the ground, for a soft shadow under a character:
@@ -29,12 +25,13 @@ public static class ArenaLooks
     /// A floor tile whose top is at y = 0, raised a little above a slightly darker rim. Only the faces
     /// the stage camera can see are built (a large arena draws hundreds of tiles in view).
     /// </summary>
-    public static Mesh FloorTile(int level)
+    public static Mesh FloorTile(int level) => FloorTile(StageColours.Of(level));
+
+    public static Mesh FloorTile(StageColours colours)
     {
-        level = Math.Clamp(level, 0, LevelCount - 1);
-        return LookCache.Get($"FloorTile{level}", b =>
+        return LookCache.Get($"FloorTile{colours.Key}", b =>
         {
-            Color c = Floors[level];
+            Color c = colours.floor;
             const float h = TileSize * 0.5f, i = h - 0.04f, rim = -0.04f;
             b.AddQuad(new(-h, rim, -h), new(-h, rim, h), new(h, rim, h), new(h, rim, -h), LookPalette.Shade(c, 0.85f));
             b.AddQuad(new(-i, 0f, -i), new(-i, 0f, i), new(i, 0f, i), new(i, 0f, -i), c);
@@ -47,14 +44,15 @@ public static class ArenaLooks
     }
 
     /// <summary>A boundary wall segment two units long (along X), on the origin.</summary>
-    public static Mesh WallSegment(int level)
+    public static Mesh WallSegment(int level) => WallSegment(StageColours.Of(level));
+
+    public static Mesh WallSegment(StageColours colours)
     {
-        level = Math.Clamp(level, 0, LevelCount - 1);
-        return LookCache.Get($"WallSegment{level}", b =>
+        return LookCache.Get($"WallSegment{colours.Key}", b =>
         {
             b.ColorJitter = 0.1f;
-            b.JitterSeed = level;
-            Color c = Walls[level];
+            b.JitterSeed = colours.Key.Length;
+            Color c = colours.wall;
             b.AddBox(Place(new Vector3(0f, 0.55f, 0f), new Vector3(TileSize, 1.1f, 0.8f)), c);
             b.AddBox(Place(new Vector3(-0.5f, 1.22f, 0f), new Vector3(0.9f, 0.24f, 0.9f)), LookPalette.Shade(c, 1.1f));
             b.AddBox(Place(new Vector3(0.5f, 1.22f, 0f), new Vector3(0.9f, 0.24f, 0.9f)), LookPalette.Shade(c, 0.92f));

@@ -13,9 +13,9 @@ public static class StageLooks
     /// at y = 0. A large arena is laid from patches so the renderer can skip the ones out of view; patches
     /// that start on an even tile keep the checker of two shades seamless.
     /// </summary>
-    public static Mesh FloorPatch(int level, int tilesX, int tilesZ) => LookCache.Get($"StageFloor{level}-{tilesX}x{tilesZ}", b =>
+    public static Mesh FloorPatch(StageColours colours, int tilesX, int tilesZ) => LookCache.Get($"StageFloor{colours.Key}-{tilesX}x{tilesZ}", b =>
     {
-        var tile = ArenaLooks.FloorTile(level);
+        var tile = ArenaLooks.FloorTile(colours);
         var light = Color.White;
         var dark = new Color(0.93f, 0.93f, 0.93f);
         for (int x = 0; x < tilesX; x++)
@@ -29,9 +29,9 @@ public static class StageLooks
     });
 
     /// <summary>A run of <paramref name="count"/> boundary wall segments along X, centred on the origin.</summary>
-    public static Mesh WallRun(int level, int count) => LookCache.Get($"StageWallRun{level}-{count}", b =>
+    public static Mesh WallRun(StageColours colours, int count) => LookCache.Get($"StageWallRun{colours.Key}-{count}", b =>
     {
-        var segment = ArenaLooks.WallSegment(level);
+        var segment = ArenaLooks.WallSegment(colours);
         for (int i = 0; i < count; i++)
         {
             b.AddMesh(segment, Place(new Vector3((i - (count - 1) * 0.5f) * ArenaLooks.TileSize, 0f, 0f), Vector3.One));
@@ -39,9 +39,9 @@ public static class StageLooks
     });
 
     /// <summary>The quarry ground beyond the walls, a little below the arena and darker, so the view never ends in sky.</summary>
-    public static Mesh Surroundings(int level) => LookCache.Get($"StageSurroundings{level}", b =>
+    public static Mesh Surroundings(StageColours colours) => LookCache.Get($"StageSurroundings{colours.Key}", b =>
     {
-        var ground = LookPalette.Shade(ArenaLooks.FloorColor(level), 0.62f);
+        var ground = LookPalette.Shade(colours.floor, 0.62f);
         b.AddBox(Place(new Vector3(0f, -0.45f, 0f), new Vector3(160f, 0.5f, 160f)), ground);
     });
 

@@ -40,6 +40,8 @@ public static class LevelEndPanelTemplate
         var ok = UiFactory.Button(card.Transform, "OK Button", "OK", RunPanelStyle.Continue, new Vector2(0f, -370f), new Vector2(560f, 170f), 72f);
         ok.OnClick.AddListener(panel.ClickedOkButton);
         panel.OkButton = ok;
+        // Enter or the gamepad's A closes the summary as the OK button does.
+        wrapper.SceneObject.AddComponent<KeyboardFocus>().Add(ok);
         rows[3] = ok.Transform;
         panel.InfoBars = rows;
 

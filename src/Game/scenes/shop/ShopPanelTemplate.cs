@@ -57,6 +57,7 @@ public static class ShopPanelTemplate
         BuildHeal(offer, panel);
         BuildReroll(offer, panel);
         BuildContinue(offer, panel);
+        OfferKeys.Attach(panel, panel.HealButton, panel.rerollButton, panel.CountinueButton);
 
         offer.SceneObject.SetActive(false);
         return panel;

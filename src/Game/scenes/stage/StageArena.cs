@@ -12,24 +12,19 @@ public static class StageArena
     private const float WallHeight = 3f;
     private const float WallThickness = 1f;
 
-    // Rock pieces take the colour of the level's stone.
-    private static readonly Color[] LevelStone =
-    [
-        new(0.78f, 0.68f, 0.56f), new(0.56f, 0.64f, 0.5f), new(0.7f, 0.78f, 0.86f), new(0.5f, 0.4f, 0.38f),
-    ];
-
-    private static readonly Color[] Skies =
-    [
-        new(0.55f, 0.78f, 0.95f), new(0.42f, 0.62f, 0.55f), new(0.72f, 0.84f, 0.95f), new(0.32f, 0.22f, 0.25f),
-    ];
-
-    public static Color SkyOf(int level) => Skies[Math.Clamp(level, 0, Skies.Length - 1)];
-
-    /// <summary>One rock-piece material per level, in level order.</summary>
-    public static List<Material> LevelMaterials()
+    /// <summary>
+    /// One rock-piece material per level, in level order, in each level's stone colour; the stage's own
+    /// level takes the stone of the stage's colours (a content bundle's, for a downloaded stage).
+    /// </summary>
+    public static List<Material> LevelMaterials(StageContext stage)
     {
-        var list = new List<Material>(LevelStone.Length);
-        for (int i = 0; i < LevelStone.Length; i++) list.Add(new Material($"Rock Pieces {i + 1}", LevelStone[i]));
+        int count = StageColours.BuiltInCount;
+        var list = new List<Material>(count);
+        for (int i = 0; i < count; i++)
+        {
+            var stone = i == stage.Level ? stage.Colours.stone : StageColours.Of(i).stone;
+            list.Add(new Material($"Rock Pieces {i + 1}", stone));
+        }
         return list;
     }
 
@@ -47,17 +42,17 @@ public static class StageArena
 
         var surroundings = new SceneObject("Surroundings", root);
         var around = surroundings.AddComponent<MeshRenderer>();
-        around.Mesh = StageLooks.Surroundings(stage.Level);
+        around.Mesh = StageLooks.Surroundings(stage.Colours);
         around.CastShadows = false;
 
         var floor = new SceneObject("Floor", root);
-        LayFloor(floor.Transform, stage.Level, StageLooks.Tiles(layout.width), StageLooks.Tiles(layout.depth));
+        LayFloor(floor.Transform, stage.Colours, StageLooks.Tiles(layout.width), StageLooks.Tiles(layout.depth));
         var ground = floor.AddComponent<BoxCollider>();
         ground.Size = new Vector3(width + 2f * WallThickness, 1f, depth + 2f * WallThickness);
         ground.Center = new Vector3(0f, -0.5f, 0f);
 
         var walls = new SceneObject("Walls", root);
-        RaiseBoundary(walls.Transform, stage.Level, StageLooks.Tiles(layout.width), StageLooks.Tiles(layout.depth));
+        RaiseBoundary(walls.Transform, stage.Colours, StageLooks.Tiles(layout.width), StageLooks.Tiles(layout.depth));
         AddWallCollider(walls, new Vector3(0f, 0f, depth * 0.5f + WallThickness * 0.5f), new Vector3(width + 2f * WallThickness, WallHeight, WallThickness));
         AddWallCollider(walls, new Vector3(0f, 0f, -depth * 0.5f - WallThickness * 0.5f), new Vector3(width + 2f * WallThickness, WallHeight, WallThickness));
         AddWallCollider(walls, new Vector3(width * 0.5f + WallThickness * 0.5f, 0f, 0f), new Vector3(WallThickness, WallHeight, depth));
@@ -113,7 +108,7 @@ public static class StageArena
     // large arena, large enough that the view holds a handful of draws.
     private const int PatchTiles = 4;
 
-    private static void LayFloor(Transform floor, int level, int tilesX, int tilesZ)
+    private static void LayFloor(Transform floor, StageColours colours, int tilesX, int tilesZ)
     {
         for (int x0 = 0; x0 < tilesX; x0 += PatchTiles)
         {
@@ -124,23 +119,23 @@ public static class StageArena
                 patch.Transform.LocalPosition = new Vector3(
                     (x0 + nx * 0.5f - tilesX * 0.5f) * ArenaLooks.TileSize, 0f, (z0 + nz * 0.5f - tilesZ * 0.5f) * ArenaLooks.TileSize);
                 var renderer = patch.AddComponent<MeshRenderer>();
-                renderer.Mesh = StageLooks.FloorPatch(level, nx, nz);
+                renderer.Mesh = StageLooks.FloorPatch(colours, nx, nz);
                 renderer.CastShadows = false;
             }
         }
     }
 
     /// <summary>Wall segments all around the floor, standing just outside it; one segment past each end of the long sides closes the corners.</summary>
-    private static void RaiseBoundary(Transform walls, int level, int tilesX, int tilesZ)
+    private static void RaiseBoundary(Transform walls, StageColours colours, int tilesX, int tilesZ)
     {
         float halfX = tilesX * ArenaLooks.TileSize * 0.5f + 0.4f, halfZ = tilesZ * ArenaLooks.TileSize * 0.5f + 0.4f;
-        RaiseSide(walls, level, tilesX + 2, new Vector3(0f, 0f, halfZ), 0f);
-        RaiseSide(walls, level, tilesX + 2, new Vector3(0f, 0f, -halfZ), 0f);
-        RaiseSide(walls, level, tilesZ, new Vector3(halfX, 0f, 0f), 90f);
-        RaiseSide(walls, level, tilesZ, new Vector3(-halfX, 0f, 0f), 90f);
+        RaiseSide(walls, colours, tilesX + 2, new Vector3(0f, 0f, halfZ), 0f);
+        RaiseSide(walls, colours, tilesX + 2, new Vector3(0f, 0f, -halfZ), 0f);
+        RaiseSide(walls, colours, tilesZ, new Vector3(halfX, 0f, 0f), 90f);
+        RaiseSide(walls, colours, tilesZ, new Vector3(-halfX, 0f, 0f), 90f);
     }
 
-    private static void RaiseSide(Transform walls, int level, int segments, Vector3 centre, float turn)
+    private static void RaiseSide(Transform walls, StageColours colours, int segments, Vector3 centre, float turn)
     {
         var along = turn == 0f ? Vector3.UnitX : -Vector3.UnitZ;
         for (int s0 = 0; s0 < segments; s0 += PatchTiles)
@@ -149,7 +144,7 @@ public static class StageArena
             var run = new SceneObject("Wall Run", walls);
             run.Transform.LocalPosition = centre + along * ((s0 + n * 0.5f - segments * 0.5f) * ArenaLooks.TileSize);
             run.Transform.LocalEulerAngles = new Vector3(0f, turn, 0f);
-            run.AddComponent<MeshRenderer>().Mesh = StageLooks.WallRun(level, n);
+            run.AddComponent<MeshRenderer>().Mesh = StageLooks.WallRun(colours, n);
         }
     }
 

@@ -14,7 +14,7 @@ public static class StageCamera
         var camera = new SceneObject("Main Camera", root.Transform);
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = FieldOfView;
-        lens.Background = StageArena.SkyOf(stage.Level);
+        lens.Background = stage.Colours.sky;
         stage.Camera = lens;
 
         var rig = new SceneObject("Follow Camera", root.Transform);

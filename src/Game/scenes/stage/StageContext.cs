@@ -11,17 +11,20 @@ public sealed class StageContext
 {
     private readonly List<SceneObject> _roots = new();
 
-    public StageContext(string sceneName, int level, StageLayout layout)
+    public StageContext(string sceneName, int level, StageLayout layout, StageColours? colours = null)
     {
         SceneName = sceneName;
         Level = level;
         Layout = layout;
+        Colours = colours ?? StageColours.Of(level);
     }
 
     public string SceneName { get; }
-    /// <summary>The level being played (0-based), which picks the arena's colours.</summary>
+    /// <summary>The level being played (0-based).</summary>
     public int Level { get; }
     public StageLayout Layout { get; }
+    /// <summary>The floor, wall, stone and sky colours: the level's built-in ones unless a content bundle brought its own.</summary>
+    public StageColours Colours { get; }
 
     public StagePools Pools { get; set; } = null!;
     public Player Player { get; set; } = null!;

@@ -19,6 +19,51 @@ public sealed class StageLayout
     public List<StageRockField> fields = new();
     public List<StageWall> walls = new();
 
-    /// <summary>The layout of a stage scene, or null (reported) when its file is missing.</summary>
-    public static StageLayout? Load(string sceneName) => Resources.Load<StageLayout>(Folder + sceneName);
+    /// <summary>Smallest and largest arena side the stage builder can lay out.</summary>
+    public const float MinSide = 8f;
+    public const float MaxSide = 400f;
+
+    /// <summary>The layout of a stage scene, or null (reported) when its file is missing, unreadable or not a usable layout.</summary>
+    public static StageLayout? Load(string sceneName) => Checked(Resources.Load<StageLayout>(Folder + sceneName), sceneName);
+
+    /// <summary><paramref name="layout"/> when it can be built, else null with an error naming what is wrong.</summary>
+    public static StageLayout? Checked(StageLayout? layout, string sceneName)
+    {
+        if (layout == null) return null;
+        string? problem = layout.Problem();
+        if (problem == null) return layout;
+        Log.Error($"The layout of {sceneName} cannot be used ({problem}); the stage is built from the built-in layout.");
+        return null;
+    }
+
+    /// <summary>What keeps this layout from being built, or null when nothing does.</summary>
+    public string? Problem()
+    {
+        if (fields == null) return "fields is missing";
+        if (walls == null) return "walls is missing";
+        if (!(width >= MinSide && width <= MaxSide)) return $"width must be from {MinSide} to {MaxSide}";
+        if (!(depth >= MinSide && depth <= MaxSide)) return $"depth must be from {MinSide} to {MaxSide}";
+        if (!Inside(playerX, playerZ)) return "the character stands outside the arena";
+        if (!Inside(starterPortalX, starterPortalZ)) return "the starter portal stands outside the arena";
+        for (int f = 0; f < fields.Count; f++)
+        {
+            var field = fields[f];
+            if (field?.rocks == null) return $"fields[{f}] has no rocks list";
+            for (int r = 0; r < field.rocks.Count; r++)
+            {
+                var rock = field.rocks[r];
+                if (rock == null || !Inside(rock.x, rock.z) || !float.IsFinite(rock.turn) || !(rock.scale > 0f && rock.scale <= 10f))
+                    return $"fields[{f}].rocks[{r}] is missing or out of bounds";
+            }
+        }
+        for (int w = 0; w < walls.Count; w++)
+        {
+            var wall = walls[w];
+            if (wall == null || !Inside(wall.x, wall.z) || !float.IsFinite(wall.turn)) return $"walls[{w}] is missing or out of bounds";
+        }
+        return null;
+    }
+
+    /// <summary>Within the arena or its wall ring, with a little room for what stands on the border.</summary>
+    private bool Inside(float x, float z) => MathF.Abs(x) <= width / 2f + 4f && MathF.Abs(z) <= depth / 2f + 4f;
 }

@@ -12,7 +12,7 @@ public static class StageManagers
         game.Player = stage.Player;
         game.Portal = portal;
         game.StarterPortal = starterPortal;
-        game.LevelMats = StageArena.LevelMaterials();
+        game.LevelMats = StageArena.LevelMaterials(stage);
         // An explosive enemy's blast reaches enemies, the character and the rocks.
         game.EnemyMask = LayerMask.GetMask(LayerConst.ENEMY);
         game.PlayerMask = LayerMask.GetMask(LayerConst.PLAYER);

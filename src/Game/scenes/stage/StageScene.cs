@@ -13,9 +13,10 @@ public static class StageScene
     public static void Build(Scene scene) => Build(scene, StageLayout.Load(scene.Name) ?? new StageLayout { name = scene.Name });
 
     /// <param name="moreParts">Adds further parts after the template's own (tools and tests use it for stand-ins).</param>
-    public static void Build(Scene scene, StageLayout layout, Action<StageContext>? moreParts = null)
+    /// <param name="colours">The stage's colours; the level's built-in ones when null.</param>
+    public static void Build(Scene scene, StageLayout layout, Action<StageContext>? moreParts = null, StageColours? colours = null)
     {
-        var stage = new StageContext(scene.Name, GlobalData.GameData.ActiveLevel, layout);
+        var stage = new StageContext(scene.Name, GlobalData.GameData.ActiveLevel, layout, colours);
         StageLayers.Setup();
 
         StageArena.Build(stage);
@@ -42,7 +43,9 @@ public static class StageScene
         EnemyScenePart.Build(stage);
         WeaponScenePart.Build(stage);
         ShopScenePart.Build(stage);
+        TutorialHintsTemplate.Build(stage);
         StageCanvas.AddTapToStart(stage);
+        SettingsPanelTemplate.AddToStage(stage);
         moreParts?.Invoke(stage);
 
         stage.WakeAll();

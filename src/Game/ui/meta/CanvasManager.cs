@@ -12,4 +12,10 @@ public sealed class CanvasManager : SingleInstanceComponent<CanvasManager>
     public Joystick Joystick = null!;
     public CurrencyBar CurrencyBar = null!;
     public BossHealthBar BossHealthBar = null!;
+
+    /// <summary>The joystick shows only while nothing holds the game paused, so a drag under a panel moves nobody.</summary>
+    public void RefreshJoystick()
+    {
+        if (Joystick != null) Joystick.SceneObject.SetActive(!GamePause.Of(SceneObject.World).IsPaused);
+    }
 }

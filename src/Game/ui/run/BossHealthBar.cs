@@ -1,10 +1,16 @@
+using Main.Enemy;
 using System.Numerics;
 using Platform.Tweening;
 using Platform.UI;
 
-/// <summary>The boss's health bar, collapsed unless a boss is alive.</summary>
+/// <summary>
+/// The bosses' health bar, collapsed unless a boss is alive. With more than one boss alive it shows
+/// their health summed, and it closes only when the last of them is gone.
+/// </summary>
 public sealed class BossHealthBar : Component
 {
+    private readonly List<EnemyHealthController> _bosses = new();
+
     public Image BarFill { get; set; } = null!;
     public TextLabel HealthText { get; set; } = null!;
 
@@ -17,6 +23,35 @@ public sealed class BossHealthBar : Component
     {
         Transform.LocalScale = Vector3.Zero;
         Transform.TweenScale(1f, 0.25f).SetEase(Ease.InOutBack);
+    }
+
+    /// <summary>A boss has come: the bar opens for the first and counts every one after.</summary>
+    public void Track(EnemyHealthController boss)
+    {
+        if (_bosses.Contains(boss)) return;
+        _bosses.Add(boss);
+        if (_bosses.Count == 1) Open();
+        ShowBosses();
+    }
+
+    /// <summary>A boss is gone: the bar shows those left, and closes after the last.</summary>
+    public void Untrack(EnemyHealthController boss)
+    {
+        if (!_bosses.Remove(boss)) return;
+        if (_bosses.Count == 0) Close();
+        else ShowBosses();
+    }
+
+    /// <summary>Shows the summed health of the bosses being tracked.</summary>
+    public void ShowBosses()
+    {
+        float health = 0f, maxHealth = 0f;
+        for (int i = 0; i < _bosses.Count; i++)
+        {
+            health += _bosses[i].Health;
+            maxHealth += _bosses[i].MaxHealth;
+        }
+        RefreshBossHealthBar(health, maxHealth);
     }
 
     public void RefreshBossHealthBar(float health, float maxHealth)

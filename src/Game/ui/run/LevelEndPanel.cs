@@ -66,7 +66,8 @@ public sealed class LevelEndPanel : Component
     public void Open()
     {
         Init();
-        Time.TimeScale = 0f;
+        // Held rather than written, so closing the pause menu over the summary cannot set the game running.
+        GamePause.Current.Hold(this, resumeScale: 1f);
         Panel.SetActive(true);
         for (int i = 0; i < InfoBars.Length; i++)
         {
@@ -134,7 +135,7 @@ public sealed class LevelEndPanel : Component
 
     private void OkPressed()
     {
-        Time.TimeScale = 1f;
+        GamePause.Current.Release(this);
         SDKEventManager.SendFailGame(_gameData.ActiveLevel + 1, _gameData.ActiveStage + 1);
         LevelManager.LoadOpeningLevel();
     }

@@ -46,6 +46,7 @@ public sealed class LevelUpPanel : OfferPanel
     public override void OpenOffers()
     {
         Deal();
+        TutorialManagement.manager?.PlayTutorialOnce(TutorialType.Tap);
     }
 
     /// <summary>New-weapon cards when the level on offer is a rung of the ladder (and a weapon is left to give), skill cards otherwise.</summary>

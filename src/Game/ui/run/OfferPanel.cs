@@ -91,32 +91,31 @@ public abstract class OfferPanel : Component
         _isOpen = true;
         // Over everything else on the canvas, whatever was built after it (the clock, the banners).
         Transform.SetAsLastSibling();
-        // The slow motion after the last boss would otherwise ease the game back to speed under the panel.
+        // The slow motion after the last boss would otherwise ease the game back to speed under the panel;
+        // the game resumes at full speed instead.
         Tween.Kill(GameManager.SlowMotionTween);
-        Time.TimeScale = 0f;
-        JoystickActivity(false);
+        GamePause.Current.Hold(this, resumeScale: 1f);
+        CanvasManager.Instance.RefreshJoystick();
         offerPanel.SetActive(true);
         OpenOffers();
     }
 
     /// <summary>
-    /// Resumes the game and hides the panel. While the other offer panel is still open (a level-up
-    /// whose sign rose as the shop opened), the game stays paused under it.
+    /// Hides the panel and gives back its pause. While anything else still holds the game (the other
+    /// offer panel, the pause menu, a lost window focus), the game stays paused under it.
     /// </summary>
     public void Close()
     {
         _isOpen = false;
         offerPanel.SetActive(false);
-        if (IsOtherPanelOpen()) return;
-        Time.TimeScale = 1f;
-        JoystickActivity(true);
+        ReleasePause();
     }
 
-    private bool IsOtherPanelOpen()
+    /// <summary>Gives back the panel's pause while leaving it on screen (the shop stays up while the next stage loads).</summary>
+    protected void ReleasePause()
     {
-        var canvas = CanvasManager.Instance;
-        OfferPanel? shop = canvas.ShopPanel, levelUp = canvas.LevelUpPanel;
-        return (shop != null && shop != this && shop.IsOpen) || (levelUp != null && levelUp != this && levelUp.IsOpen);
+        GamePause.Current.Release(this);
+        CanvasManager.Instance.RefreshJoystick();
     }
 
     public void ClickedRerollButton()
@@ -208,10 +207,4 @@ public abstract class OfferPanel : Component
             incrementType == IncrementType.Percentage ? PercentageTemplate : AdditiveTemplate, NumberText.Default(value), info);
 
     private static float Rate(SkillRarityProperties rarity, bool isFee) => isFee ? rarity.RateForShopOffer : rarity.RateForLevelUpOffer;
-
-    private static void JoystickActivity(bool activity)
-    {
-        var joystick = CanvasManager.Instance.Joystick;
-        if (joystick != null) joystick.SceneObject.SetActive(activity);
-    }
 }

@@ -12,6 +12,8 @@ using Platform.UI;
 public sealed class ShopPanel : OfferPanel
 {
     public const string HealTextFormat = "HEAL {0}%";
+    /// <summary>The heal's label while there is nothing to heal.</summary>
+    public const string FullHealthText = "FULL HEALTH";
     public const string StageClearedFormat = "STAGE {0}-{1} CLEARED";
     /// <summary>The fifth stage of a level, after which the level counts as won.</summary>
     public const int LastStageIndex = 4;
@@ -60,6 +62,9 @@ public sealed class ShopPanel : OfferPanel
 
     public override void OpenOffers()
     {
+        // The shop pauses the game, which would hold currency still flying to its counter in the air
+        // for the whole visit: it lands now, so it can be spent here.
+        CanvasManager.Instance.CurrencyBar?.SettlePendingFlights();
         if (StageText != null)
         {
             var data = GlobalData.GameData;
@@ -120,15 +125,19 @@ public sealed class ShopPanel : OfferPanel
         ConfirmPress(CountinueButton, _continuePressed ??= ContinuePressed);
     }
 
-    /// <summary>Shows the heal's price and label; it can be bought whenever its currency covers the price, as often as it does.</summary>
+    /// <summary>
+    /// Shows the heal's price and label; it can be bought whenever its currency covers the price and
+    /// there is health to restore, as often as both hold. At full health the label says so.
+    /// </summary>
     public void HealButtonActivity()
     {
         var currency = CanvasManager.Instance.CurrencyBar.GetCurrency(_healCurrencyType);
         HealCostIcon.Sprite = currency.Icon;
         HealCostText.Text = NumberText.Default(_healRegenCost);
-        HealText.Text = HealLabel(_healRate);
+        bool full = _healthController != null && GlobalData.GameData.Player.Health >= _healthController.MaxHealth;
+        HealText.Text = full ? FullHealthText : HealLabel(_healRate);
         bool affordable = _healRegenCost <= currency.Value;
-        HealButton.Interactable = affordable;
+        HealButton.Interactable = affordable && !full;
         HealCostText.Color = affordable ? Color.White : Unaffordable;
     }
 
@@ -150,7 +159,7 @@ public sealed class ShopPanel : OfferPanel
 
     private void ContinuePressed()
     {
-        Time.TimeScale = 1f;
+        ReleasePause();
         var data = GlobalData.GameData;
         SDKEventManager.SendStageCompleated(data.ActiveLevel + 1, data.ActiveStage + 1);
         if (IsLevelWon(data, data.ActiveLevel, data.ActiveStage)) SDKEventManager.SendWinGame(data.ActiveLevel + 1);

@@ -111,6 +111,13 @@ public sealed class WeaponInfo : Component
         _magazineTween = ReloadBarFill.TweenFillAmount(value, time);
     }
 
+    /// <summary>The magazine is full again; without this the bar would read empty until the next shot.</summary>
+    public void Loaded()
+    {
+        _magazineTween.Kill();
+        ReloadBarFill.FillAmount = 1f;
+    }
+
     /// <summary>The reload overlay fills and drains over the reload, finishing a little early.</summary>
     public void Reload(float time)
     {

@@ -57,6 +57,12 @@ public sealed class WeaponsPanel : Component
         if (_weapons.TryGetValue(weaponIndex, out int slot)) WeaponInfos[slot].Reload(reloadTime);
     }
 
+    /// <summary>The weapon has reloaded: its magazine bar shows full again.</summary>
+    public void Loaded(int weaponIndex)
+    {
+        if (_weapons.TryGetValue(weaponIndex, out int slot)) WeaponInfos[slot].Loaded();
+    }
+
     public void Unload(int weaponIndex, float time, float rate)
     {
         if (_weapons.TryGetValue(weaponIndex, out int slot)) WeaponInfos[slot].Unload(time, rate);

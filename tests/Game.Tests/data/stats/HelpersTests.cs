@@ -122,9 +122,11 @@ public class HelpersTests
         Assert.Equal(expected, Helpers.CalculatePercentage(starting, percentage, level, startApplied), 4);
 
     [Fact]
-    public void A_price_that_overflows_becomes_the_smallest_int()
+    public void A_price_that_grows_past_the_largest_int_stays_there_instead_of_turning_negative()
     {
-        Assert.Equal(int.MinValue, Helpers.CalculatePercentage(int.MaxValue / 2, 500f, 3, true));
+        Assert.Equal(int.MaxValue, Helpers.CalculatePercentage(int.MaxValue / 2, 500f, 3, true));
+        Assert.Equal(int.MaxValue, Helpers.CalculatePercentage(2_000_000_000, 10f, 2, true));
+        Assert.Equal(int.MaxValue, Helpers.CalculateAdditive(int.MaxValue - 5, 10, 2, true));
     }
 
     [Fact]

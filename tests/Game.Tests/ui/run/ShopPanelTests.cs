@@ -34,11 +34,46 @@ public class ShopPanelTests
 
         shop.Balance = 0f;
         shop.Data.Gold.Value = 40f + margin;
+        shop.Data.Player.Health = shop.Stage.Player.HealthController.MaxHealth * 0.5f;
         shop.Shop.CheckButtonsActivity();
         Assert.Equal("HEAL 25%", shop.Shop.HealText.Text);
         Assert.Equal("40", shop.Shop.HealCostText.Text);
         Assert.Equal(affordable, shop.Shop.HealButton.Interactable);
         Assert.Equal(affordable ? Color.White : red, shop.Shop.HealCostText.Color);
+    }
+
+    [Fact]
+    public void Currency_still_flying_when_the_shop_opens_lands_and_can_be_spent_there()
+    {
+        using var shop = new ShopFixture();
+        shop.Balance = 0f;
+        _ = new CurrencyChanger(CollectableType.Gold, 5, shop.Stage.Player.Transform.Position);
+
+        shop.OpenShop();
+
+        Assert.Equal(0, shop.Canvas.CurrencyBar.PendingFlightCount);
+        Assert.Equal(shop.Data.Gold.CollectedValue, shop.Data.Gold.Value);
+        Assert.True(shop.Data.Gold.Value > 0f);
+    }
+
+    [Fact]
+    public void At_full_health_the_heal_cannot_be_bought_and_says_why()
+    {
+        using var shop = new ShopFixture(prepare: d => HealOf(d, 25, 40f));
+        var health = shop.Stage.Player.HealthController;
+        shop.Data.Gold.Value = 100f;
+        shop.Data.Player.Health = health.MaxHealth;
+        shop.OpenShop();
+
+        Assert.False(shop.Shop.HealButton.Interactable);
+        Assert.Equal(ShopPanel.FullHealthText, shop.Shop.HealText.Text);
+        shop.Click(shop.Shop.HealButton);
+        Assert.Equal(100f, shop.Data.Gold.Value);
+
+        shop.Data.Player.Health = health.MaxHealth * 0.9f;
+        shop.Shop.CheckButtonsActivity();
+        Assert.True(shop.Shop.HealButton.Interactable);
+        Assert.Equal("HEAL 25%", shop.Shop.HealText.Text);
     }
 
     [Fact]

@@ -112,6 +112,24 @@ public class WeaponsPanelTests
     }
 
     [Fact]
+    public void After_a_reload_the_magazine_bar_reads_full_before_the_next_shot()
+    {
+        using var host = new HeadlessHost();
+        var hud = HudFixture.Create();
+        hud.Weapons.Unlock((int)WeaponType.Machinegun);
+        var slot = hud.Weapons.WeaponInfos[0];
+        hud.Weapons.Unload((int)WeaponType.Machinegun, 0.2f, 0f);
+        host.RunSeconds(0.3f);
+        Assert.Equal(0f, slot.ReloadBarFill.FillAmount, 3);
+
+        hud.Weapons.Reload((int)WeaponType.Machinegun, 1f);
+        host.RunSeconds(0.5f);
+        hud.Weapons.Loaded((int)WeaponType.Machinegun);
+
+        Assert.Equal(1f, slot.ReloadBarFill.FillAmount, 3);
+    }
+
+    [Fact]
     public void Calls_for_a_weapon_without_a_slot_are_ignored()
     {
         using var host = new HeadlessHost();
