@@ -57,7 +57,9 @@ static class HordeBench
 
     private static int RunWindow(string[] args, int frames)
     {
-        var desktopArgs = new List<string> { "--scene", WeaponsShowcase.HordeSceneName, "--uncapped" };
+        // Game time moves 1/60 s a frame whatever the real frame took, so a slow window keeps the same
+        // horde in flight as the headless run; the meter times the real frames.
+        var desktopArgs = new List<string> { "--scene", WeaponsShowcase.HordeSceneName, "--uncapped", "--fixed-step" };
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] is "--window" or "--horde") continue;
