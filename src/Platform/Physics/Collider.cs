@@ -91,6 +91,8 @@ public abstract class Collider : Component
     internal int LayerBit;
     /// <summary>The layer the grid listed this collider under, so it is found again after a layer change.</summary>
     internal int GridLayerBit;
+    /// <summary>The grid entries listing it, one per cell, so leaving the grid needs no search.</summary>
+    internal readonly List<int> GridEntries = new();
     internal int CollidesWith;
 
     internal bool IsRegistered => Slot >= 0;

@@ -16,6 +16,8 @@ internal sealed class SpatialHash
 
     private readonly int[] _buckets = new int[BucketCount];
     private int[] _next = new int[1024];
+    /// <summary>The entry before each in its bucket, or -1 at the head, so an entry leaves without a walk down its bucket.</summary>
+    private int[] _previous = new int[1024];
     private Collider?[] _collider = new Collider?[1024];
     private int[] _cellX = new int[1024];
     private int[] _cellZ = new int[1024];
@@ -76,10 +78,9 @@ internal sealed class SpatialHash
             _large.Remove(c);
             return;
         }
-        for (int x = c.CellMinX; x <= c.CellMaxX; x++)
-        {
-            for (int z = c.CellMinZ; z <= c.CellMaxZ; z++) RemoveEntry(c, x, z);
-        }
+        var entries = c.GridEntries;
+        for (int i = 0; i < entries.Count; i++) RemoveEntry(entries[i], c.GridLayerBit);
+        entries.Clear();
     }
 
     /// <summary>Moves a collider to the cells of its current bounds; nothing happens while they stay the same.</summary>
@@ -157,30 +158,30 @@ internal sealed class SpatialHash
         _cellX[e] = x;
         _cellZ[e] = z;
         _layerBit[e] = c.GridLayerBit;
-        _next[e] = _buckets[bucket];
+        int head = _buckets[bucket];
+        _next[e] = head;
+        _previous[e] = -1;
+        if (head >= 0) _previous[head] = e;
         _buckets[bucket] = e;
+        c.GridEntries.Add(e);
     }
 
-    private void RemoveEntry(Collider c, int x, int z)
+    private void RemoveEntry(int e, int layerBit)
     {
-        int bucket = Hash(x, z, c.GridLayerBit);
-        int previous = -1;
-        for (int e = _buckets[bucket]; e >= 0; previous = e, e = _next[e])
-        {
-            if (_collider[e] != c || _cellX[e] != x || _cellZ[e] != z) continue;
-            if (previous < 0) _buckets[bucket] = _next[e];
-            else _next[previous] = _next[e];
-            _collider[e] = null;
-            _next[e] = _free;
-            _free = e;
-            return;
-        }
+        int previous = _previous[e], next = _next[e];
+        if (previous >= 0) _next[previous] = next;
+        else _buckets[Hash(_cellX[e], _cellZ[e], layerBit)] = next;
+        if (next >= 0) _previous[next] = previous;
+        _collider[e] = null;
+        _next[e] = _free;
+        _free = e;
     }
 
     private void Grow()
     {
         int size = _next.Length * 2;
         Array.Resize(ref _next, size);
+        Array.Resize(ref _previous, size);
         Array.Resize(ref _collider, size);
         Array.Resize(ref _cellX, size);
         Array.Resize(ref _cellZ, size);
