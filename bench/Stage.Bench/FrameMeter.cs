@@ -5,44 +5,69 @@ using Platform;
 namespace Stage.Bench;
 
 /// <summary>
-/// Times real frames in the window once the stage is full: frames per second over a fixed number of
-/// frames, and the process's peak resident memory; then closes the window.
+/// Times real frames in the window once a stage is ready: after a settling stretch, every frame's
+/// interval from one frame's start to the next over a fixed number of frames; then prints frames per
+/// second, the mean, median, 99th percentile and worst frame and the process's peak resident memory,
+/// and closes the window. Runs first in the input phase, so each interval is one whole frame.
 /// </summary>
-public sealed class FrameMeter : Component
+public sealed class FrameMeter : IFrameSystem
 {
-    private readonly Stopwatch _clock = new();
-    private BenchStage _stage = null!;
-    private int _settleFrames;
-    private int _frames;
-    private int _measureFrames;
+    private const int SettleFrames = 120;
 
-    public static void Attach(BenchStage stage, int measureFrames)
+    private readonly Func<bool> _ready;
+    private readonly Func<string> _describe;
+    private readonly double[] _intervals;
+    private int _settled;
+    private int _count;
+    private long _lastStamp;
+    private bool _done;
+
+    private FrameMeter(Func<bool> ready, Func<string> describe, int measureFrames)
     {
-        var meter = stage.SceneObject.AddComponent<FrameMeter>();
-        meter._stage = stage;
-        meter._measureFrames = measureFrames;
-        // The window draws as fast as it can while measuring.
-        stage.SceneObject.World.App.TargetFrameRate = 0;
+        _ready = ready;
+        _describe = describe;
+        _intervals = new double[Math.Max(10, measureFrames)];
     }
 
-    protected override void Update()
+    /// <summary>Measures the bench stage once it is full.</summary>
+    public static void Attach(BenchStage stage, int measureFrames) =>
+        Install(stage.SceneObject.World, () => stage.IsFull, stage.Describe, measureFrames);
+
+    public static void Install(World world, Func<bool> ready, Func<string> describe, int measureFrames) =>
+        world.AddSystem(FramePhase.Input, new FrameMeter(ready, describe, measureFrames));
+
+    public void Tick(World world)
     {
-        if (!_stage.IsFull) return;
-        if (_settleFrames < 120)
+        if (_done) return;
+        long now = Stopwatch.GetTimestamp();
+        if (_settled < SettleFrames)
         {
-            _settleFrames++;
+            if (_ready()) _settled++;
+            _lastStamp = now;
             return;
         }
-        if (_frames == 0) _clock.Start();
-        if (++_frames < _measureFrames) return;
-        _clock.Stop();
-        double seconds = _clock.Elapsed.TotalSeconds;
-        Log.Message(_stage.Describe());
-        Log.Message(string.Create(CultureInfo.InvariantCulture,
-            $"window fps={_frames / seconds:F1} ms/frame={seconds * 1000.0 / _frames:F2} frames={_frames} peakRssMB={PeakResidentMegabytes():F1}"));
-        SceneObject.World.App.Quit();
-        Enabled = false;
+        _intervals[_count++] = Stopwatch.GetElapsedTime(_lastStamp, now).TotalMilliseconds;
+        _lastStamp = now;
+        if (_count < _intervals.Length) return;
+        _done = true;
+        Log.Message(_describe());
+        Log.Message(Summary(_intervals) + string.Create(CultureInfo.InvariantCulture, $" peakRssMB={PeakResidentMegabytes():F1}"));
+        world.App.Quit();
     }
+
+    /// <summary>Frames per second and the frame-time figures of <paramref name="intervals"/> (milliseconds).</summary>
+    public static string Summary(double[] intervals)
+    {
+        var sorted = (double[])intervals.Clone();
+        Array.Sort(sorted);
+        double total = 0;
+        foreach (double ms in sorted) total += ms;
+        double mean = total / sorted.Length;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"window fps={1000.0 / mean:F1} ms/frame={mean:F2} p50={Percentile(sorted, 0.50):F2} p99={Percentile(sorted, 0.99):F2} worst={sorted[^1]:F2} p99/mean={Percentile(sorted, 0.99) / mean:F2} frames={sorted.Length}");
+    }
+
+    private static double Percentile(double[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
 
     /// <summary>The high-water mark of resident memory, from the kernel's view of this process.</summary>
     public static double PeakResidentMegabytes()

@@ -6,18 +6,27 @@ using Stage.Bench;
 // Stage benchmarks, headless unless --window is given:
 //   default   a stage held at the enemy cap: every enemy and a boss chasing the piloted character, its weapons firing;
 //   --mining  the character mining rock after rock (swings, punches, debris, break effects, numbers);
-//   --level   a real stage (--scene, default "Level 1") played by the fight pilot for --seconds;
-//   --weapons the default stage with all ten weapons firing, and the projectiles in flight (--window too);
+//   --level   a real stage (--scene, default "Level 1") played by the fight pilot for --seconds
+//             (with --window: its frames from the first wave on, over --measure frames);
+//   --weapons the default stage with all ten weapons firing, and the projectiles in flight (--window too),
+//             with the audio layer's own share of the frame;
+//   --sound-startup  what rendering the sounds adds to the start, in a fresh process: the effects
+//             before the first frame, the music on its background thread;
+//   --sound-burst    the audio layer with 200 enemy hits in every frame;
 //   --horde   the "Horde" scene: 1,000 enemies and 5,000 projectiles in flight (--window: uncapped frames per second).
-// Each prints the simulation's milliseconds and allocated bytes per frame.
+// Each prints the simulation's milliseconds and allocated bytes per frame; in the window, frames per
+// second with the mean, median, 99th percentile and worst frame, uncapped unless --capped is given.
 // Usage: dotnet run -c Release --project bench/Stage.Bench [-- --mining] [--frames N] [--enemies N] [--allocations]
-// (--allocations splits the bytes by stretch of the frame; --still leaves the character standing,
+// (--allocations splits the bytes by stretch of the frame, or with --mining samples the types allocated; --still leaves the character standing,
 // --circle walks it round a circle instead of the pilot, --no-hits keeps the crowd out of reach,
 // --no-weapons holds the weapons' fire, --mortal lets the
 // weapons kill the enemies, with their deaths, drops and effects, while the top-ups replace them)
-if (Array.IndexOf(args, "--mining") >= 0) return MiningBench.Run(IntArg(args, "--frames", 1200));
+if (Array.IndexOf(args, "--sound-startup") >= 0) return SoundStartup.Run();
+if (Array.IndexOf(args, "--sound-burst") >= 0) return SoundBurst.Run(IntArg(args, "--frames", 600));
+if (Array.IndexOf(args, "--mining") >= 0) return MiningBench.Run(IntArg(args, "--frames", 1200), Array.IndexOf(args, "--allocations") >= 0);
 if (Array.IndexOf(args, "--weapons") >= 0) return WeaponsBench.Run(args, IntArg(args, "--enemies", 150), IntArg(args, "--frames", 600));
 if (Array.IndexOf(args, "--horde") >= 0) return HordeBench.Run(args, IntArg(args, "--frames", 300));
+if (Array.IndexOf(args, "--level") >= 0 && Array.IndexOf(args, "--window") >= 0) return WindowRun.Level(args, StringArg(args, "--scene", "Level 1"), IntArg(args, "--measure", 600));
 if (Array.IndexOf(args, "--level") >= 0) return LevelRun.Run(StringArg(args, "--scene", "Level 1"), IntArg(args, "--seconds", 160));
 
 int enemies = IntArg(args, "--enemies", 150);
@@ -25,17 +34,10 @@ int frames = IntArg(args, "--frames", 600);
 
 if (Array.IndexOf(args, "--window") >= 0)
 {
-    // The same stage in the window; Desktop's flags (--width, --height) pass through.
+    // The same stage in the window, uncapped unless --capped; Desktop's flags pass through.
     // Desktop's own --frames and --screenshot pass through (a still of the stage); the measured frames go by --measure.
     int measured = IntArg(args, "--measure", 600);
-    var desktopArgs = new List<string> { "--scene", BenchStage.SceneName, "--pilot" };
-    for (int i = 0; i < args.Length; i++)
-    {
-        if (args[i] is "--window" or "--mortal" or "--still" or "--circle" or "--no-hits" or "--no-weapons" or "--allocations") continue;
-        if (args[i] is "--enemies" or "--measure") { i++; continue; }
-        desktopArgs.Add(args[i]);
-    }
-    return Desktop.Host.DesktopApp.Run(desktopArgs, world => BenchStage.Register(world, enemies, bench => FrameMeter.Attach(bench, measured),
+    return WindowRun.Run(args, BenchStage.SceneName, world => BenchStage.Register(world, enemies, bench => FrameMeter.Attach(bench, measured),
         mortal: Array.IndexOf(args, "--mortal") >= 0));
 }
 
@@ -53,15 +55,24 @@ if (Array.IndexOf(args, "--no-weapons") >= 0)
     foreach (var weapon in host.World.FindObjectsOfType<WeaponBase>()) weapon.Enabled = false;
 }
 host.RunFrames(300);
+using var sampler = probe != null ? new AllocationSampler() : null;
 GC.Collect();
+sampler?.Start();
+var perFrame = probe != null ? new FrameBytes(frames) : null;
 long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 probe?.Reset();
 int levelBefore = corvel.GlobalData.GameData.Player.Level;
 var sw = Stopwatch.StartNew();
-host.RunFrames(frames);
+for (int i = 0; i < frames; i++)
+{
+    host.Step();
+    perFrame?.EndFrame();
+}
 sw.Stop();
 long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 probe?.Print(frames);
+sampler?.Print();
+perFrame?.Print();
 
 Console.WriteLine(stage.Describe() + $" level-ups={corvel.GlobalData.GameData.Player.Level - levelBefore}");
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -15,19 +15,30 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
     private readonly DesktopOptions _options;
     private readonly Action<World, Camera> _drawExtras;
     private readonly Debug.DebugView _debugView;
+    private readonly ReplayReader? _replay;
+    private readonly ReplayWriter? _recorder;
     private SceneRenderer? _scene;
     private Effects.EffectsRenderer? _effects;
     private Debug.PhysicsDebugDrawer? _physicsDebug;
     private Ui.UiRenderer? _ui;
+    private ScaledView? _scaledView;
+    private readonly FrameTimeline _timeline = new(Log.Message);
+    private readonly Debug.FrameGraph _frameGraph = new();
+    private readonly FramePacer _pacer = FramePacer.System();
     private string? _pendingScreenshot;
     private int _screenshotCounter;
 
-    public DesktopHost(DesktopOptions options, World world)
+    /// <param name="replay">Frames to play instead of the devices (the run ends with them).</param>
+    /// <param name="recorder">Where every frame's input is written as it is played.</param>
+    public DesktopHost(DesktopOptions options, World world, ReplayReader? replay = null, ReplayWriter? recorder = null)
     {
         _options = options;
         World = world;
         _debugView = Debug.DebugView.Of(world);
         _drawExtras = DrawExtras;
+        world.Screen.RenderScale = options.RenderScale;
+        _replay = replay;
+        _recorder = recorder;
     }
 
     public World World { get; }
@@ -48,54 +59,81 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         // Without a display the native library returns from opening the window with none, and the first draw crashes.
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(_options.Uncapped ? 0 : World.App.TargetFrameRate);
+        // The host paces frames itself, by deadline (see FramePacer); the native cap would sleep a fixed time.
+        Raylib.SetTargetFPS(0);
         _window = new WindowPreferences(_options, DesktopPreferences.Of(World));
         _window.Restore();
         _scene = new SceneRenderer();
         _effects = new Effects.EffectsRenderer();
         _physicsDebug = new Debug.PhysicsDebugDrawer();
         _ui = new Ui.UiRenderer();
+        _scaledView = new ScaledView();
         _debugView.Enabled = _options.DebugView;
+        _frameGraph.Enabled = _options.FrameGraph;
         World.AddSystem(FramePhase.Render, this);
         // Pictures the scene shows later (cards, weapon slots) are painted while it starts, not when they appear.
         World.Scenes.SceneLoaded += PaintSpritesAhead;
         World.Scenes.LoadAsync(startScene);
 
-        int targetFps = World.App.TargetFrameRate;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         const int settleFrames = 10;
         int peakDraws = 0;
+        long lastFrameStart = 0;
         while (!Raylib.WindowShouldClose() && !World.App.QuitRequested)
         {
-            if (!_options.Uncapped && World.App.TargetFrameRate != targetFps)
+            long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            _timeline.BeginFrame(frameStart);
+            _pacer.TargetFps = _options.Uncapped ? 0 : World.App.TargetFrameRate;
+            _timeline.BudgetMs = 1000.0 / (_pacer.TargetFps > 0 ? _pacer.TargetFps : 60);
+            InputFrame replayed = default;
+            if (_replay != null)
             {
-                targetFps = World.App.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFps);
+                // The recorded frame stands in for the devices, the window's size and its focus.
+                if (!_replay.TryRead(out replayed)) break;
+                replayed.Apply(World);
+                _window.Follow();
             }
-            World.Screen.Width = Raylib.GetScreenWidth();
-            World.Screen.Height = Raylib.GetScreenHeight();
-            InputBackend.Poll(World.Input);
-            World.App.IsFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-            _window.Follow();
+            else
+            {
+                World.Screen.Width = Raylib.GetScreenWidth();
+                World.Screen.Height = Raylib.GetScreenHeight();
+                InputBackend.Poll(World.Input);
+                World.App.IsFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+                _window.Follow();
+            }
             if (ScreenshotKeyPressed()) _pendingScreenshot = NextScreenshotPath();
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) _debugView.Enabled = !_debugView.Enabled;
+            if (Raylib.IsKeyPressed(KeyboardKey.F4)) _frameGraph.Enabled = !_frameGraph.Enabled;
             bool last = _options.Frames > 0 && FramesRun + 1 >= _options.Frames;
             if (last && _options.ScreenshotPath != null) _pendingScreenshot = _options.ScreenshotPath;
             else if (_options.ShotEvery > 0 && _options.ScreenshotPath != null && (FramesRun + 1) % _options.ShotEvery == 0)
                 _pendingScreenshot = Path.ChangeExtension(_options.ScreenshotPath, null) + $"-{FramesRun + 1:D5}.png";
 
-            float dt = _options.FixedStep ? 1f / 60f : Raylib.GetFrameTime();
+            // A frame's time step runs from the last frame's start to this one's, waits included;
+            // a replay steps by what the recording measured.
+            float dt = _replay != null ? replayed.Delta
+                : _options.FixedStep || lastFrameStart == 0 ? 1f / 60f
+                : (float)System.Diagnostics.Stopwatch.GetElapsedTime(lastFrameStart, frameStart).TotalSeconds;
+            lastFrameStart = frameStart;
+            _recorder?.Write(InputFrame.Capture(World, dt));
             World.Tick(dt);
+            // What runs after the picture is shown (end-of-frame routines, destruction) is simulation too.
+            _timeline.Mark(SimulationPhase, System.Diagnostics.Stopwatch.GetTimestamp());
             FramesRun++;
             if (FramesRun == 1) LogFirstFrame();
             peakDraws = Math.Max(peakDraws, _scene.DrawCalls);
             if (FramesRun == settleFrames) clock.Restart();
             if (last) break;
+            _pacer.Wait();
+            long frameEnd = System.Diagnostics.Stopwatch.GetTimestamp();
+            _timeline.Mark(WaitPhase, frameEnd);
+            _timeline.EndFrame(frameEnd);
         }
         if (FramesRun > settleFrames * 2)
         {
             double ms = clock.Elapsed.TotalMilliseconds / (FramesRun - settleFrames);
             Log.Message($"Average frame {ms:F2} ms ({1000.0 / ms:F0} fps) over {FramesRun - settleFrames} frames, up to {peakDraws} mesh draws a frame.");
+            Log.Message($"Mean ms by phase over the last {_timeline.Count} frames: {_timeline.DescribeMeans()}.");
         }
         World.RemoveSystem(FramePhase.Render, this);
         World.Scenes.SceneLoaded -= PaintSpritesAhead;
@@ -129,21 +167,43 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         Log.Message($"First frame shown {(DateTime.Now - started).TotalMilliseconds:F0} ms after start.");
     }
 
+    // Phases of the frame timeline, in the order of FrameTimeline.PhaseNames.
+    private const int SimulationPhase = 0, ScenePhase = 1, InterfacePhase = 2, SwapPhase = 3, WaitPhase = 4;
+
     /// <summary>Render phase of the world's frame.</summary>
     public void Tick(World world)
     {
+        _timeline.Mark(SimulationPhase, System.Diagnostics.Stopwatch.GetTimestamp());
         Raylib.BeginDrawing();
         var camera = Camera.Main;
-        Raylib.ClearBackground(SceneRenderer.ToRaylib(camera?.Background ?? new Platform.Color(0.1f, 0.1f, 0.12f)));
-        if (camera != null) _scene!.Draw(world, camera, _drawExtras);
+        var background = SceneRenderer.ToRaylib(camera?.Background ?? new Platform.Color(0.1f, 0.1f, 0.12f));
+        Raylib.ClearBackground(background);
+        if (camera != null)
+        {
+            float scale = world.Screen.RenderScale;
+            if (scale < 1f)
+            {
+                _scaledView!.Begin(world.Screen.Width, world.Screen.Height, scale);
+                Raylib.ClearBackground(background);
+                _scene!.Draw(world, camera, _drawExtras);
+                _scaledView.End(world.Screen.Width, world.Screen.Height);
+            }
+            else _scene!.Draw(world, camera, _drawExtras);
+        }
+        Rlgl.DrawRenderBatchActive();
+        _timeline.Mark(ScenePhase, System.Diagnostics.Stopwatch.GetTimestamp());
         _ui!.Draw(world);
+        if (_frameGraph.Enabled) _frameGraph.Draw(_timeline, world.Screen.Width, world.Screen.Height, _pacer.TargetFps);
         if (_pendingScreenshot != null)
         {
             Rlgl.DrawRenderBatchActive();
             SaveScreenshot(_pendingScreenshot);
             _pendingScreenshot = null;
         }
+        Rlgl.DrawRenderBatchActive();
+        _timeline.Mark(InterfacePhase, System.Diagnostics.Stopwatch.GetTimestamp());
         Raylib.EndDrawing();
+        _timeline.Mark(SwapPhase, System.Diagnostics.Stopwatch.GetTimestamp());
     }
 
     // The native library keeps its own F12 screenshot, written to the folder current when the window
@@ -215,6 +275,8 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         _physicsDebug = null;
         _ui?.Dispose();
         _ui = null;
+        _scaledView?.Dispose();
+        _scaledView = null;
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         DeleteNativeScratch();
     }

@@ -25,12 +25,18 @@ public sealed class DesktopOptions
           --seed N               seed of the game's random numbers
           --uncapped             no frame cap (for measuring)
           --debug                start with the collider and navigation view on
+          --frame-graph          start with the frame-time graph by phase shown (F4)
+          --render-scale S       draw the 3D view at S x the window's size, 0.25 to 1 (default 1)
           --pilot                the character plays the stage by itself
           --debug-end portal|death   end each stage early through the portal or a death
           --debug-end-after SECONDS  how long after a stage starts --debug-end acts (default 3)
           --chronometer          a stopwatch readout across the top, started at launch
           --content-url URL      the content server for the later levels (also QUARRY_RUSH_CONTENT_URL)
           --offline              play as without network: the later levels cannot be fetched
+          --no-sound             open no audio device and render no sounds
+          --record FILE          write the seed, the flags, the save and every frame's input there
+          --replay FILE          play a recording back and print the hash of its end state
+          --headless             no window: a --replay, or --frames N fixed steps
           --help                 print this and exit
         """;
 
@@ -60,6 +66,12 @@ public sealed class DesktopOptions
     public bool Pilot { get; private set; }
     /// <summary>With --screenshot, also write a numbered screenshot every this many frames (0 = only the last).</summary>
     public int ShotEvery { get; private set; }
+    /// <summary>Start with the frame-time graph shown (F4 toggles it).</summary>
+    public bool FrameGraph { get; private set; }
+    /// <summary>The share of the window's size the 3D view is drawn at (1 = full; down to 0.25 on a slow machine).</summary>
+    public float RenderScale { get; private set; } = 1f;
+    /// <summary>Open no audio device and render no sounds: the game runs silent (and starts without that work).</summary>
+    public bool NoSound { get; private set; }
     /// <summary>Show the stopwatch readout at the top of the window, started at launch, and log its time at each scene load.</summary>
     public bool Chronometer { get; private set; }
     /// <summary>True when --width or --height was given, which then wins over the window size the player left.</summary>
@@ -68,10 +80,18 @@ public sealed class DesktopOptions
     public bool ShowHelp { get; private set; }
     /// <summary>What is wrong with the flags, or null when they can be used as given.</summary>
     public string? Error { get; private set; }
+    /// <summary>Write the seed, the settings and every frame's input here, to play the run back later.</summary>
+    public string? RecordPath { get; private set; }
+    /// <summary>Play a recorded run back (in the window, or headless with --headless) and print its end state's hash.</summary>
+    public string? ReplayPath { get; private set; }
+    /// <summary>Run without a window: a replay, or --frames N fixed steps.</summary>
+    public bool Headless { get; private set; }
+    /// <summary>The flags as given.</summary>
+    public IReadOnlyList<string> Raw { get; private set; } = [];
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
-        var o = new DesktopOptions();
+        var o = new DesktopOptions { Raw = args };
         for (int i = 0; i < args.Count && o.Error == null; i++)
         {
             string flag = args[i];
@@ -83,7 +103,10 @@ public sealed class DesktopOptions
                 case "--pilot": o.Pilot = true; continue;
                 case "--chronometer": o.Chronometer = true; continue;
                 case "--offline": o.Offline = true; continue;
+                case "--headless": o.Headless = true; continue;
                 case "--help" or "-h": o.ShowHelp = true; continue;
+                case "--no-sound": o.NoSound = true; continue;
+                case "--frame-graph": o.FrameGraph = true; continue;
             }
             if (!TakesValue(flag))
             {
@@ -101,7 +124,8 @@ public sealed class DesktopOptions
     }
 
     private static bool TakesValue(string flag) => flag is "--width" or "--height" or "--frames" or "--screenshot" or "--scene"
-        or DataFolder.Flag or "--seed" or "--content-url" or "--debug-end" or "--debug-end-after" or "--shot-every";
+        or DataFolder.Flag or "--seed" or "--content-url" or "--debug-end" or "--debug-end-after" or "--shot-every" or "--render-scale"
+        or "--record" or "--replay";
 
     /// <summary>Sets one flag from its value; what is wrong with the value, or null.</summary>
     private string? Take(string flag, string value)
@@ -118,6 +142,14 @@ public sealed class DesktopOptions
             // The data folder is read before the world exists (see DataFolder); here it is only checked.
             case DataFolder.Flag: return Text(flag, value, _ => { });
             case "--screenshot": return Text(flag, value, v => ScreenshotPath = Path.GetFullPath(v));
+            case "--render-scale":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float scale) || !float.IsFinite(scale)
+                    || scale < ScreenState.MinRenderScale || scale > 1f)
+                    return $"--render-scale takes a number from {ScreenState.MinRenderScale.ToString(CultureInfo.InvariantCulture)} to 1, not '{value}'";
+                RenderScale = scale;
+                return null;
+            case "--record": return Text(flag, value, v => RecordPath = Path.GetFullPath(v));
+            case "--replay": return Text(flag, value, v => ReplayPath = Path.GetFullPath(v));
             case "--debug-end":
                 if (value is not ("portal" or "death")) return $"--debug-end takes portal or death, not '{value}'";
                 DebugEnd = value;
@@ -148,5 +180,29 @@ public sealed class DesktopOptions
         if (string.IsNullOrWhiteSpace(value)) return $"{flag} needs a non-empty value";
         set(value);
         return null;
+    }
+
+    // Flags that say how a run is shown, measured, kept or fetched, not what is played: a recording leaves them out.
+    private static readonly HashSet<string> PresentationFlags = new(StringComparer.Ordinal) { "--fixed-step", "--uncapped", "--headless", "--debug", "--chronometer", "--help", "-h" };
+    private static readonly HashSet<string> PresentationFlagsWithValue = new(StringComparer.Ordinal)
+    {
+        "--record", "--replay", DataFolder.Flag, "--frames", "--screenshot", "--shot-every", "--seed", "--content-url",
+    };
+
+    /// <summary>
+    /// The flags that shape the game itself (scene, pilot, debug ends, window size, offline), as a
+    /// recording keeps them; the seed is kept on its own.
+    /// </summary>
+    public IReadOnlyList<string> GameSettings()
+    {
+        var kept = new List<string>();
+        for (int i = 0; i < Raw.Count; i++)
+        {
+            string a = Raw[i];
+            if (PresentationFlags.Contains(a)) continue;
+            if (PresentationFlagsWithValue.Contains(a)) { i++; continue; }
+            kept.Add(a);
+        }
+        return kept;
     }
 }

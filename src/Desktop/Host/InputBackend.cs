@@ -7,7 +7,7 @@ namespace Desktop.Host;
 /// <summary>Copies mouse, keyboard and gamepad state into the world's input once per frame.</summary>
 internal static class InputBackend
 {
-    // Every game key but the gamepad's Start has a keyboard key of the same name (digits are spelled out there).
+    // Every game key but the gamepad's buttons has a keyboard key of the same name (digits are spelled out there).
     private static readonly (KeyboardKey Raylib, Key Game)[] Keys = BuildKeys();
 
     // The gamepad works the panels through the same keys: the d-pad steps the focus, A presses, X rerolls.
@@ -17,6 +17,9 @@ internal static class InputBackend
         (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
         (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceLeft, Key.R),
         (GamepadButton.MiddleRight, Key.GamepadStart),
+        // B steps back and the shoulders switch the menu's segments.
+        (GamepadButton.RightFaceRight, Key.PadB),
+        (GamepadButton.LeftTrigger1, Key.PadLeftShoulder), (GamepadButton.RightTrigger1, Key.PadRightShoulder),
     ];
 
     // The number pad's digits and Enter read as the main ones.
@@ -37,11 +40,11 @@ internal static class InputBackend
         return keys.ToArray();
     }
 
-    /// <summary>The keyboard key a game key reads, null for none (the gamepad's Start, <see cref="Key.None"/>).</summary>
+    /// <summary>The keyboard key a game key reads, null for none (the gamepad's buttons, <see cref="Key.None"/>).</summary>
     public static KeyboardKey? ToRaylib(Key key)
     {
         if (key is >= Key.Digit0 and <= Key.Digit9) return KeyboardKey.Zero + (key - Key.Digit0);
-        if (key is Key.None or Key.GamepadStart) return null;
+        if (key is Key.None or Key.GamepadStart or (>= Key.PadB and <= Key.PadRightShoulder)) return null;
         return Enum.TryParse(key.ToString(), out KeyboardKey raylib) ? raylib : null;
     }
 

@@ -6,7 +6,7 @@ namespace Desktop.Host;
 /// <summary>Every scene the window can open: the game's own plus the host's demo and showcase scenes.</summary>
 internal static class SceneCatalog
 {
-    public const string GameStartScene = "BaseLevel";
+    public const string GameStartScene = SplashScene.Name;
 
     public static void RegisterAll(World world)
     {

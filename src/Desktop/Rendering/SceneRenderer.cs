@@ -2,39 +2,31 @@ using System.Numerics;
 using Platform;
 using Platform.Rendering;
 using Raylib_cs;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Desktop.Rendering;
 
 /// <summary>
 /// Draws every enabled mesh renderer from the main camera, flat-shaded with one directional light.
-/// The engine's view is left-handed (+Z ahead, +X right), so the matrices are loaded straight into
-/// the GL pipeline and back-face culling stays off.
+/// Opaque renderers that draw the same mesh the same way (the crowd, floor patches, pickups,
+/// projectiles) go as one instanced draw per group; a group of one, and every see-through renderer,
+/// goes on its own, the see-through ones last and in their own order so they blend over what is
+/// behind them. The engine's view is left-handed (+Z ahead, +X right), so the matrices are loaded
+/// straight into the GL pipeline and back-face culling stays off.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
+    // Below this many, single draws cost less than an instanced one with its per-draw buffer.
+    private const int MinInstances = 3;
+
     private readonly MeshCache _meshes = new();
     private readonly ViewCuller _culler = new();
-    private readonly Shader _shader;
-    private RlMaterial _material;
-    private readonly int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit, _locCameraPos, _locFogColor, _locFogDensity;
+    private readonly LitProgram _single = new(LitShader.Vertex, LitShader.Fragment, instanced: false);
+    private readonly LitProgram _instanced = new(LitShader.InstancedVertex, LitShader.Fragment, instanced: true);
+    private readonly MeshBatches _batches = new();
+    private readonly List<MeshRenderer> _seeThrough = new();
+    private Scene? _scene;
 
-    public SceneRenderer()
-    {
-        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-        _locLightDir = Raylib.GetShaderLocation(_shader, "lightDir");
-        _locLightColor = Raylib.GetShaderLocation(_shader, "lightColor");
-        _locAmbient = Raylib.GetShaderLocation(_shader, "ambient");
-        _locEmission = Raylib.GetShaderLocation(_shader, "emission");
-        _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
-        _locCameraPos = Raylib.GetShaderLocation(_shader, "cameraPos");
-        _locFogColor = Raylib.GetShaderLocation(_shader, "fogColor");
-        _locFogDensity = Raylib.GetShaderLocation(_shader, "fogDensity");
-    }
-
-    /// <summary>Mesh draws issued in the last frame.</summary>
+    /// <summary>Draws issued in the last frame (an instanced group counts once).</summary>
     public int DrawCalls { get; private set; }
 
     public static Raylib_cs.Color ToRaylib(Platform.Color c) =>
@@ -45,6 +37,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var registry = RenderRegistry.Of(world);
         float aspect = Math.Max(1, world.Screen.Width) / (float)Math.Max(1, world.Screen.Height);
+        if (!ReferenceEquals(_scene, world.Scenes.ActiveScene))
+        {
+            _scene = world.Scenes.ActiveScene;
+            _batches.Forget();
+        }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -60,24 +57,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLight(registry, camera);
         _culler.Begin(camera, aspect);
         DrawCalls = 0;
-        var renderers = registry.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        Gather(registry.Renderers);
+        DrawBatches();
+        for (int i = 0; i < _seeThrough.Count; i++)
         {
-            var r = renderers[i];
-            var mat = r.SharedMaterial;
-            var color = mat?.Color ?? Platform.Color.White;
-            if (color.A <= 0.001f) continue;
-            var localToWorld = r.Transform.LocalToWorld;
-            if (!_culler.IsVisible(r.Mesh, localToWorld)) continue;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(color);
-            var emission = mat?.Emission ?? Platform.Color.Black;
-            var e = new Vector4(emission.R, emission.G, emission.B, emission.A);
-            Raylib.SetShaderValue(_shader, _locEmission, &e, ShaderUniformDataType.Vec4);
-            float unlit = mat is { Unlit: true } ? 1f : 0f;
-            Raylib.SetShaderValue(_shader, _locUnlit, &unlit, ShaderUniformDataType.Float);
-            Raylib.DrawMesh(_meshes.Get(r.Mesh), _material, Matrix4x4.Transpose(localToWorld));
-            DrawCalls++;
+            var r = _seeThrough[i];
+            DrawOne(r.Mesh, Key(r), Matrix4x4.Transpose(r.Transform.LocalToWorld));
         }
+        _seeThrough.Clear();
+        _batches.Clear();
 
         drawExtras?.Invoke(world, camera);
 
@@ -88,6 +76,54 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static MeshBatches.Key Key(MeshRenderer r)
+    {
+        var mat = r.SharedMaterial;
+        return new MeshBatches.Key(r.Mesh, mat?.Color ?? Platform.Color.White, mat?.Emission ?? Platform.Color.Black, mat is { Unlit: true });
+    }
+
+    private void Gather(List<MeshRenderer> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var key = Key(r);
+            if (key.Color.A <= 0.001f) continue;
+            var localToWorld = r.Transform.LocalToWorld;
+            if (!_culler.IsVisible(r.Mesh, localToWorld)) continue;
+            if (key.Color.A < 0.999f) _seeThrough.Add(r);
+            else _batches.Add(key, Matrix4x4.Transpose(localToWorld));
+        }
+    }
+
+    private void DrawBatches()
+    {
+        var used = _batches.Used;
+        for (int b = 0; b < used.Count; b++)
+        {
+            var batch = used[b];
+            if (batch.Count < MinInstances)
+            {
+                for (int i = 0; i < batch.Count; i++) DrawOne(batch.Key.Mesh, batch.Key, batch.Transforms[i]);
+                continue;
+            }
+            var key = batch.Key;
+            _instanced.SetSurface(key.Color, key.Emission, key.Unlit);
+            fixed (Matrix4x4* transforms = batch.Transforms)
+            {
+                Raylib.DrawMeshInstanced(_meshes.Get(key.Mesh), _instanced.Material, transforms, batch.Count);
+            }
+            DrawCalls++;
+        }
+    }
+
+    private void DrawOne(Platform.Rendering.Mesh mesh, in MeshBatches.Key key, in Matrix4x4 gpuTransform)
+    {
+        _single.SetSurface(key.Color, key.Emission, key.Unlit);
+        Raylib.DrawMesh(_meshes.Get(mesh), _single.Material, gpuTransform);
+        DrawCalls++;
     }
 
     private void SetLight(RenderRegistry registry, Camera camera)
@@ -102,21 +138,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
             ambient = new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
         }
-        Raylib.SetShaderValue(_shader, _locLightDir, &dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locLightColor, &color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locAmbient, &ambient, ShaderUniformDataType.Vec3);
-        Vector3 camPos = camera.Transform.Position;
-        Raylib.SetShaderValue(_shader, _locCameraPos, &camPos, ShaderUniformDataType.Vec3);
         var bg = camera.Background;
-        Vector3 fog = new(bg.R, bg.G, bg.B);
-        Raylib.SetShaderValue(_shader, _locFogColor, &fog, ShaderUniformDataType.Vec3);
-        float density = 0.012f;
-        Raylib.SetShaderValue(_shader, _locFogDensity, &density, ShaderUniformDataType.Float);
+        const float fogDensity = 0.012f;
+        _single.SetScene(dir, color, ambient, camera.Transform.Position, new Vector3(bg.R, bg.G, bg.B), fogDensity);
+        _instanced.SetScene(dir, color, ambient, camera.Transform.Position, new Vector3(bg.R, bg.G, bg.B), fogDensity);
     }
 
     public void Dispose()
     {
         _meshes.Dispose();
-        Raylib.UnloadShader(_shader);
+        _single.Dispose();
+        _instanced.Dispose();
     }
 }

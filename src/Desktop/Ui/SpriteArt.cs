@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform;
 using static Desktop.Ui.Shapes;
+using static Desktop.Ui.Icons.IconShapes;
 
 namespace Desktop.Ui;
 
@@ -8,7 +9,7 @@ namespace Desktop.Ui;
 /// The named sprites the game can ask for, painted procedurally. White frames and shapes meant to
 /// be tinted by the image colour: "Panel", "Outline", "Button", "Pill", "Card", "Shadow", "Square", "Circle",
 /// "Ring", "Knob", "Glow", "Vignette", "Shine", "Check", "Cross", "Plus", "ArrowLeft", "ArrowRight",
-/// "ArrowUp", "ArrowDown", "Play", "Pause", "Gear" (the frames nine-slice). Pictures with their own
+/// "ArrowUp", "ArrowDown", "Swap", "Play", "Pause", "Gear" (the frames nine-slice). Pictures with their own
 /// colours: "CardCommon", "CardRare", "CardEpic", "CardLegendary", "CardWeapon", "Gold", "Diamond",
 /// "Crystal", "Exp", "Lock", "Heart", "Star", "Skull", "Boss", "JoystickBase", "JoystickHandle",
 /// the currency icons the data names ("currency_gold" and so on), the weapon pictures
@@ -79,6 +80,10 @@ public static class SpriteArt
             ["ArrowRight"] = c => c.Fill(Chevron(1, 0), Color.White),
             ["ArrowUp"] = c => c.Fill(Chevron(0, -1), Color.White),
             ["ArrowDown"] = c => c.Fill(Chevron(0, 1), Color.White),
+            // Two arrows passing each other: something traded for something else.
+            ["Swap"] = c => c.Fill(UnionAll(
+                Capsule(new(24, 44), new(96, 44), 9), Capsule(new(104, 44), new(82, 24), 9), Capsule(new(104, 44), new(82, 64), 9),
+                Capsule(new(32, 84), new(104, 84), 9), Capsule(new(24, 84), new(46, 64), 9), Capsule(new(24, 84), new(46, 104), 9)), Color.White),
             ["Play"] = c => c.Fill(Polygon(new(40, 24), new(108, 64), new(40, 104)), Color.White),
             ["Pause"] = c => c.Fill(Union(RoundRect(30, 24, 54, 104, 6), RoundRect(74, 24, 98, 104, 6)), Color.White),
             ["Gear"] = PaintGear,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Physics;
+using Platform.Audio;
 
 /// <summary>An acid emitter that rides along with the character and leaves acid areas behind it.</summary>
 public sealed class ProjectileAcid : ProjectileBase
@@ -33,8 +34,13 @@ public sealed class ProjectileAcid : ProjectileBase
         position.Y = 0f;
         area.Transform.Position = position + AreaDistance * Transform.Forward;
         area.SetActive(true);
-        area.GetComponent<ProjectileBase>()?.Fire(0f, damage, 0f, null);
+        var pool = area.GetComponent<ProjectileBase>();
+        if (pool == null) return;
+        pool.Weapon = Weapon;
+        pool.Fire(0f, damage, 0f, null);
     }
+
+    protected override SoundId LoopSound => GameSounds.AcidLoop;
 
     protected override void OnTriggerEnter(Collider other) => OnTrigger(other);
 

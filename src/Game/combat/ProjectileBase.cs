@@ -1,6 +1,7 @@
 using System.Numerics;
 using Main.Enemy;
 using Platform.Physics;
+using Platform.Audio;
 
 /// <summary>
 /// Base of every pooled projectile: flies by physics velocity, returns to its pool after its lifetime,
@@ -13,11 +14,14 @@ public abstract class ProjectileBase : Component
     protected CapsuleCollider m_collider = null!;
     protected Transform? target;
     public float lifeTime = 5f;
+    /// <summary>The weapon that fired it, so the run can tell which weapon dealt its damage.</summary>
+    public WeaponType Weapon;
     protected float damage;
     protected float speed;
     protected float radius;
     protected float defaultRadius;
     protected bool isCollided;
+    private bool _holdsLoop;
 
     public Rigidbody Body => m_rigidbody;
     public CapsuleCollider Collider => m_collider;
@@ -48,6 +52,22 @@ public abstract class ProjectileBase : Component
         this.radius = radius;
         this.target = target;
         Move();
+        if (LoopSound.IsValid && !_holdsLoop)
+        {
+            _holdsLoop = true;
+            Audio.Hold(LoopSound);
+        }
+    }
+
+    /// <summary>The sound a kind keeps up while it is out (the flame's roar, the acid's hiss); none by default.</summary>
+    protected virtual SoundId LoopSound => SoundId.None;
+
+    /// <summary>Back in the pool, or switched off with the stage: its loop lets go.</summary>
+    protected override void OnDisable()
+    {
+        if (!_holdsLoop) return;
+        _holdsLoop = false;
+        Audio.Release(LoopSound);
     }
 
     /// <summary>Back to the pool in its normal form; also scheduled by its name after the lifetime.</summary>

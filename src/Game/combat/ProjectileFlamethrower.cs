@@ -1,4 +1,5 @@
 using Platform.Physics;
+using Platform.Audio;
 
 /// <summary>A flame that rides along with the character and burns every enemy that enters it.</summary>
 public sealed class ProjectileFlamethrower : ProjectileBase
@@ -14,6 +15,8 @@ public sealed class ProjectileFlamethrower : ProjectileBase
         _parent = Transform.Parent;
         base.Awake();
     }
+
+    protected override SoundId LoopSound => GameSounds.FlamethrowerLoop;
 
     protected override void OnTriggerEnter(Collider other) => OnTrigger(other);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Tweening;
+using Platform.Audio;
 
 /// <summary>A grenade lobbed in an arc in front of its target that explodes where it lands.</summary>
 public sealed class ProjectileGrenade : ProjectileBase
@@ -53,6 +54,7 @@ public sealed class ProjectileGrenade : ProjectileBase
         m_collider.Enabled = true;
         gfxTransform.SetActive(false);
         PlayEffect(ParticleConst.PJT_GRENADE_EXPLODE, point + 0.15f * Vector3.UnitY);
+        Audio.Play(GameSounds.GrenadeExplode, point);
         Invoke(nameof(GoPool), BlastSeconds);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Physics;
 using Platform.Tweening;
+using Platform.Audio;
 
 /// <summary>A mine that arms after a hop and explodes when an enemy steps into it.</summary>
 public sealed class ProjectileMine : ProjectileBase
@@ -45,6 +46,7 @@ public sealed class ProjectileMine : ProjectileBase
         m_collider.Radius = radius;
         gfxTransform.SetActive(false);
         PlayEffect(ParticleConst.PJT_MINE_EXPLODE, point + 0.15f * Vector3.UnitY);
+        Audio.Play(GameSounds.MineExplode, point);
         Invoke(nameof(GoPool), BlastSeconds);
     }
 

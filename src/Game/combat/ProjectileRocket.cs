@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Physics;
+using Platform.Audio;
 
 /// <summary>A rocket falling from the sky that explodes where it lands and damages every enemy in the blast.</summary>
 public sealed class ProjectileRocket : ProjectileBase
@@ -26,6 +27,7 @@ public sealed class ProjectileRocket : ProjectileBase
         m_collider.Radius = radius;
         gfxTransform.SetActive(false);
         PlayEffect(ParticleConst.PJT_ROCKET_EXPLODE, point + 0.15f * Vector3.UnitY);
+        Audio.Play(GameSounds.RocketExplode, point);
         Invoke(nameof(GoPool), BlastSeconds);
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using corvel;
 using Platform.Physics;
+using Platform.Audio;
 
 /// <summary>
 /// Base of every weapon the character carries: finds the nearest enemy in range, fires bursts of pooled
@@ -65,7 +66,7 @@ public abstract class WeaponBase : Component
         // Not brought into play yet: the controller's Init loads it.
         if (data == null) return;
         isAttacking = false;
-        if (!isFull || remainingProjectile <= 0) StartRoutine(ReloadRoutine(isFull ? reloadTime : _reloadSeconds));
+        if (!isFull || remainingProjectile <= 0) RunRoutine(ReloadRoutine(isFull ? reloadTime : _reloadSeconds));
     }
 
     /// <summary>Takes this weapon's table row and the panel, sizes the magazine and loads it (empty for one step, then full).</summary>
@@ -76,7 +77,7 @@ public abstract class WeaponBase : Component
         panel = CanvasManager.HasInstance ? CanvasManager.Instance.WeaponPanel : null;
         totalProjectile = data.ProjectileAmount * data.ShootingAmount;
         _enemyMask = LayerMask.GetMask(LayerConst.ENEMY);
-        StartRoutine(ReloadRoutine(0f));
+        RunRoutine(ReloadRoutine(0f));
     }
 
     /// <summary>Launches projectile <paramref name="index"/> (0-based) of the current shot.</summary>
@@ -103,7 +104,7 @@ public abstract class WeaponBase : Component
     {
         if (!canAttack || isAttacking || !isFull) return;
         isAttacking = true;
-        StartRoutine(AttackRoutine());
+        RunRoutine(AttackRoutine());
     }
 
     /// <summary>The nearest enemy collider in range; on equal distances the first one found stays.</summary>
@@ -129,45 +130,123 @@ public abstract class WeaponBase : Component
         canAttack = nearest != null;
     }
 
-    private IEnumerator AttackRoutine()
-    {
-        while (remainingProjectile > 0)
-        {
-            int amount = data.ProjectileAmount;
-            for (int i = 0; i < amount; i++)
-            {
-                FireProjectile(i);
-                remainingProjectile--;
-            }
-            panel?.Unload(weaponIndex, firingDuration, MagazineFraction());
-            yield return WaitDictionary.Get(firingDuration);
+    // A burst and a reload are the weapon's own reusable steps, run again and again without making a
+    // new iterator each time; one still tied to a routine that has not been let go is never re-armed.
+    private AttackSteps? _attack;
+    private ReloadSteps? _reload;
 
-            // A magazine that is not a whole number of shots ends below zero; it reloads all the same
-            // instead of jamming the weapon for the rest of the stage.
-            if (remainingProjectile <= 0)
-            {
-                StartRoutine(ReloadRoutine(reloadTime));
-                yield break;
-            }
-            if (!canAttack)
-            {
-                // Paused with a partly filled magazine; the next target resumes it without a reload.
-                isAttacking = false;
-                yield break;
-            }
-        }
+    private AttackSteps AttackRoutine()
+    {
+        var steps = _attack ??= new AttackSteps(this);
+        return (steps.Running ? new AttackSteps(this) : steps).Arm();
     }
 
-    private IEnumerator ReloadRoutine(float seconds)
+    private ReloadSteps ReloadRoutine(float seconds)
     {
-        isAttacking = false;
-        isFull = false;
-        _reloadSeconds = seconds;
-        panel?.Reload(weaponIndex, seconds);
-        yield return WaitDictionary.Get(seconds);
-        isFull = true;
-        remainingProjectile = totalProjectile;
-        panel?.Loaded(weaponIndex);
+        var steps = _reload ??= new ReloadSteps(this);
+        return (steps.Running ? new ReloadSteps(this) : steps).Arm(seconds);
+    }
+
+    /// <summary>
+    /// Fires a shot of the magazine, waits the time between shots, and goes on until the magazine is
+    /// empty (then reloads) or the target is gone (then lets go with what is left).
+    /// </summary>
+    private sealed class AttackSteps(WeaponBase weapon) : IReusableSteps
+    {
+        private bool _waited;
+
+        public bool Running { get; private set; }
+        public object? Current { get; private set; }
+
+        public AttackSteps Arm()
+        {
+            Running = true;
+            _waited = false;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            var w = weapon;
+            if (_waited)
+            {
+                // A magazine that is not a whole number of shots ends below zero; it reloads all the same
+                // instead of jamming the weapon for the rest of the stage.
+                if (w.remainingProjectile <= 0)
+                {
+                    w.RunRoutine(w.ReloadRoutine(w.reloadTime));
+                    return false;
+                }
+                if (!w.canAttack)
+                {
+                    // Paused with a partly filled magazine; the next target resumes it without a reload.
+                    w.isAttacking = false;
+                    return false;
+                }
+            }
+            if (w.remainingProjectile <= 0) return false;
+            int amount = w.data.ProjectileAmount;
+            if ((uint)w.weaponIndex < (uint)GameSounds.WeaponShots.Length) Audio.Play(GameSounds.WeaponShots[w.weaponIndex], w.Transform.Position);
+            for (int i = 0; i < amount; i++)
+            {
+                w.FireProjectile(i);
+                w.remainingProjectile--;
+            }
+            w.panel?.Unload(w.weaponIndex, w.firingDuration, w.MagazineFraction());
+            Current = WaitDictionary.Get(w.firingDuration);
+            _waited = true;
+            return true;
+        }
+
+        public void Released() => Running = false;
+
+        public void Reset() => Arm();
+    }
+
+    /// <summary>Empties the magazine's count, waits the reload and fills it.</summary>
+    private sealed class ReloadSteps(WeaponBase weapon) : IReusableSteps
+    {
+        private float _seconds;
+        private int _step;
+
+        public bool Running { get; private set; }
+        public object? Current { get; private set; }
+
+        public ReloadSteps Arm(float seconds)
+        {
+            Running = true;
+            _seconds = seconds;
+            _step = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            var w = weapon;
+            switch (_step++)
+            {
+                case 0:
+                    w.isAttacking = false;
+                    w.isFull = false;
+                    w._reloadSeconds = _seconds;
+                    w.panel?.Reload(w.weaponIndex, _seconds);
+                    Current = WaitDictionary.Get(_seconds);
+                    return true;
+                case 1:
+                    w.isFull = true;
+                    w.remainingProjectile = w.totalProjectile;
+                    w.panel?.Loaded(w.weaponIndex);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Released() => Running = false;
+
+        public void Reset() => Arm(_seconds);
     }
 
     private float MagazineFraction() =>
@@ -184,6 +263,7 @@ public abstract class WeaponBase : Component
         obj.Transform.SetPositionAndRotation(position, rotation);
         obj.SetActive(true);
         var projectile = obj.GetComponent<ProjectileBase>();
+        if (projectile != null) projectile.Weapon = type;
         projectile?.Fire(data.ProjectileSpeed, damage, radius, aimAt);
         return projectile;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using corvel.HapticKit;
 using Platform.Rendering;
 using Platform.Tweening;
+using Platform.Audio;
 
 namespace Main.Enemy;
 
@@ -86,14 +87,20 @@ public sealed class EnemyHealthController : Component, IDamageable
     public void GetDamage(float damage, Transform? attacker)
     {
         if (_health <= 0f) return;
+        // No attacker is a blast; a projectile names the weapon that fired it.
+        WeaponType? weapon = attacker?.SceneObject.GetComponent<ProjectileBase>()?.Weapon;
         attacker ??= Transform;
         ApplyDamageFeedback(attacker);
+        Audio.Play(_enemy.IsBoss ? GameSounds.BossHit : KindSound(GameSounds.EnemyHits), Transform.Position);
         var (finalDamage, isCrit) = CheckForCrit(damage);
         var popUpPos = (attacker.Position.RemoveY() + Transform.Position.RemoveY()) * 0.5f + CamDir;
         PopUpManager.Instance.ShowPopUp(finalDamage, popUpPos, isCrit);
+        var statistics = RunStatistics.Current;
+        statistics.AddDamage(weapon, MathF.Min(finalDamage, _health));
         _health -= finalDamage;
         if (_health <= 0f)
         {
+            statistics.AddKill(_enemy.EnemyType, _enemy.IsBoss);
             ActiveEnemies.Of(SceneObject.World).Remove(this);
             Dead(true);
         }
@@ -157,6 +164,8 @@ public sealed class EnemyHealthController : Component, IDamageable
     /// <summary>Shrinks away (fast when killed, slow when removed by the portal) and then settles the death.</summary>
     public void Dead(bool isNaturel)
     {
+        // Enemies the opening portal removes go quietly: dozens at once would only be noise.
+        if (isNaturel) Audio.Play(_enemy.IsBoss ? GameSounds.BossDeath : KindSound(GameSounds.EnemyDeaths), Transform.Position);
         IsDead = true;
         _health = -1f;
         Transform.TweenScale(Vector3.Zero, isNaturel ? NaturalShrinkSeconds : ForcedShrinkSeconds)
@@ -194,6 +203,8 @@ public sealed class EnemyHealthController : Component, IDamageable
             var drop = PoolManager.Instance.GetPooledObject(PoolConst.GENERAL, DropPoolIndex);
             if (drop == null) return;
             drop.Transform.Position = position;
+            var collectable = drop.GetComponent<Collectable>();
+            if (collectable != null) collectable.Source = CurrencySource.Kills;
             drop.GetComponent<ICollectable>()?.InitCollectable(DropType, _enemy.ValuePerDrop);
             drop.SetActive(true);
         }
@@ -215,6 +226,12 @@ public sealed class EnemyHealthController : Component, IDamageable
         IsDead = false;
         _health = _startingHealth;
         Born();
+    }
+
+    private SoundId KindSound(SoundId[] byKind)
+    {
+        int kind = (int)_enemy.EnemyType;
+        return (uint)kind < (uint)byKind.Length ? byKind[kind] : byKind[0];
     }
 
     private static BossHealthBar? BossBar => CanvasManager.HasInstance ? CanvasManager.Instance.BossHealthBar : null;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using corvel;
 using Platform.Navigation;
+using Platform.Audio;
 
 namespace Main.Enemy;
 
@@ -330,6 +331,11 @@ public sealed class EnemySpawner : SingleInstanceComponent<EnemySpawner>
         }
         if (brought > 0) GameManager.Instance.InitBossSequence(brought);
         else EndAsIfBossDied(Math.Max(1, boss.SpawnAmounth));
+        if (brought > 0)
+        {
+            Audio.Play(GameSounds.BossWarning);
+            Audio.Mixer?.SetIntensity(1f);
+        }
     }
 
     private void ScheduleWave(float delay, Action wave) => _enemyTween = SceneObject.World.Scheduler.After(delay, false, wave);

@@ -92,7 +92,7 @@ public static class EnemyTemplates
     private static SceneObject BuildBoss(Transform parent, int look)
     {
         var kind = BossKind(look);
-        var root = Root(parent, $"Boss {look}", kind);
+        var root = Root(parent, $"Boss {look}", kind, isBoss: true);
         root.AddComponent<BossController>().Enemy = root.GetComponent<Enemy>()!;
         var pose = root.GetComponent<EnemyPose>()!;
         var offset = kind == EnemyType.Flying ? new Vector3(0f, -1.2f, 0f) * BossModelScale : Vector3.Zero;
@@ -108,7 +108,13 @@ public static class EnemyTemplates
         return root;
     }
 
-    private static SceneObject Root(Transform parent, string name, EnemyType kind)
+    /// <summary>
+    /// What a kind drops when it dies: wave enemies drop experience gems, bosses drop Gold, so a run
+    /// that only fights still brings something to the shop.
+    /// </summary>
+    public static CollectableType DropOf(bool isBoss) => isBoss ? CollectableType.Gold : CollectableType.Exp;
+
+    private static SceneObject Root(Transform parent, string name, EnemyType kind, bool isBoss = false)
     {
         int layer = Math.Max(0, LayerMask.NameToLayer(LayerConst.ENEMY));
         var root = new SceneObject(name, parent) { Tag = TagConst.ENEMY, Layer = layer };
@@ -127,7 +133,7 @@ public static class EnemyTemplates
         enemy.Agent = agent;
         enemy.Animator = animator;
         enemy.EnemyType = kind;
-        root.AddComponent<EnemyHealthController>().DropType = CollectableType.Exp;
+        root.AddComponent<EnemyHealthController>().DropType = DropOf(isBoss);
         root.AddComponent<EnemyPose>().Animator = animator;
         return root;
     }

@@ -5,6 +5,7 @@ using Platform.Physics;
 using Platform.Rendering;
 using Platform.Tweening;
 using Random = Platform.Random;
+using Platform.Audio;
 
 /// <summary>
 /// A rock or breakable wall: blocks the character and the navigation mesh, steps through its damage
@@ -43,6 +44,15 @@ public sealed class Breakable : Component, IDamageable
     public int PartIndex => _partIndex;
 
     public bool IsDead { get; set; }
+
+    /// <summary>A rock of ore rings with its ore as it breaks; plain rock only crumbles.</summary>
+    public SoundId BreakSound => DropAmount == 0f ? GameSounds.RockBreak : DropType switch
+    {
+        CollectableType.Gold => GameSounds.GoldRockBreak,
+        CollectableType.Diamond => GameSounds.DiamondRockBreak,
+        CollectableType.Crystal => GameSounds.CrystalRockBreak,
+        _ => GameSounds.RockBreak,
+    };
 
     protected override void Start()
     {
@@ -89,9 +99,11 @@ public sealed class Breakable : Component, IDamageable
             _parts[_partIndex].SetActive(true);
         }
         Health--;
+        Audio.Play(Health <= 0 ? BreakSound : GameSounds.RockCrack, Transform.Position);
         if (Health <= 0)
         {
             _player = GameManager.Instance.Player;
+            RunStatistics.Current.AddRock();
             DropCurrency();
             Breaked();
         }
@@ -133,6 +145,8 @@ public sealed class Breakable : Component, IDamageable
     {
         if (pickup == null) return;
         pickup.Transform.Position = Transform.Position;
+        var collectable = pickup.GetComponent<Collectable>();
+        if (collectable != null) collectable.Source = CurrencySource.Mining;
         pickup.GetComponent<ICollectable>()?.InitCollectable(type, amount);
         pickup.SetActive(true);
     }

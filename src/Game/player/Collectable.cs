@@ -22,6 +22,8 @@ public sealed class Collectable : Component, ICollectable
     private Action? _landed;
 
     public CollectableType DropType => _dropType;
+    /// <summary>Who dropped it (a rock or an enemy), set by the dropper before it is initialised.</summary>
+    public CurrencySource Source { get; set; }
     public int Amounth => _amount;
     public bool CanBeCollected => _canBeCollected;
 
@@ -83,6 +85,7 @@ public sealed class Collectable : Component, ICollectable
         _canBeCollected = false;
         _dropType = CollectableType.None;
         _amount = 0;
+        Source = CurrencySource.Other;
     }
 
     private void Landed()

@@ -3,6 +3,7 @@ using corvel;
 using Platform.Rendering;
 using Platform.Tweening;
 using Platform.UI;
+using Platform.Audio;
 
 /// <summary>
 /// The player character's health: maximum, armour, regeneration after a pause, healing in the shop,
@@ -12,6 +13,8 @@ public sealed class PlayerHealthController : Component, IDamageable
 {
     /// <summary>The effect played on the character at each regeneration tick.</summary>
     public const string HealEffect = "Heal";
+    /// <summary>Under this share of the maximum the character's health counts as low.</summary>
+    public const float LowHealthShare = 0.25f;
 
     private static readonly Vector3 PopUpOffset = new(0f, 1f, -1f);
     private static readonly Color HitColor = new(1f, 0f, 0f, 1f);
@@ -64,7 +67,12 @@ public sealed class PlayerHealthController : Component, IDamageable
     {
         if (Owner.IsDead || Owner.IsWon) return;
         damage = Helpers.CalculateTotal(damage, _armor, IncrementType.Percentage, true);
+        float before = Data.Health;
         Data.Health -= damage;
+        Audio.Play(GameSounds.PlayerHurt);
+        // The heartbeat sounds once as health falls under the mark, not on every hit below it.
+        float mark = LowHealthShare * _maxHealth;
+        if (before >= mark && Data.Health < mark && Data.Health > 0f) Audio.Play(GameSounds.LowHealth);
         if (Data.Health <= 0f) Dead();
         ApplyDamageFeedbacks(damage);
         RefreshPlayerHealthBar(Data.Health, _maxHealth);
@@ -197,6 +205,11 @@ public sealed class PlayerHealthController : Component, IDamageable
 
     public void Dead()
     {
+        if (!Owner.IsDead)
+        {
+            Audio.Play(GameSounds.Death);
+            Audio.Mixer?.SetIntensity(0f);
+        }
         Owner.IsDead = true;
         HealthBarActivity(false);
     }

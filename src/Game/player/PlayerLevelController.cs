@@ -4,6 +4,7 @@ using corvel.HapticKit;
 using Platform.Effects;
 using Platform.Physics;
 using Platform.Tweening;
+using Platform.Audio;
 
 /// <summary>
 /// The character's experience and pickup radius: pulls pickups in, credits experience and currencies,
@@ -69,6 +70,7 @@ public sealed class PlayerLevelController : Component
         var flight = _freeFlights.Count > 0 ? _freeFlights.Pop() : new PickupFlight(this);
         flight.Type = type;
         flight.Amount = amount;
+        flight.Source = collectable is Collectable dropped ? dropped.Source : CurrencySource.Other;
         flight.XP = _xpGain * amount;
         flight.Direction = DirectionTo(pickup.Transform.Position);
         CollectCollectable(pickup.Transform, flight);
@@ -102,6 +104,7 @@ public sealed class PlayerLevelController : Component
         var data = Data;
         UpgradedLevelAmount += 1;
         data.Level += 1;
+        RunStatistics.Current.ReachLevel(data.Level);
         data.XP -= _neededXP;
         NeededXPForLevelUp(data);
     }
@@ -153,6 +156,7 @@ public sealed class PlayerLevelController : Component
     public void LevelUpInfo()
     {
         LevelUpParticle?.Play();
+        Audio.Play(GameSounds.LevelUp);
         var sign = LevelUpInfoPanel;
         if (sign == null)
         {
@@ -180,6 +184,14 @@ public sealed class PlayerLevelController : Component
     }
 
     private PlayerData Data => _data ??= GlobalData.GameData.Player;
+
+    /// <summary>The rarer the currency, the brighter its coin.</summary>
+    private static float CoinPitch(CollectableType type) => type switch
+    {
+        CollectableType.Diamond => 1.12f,
+        CollectableType.Crystal => 1.26f,
+        _ => 1f,
+    };
 
     private void SignRisen()
     {
@@ -219,8 +231,14 @@ public sealed class PlayerLevelController : Component
         Haptic.Play(HapticType.SoftImpact);
         pickup.SceneObject.SetActive(false);
         pickup.SetParent(flight.OldParent, true);
-        if (flight.Type == CollectableType.Exp) GetXP(flight.XP);
-        else _ = new CurrencyChanger(flight.Type, flight.Amount, flight.Direction);
+        if (flight.Type == CollectableType.Exp) Audio.Play(GameSounds.GemPickup);
+        else Audio.Play(GameSounds.CoinPickup, CoinPitch(flight.Type));
+        if (flight.Type == CollectableType.Exp)
+        {
+            RunStatistics.Current.AddGem(flight.XP);
+            GetXP(flight.XP);
+        }
+        else _ = new CurrencyChanger(flight.Type, flight.Amount, flight.Direction, flight.Source);
         flight.Pickup = null;
         flight.OldParent = null;
         _freeFlights.Push(flight);
@@ -235,6 +253,7 @@ public sealed class PlayerLevelController : Component
         public Transform? OldParent;
         public CollectableType Type;
         public int Amount;
+        public CurrencySource Source;
         public float XP;
         public Vector3 Direction;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Physics;
 using Platform.Tweening;
+using Platform.Audio;
 
 /// <summary>
 /// The mining volume in front of the character: tracks the rocks in reach, tells the character it is
@@ -95,6 +96,7 @@ public sealed class PlayerMiningController : Component
     {
         int next = HitStreak + 1;
         HitStreak = next > HitTarget ? 0 : next;
+        if (HitStreak == HitTarget) Audio.Play(GameSounds.PickaxeStreak);
         HandleMineAreaExtention();
     }
 

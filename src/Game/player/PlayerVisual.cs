@@ -10,13 +10,20 @@ public sealed class PlayerVisual : SingleInstanceComponent<PlayerVisual>
 
     private List<SceneObject> _stickmanBodies = new();
     private List<SceneObject> _axes = new();
+    private List<SceneObject> _armors = new();
     private bool _isAnimating;
     private int _playerIndex = -1;
     private int _axeIndex = -1;
+    private int _armorIndex = -1;
 
     public Animator PlayerAnimator { get; set; } = null!;
     public List<SceneObject> StickmanBodies => _stickmanBodies;
     public List<SceneObject> Axes => _axes;
+    /// <summary>
+    /// Armour models worn by the Armor level, for a character without a health controller to dress it
+    /// (the menu's miner); in a stage the health controller does this and the list stays empty.
+    /// </summary>
+    public List<SceneObject> Armors => _armors;
     public float AnimDuration { get; set; } = 1.26f;
     public bool IsAnimating => _isAnimating;
     public int PlayerIndex => _playerIndex;
@@ -27,10 +34,11 @@ public sealed class PlayerVisual : SingleInstanceComponent<PlayerVisual>
         CheckForMeshChanging();
     }
 
-    /// <summary>Shows the body of the Armor upgrade level and the axe of the MiningSpeed level.</summary>
+    /// <summary>Shows the body (and any armour listed here) of the Armor upgrade level and the axe of the MiningSpeed level.</summary>
     public void CheckForMeshChanging()
     {
         _playerIndex = PermanentUpgradeLevels.ShowModel(_stickmanBodies, StatType.Armor, _playerIndex);
+        _armorIndex = PermanentUpgradeLevels.ShowModel(_armors, StatType.Armor, _armorIndex);
         _axeIndex = PermanentUpgradeLevels.ShowModel(_axes, StatType.MiningSpeed, _axeIndex);
     }
 

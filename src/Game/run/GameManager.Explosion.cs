@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Navigation;
 using Platform.Physics;
+using Platform.Audio;
 
 public sealed partial class GameManager
 {
@@ -24,6 +25,7 @@ public sealed partial class GameManager
     public void MakeExplonation(float damage, float range, float particleSize, Vector3 pos, int hitAmounth)
     {
         ParticleManager.Instance?.UseParticle("Explode", pos, new Vector3(particleSize));
+        Audio.Play(GameSounds.EnemyExplode, pos);
         // An enemy's collider sits on a child of the object that carries its health.
         ExploadeDamage(EnemyMask, pos, range, damage, 1, onParent: true);
         ExploadeDamage(PlayerMask, pos, range, damage, 1, onParent: false);

@@ -3,6 +3,7 @@ using System.Numerics;
 using corvel;
 using Platform.Rendering;
 using Platform.Tweening;
+using Platform.Audio;
 
 /// <summary>
 /// The spine of one stage: resets the run on its first stage, drops the character in from the
@@ -81,6 +82,7 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
         var data = GlobalData.GameData;
         if (data.ActiveStage != 0) return;
         data.Player.TotalPlayTime = 0f;
+        RunStatistics.Current.Reset();
         Player?.RestoreAllStats();
         SceneObject.FindObjectOfType<CanvasManager>()?.CurrencyBar?.RestoreCollectedValues();
     }
@@ -143,6 +145,8 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
     /// <summary>Opens the exit portal at <paramref name="spawnPoint"/>; the character may walk in from 1 s later.</summary>
     public void OpenPortal(Vector3 spawnPoint)
     {
+        Audio.Play(GameSounds.Portal);
+        Audio.Mixer?.SetIntensity(0f);
         EventManager.OnPortalAccured?.Invoke();
         _isPortalOpened = true;
         if (Portal != null)
@@ -163,6 +167,7 @@ public sealed partial class GameManager : SingleInstanceComponent<GameManager>
         if (offset.LengthSquared() >= PortalReachSqr) return;
         SceneObject.FindObjectOfType<InGameArrow>()?.SceneObject.SetActive(false);
         Player.IsWon = true;
+        Audio.Play(GameSounds.Win);
         InvokeRealtime(nameof(OpenShop), 0.8f);
         _isInFinalPhase = false;
     }

@@ -1,10 +1,13 @@
 /// <summary>
-/// The remote content manager as the level loader uses it: whether a download can be offered now,
-/// and a request for a named bundle that answers through exactly one of its outcomes (completed,
-/// then loaded; or failed). The remote content manager implements it.
+/// The remote content manager as the game uses it: started once by the splash (it fetches what it
+/// needs to offer downloads), then asked by the level loader whether a download can be offered now,
+/// and for a named bundle with a request that answers through exactly one of its outcomes
+/// (completed, then loaded; or failed). The remote content manager implements it.
 /// </summary>
 public interface IRemoteLevelContent
 {
+    void Initialize();
+
     bool CanDownloadAssetBundle();
 
     void DownloadAssetBundle(string key, bool isConsentRequired, Action downloadCompleted, Action downloadFailed, Action loaded);

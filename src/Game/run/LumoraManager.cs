@@ -57,6 +57,10 @@ public static class LumoraManager
     public static void EconomyTransaction(string type, int currentLevel, long amount, long finalAmount, string source) =>
         AnalyticsSdk.Current?.EconomyTransaction(type, currentLevel, amount, finalAmount, source);
 
+    /// <summary>A finished run's statistics, as the custom event "run_statistics" (outcome "won" or "failed").</summary>
+    public static void SendRunStatistics(int level, AnalyticsParameters parameters) =>
+        AnalyticsSdk.Current?.CustomEvent(RunStatisticsText.RunStatisticsEvent, level, parameters);
+
     /// <summary>Asks for an interstitial advertisement: only tells whoever listens; no SDK call.</summary>
     public static void ShowInterstitial() => Current?.TriggerInterstitial?.Invoke();
 

@@ -15,6 +15,13 @@ public static class SDKEventManager
 
     public static void SendFailGame(int level, int stage) => LumoraManager.SendPlayerFailsLevel(level, stage);
 
+    /// <summary>The run's statistics when it ends, won or failed, with the 1-based level.</summary>
+    public static void SendRunStatistics(int level, bool won)
+    {
+        if (AnalyticsSdk.Current == null) return;
+        LumoraManager.SendRunStatistics(level, RunStatisticsText.Parameters(RunStatistics.Current, won ? "won" : "failed"));
+    }
+
     public static void SendAdditionalDownloadAsked(string assetBundleName) =>
         LumoraManager.SendAdditionalDownloadAsked(GlobalData.GameData.levelTextValue, assetBundleName);
 

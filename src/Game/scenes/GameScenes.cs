@@ -1,14 +1,16 @@
 using corvel;
 
 /// <summary>
-/// Registers every scene the game can load by name: the menu "BaseLevel" and the built-in stage
-/// scenes "Level 1" to "Level 5". The start-up initializers run once the first scene has loaded.
+/// Registers every scene the game can load by name: the splash the game opens on, the menu
+/// "BaseLevel" and the built-in stage scenes "Level 1" to "Level 5". The start-up initializers run
+/// once the first scene has loaded.
 /// </summary>
 public static class GameScenes
 {
     public static void Register(World world)
     {
-        world.Scenes.Register(LevelManager.MenuScene, PlaceholderScenes.BuildMenu);
+        world.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        world.Scenes.Register(LevelManager.MenuScene, MenuScene.Build);
         for (int n = 1; n <= LevelManager.LastBuiltInScene; n++)
         {
             world.Scenes.Register(LevelManager.StageSceneName(n), StageScene.Build);

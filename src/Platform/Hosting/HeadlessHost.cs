@@ -84,6 +84,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        World.App.Close();
         if (!_ownsDataFolder) return;
         try { Directory.Delete(World.App.PersistentDataPath, recursive: true); }
         catch (IOException) { }

@@ -11,6 +11,7 @@ namespace Platform;
 public sealed class InputState
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly int[] _keyPressQueued = new int[KeyCount];
     private readonly int[] _keyReleaseQueued = new int[KeyCount];
@@ -55,6 +56,59 @@ public sealed class InputState
         if (down && !_keys[k]) _keyPressQueued[k]++;
         if (!down && _keys[k]) _keyReleaseQueued[k]++;
         _keys[k] = down;
+    }
+
+    /// <summary>What the host has set since the last frame began and the next frame will read: a recording's frame.</summary>
+    public readonly record struct PendingInput(bool PointerDown, int PointerPresses, int PointerReleases, float Wheel, ulong Keys, KeyEdge[]? Edges);
+
+    /// <summary>
+    /// The raw state the next frame will read; edges only for keys that changed since the last frame.
+    /// The held keys are the bits of one 64-bit number, room for every <see cref="Key"/>.
+    /// </summary>
+    public PendingInput Pending()
+    {
+        ulong keys = 0;
+        int changed = 0;
+        for (int k = 0; k < KeyCount; k++)
+        {
+            if (_keys[k]) keys |= 1UL << k;
+            if (_keyPressQueued[k] != 0 || _keyReleaseQueued[k] != 0) changed++;
+        }
+        KeyEdge[]? edges = null;
+        if (changed > 0)
+        {
+            edges = new KeyEdge[changed];
+            int e = 0;
+            for (int k = 0; k < KeyCount; k++)
+            {
+                if (_keyPressQueued[k] != 0 || _keyReleaseQueued[k] != 0) edges[e++] = new KeyEdge(k, _keyPressQueued[k], _keyReleaseQueued[k]);
+            }
+        }
+        return new PendingInput(_pointerRaw, _pressQueued, _releaseQueued, _wheelRaw, keys, edges);
+    }
+
+    /// <summary>Puts back what <see cref="Pending"/> read, in place of whatever the host had set.</summary>
+    public void Restore(PendingInput pending)
+    {
+        for (int k = 0; k < KeyCount; k++)
+        {
+            _keys[k] = (pending.Keys & (1UL << k)) != 0;
+            _keyPressQueued[k] = 0;
+            _keyReleaseQueued[k] = 0;
+        }
+        if (pending.Edges != null)
+        {
+            foreach (var edge in pending.Edges)
+            {
+                if ((uint)edge.Key >= (uint)KeyCount) continue;
+                _keyPressQueued[edge.Key] = edge.Presses;
+                _keyReleaseQueued[edge.Key] = edge.Releases;
+            }
+        }
+        _pointerRaw = pending.PointerDown;
+        _pressQueued = pending.PointerPresses;
+        _releaseQueued = pending.PointerReleases;
+        _wheelRaw = pending.Wheel;
     }
 
     /// <summary>Sets the pointer button; a press and release inside one frame still reads as both edges.</summary>

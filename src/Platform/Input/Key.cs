@@ -1,9 +1,10 @@
 namespace Platform;
 
 /// <summary>
-/// Keys the game listens to. The first row is what the game reads by name; the rest are there so a
-/// player can bind an action to any letter, digit or function key. New keys go at the end, as
-/// stored settings name keys, not numbers.
+/// Keys the game listens to. The first row is what the game reads by name; the next are there so a
+/// player can bind an action to any letter, digit or function key; the last are gamepad buttons of
+/// their own (Start, B at the right, the shoulders; the d-pad and A read as the arrows and Enter).
+/// New keys go at the end, as stored settings name keys, not numbers.
 /// </summary>
 public enum Key
 {
@@ -13,4 +14,5 @@ public enum Key
     F1, F2, F4, F5, F6, F7, F8, F9, F10, F11,
     /// <summary>The gamepad's Start (menu) button, read like a key.</summary>
     GamepadStart,
+    PadB, PadLeftShoulder, PadRightShoulder,
 }

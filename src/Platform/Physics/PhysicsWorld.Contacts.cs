@@ -7,6 +7,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<long, ContactPair> _pairs = new();
     private readonly List<Collider> _nearCollider = new();
+    private readonly List<long> _ended = new();
     private readonly Collision _collisionForA = new();
     private readonly Collision _collisionForB = new();
     private SweptContact[] _swept = new SweptContact[64];
@@ -74,14 +75,21 @@ public sealed partial class PhysicsWorld
         }
         _nearCollider.Clear();
 
+        // Exits are raised in the order of the pair keys (the colliders' slots), not in the order the
+        // table happens to keep its entries, so the same contacts always end in the same order.
         foreach (var entry in _pairs)
         {
-            var pair = entry.Value;
-            if (pair.LastSeen == step) continue;
-            _pairs.Remove(entry.Key);
+            if (entry.Value.LastSeen != step) _ended.Add(entry.Key);
+        }
+        if (_ended.Count == 0) return;
+        _ended.Sort();
+        for (int i = 0; i < _ended.Count; i++)
+        {
+            _pairs.Remove(_ended[i], out var pair);
             Part(pair.A, pair.B);
             if (pair.Trigger) Enqueue(ContactKind.TriggerExit, pair.A, pair.B, Vector3.Zero, Vector3.Zero, Vector3.Zero);
         }
+        _ended.Clear();
     }
 
     private static bool IsPassive(Collider c) => !c.IsTrigger && c.Body != null && c.Body.IsKinematic;

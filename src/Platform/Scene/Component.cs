@@ -155,6 +155,22 @@ public abstract class Component
         return SceneObject.World.Scheduler.StartRoutine(this, routine);
     }
 
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine"/> does, without a handle: for routines run again
+    /// and again (a weapon's bursts and reloads), whose records the scheduler reuses. False when the
+    /// object is inactive and nothing started.
+    /// </summary>
+    public bool RunRoutine(IEnumerator routine)
+    {
+        if (IsDestroyed || !SceneObject.ActiveInHierarchy)
+        {
+            Log.Error($"Routine not started: '{Name}' is inactive.");
+            return false;
+        }
+        SceneObject.World.Scheduler.RunRoutine(this, routine);
+        return true;
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null) SceneObject.World.Scheduler.StopRoutine(routine);

@@ -23,6 +23,9 @@ public sealed class SceneManager
     /// <summary>Holds the objects that survive scene loads.</summary>
     public Scene PersistentScene { get; }
 
+    /// <summary>Raised before a load destroys the active scene (work the scene asked for can be finished first).</summary>
+    public event Action<Scene>? SceneUnloading;
+
     /// <summary>Raised after a scene has been built and made active.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -56,6 +59,7 @@ public sealed class SceneManager
             return;
         }
         var old = ActiveScene;
+        SceneUnloading?.Invoke(old);
         _world.DestroyScene(old);
         old.IsLoaded = false;
         ActiveScene = new Scene(_world, op.SceneName);

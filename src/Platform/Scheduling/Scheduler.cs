@@ -18,6 +18,7 @@ public sealed class Scheduler
     private readonly List<Call> _due = new();
     private readonly List<Routine> _routines = new();
     private readonly List<Routine> _endOfFrame = new();
+    private readonly Stack<Routine> _routinePool = new();
     private readonly Stack<Call> _callPool = new();
     private long _sequence;
     private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
@@ -213,10 +214,22 @@ public sealed class Scheduler
         return routine;
     }
 
+    /// <summary>
+    /// Starts a routine no one will hold a handle to (so nothing can wait on it or stop it but its
+    /// owner's deactivation); its record is reused once it ends, and reusable steps are told then.
+    /// </summary>
+    public void RunRoutine(Component? owner, IEnumerator body)
+    {
+        var routine = _routinePool.Count > 0 ? _routinePool.Pop() : new Routine(owner, body) { Pooled = true };
+        routine.Begin(owner, body);
+        _routines.Add(routine);
+        Step(routine);
+    }
+
     public void StopRoutine(Routine routine)
     {
         routine.IsDone = true;
-        routine.Frames.Clear();
+        routine.ClearFrames();
     }
 
     internal void StopRoutines(Component owner)
@@ -246,7 +259,38 @@ public sealed class Scheduler
             };
             if (ready) Step(r);
         }
-        _routines.RemoveAll(static r => r.IsDone);
+        RemoveEnded();
+    }
+
+    // Drops the routines that have ended, keeping the order of the rest; records no one holds go back to the pool.
+    private void RemoveEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsDone)
+            {
+                _routines[kept++] = r;
+                continue;
+            }
+            if (r.Body is IReusableSteps steps) steps.Released();
+            if (r.Pooled)
+            {
+                r.Begin(null, EmptySteps.Instance);
+                r.IsDone = true;
+                _routinePool.Push(r);
+            }
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
+    }
+
+    private sealed class EmptySteps : IEnumerator
+    {
+        public static readonly EmptySteps Instance = new();
+        public object? Current => null;
+        public bool MoveNext() => false;
+        public void Reset() { }
     }
 
     internal void RunEndOfFrame()
@@ -267,12 +311,11 @@ public sealed class Scheduler
     private void Step(Routine r)
     {
         r.SteppedFrame = _world.Clock.FrameCount;
-        while (r.Frames.Count > 0 && !r.IsDone)
+        while (r.Top is { } top && !r.IsDone)
         {
-            var top = r.Frames.Peek();
             if (!top.MoveNext())
             {
-                r.Frames.Pop();
+                r.Pop();
                 continue;
             }
             if (r.IsDone) return;
@@ -293,7 +336,7 @@ public sealed class Scheduler
                     r.Wait = Routine.WaitKind.EndOfFrame;
                     return;
                 case IEnumerator nested:
-                    r.Frames.Push(nested);
+                    r.Push(nested);
                     continue;
                 case IYieldInstruction instruction:
                     if (!instruction.KeepWaiting) continue;

@@ -28,6 +28,17 @@ public sealed class ApplicationState
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Raised once by the host as it closes, after the last frame: work still waiting (a save) finishes then.</summary>
+    public event Action? Closing;
+
+    /// <summary>The host is closing; the first call raises <see cref="Closing"/>.</summary>
+    public void Close()
+    {
+        var closing = Closing;
+        Closing = null;
+        closing?.Invoke();
+    }
+
     private static string ReadVersion()
     {
         var version = (Assembly.GetEntryAssembly() ?? typeof(ApplicationState).Assembly).GetName().Version;

@@ -7,6 +7,8 @@ public class Button : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (IsActiveAndEnabled && IsInteractable()) OnClick.Invoke();
+        if (!IsActiveAndEnabled || !IsInteractable()) return;
+        Audio.Audio.Click();
+        OnClick.Invoke();
     }
 }

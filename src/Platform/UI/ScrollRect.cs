@@ -199,8 +199,24 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         var viewRect = ViewRect;
         view = viewRect.Rect;
         Span<Vector3> corners = stackalloc Vector3[4];
-        Content.GetWorldCorners(corners);
-        var toView = viewRect.WorldToLocal;
+        Matrix4x4 toView;
+        if (Content.Parent == viewRect)
+        {
+            // Through the content's own placement, not world space: a view scaled to nothing (a panel
+            // popping in from scale 0) has no inverse, and the position would turn into NaN for good.
+            var r = Content.Rect;
+            corners[0] = new Vector3(r.XMin, r.YMin, 0f);
+            corners[1] = new Vector3(r.XMin, r.YMax, 0f);
+            corners[2] = new Vector3(r.XMax, r.YMax, 0f);
+            corners[3] = new Vector3(r.XMax, r.YMin, 0f);
+            toView = Matrix4x4.CreateScale(Content.LocalScale) * Matrix4x4.CreateFromQuaternion(Content.LocalRotation)
+                * Matrix4x4.CreateTranslation(Content.LocalPosition);
+        }
+        else
+        {
+            Content.GetWorldCorners(corners);
+            toView = viewRect.WorldToLocal;
+        }
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         for (int i = 0; i < 4; i++)

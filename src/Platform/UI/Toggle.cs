@@ -26,7 +26,9 @@ public class Toggle : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (IsActiveAndEnabled && IsInteractable()) IsOn = !_isOn;
+        if (!IsActiveAndEnabled || !IsInteractable()) return;
+        Audio.Audio.Click();
+        IsOn = !_isOn;
     }
 
     private void Set(bool value, bool notify)

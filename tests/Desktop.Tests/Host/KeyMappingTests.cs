@@ -14,7 +14,8 @@ public class KeyMappingTests
         foreach (var key in Enum.GetValues<Key>())
         {
             var raylib = InputBackend.ToRaylib(key);
-            if (key is Key.None or Key.GamepadStart)
+            // The gamepad's buttons read as keys too, but no keyboard key stands for them.
+            if (key is Key.None or Key.GamepadStart or (>= Key.PadB and <= Key.PadRightShoulder))
             {
                 Assert.Null(raylib);
                 continue;

@@ -183,6 +183,10 @@ public class LevelManagerTests
         public bool CanDownload = true;
         public List<Request> Requests { get; } = new();
 
+        public void Initialize()
+        {
+        }
+
         public bool CanDownloadAssetBundle() => CanDownload;
 
         public void DownloadAssetBundle(string key, bool isConsentRequired, Action downloadCompleted, Action downloadFailed, Action loaded) =>

@@ -13,7 +13,13 @@ public class LevelThroughShopTests
     private static void StartFromMenu(StageHost game, bool previousLevel = false)
     {
         game.RunUntilLoaded(LevelManager.MenuScene);
-        if (previousLevel) Press(game, "Previous Level");
+        // The cards and the start button pop in as the menu opens.
+        game.Host.RunSeconds(0.5f);
+        if (previousLevel)
+        {
+            Press(game, "Previous Level");
+            game.Host.RunSeconds(0.8f);
+        }
         Press(game, "Start Button");
     }
 
@@ -31,6 +37,9 @@ public class LevelThroughShopTests
             using var json = JsonDocument.Parse(line);
             var e = json.RootElement;
             var name = e.GetProperty("name");
+            // A run's statistics are checked on their own; here only that the run ended, and how.
+            if (name.ValueKind == JsonValueKind.String && name.GetString() == RunStatisticsText.RunStatisticsEvent)
+                return $"run_statistics {e.GetProperty("parameters").GetProperty(RunStatisticsText.OutcomeKey).GetString()}";
             return $"{e.GetProperty("kind").GetString()} {(name.ValueKind == JsonValueKind.Null ? "-" : name.GetString())} " +
                 $"{e.GetProperty("level").GetInt32()} {e.GetProperty("parameters").GetRawText()}";
         }).ToList();
@@ -88,7 +97,9 @@ public class LevelThroughShopTests
             "level_started - 1 {}",
             "custom_event stage_compleated 1 {\"Stage\":5}",
             "level_completed - 1 {}",
+            "run_statistics won",
             "level_started - 1 {}",
+            "run_statistics failed",
             "level_failed - 1 {\"Stage\":1}",
         ], AnalyticsLines(game.World));
     }

@@ -77,7 +77,8 @@ public class StageSpineTests
     {
         using var stage = new StageHost(fadeTime: 0.1f);
         stage.Host.LoadScene(LevelManager.MenuScene);
-        stage.Host.Step();
+        // The cards and the start button pop in as the menu opens.
+        stage.Host.RunSeconds(0.5f);
         var start = (Platform.UI.RectTransform)SceneObject.Find("Start Button")!.Transform;
         stage.Host.Click(start.LocalPointToScreenPoint(start.Rect.Center));
         var visited = new List<string>();
@@ -105,13 +106,14 @@ public class StageSpineTests
     }
 
     [Fact]
-    public void The_menu_loads_the_save_before_the_first_run()
+    public void The_splash_loads_the_save_before_the_menu()
     {
         using var host = new HeadlessHost();
         GameScenes.Register(host.World);
         File.WriteAllText(SaveManager.SavePath, """{ "Gold": { "Value": 321 } }""");
 
-        host.LoadScene(LevelManager.MenuScene);
+        host.LoadScene(SplashScene.Name);
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.Name == LevelManager.MenuScene, 5f));
 
         Assert.Equal(321f, GlobalData.GameData.Gold.Value);
         Assert.Equal(60, host.World.App.TargetFrameRate);
@@ -123,7 +125,8 @@ public class StageSpineTests
         GameScenes.Register(host.World);
         File.WriteAllText(SaveManager.SavePath, """{ "Gold": { "Value": 321 """);
 
-        host.LoadScene(LevelManager.MenuScene);
+        host.LoadScene(SplashScene.Name);
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.Name == LevelManager.MenuScene, 5f));
         host.RunFrames(3);
 
         Assert.Equal(LevelManager.MenuScene, host.World.Scenes.ActiveScene.Name);

@@ -50,10 +50,14 @@ internal sealed class ShopFixture : IDisposable
 
     /// <summary>
     /// The calls the analytics SDK received, each as "kind name level parameters", leaving out the
-    /// start report of the stage that loads next.
+    /// start report of the stage that loads next and the run's statistics (see <see cref="RunStatisticsReports"/>).
     /// </summary>
-    public List<string> Reports => Analytics.Calls.Where(c => c.Kind != "LevelStarted").Select(c =>
+    public List<string> Reports => Analytics.Calls.Where(c => c.Kind != "LevelStarted" && c.Name != RunStatisticsText.RunStatisticsEvent).Select(c =>
         $"{c.Kind} {c.Name ?? "-"} {c.Level} {(c.Parameters == null ? "-" : string.Join(",", c.Parameters.Select(p => $"{p.Key}={p.Value}")))}").ToList();
+
+    /// <summary>The parameters of every run-statistics report, in order, with the level it carried.</summary>
+    public List<(int Level, IReadOnlyDictionary<string, object> Parameters)> RunStatisticsReports =>
+        Analytics.Calls.Where(c => c.Name == RunStatisticsText.RunStatisticsEvent).Select(c => (c.Level, c.Parameters!)).ToList();
 
     public void Dispose() => Stage.Dispose();
 }

@@ -74,6 +74,28 @@ public class TriggerEventTests
     }
 
     [Fact]
+    public void Contacts_ending_on_one_step_exit_in_the_colliders_order_whatever_order_they_began_in()
+    {
+        using var host = new HeadlessHost();
+        var player = Sphere("PickupSphere", Vector3.Zero, 1f, trigger: true);
+        Body(player, kinematic: true);
+        var log = player.AddComponent<ContactLog>();
+        var gems = new[] { "A", "B", "C" }.Select((n, i) => Sphere(n, new Vector3(20f + i * 5f, 0f, 0f), 0.2f, trigger: true)).ToArray();
+        host.Step();
+
+        // C comes in first, then A, then B; all three leave on the same step.
+        foreach (int i in new[] { 2, 0, 1 })
+        {
+            gems[i].Transform.Position = new Vector3(0.1f * i, 0f, 0f);
+            host.Step();
+        }
+        player.Transform.Position = new Vector3(-10f, 0f, 0f);
+        host.Step();
+
+        Assert.Equal(["enter C @2", "enter A @3", "enter B @4", "exit A @5", "exit B @5", "exit C @5"], log.Journal);
+    }
+
+    [Fact]
     public void A_collider_enabled_while_inside_counts_as_entering()
     {
         using var host = new HeadlessHost();

@@ -31,6 +31,23 @@ public class ScrollRectTests
         Assert.Equal(normalized, scroll.VerticalNormalizedPosition, 3);
     }
 
+    [Fact]
+    public void A_list_inside_a_panel_scaled_to_nothing_still_takes_and_reports_its_position()
+    {
+        using var ui = new UiFixture();
+        var scroll = MakeList(ui, out var content);
+        // A panel popping in starts at scale 0, and the list is set up in that first frame.
+        scroll.Transform.LocalScale = Vector3.Zero;
+
+        scroll.VerticalNormalizedPosition = 0.5f;
+
+        Assert.Equal(300f, Offset(content), 2);
+        Assert.Equal(0.5f, scroll.VerticalNormalizedPosition, 3);
+        scroll.Transform.LocalScale = Vector3.One;
+        ui.Host.Step();
+        Assert.Equal(300f, Offset(content), 2);
+    }
+
     [Theory]
     [InlineData(-300f, 0f)]   // pulling down at the top: stays at the top
     [InlineData(250f, 250f)]  // pushing up: reveals lower rows

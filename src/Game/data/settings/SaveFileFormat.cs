@@ -25,6 +25,17 @@ public static class SaveFileFormat
 
     public static byte[] Write(GameData gameData) => JsonSerializer.SerializeToUtf8Bytes(gameData, Options);
 
+    /// <summary>The writer settings that give the same bytes as <see cref="Write(GameData)"/>.</summary>
+    public static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = Options.WriteIndented,
+        Encoder = Options.Encoder,
+        SkipValidation = true,
+    };
+
+    /// <summary>Writes the save into <paramref name="writer"/>, for a writer kept from save to save.</summary>
+    public static void Write(GameData gameData, Utf8JsonWriter writer) => JsonSerializer.Serialize(writer, gameData, Options);
+
     /// <summary>
     /// Overwrites <paramref name="target"/> from <paramref name="text"/>. Text that is not a JSON
     /// object changes nothing. Otherwise every member that reads is taken; a member of the wrong kind,

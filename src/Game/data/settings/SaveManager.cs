@@ -19,7 +19,9 @@ public static class SaveManager
         public bool Failing;
     }
 
-    private static SaveState State => World.Current.Service(static _ => new SaveState());
+    private static SaveState StateOf(World world) => world.Service(static _ => new SaveState());
+
+    private static SaveState State => StateOf(World.Current);
 
     public static string SavePath => Path.Combine(Application.PersistentDataPath, FileName);
 
@@ -41,17 +43,52 @@ public static class SaveManager
         return true;
     }
 
-    /// <summary>Saves <paramref name="gameData"/>, or the game's own data when none is given.</summary>
+    /// <summary>
+    /// Saves <paramref name="gameData"/>, or the game's own data when none is given. Asked for during
+    /// a frame, the save is folded with the others of a short window and written off the frame
+    /// thread (see <see cref="SaveWriter"/>); outside the frames (start-up, tools, tests) it is
+    /// written at once, after anything still waiting.
+    /// </summary>
     public static void SaveData(GameData? gameData = null)
     {
         gameData ??= GlobalData.GameData;
-        string path = WriteTarget(SavePath);
+        var world = World.Current;
+        if (world.InFrame)
+        {
+            SaveWriter.Of(world).Request(gameData);
+            return;
+        }
+        SaveWriter.Existing(world)?.Flush();
+        Report(world, WriteAtomically(SavePath, SaveFileFormat.Write(gameData)));
+    }
+
+    /// <summary>Puts every save asked for on disk before returning (on quit).</summary>
+    public static void Flush()
+    {
+        if (World.HasCurrent) SaveWriter.Existing(World.Current)?.Flush();
+    }
+
+    /// <summary>Takes a write's outcome in, on the frame thread: whether progress is failing, and the report in the log.</summary>
+    internal static void Report(World world, string? failure)
+    {
+        StateOf(world).Failing = failure != null;
+        if (failure != null) Log.Error(failure);
+    }
+
+    /// <summary>
+    /// Replaces the save at <paramref name="savePath"/> (its final target when it is a symbolic link)
+    /// with <paramref name="bytes"/> in one step: a temporary file beside it, flushed to disk, renamed
+    /// over it, and the folder flushed, so a crash mid-write leaves the previous save whole. Touches
+    /// no game state, so it is safe off the frame thread. Returns null on success, else the report.
+    /// </summary>
+    public static string? WriteAtomically(string savePath, ReadOnlySpan<byte> bytes)
+    {
+        string path = WriteTarget(savePath);
         string temporary = path + TemporarySuffix;
         try
         {
             string folder = Path.GetDirectoryName(path)!;
             Directory.CreateDirectory(folder);
-            byte[] bytes = SaveFileFormat.Write(gameData);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
@@ -60,13 +97,13 @@ public static class SaveManager
             File.Move(temporary, path, overwrite: true);
             // The rename lives in the folder; without this a power cut can bring back the old file.
             DirectorySync.Flush(folder);
-            State.Failing = false;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            State.Failing = true;
-            TryDelete(temporary);
-            Log.Error($"The game could not be saved to {path}: {e.Message}");
+            string report = $"The game could not be saved to {path}: {e.Message}";
+            string? left = TryDelete(temporary);
+            return left == null ? report : report + "; " + left;
         }
     }
 
@@ -80,6 +117,7 @@ public static class SaveManager
     public static void LoadData(GameData? gameData = null)
     {
         gameData ??= GlobalData.GameData;
+        Flush();
         string path = SavePath;
         ClearStrayTemporary(path);
         if (!File.Exists(path))
@@ -129,7 +167,7 @@ public static class SaveManager
     {
         foreach (string stray in new[] { path + TemporarySuffix, WriteTarget(path) + TemporarySuffix }.Distinct())
         {
-            if (File.Exists(stray)) TryDelete(stray);
+            if (File.Exists(stray) && TryDelete(stray) is { } problem) Log.Error(problem);
         }
     }
 
@@ -185,15 +223,17 @@ public static class SaveManager
         return null;
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Removes a file; null when it went, else why not (for the caller to report, on its own thread).</summary>
+    private static string? TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not remove {path}: {e.Message}");
+            return $"Could not remove {path}: {e.Message}";
         }
     }
 }

@@ -1,6 +1,11 @@
+using Platform.Audio;
+
 /// <summary>Rocks are in reach: hits every one of them once per mining interval.</summary>
 public sealed class PlayerMineState : PlayerState
 {
+    /// <summary>How much higher the pick rings for each hit of the streak so far.</summary>
+    public const float StreakPitchStep = 0.025f;
+
     private readonly List<IDamageable> _targets = new();
     private float _nextTime;
     private float _mineTimer = 1f;
@@ -53,6 +58,8 @@ public sealed class PlayerMineState : PlayerState
         _targets.Clear();
         _targets.AddRange(miner.Damageables);
         for (int i = 0; i < _targets.Count; i++) _targets[i].GetDamage(1f, context.Transform);
+        // The pick rings a little higher with every hit of a streak.
+        if (_targets.Count != 0) Audio.Play(GameSounds.PickaxeStrike, 1f + StreakPitchStep * miner.HitStreak);
         _targets.Clear();
         miner.PaceSwing();
         if (miner.Damageables.Count != 0) miner.AfterMinerHit();

@@ -1,11 +1,13 @@
 using System.Numerics;
+using corvel;
 using Main.Enemy;
 using Platform.Navigation;
 
 /// <summary>
 /// Plays a stage on its own, for watching the fight in the window and for measuring it: the character
 /// circles the arena's middle and sidesteps the crowd, so its weapons keep firing; it takes the first
-/// card of every level-up and walks into the exit portal once it opens. It steers through the stick
+/// card of every level-up and walks into the exit portal once it opens. In the shop it heals when
+/// hurt, buys the first card it can afford until it can afford none, and continues. It steers through the stick
 /// after the host has read the real input, and lives on the world, so it carries on from stage to stage.
 /// </summary>
 public sealed class FightPilot : IFrameSystem
@@ -18,9 +20,12 @@ public sealed class FightPilot : IFrameSystem
     public const float LookAhead = 1.2f;
     /// <summary>Real seconds a dealt card is left on show before the pilot takes it.</summary>
     public const float CardDelay = 0.6f;
+    /// <summary>Below this part of its maximum health the pilot buys the shop's heal first.</summary>
+    public const float HealBelow = 0.6f;
     private const int TurnSteps = 12;
 
     private double _panelOpenedAt = -1;
+    private double _shopActedAt = -1;
 
     /// <summary>Adds a pilot to <paramref name="world"/> for every stage loaded from now on.</summary>
     public static FightPilot Install(World world)
@@ -36,7 +41,9 @@ public sealed class FightPilot : IFrameSystem
         var game = GameManager.Instance;
         var player = game.Player;
         if (player == null || !player.IsInitialized || player.IsDead) return;
+        // A level-up dealt while the shop is open sits over it: its card comes first.
         if (TakeCard(world)) return;
+        if (Shop(world, player)) return;
         var at = player.Transform.Position.RemoveY();
         var course = game.IsPortalOpened && game.Portal != null ? game.Portal.Position.RemoveY() - at : Kite(world, at);
         world.Input.Stick = Walkable(at, course);
@@ -63,6 +70,37 @@ public sealed class FightPilot : IFrameSystem
             _panelOpenedAt = now;
             break;
         }
+        return true;
+    }
+
+    /// <summary>Shops once the shop's cards are on show, one purchase at a time; true while the shop is open.</summary>
+    private bool Shop(World world, Player player)
+    {
+        if (!CanvasManager.HasInstance) return false;
+        var shop = CanvasManager.Instance.ShopPanel;
+        if (shop == null || !shop.IsOpen)
+        {
+            _shopActedAt = -1;
+            return false;
+        }
+        world.Input.Stick = Vector2.Zero;
+        double now = world.Clock.UnscaledTime;
+        if (_shopActedAt < 0) _shopActedAt = now;
+        if (now - _shopActedAt < CardDelay) return true;
+        _shopActedAt = now;
+        var health = player.HealthController;
+        if (shop.HealButton.Interactable && GlobalData.GameData.Player.Health < health.MaxHealth * HealBelow)
+        {
+            shop.ClickedHealButton();
+            return true;
+        }
+        foreach (var card in shop.offerCards)
+        {
+            if (!card.Button.Interactable) continue;
+            card.ClickedButton();
+            return true;
+        }
+        if (shop.CountinueButton.Interactable) shop.ClickedCountinueButton();
         return true;
     }
 

@@ -44,6 +44,8 @@ public static class LevelEndPanelTemplate
         wrapper.SceneObject.AddComponent<KeyboardFocus>().Add(ok);
         rows[3] = ok.Transform;
         panel.InfoBars = rows;
+        // Below the card, outside the popping rows: the run's figures in a few small lines.
+        panel.StatisticsText = RunPanelStyle.StatisticsBlock(wrapper, new Vector2(0f, -775f));
 
         wrapper.SceneObject.SetActive(false);
         return panel;

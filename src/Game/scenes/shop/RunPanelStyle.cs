@@ -50,4 +50,17 @@ public static class RunPanelStyle
         backdrop.RectTransform.StretchToParent();
         return backdrop;
     }
+
+    /// <summary>
+    /// The run's statistics on an end panel: a dark plate with a few lines of small text that shrinks
+    /// to fit, so a long list of cards never runs off the plate.
+    /// </summary>
+    public static TextLabel StatisticsBlock(Transform parent, Vector2 position)
+    {
+        var plate = HudStyle.Panel(parent, "Statistics", Header, position, new Vector2(1000f, 330f));
+        plate.RaycastTarget = false;
+        var text = UiFactory.Text(plate.Transform, "Statistics Text", "", 42f, Color.White, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(960f, 300f));
+        text.AutoSize = true;
+        return text;
+    }
 }

@@ -26,6 +26,7 @@ public static class WinPanelTemplate
         }
         HudStyle.Label(card.Transform, "Title", TitleText, 120f, HudStyle.Gold, new Vector2(0f, 70f), new Vector2(840f, 150f));
         HudStyle.Label(card.Transform, "Text", "Level cleared", 52f, HudStyle.Muted, new Vector2(0f, -50f), new Vector2(840f, 80f));
+        var statistics = RunPanelStyle.StatisticsBlock(wrapper, new Vector2(0f, -640f));
 
         var next = UiFactory.Button(card.Transform, "Next Button", "NEXT", RunPanelStyle.Confirm, new Vector2(0f, -280f), new Vector2(560f, 170f), 64f);
         // The panel's own listener only records the first tap; this one leaves the stage, once.
@@ -41,6 +42,7 @@ public static class WinPanelTemplate
         var panel = root.SceneObject.AddComponent<WinPanel>();
         panel.nextButton = next;
         panel.panelWrapper = wrapper.SceneObject;
+        panel.statisticsText = statistics;
         wrapper.SceneObject.SetActive(false);
         root.SceneObject.SetActive(true);
         return panel;

@@ -76,7 +76,11 @@ public sealed class CurrencyBar : Component
     /// it lands. The run's tally grows at once by what the flight will credit, so the run summary and
     /// the balance stay in step. Null for a type that is not a currency.
     /// </summary>
-    public (Func<SceneObject?> iconSource, RectTransform targetRect, Action credit)? GetCollectionRequarements(CollectableType type, int rewardAmounth)
+    public (Func<SceneObject?> iconSource, RectTransform targetRect, Action credit)? GetCollectionRequarements(CollectableType type, int rewardAmounth) =>
+        GetCollectionRequarements(type, rewardAmounth, CurrencySource.Other);
+
+    /// <summary>As the two-argument form; each credit also counts toward <paramref name="source"/> in the run's statistics.</summary>
+    public (Func<SceneObject?> iconSource, RectTransform targetRect, Action credit)? GetCollectionRequarements(CollectableType type, int rewardAmounth, CurrencySource source)
     {
         var record = CurrencyRecord(type);
         if (record == null)
@@ -87,7 +91,12 @@ public sealed class CurrencyBar : Component
         record.CollectedValue += CurrencyChanger.CreditsPerFlight * rewardAmounth;
         int poolItem = (int)type - CurrencyPoolOffset;
         Func<SceneObject?> iconSource = () => PoolManager.Instance.GetPooledObject(PoolConst.CURRENCY, poolItem);
-        Action credit = () => record.Value += rewardAmounth;
+        var statistics = RunStatistics.Current;
+        Action credit = () =>
+        {
+            record.Value += rewardAmounth;
+            statistics.AddCurrency(type, source, rewardAmounth);
+        };
         return (iconSource, CounterRect(type) ?? (RectTransform)Transform, credit);
     }
 

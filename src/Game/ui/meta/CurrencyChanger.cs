@@ -29,7 +29,8 @@ public sealed class CurrencyChanger
     public static int collectAmounth => World.Current.Service(static _ => new PickupCounter()).Count;
 
     /// <param name="direction">Unit vector from the character to the pickup (zero when they coincide).</param>
-    public CurrencyChanger(CollectableType type, int rewardAmounth, Vector3 direction)
+    /// <param name="source">Who dropped the pickup, for the run's statistics.</param>
+    public CurrencyChanger(CollectableType type, int rewardAmounth, Vector3 direction, CurrencySource source = CurrencySource.Other)
     {
         var counter = World.Current.Service(static _ => new PickupCounter());
         counter.Count++;
@@ -37,7 +38,7 @@ public sealed class CurrencyChanger
 
         var bar = CanvasManager.Instance.CurrencyBar;
         if (bar == null) return;
-        var parameters = bar.GetCollectionRequarements(type, rewardAmounth);
+        var parameters = bar.GetCollectionRequarements(type, rewardAmounth, source);
         if (parameters == null) return;
         _parameters = parameters.Value;
         _bar = bar;

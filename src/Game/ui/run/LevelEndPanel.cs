@@ -43,6 +43,8 @@ public sealed class LevelEndPanel : Component
     public TextLabel TotalPlayTimeText { get; set; } = null!;
     public TextLabel TotalStageClearedText { get; set; } = null!;
     public Transform[] InfoBars { get; set; } = [];
+    /// <summary>The run's statistics under the rows (optional).</summary>
+    public TextLabel? StatisticsText { get; set; }
 
     /// <summary>The percentage the count-up shows now.</summary>
     public float ShownPercent => _shownPercent;
@@ -59,13 +61,18 @@ public sealed class LevelEndPanel : Component
         CollectedDiamondText.Text = NumberText.Default(_gameData.Diamond.CollectedValue);
         CollectedCrystalText.Text = NumberText.Default(_gameData.Crytal.CollectedValue);
         CollectedGoldText.Text = NumberText.Default(_gameData.Gold.CollectedValue);
-        TotalPlayTimeText.Text = SurvivedPrefix + GetFormatTime(TotalPlaytime()) + SurvivedSuffix;
+        float playTime = TotalPlaytime();
+        TotalPlayTimeText.Text = SurvivedPrefix + GetFormatTime(playTime) + SurvivedSuffix;
         TotalStageClearedText.Text = StageClearedStart;
+        var statistics = RunStatistics.Current;
+        statistics.Seconds = playTime;
+        if (StatisticsText != null) StatisticsText.Text = RunStatisticsText.Summary(statistics);
     }
 
     public void Open()
     {
         Init();
+        SDKEventManager.SendRunStatistics(_gameData.ActiveLevel + 1, won: false);
         // Held rather than written, so closing the pause menu over the summary cannot set the game running.
         GamePause.Current.Hold(this, resumeScale: 1f);
         Panel.SetActive(true);

@@ -3,6 +3,7 @@ using corvel.HapticKit;
 using Platform.Rendering;
 using Platform.Tweening;
 using Platform.UI;
+using Platform.Audio;
 
 /// <summary>
 /// One offer card: a skill with its rarity, a weapon skill with its weapon's badge, or a new weapon,
@@ -143,6 +144,10 @@ public sealed class OfferCard : Component
     {
         if (_isSelected) return;
         if (_isFee) CanvasManager.Instance.CurrencyBar.SpendCurrency(_collectableType, _cost);
+        var statistics = RunStatistics.Current;
+        statistics.AddCard(NameText.Text);
+        if (_isFee) statistics.AddPurchase(NameText.Text, _collectableType, _cost);
+        Audio.Play(_isFee ? GameSounds.ShopBuy : GameSounds.CardPick);
         _isSelected = true;
         Button.Interactable = false;
         _panel.OfferSelected(this);

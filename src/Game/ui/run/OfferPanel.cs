@@ -3,6 +3,7 @@ using corvel;
 using corvel.HapticKit;
 using Platform.Tweening;
 using Platform.UI;
+using Platform.Audio;
 
 /// <summary>
 /// The row of offer cards shared by the level-up panel and the between-stage shop: pauses the game,
@@ -96,6 +97,7 @@ public abstract class OfferPanel : Component
         Tween.Kill(GameManager.SlowMotionTween);
         GamePause.Current.Hold(this, resumeScale: 1f);
         CanvasManager.Instance.RefreshJoystick();
+        DuckEffects();
         offerPanel.SetActive(true);
         OpenOffers();
     }
@@ -116,12 +118,23 @@ public abstract class OfferPanel : Component
     {
         GamePause.Current.Release(this);
         CanvasManager.Instance.RefreshJoystick();
+        DuckEffects();
+    }
+
+    /// <summary>The effects sink while the level-up cards or the shop hold the game, and come back when neither does.</summary>
+    private static void DuckEffects()
+    {
+        var canvas = CanvasManager.Instance;
+        var pause = GamePause.Current;
+        Audio.SetDucked((canvas.ShopPanel != null && pause.IsHeldBy(canvas.ShopPanel))
+            || (canvas.LevelUpPanel != null && pause.IsHeldBy(canvas.LevelUpPanel)));
     }
 
     public void ClickedRerollButton()
     {
         skillController.RefreshOfferables();
         CanvasManager.Instance.CurrencyBar.SpendCurrency(rerollCurrencyType, rerollCost);
+        Audio.Play(GameSounds.Reroll);
         CloseOffers(null);
         OpenSkillOffer();
         CheckButtonsActivity();

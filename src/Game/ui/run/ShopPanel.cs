@@ -3,6 +3,7 @@ using System.Numerics;
 using corvel;
 using Platform.Tweening;
 using Platform.UI;
+using Platform.Audio;
 
 /// <summary>
 /// The between-stage shop: paid skill cards, a paid heal and a reroll, and the continue button that
@@ -111,6 +112,8 @@ public sealed class ShopPanel : OfferPanel
     public void ClickedHealButton()
     {
         CanvasManager.Instance.CurrencyBar.SpendCurrency(_healCurrencyType, _healRegenCost);
+        RunStatistics.Current.AddPurchase(HealLabel(_healRate), _healCurrencyType, _healRegenCost);
+        Audio.Play(GameSounds.Heal);
         CheckButtonsActivity();
         _healthController?.Heal(_healRate);
         ShowHealth();
@@ -163,6 +166,12 @@ public sealed class ShopPanel : OfferPanel
         var data = GlobalData.GameData;
         SDKEventManager.SendStageCompleated(data.ActiveLevel + 1, data.ActiveStage + 1);
         if (IsLevelWon(data, data.ActiveLevel, data.ActiveStage)) SDKEventManager.SendWinGame(data.ActiveLevel + 1);
+        if (data.ActiveStage == LastStageIndex)
+        {
+            // The run ends here, won: its statistics go with the time of all five stages.
+            RunStatistics.Current.Seconds = GameManager.Instance.TotalPlaytime;
+            SDKEventManager.SendRunStatistics(data.ActiveLevel + 1, won: true);
+        }
         GameManager.Instance.LoadNextLevel();
     }
 

@@ -9,6 +9,8 @@ public sealed class WinPanel : Component
 {
     public Button nextButton = null!;
     public SceneObject panelWrapper = null!;
+    /// <summary>The run's statistics on the card (optional).</summary>
+    public TextLabel? statisticsText;
     private bool buttonClicked;
     private Action? _open;
 
@@ -31,6 +33,7 @@ public sealed class WinPanel : Component
 
     public void Open()
     {
+        if (statisticsText != null) statisticsText.Text = RunStatisticsText.Summary(RunStatistics.Current);
         panelWrapper.SetActive(true);
     }
 

@@ -86,7 +86,9 @@ public class RemoteAddressableManagerTests
         Assert.False(panel.IsShown);
         Assert.Equal(["additional_download_asked 1 SecondLevel", "additional_download_accepted 1 SecondLevel"], DownloadEvents(analytics));
         var saved = Assert.Single(game.Data.currentAssetBundles);
-        Assert.Equal(("SecondLevel", "1.0", bundle.Hash), (saved.AssetBundleName, saved.AssetBundleVersion, saved.Bundles![0].Hash));
+        Assert.Equal(("SecondLevel", "1.1", bundle.Hash), (saved.AssetBundleName, saved.AssetBundleVersion, saved.Bundles![0].Hash));
+        // Saves asked for in frames are written off the frame thread; a flush puts them on disk.
+        SaveManager.Flush();
         Assert.Contains(bundle.Hash, File.ReadAllText(SaveManager.SavePath));
 
         var second = new Request();
@@ -112,18 +114,18 @@ public class RemoteAddressableManagerTests
         {
             var first = StartOfTheGame(folder, ref content);
             Assert.True(first.Dialogue);
-            Assert.Equal(["1.0"], first.Versions);
+            Assert.Equal(["1.1"], first.Versions);
 
             var second = StartOfTheGame(folder, ref content);
             Assert.False(second.Dialogue);
             Assert.False(second.Panel);
             Assert.Equal(0, second.Reports);
 
-            var newer = content!.Publish(new AssetBundleProperties { assetBundleName = "SecondLevel", assetBundleVersion = "1.1", maximumSupportedAppVersion = "1.99" });
+            var newer = content!.Publish(new AssetBundleProperties { assetBundleName = "SecondLevel", assetBundleVersion = "1.2", maximumSupportedAppVersion = "1.99" });
             var third = StartOfTheGame(folder, ref content);
             Assert.True(third.Dialogue);
             Assert.Equal(2, third.Reports);
-            Assert.Equal(["1.0", "1.0", "1.1"], third.Versions);
+            Assert.Equal(["1.1", "1.1", "1.2"], third.Versions);
             Assert.True(File.Exists(Path.Combine(folder, content!.Bundle("SecondLevel").Hash)));
             Assert.True(File.Exists(Path.Combine(folder, newer[0].Hash)));
         }

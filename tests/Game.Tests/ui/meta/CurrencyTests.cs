@@ -111,6 +111,8 @@ public class CurrencyTests
 
         host.RunSeconds(1f);
         Assert.Equal(10f, data.Gold.Value);
+        // Saves asked for in frames are written off the frame thread; a flush puts them on disk.
+        SaveManager.Flush();
         using var save = JsonDocument.Parse(File.ReadAllBytes(SaveManager.SavePath));
         Assert.Equal(10f, save.RootElement.GetProperty("Gold").GetProperty("Value").GetSingle());
     }

@@ -198,6 +198,8 @@ public class SettingsPanelTests
         Assert.False(panel.IsHapticOpened);
         Assert.Equal(-SettingsSwitch.KnobX, panel.HapticPointer.AnchoredPosition.X);
         Assert.Equal(0f, panel.Fill.FillAmount);
+        // Saves asked for in frames are written off the frame thread; a flush puts them on disk.
+        SaveManager.Flush();
         Assert.Contains("\"haptic\": false", File.ReadAllText(SaveManager.SavePath));
     }
 

@@ -169,6 +169,11 @@ public class EndOfRunPanelTests
         run.Stage.RunUntilLoaded(LevelManager.MenuScene);
 
         Assert.Equal(["LevelFailed - 2 Stage=1"], run.Reports);
+        // The summary's statistics were reported once, when it opened.
+        var (level, parameters) = Assert.Single(run.RunStatisticsReports);
+        Assert.Equal(2, level);
+        Assert.Equal("failed", parameters[RunStatisticsText.OutcomeKey]);
+        Assert.Equal(RunStatistics.Current.RocksMined, parameters["Rocks Mined"]);
         Assert.Equal(1f, Time.TimeScale);
     }
 

@@ -174,6 +174,10 @@ public class ShopPanelTests
         shop.Host.RunSeconds(0.25f);
 
         Assert.Equal(reports, shop.Reports);
+        // Only leaving the last stage ends the run, and its statistics go with it.
+        var statistics = shop.RunStatisticsReports;
+        if (stage == ShopPanel.LastStageIndex) Assert.Equal((level + 1, "won"), (Assert.Single(statistics).Level, statistics[0].Parameters[RunStatisticsText.OutcomeKey]));
+        else Assert.Empty(statistics);
         shop.Stage.RunUntilLoaded(next);
         Assert.Equal(1f, Time.TimeScale);
     }
@@ -233,5 +237,21 @@ public class ShopPanelTests
         Assert.True(shop.Shop.IsOpen);
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(shop.Canvas.Joystick?.SceneObject.ActiveSelf ?? false);
+    }
+
+    [Fact]
+    public void Gold_still_flying_to_its_counter_when_the_shop_opens_lands_at_once_and_can_be_spent_there()
+    {
+        using var shop = new ShopFixture();
+        shop.Balance = 0f;
+        // The first pickup of the world flies; the shop opens before it reaches the counter.
+        var flight = new CurrencyChanger(CollectableType.Gold, 15, System.Numerics.Vector3.Zero);
+        Assert.False(flight.IsCredited);
+        shop.OpenShop();
+
+        Assert.True(flight.IsCredited);
+        Assert.Equal(15f * CurrencyChanger.CreditsPerFlight, shop.Data.Gold.Value);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Contains(shop.Shop.offerCards, c => c.Button.Interactable);
     }
 }
