@@ -4,15 +4,16 @@ using Platform;
 using Platform.Rendering;
 using Platform.Tweening;
 
-// Ten thousand running tweens, one world frame at a time: milliseconds and bytes allocated per frame.
-// Usage: dotnet run -c Release --project bench/Tweening.Bench [-- frames]
-int frames = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 600;
-const int Count = 10_000;
+// Running tweens (10,000 unless --count says otherwise), one world frame at a time: milliseconds and
+// bytes allocated per frame.
+// Usage: dotnet run -c Release --project bench/Tweening.Bench [-- --count N] [--frames N]
+int frames = IntArg(args, "--frames", args.Length == 1 && int.TryParse(args[0], out int n) ? n : 600);
+int Count = IntArg(args, "--count", 10_000);
 const int Warmup = 600;
 
 Console.WriteLine($"{Count} tweens, {frames} frames after {Warmup} warm-up frames");
 // Reference on this machine: the bare position writes the moves below must make anyway.
-Run("reference: 10,000 position writes, no tweens", frames, world =>
+Run($"reference: {Count} position writes, no tweens", frames, world =>
 {
     var transforms = new Transform[Count];
     for (int i = 0; i < Count; i++) transforms[i] = new SceneObject(world, "Plain", null).Transform;
@@ -98,4 +99,10 @@ static void Run(string name, int frames, Func<World, Action?> setup)
     // The median shrugs off frames where the shared machine was busy elsewhere.
     Console.WriteLine($"{name,-46} min {times[0],6:F3}  median {times[frames / 2],6:F3}  mean {clock.Elapsed.TotalMilliseconds / frames,6:F3}  " +
         $"p95 {times[frames * 95 / 100],6:F3} ms/frame  {bytes / (double)frames,6:F1} bytes/frame  active {Tween.ActiveCount}");
+}
+
+static int IntArg(string[] args, string name, int fallback)
+{
+    int i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback;
 }

@@ -24,6 +24,11 @@ public sealed class PlayerHealthController : Component, IDamageable
     private PlayerData _data = null!;
     private Material? _skinMaterial;
     private Color _defaultColor;
+    private readonly HealthText _healthText = new("");
+    /// <summary>The hit flash's way back, made once: the material and colour it returns to are kept at the hit.</summary>
+    private Action? _flashBack;
+    private Material? _flashedMaterial;
+    private Color _flashedColor;
     private float _maxHealth;
     private float _armor;
     private float _hpRegen;
@@ -134,7 +139,7 @@ public sealed class PlayerHealthController : Component, IDamageable
     {
         if (PlayerHealthBar.Text != null)
         {
-            PlayerHealthBar.Text.Text = Helpers.OneDecimalStringConverter(heath) + " / " + Helpers.OneDecimalStringConverter(maxHeath);
+            PlayerHealthBar.Text.Text = _healthText.For(heath, maxHeath);
         }
         if (PlayerHealthBar.BarFill != null)
         {
@@ -161,11 +166,15 @@ public sealed class PlayerHealthController : Component, IDamageable
         if (material != null)
         {
             Tween.Kill(material);
-            var back = _defaultColor;
-            material.TweenColor(HitColor, 0.15f).OnComplete(() => material.TweenColor(back, 0.15f));
+            _flashedMaterial = material;
+            _flashedColor = _defaultColor;
+            _flashBack ??= () => _flashedMaterial?.TweenColor(_flashedColor, 0.15f);
+            material.TweenColor(HitColor, 0.15f).OnComplete(_flashBack);
         }
         InGamePanelOrNull()?.DamageEffect();
-        PopUpManager.Instance.ShowPlayerPopUp(damage, Transform.Position + PopUpOffset, -1f);
+        // A hit that took nothing shows no "-0": a crowd of harmless enemies would otherwise stack a
+        // number per touch and keep growing the number pool.
+        if (damage > 0f) PopUpManager.Instance.ShowPlayerPopUp(damage, Transform.Position + PopUpOffset, -1f);
     }
 
     /// <summary>Restarts the regeneration schedule: the next tick waits the full pause again.</summary>

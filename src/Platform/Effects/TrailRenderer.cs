@@ -115,7 +115,7 @@ public sealed class TrailRenderer : Component
     // A pooled object comes back elsewhere: dropping the old points avoids a streak across the arena.
     protected override void OnDisable()
     {
-        EffectsRegistry.Of(SceneObject.World).Trails.Remove(this);
+        EffectsRegistry.Of(SceneObject.World).Trails.RemoveNewest(this);
         Clear();
     }
 }

@@ -33,10 +33,16 @@ internal sealed class FlowField
 
     public bool IsFor(NavMeshData data) => DataVersion == data.Version && Cost.Length == data.Areas.Length;
 
+    /// <summary>Sizes the cost grid for <paramref name="data"/>; allocates only when the mesh changed size.</summary>
+    public void Fit(NavMeshData data)
+    {
+        if (Cost.Length != data.Areas.Length) Cost = new int[data.Areas.Length];
+    }
+
     /// <summary>Starts a search from <paramref name="goal"/>; nothing beyond the goal is settled yet.</summary>
     public void Start(NavMeshData data, int goal)
     {
-        if (Cost.Length != data.Areas.Length) Cost = new int[data.Areas.Length];
+        Fit(data);
         Array.Fill(Cost, Unreached);
         Array.Clear(_bucketSizes);
         _pending = 0;

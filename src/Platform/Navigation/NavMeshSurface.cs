@@ -51,6 +51,7 @@ public sealed class NavMeshSurface : Component
         var nav = NavigationWorld.Of(SceneObject.World);
         var data = new NavMeshData { Version = nav.NextDataVersion() };
         NavMeshBuilder.Build(this, data, nav);
+        nav.FitFields(data);
         NavMeshData = data;
         IsUpdatePending = false;
     }
@@ -76,6 +77,7 @@ public sealed class NavMeshSurface : Component
         }
         NavMeshData.Version = nav.NextDataVersion();
         NavMeshBuilder.Build(this, NavMeshData, nav);
+        nav.FitFields(NavMeshData);
     }
 
     protected override void OnEnable() => NavigationWorld.Of(SceneObject.World).Register(this);

@@ -59,6 +59,15 @@ public sealed partial class NavigationWorld : IFrameSystem
 
     internal int NextDataVersion() => ++_dataVersion;
 
+    /// <summary>
+    /// Sizes every search slot for a freshly built mesh, so the first searches of a fight (a slot
+    /// each time the chased character crosses into new cells) allocate nothing mid-frame.
+    /// </summary>
+    internal void FitFields(NavMeshData data)
+    {
+        for (int i = 0; i < FieldSlots; i++) _fields[i].Fit(data);
+    }
+
     internal void RequestUpdate() => _updateRequested = true;
 
     internal void Register(NavMeshSurface surface)

@@ -79,7 +79,9 @@ public abstract class Collider : Component
     internal int SyncedVersion = int.MinValue;
     internal bool ShapeDirty = true;
     internal Rigidbody? Body;
-    internal int PairCount;
+    /// <summary>The colliders it is in contact with now, so dropping its contacts looks only at its own.</summary>
+    internal readonly List<Collider> Partners = new();
+    internal int PairCount => Partners.Count;
     internal int QueryStamp;
     internal Transform CachedTransform = null!;
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
@@ -87,6 +89,10 @@ public abstract class Collider : Component
     internal bool IsLarge;
     /// <summary>The object's layer as a bit, and the layers it meets, as read at the start of the step.</summary>
     internal int LayerBit;
+    /// <summary>The layer the grid listed this collider under, so it is found again after a layer change.</summary>
+    internal int GridLayerBit;
+    /// <summary>The grid entries listing it, one per cell, so leaving the grid needs no search.</summary>
+    internal readonly List<int> GridEntries = new();
     internal int CollidesWith;
 
     internal bool IsRegistered => Slot >= 0;

@@ -49,16 +49,22 @@ public sealed partial class PhysicsWorld
         {
             var c = _slots[slot];
             if (c?.Body == null) continue;
+            // A solid collider of a kinematic body only meets triggers and moving bodies; those with a
+            // body look at it from their side, so it looks only for triggers without one, and for none
+            // when no such trigger shares a layer with it (a crowd of enemies skips its search).
+            bool passive = IsPassive(c);
+            int layers = passive ? c.CollidesWith & _staticTriggerLayers : c.CollidesWith;
+            if (layers == 0) continue;
             _nearCollider.Clear();
             int stamp = NextStamp();
             c.QueryStamp = stamp;
-            _grid.Gather(c.Shape.Bounds.Expanded(ContactOffset), stamp, _nearCollider, c.CollidesWith);
+            _grid.Gather(c.Shape.Bounds.Expanded(ContactOffset), stamp, _nearCollider, layers);
             for (int j = 0; j < _nearCollider.Count; j++)
             {
                 var o = _nearCollider[j];
                 if (o.Body == c.Body) continue;
-                // A pair of two body colliders is looked at once, from the lower slot.
-                if (o.Body != null && o.Slot < c.Slot) continue;
+                // A pair of two body colliders is looked at once: from the lower slot, or from the side that is not passive.
+                if (o.Body != null && (passive || (o.Slot < c.Slot && !IsPassive(o)))) continue;
                 if (!LayersCollide(c, o)) continue;
                 bool trigger = c.IsTrigger || o.IsTrigger;
                 if (!trigger && c.Body.IsKinematic && (o.Body == null || o.Body.IsKinematic)) continue;
@@ -80,12 +86,13 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _ended.Count; i++)
         {
             _pairs.Remove(_ended[i], out var pair);
-            pair.A.PairCount--;
-            pair.B.PairCount--;
+            Part(pair.A, pair.B);
             if (pair.Trigger) Enqueue(ContactKind.TriggerExit, pair.A, pair.B, Vector3.Zero, Vector3.Zero, Vector3.Zero);
         }
         _ended.Clear();
     }
+
+    private static bool IsPassive(Collider c) => !c.IsTrigger && c.Body != null && c.Body.IsKinematic;
 
     private static long PairKey(Collider a, Collider b) =>
         a.Slot < b.Slot ? ((long)a.Slot << 32) | (uint)b.Slot : ((long)b.Slot << 32) | (uint)a.Slot;
@@ -104,8 +111,8 @@ public sealed partial class PhysicsWorld
         else
         {
             pair = new ContactPair { A = a, B = b, Trigger = trigger, LastSeen = step };
-            a.PairCount++;
-            b.PairCount++;
+            a.Partners.Add(b);
+            b.Partners.Add(a);
         }
         Enqueue(trigger ? ContactKind.TriggerEnter : ContactKind.CollisionEnter, a, b, point, normal, relativeVelocity);
     }
@@ -113,14 +120,28 @@ public sealed partial class PhysicsWorld
     /// <summary>Forgets a disabled collider's contacts without any exit call.</summary>
     private void DropPairs(Collider c)
     {
-        foreach (var entry in _pairs)
+        var partners = c.Partners;
+        for (int i = partners.Count - 1; i >= 0; i--)
         {
-            var pair = entry.Value;
-            if (pair.A != c && pair.B != c) continue;
-            _pairs.Remove(entry.Key);
-            pair.A.PairCount--;
-            pair.B.PairCount--;
+            var other = partners[i];
+            _pairs.Remove(PairKey(c, other));
+            Forget(other.Partners, c);
         }
+        partners.Clear();
+    }
+
+    private static void Part(Collider a, Collider b)
+    {
+        Forget(a.Partners, b);
+        Forget(b.Partners, a);
+    }
+
+    private static void Forget(List<Collider> partners, Collider c)
+    {
+        int i = partners.LastIndexOf(c);
+        if (i < 0) return;
+        partners[i] = partners[^1];
+        partners.RemoveAt(partners.Count - 1);
     }
 
     private void Enqueue(ContactKind kind, Collider a, Collider b, Vector3 point, Vector3 normal, Vector3 relativeVelocity)

@@ -89,7 +89,7 @@ public sealed partial class PhysicsWorld
         while (true)
         {
             _queryCandidates.Clear();
-            _grid.GatherCell(x, z, span, stamp, _queryCandidates);
+            _grid.GatherCell(x, z, span, stamp, _queryCandidates, layerMask);
             for (int i = 0; i < _queryCandidates.Count; i++)
             {
                 TestRay(_queryCandidates[i], origin, dir, layerMask, includeTriggers, ref best, ref bestCollider, ref bestNormal);

@@ -26,6 +26,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private readonly List<Collider> _scratchColliders = new();
     private readonly List<IFrameSystem> _beforeSimulation = new();
     private int _stamp;
+    /// <summary>Layers holding a trigger without a body, read at the start of each step.</summary>
+    private int _staticTriggerLayers;
     private double _accumulator;
     private int _syncedTransformChanges = -1;
     private bool _shapesChanged = true;
@@ -179,7 +181,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         c.Generation++;
         c.CachedTransform = c.Transform;
         c.ShapeDirty = true;
-        c.PairCount = 0;
+        c.Partners.Clear();
         Attach(c, FindBody(c, null));
         ReadLayer(c);
         SyncCollider(c);
@@ -252,13 +254,16 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     private void SyncAll()
     {
+        int staticTriggerLayers = 0;
         for (int i = 0; i < _slotCount; i++)
         {
             var c = _slots[i];
             if (c == null) continue;
             ReadLayer(c);
             SyncCollider(c);
+            if (c.Body == null && c.IsTrigger) staticTriggerLayers |= c.LayerBit;
         }
+        _staticTriggerLayers = staticTriggerLayers;
         _syncedTransformChanges = _world.TransformChanges;
         _shapesChanged = false;
     }

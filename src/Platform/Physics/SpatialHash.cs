@@ -1,19 +1,23 @@
 namespace Platform.Physics;
 
 /// <summary>
-/// Broad phase: a hashed grid of square cells over the ground plane (X and Z). Each collider is
-/// listed in every cell its bounds touch, so a query looks only at colliders near it. Colliders
-/// spanning very many cells (floors, long walls) sit in a short separate list checked by every query.
+/// Broad phase: a hashed grid of square cells over the ground plane (X and Z), one per layer. Each
+/// collider is listed in every cell its bounds touch under its own layer, so a query looks only at
+/// colliders near it on the layers it asks for: a bullet among thousands of bullets walks past none
+/// of them when bullets do not meet bullets. Colliders spanning very many cells (floors, long walls)
+/// sit in a short separate list checked by every query.
 /// </summary>
 internal sealed class SpatialHash
 {
     public const float CellSize = 2f;
     private const float InverseCellSize = 1f / CellSize;
     private const int MaxCellsPerCollider = 64;
-    private const int BucketCount = 4096;
+    private const int BucketCount = 16384;
 
     private readonly int[] _buckets = new int[BucketCount];
     private int[] _next = new int[1024];
+    /// <summary>The entry before each in its bucket, or -1 at the head, so an entry leaves without a walk down its bucket.</summary>
+    private int[] _previous = new int[1024];
     private Collider?[] _collider = new Collider?[1024];
     private int[] _cellX = new int[1024];
     private int[] _cellZ = new int[1024];
@@ -21,6 +25,8 @@ internal sealed class SpatialHash
     private int _free = -1;
     private int _used;
     private readonly List<Collider> _large = new();
+    /// <summary>Every layer that has ever had a collider in the cells.</summary>
+    private int _layersPresent;
 
     public SpatialHash() => Array.Fill(_buckets, -1);
 
@@ -51,6 +57,8 @@ internal sealed class SpatialHash
             return;
         }
         c.IsLarge = false;
+        c.GridLayerBit = c.LayerBit;
+        _layersPresent |= c.LayerBit;
         for (int x = x0; x <= x1; x++)
         {
             for (int z = z0; z <= z1; z++) AddEntry(c, x, z);
@@ -70,10 +78,9 @@ internal sealed class SpatialHash
             _large.Remove(c);
             return;
         }
-        for (int x = c.CellMinX; x <= c.CellMaxX; x++)
-        {
-            for (int z = c.CellMinZ; z <= c.CellMaxZ; z++) RemoveEntry(c, x, z);
-        }
+        var entries = c.GridEntries;
+        for (int i = 0; i < entries.Count; i++) RemoveEntry(entries[i], c.GridLayerBit);
+        entries.Clear();
     }
 
     /// <summary>Moves a collider to the cells of its current bounds; nothing happens while they stay the same.</summary>
@@ -112,10 +119,14 @@ internal sealed class SpatialHash
 
     public void GatherCell(int x, int z, in Bounds area, int stamp, List<Collider> results, int layers = -1)
     {
-        for (int e = _buckets[Hash(x, z)]; e >= 0; e = _next[e])
+        for (int wanted = layers & _layersPresent; wanted != 0; wanted &= wanted - 1)
         {
-            if (_cellX[e] != x || _cellZ[e] != z || (_layerBit[e] & layers) == 0) continue;
-            Consider(_collider[e]!, area, stamp, results);
+            int layerBit = wanted & -wanted;
+            for (int e = _buckets[Hash(x, z, layerBit)]; e >= 0; e = _next[e])
+            {
+                if (_cellX[e] != x || _cellZ[e] != z || _layerBit[e] != layerBit) continue;
+                Consider(_collider[e]!, area, stamp, results);
+            }
         }
     }
 
@@ -126,7 +137,8 @@ internal sealed class SpatialHash
         if (c.Shape.Bounds.Intersects(area)) results.Add(c);
     }
 
-    private static int Hash(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & (BucketCount - 1);
+    private static int Hash(int x, int z, int layerBit) =>
+        (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u) ^ ((uint)layerBit * 83492791u)) & (BucketCount - 1);
 
     private void AddEntry(Collider c, int x, int z)
     {
@@ -141,35 +153,35 @@ internal sealed class SpatialHash
             if (_used == _next.Length) Grow();
             e = _used++;
         }
-        int bucket = Hash(x, z);
+        int bucket = Hash(x, z, c.GridLayerBit);
         _collider[e] = c;
         _cellX[e] = x;
         _cellZ[e] = z;
-        _layerBit[e] = c.LayerBit;
-        _next[e] = _buckets[bucket];
+        _layerBit[e] = c.GridLayerBit;
+        int head = _buckets[bucket];
+        _next[e] = head;
+        _previous[e] = -1;
+        if (head >= 0) _previous[head] = e;
         _buckets[bucket] = e;
+        c.GridEntries.Add(e);
     }
 
-    private void RemoveEntry(Collider c, int x, int z)
+    private void RemoveEntry(int e, int layerBit)
     {
-        int bucket = Hash(x, z);
-        int previous = -1;
-        for (int e = _buckets[bucket]; e >= 0; previous = e, e = _next[e])
-        {
-            if (_collider[e] != c || _cellX[e] != x || _cellZ[e] != z) continue;
-            if (previous < 0) _buckets[bucket] = _next[e];
-            else _next[previous] = _next[e];
-            _collider[e] = null;
-            _next[e] = _free;
-            _free = e;
-            return;
-        }
+        int previous = _previous[e], next = _next[e];
+        if (previous >= 0) _next[previous] = next;
+        else _buckets[Hash(_cellX[e], _cellZ[e], layerBit)] = next;
+        if (next >= 0) _previous[next] = previous;
+        _collider[e] = null;
+        _next[e] = _free;
+        _free = e;
     }
 
     private void Grow()
     {
         int size = _next.Length * 2;
         Array.Resize(ref _next, size);
+        Array.Resize(ref _previous, size);
         Array.Resize(ref _collider, size);
         Array.Resize(ref _cellX, size);
         Array.Resize(ref _cellZ, size);

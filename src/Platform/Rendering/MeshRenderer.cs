@@ -32,5 +32,5 @@ public sealed class MeshRenderer : Component
     public bool CastShadows { get; set; } = true;
 
     protected override void OnEnable() => RenderRegistry.Of(SceneObject.World).Renderers.Add(this);
-    protected override void OnDisable() => RenderRegistry.Of(SceneObject.World).Renderers.Remove(this);
+    protected override void OnDisable() => RenderRegistry.Of(SceneObject.World).Renderers.RemoveNewest(this);
 }

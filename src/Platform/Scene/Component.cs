@@ -25,6 +25,8 @@ public abstract class Component
     internal bool QueuedForStart { get; set; }
     internal bool DestroyQueued { get; set; }
     internal long Order { get; set; }
+    /// <summary>The newest of this component's pending delayed calls; the scheduler links the rest from it.</summary>
+    internal Scheduler.Call? FirstScheduledCall;
 
     /// <summary>True between OnEnable and OnDisable: the object is active in the hierarchy and this component is enabled.</summary>
     public bool IsActiveAndEnabled => _isActiveAndEnabled;

@@ -27,9 +27,12 @@ public sealed class Scheduler
 
     public int PendingCallCount => _calls.Count;
 
-    private sealed class Call
+    internal sealed class Call
     {
         public Component? Owner;
+        /// <summary>The owner's other calls, so stopping one component's calls looks only at its own.</summary>
+        public Call? OwnerPrevious;
+        public Call? OwnerNext;
         public string? Name;
         public Action? Action;
         public double DueAt;
@@ -70,6 +73,13 @@ public sealed class Scheduler
         call.Realtime = realtime;
         call.Sequence = ++_sequence;
         call.Cancelled = false;
+        if (owner != null)
+        {
+            call.OwnerPrevious = null;
+            call.OwnerNext = owner.FirstScheduledCall;
+            if (call.OwnerNext != null) call.OwnerNext.OwnerPrevious = call;
+            owner.FirstScheduledCall = call;
+        }
         _calls.Add(call);
         return call.Sequence;
     }
@@ -82,27 +92,26 @@ public sealed class Scheduler
         }
     }
 
+    // A crowd of projectiles each waiting for its lifetime keeps thousands of calls pending; a hit
+    // stopping its own looks only at its owner's calls, not at all of them.
     internal void Cancel(Component owner, string name)
     {
-        foreach (var call in _calls)
+        for (var call = owner.FirstScheduledCall; call != null; call = call.OwnerNext)
         {
-            if (call.Owner == owner && call.Name == name) call.Cancelled = true;
+            if (call.Name == name) call.Cancelled = true;
         }
     }
 
     internal void CancelAll(Component owner)
     {
-        foreach (var call in _calls)
-        {
-            if (call.Owner == owner) call.Cancelled = true;
-        }
+        for (var call = owner.FirstScheduledCall; call != null; call = call.OwnerNext) call.Cancelled = true;
     }
 
     internal bool IsScheduled(Component owner, string name)
     {
-        foreach (var call in _calls)
+        for (var call = owner.FirstScheduledCall; call != null; call = call.OwnerNext)
         {
-            if (!call.Cancelled && call.Owner == owner && call.Name == name) return true;
+            if (!call.Cancelled && call.Name == name) return true;
         }
         return false;
     }
@@ -164,6 +173,7 @@ public sealed class Scheduler
             var call = _calls[i];
             if (call.Cancelled)
             {
+                Unlink(call);
                 call.Owner = null;
                 call.Action = null;
                 _callPool.Push(call);
@@ -174,6 +184,16 @@ public sealed class Scheduler
             }
         }
         _calls.RemoveRange(kept, _calls.Count - kept);
+    }
+
+    private static void Unlink(Call call)
+    {
+        var owner = call.Owner;
+        if (owner == null) return;
+        if (call.OwnerPrevious != null) call.OwnerPrevious.OwnerNext = call.OwnerNext;
+        else owner.FirstScheduledCall = call.OwnerNext;
+        if (call.OwnerNext != null) call.OwnerNext.OwnerPrevious = call.OwnerPrevious;
+        call.OwnerPrevious = call.OwnerNext = null;
     }
 
     // A comparison delegate made once: sorting through an IComparer wraps it in a new delegate every time.

@@ -63,9 +63,17 @@ internal sealed partial class TweenCore
     internal bool TargetDestroyed =>
         (_ownerComponent != null && _ownerComponent.IsDestroyed) || (_ownerObject != null && _ownerObject.IsDestroyed);
 
+    // ---- the system's index of tweens by target ----
+    internal TweenCore? TargetPrevious;
+    internal TweenCore? TargetNext;
+    /// <summary>The target this tween is listed under in the system's index, or null.</summary>
+    internal object? IndexedTarget;
+
     internal void SetTarget(object? target)
     {
+        System.Unindex(this);
         Target = target;
+        if (Alive && target != null) System.Index(this);
         _ownerComponent = target as Component;
         _ownerObject = target switch
         {
@@ -82,7 +90,7 @@ internal sealed partial class TweenCore
             SetIntId(number);
             return;
         }
-        Id = id;
+        ChangeId(id);
         HasIntId = false;
     }
 
@@ -90,7 +98,14 @@ internal sealed partial class TweenCore
     {
         IntId = id;
         HasIntId = true;
-        Id = null;
+        ChangeId(null);
+    }
+
+    /// <summary>The system counts running tweens with an object id: while there are none, a stop by target looks only at the target's own tweens.</summary>
+    private void ChangeId(object? id)
+    {
+        if (Alive) System.CountObjectIds((Id != null ? -1 : 0) + (id != null ? 1 : 0));
+        Id = id;
     }
 
     internal bool Matches(object targetOrId) =>
@@ -189,7 +204,7 @@ internal sealed partial class TweenCore
         Realtime = false;
         Relative = false;
         SpeedBased = false;
-        Id = null;
+        ChangeId(null);
         IntId = 0;
         HasIntId = false;
         SetTarget(null);

@@ -46,6 +46,8 @@ internal sealed class TweenSystem : IFrameSystem
     {
         if (!core.Alive) return;
         core.Alive = false;
+        Unindex(core);
+        if (core.Id != null) _objectIdTweens--;
         core.Generation++;
         _listChanged = true;
         var entries = core.Entries;
@@ -103,6 +105,7 @@ internal sealed class TweenSystem : IFrameSystem
     public int Kill(object targetOrId, bool complete)
     {
         if (targetOrId is int id) return KillById(id, complete);
+        if (_objectIdTweens == 0) return KillTargeted(targetOrId, complete);
         int hits = 0;
         int count = _active.Count;
         for (int i = 0; i < count; i++)
@@ -141,6 +144,15 @@ internal sealed class TweenSystem : IFrameSystem
 
     public bool IsTweening(object targetOrId)
     {
+        if (targetOrId is not int && _objectIdTweens == 0)
+        {
+            if (!_byTarget.TryGetValue(targetOrId, out var chain)) return false;
+            for (var core = chain.First; core != null; core = core.TargetNext)
+            {
+                if (!core.Done) return true;
+            }
+            return false;
+        }
         for (int i = 0; i < _active.Count; i++)
         {
             var core = _active[i];
@@ -161,6 +173,87 @@ internal sealed class TweenSystem : IFrameSystem
             if (child != null && IsMatchRunning(child, targetOrId)) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// <see cref="Kill"/> when no running tween has an object id, so only tweens on the target can
+    /// match: it looks at the target's own list instead of every running tween, which keeps a crowd
+    /// of enemies each stopping its own hit flash from costing the square of the tweens running.
+    /// </summary>
+    private int KillTargeted(object target, bool complete)
+    {
+        if (!_byTarget.TryGetValue(target, out var chain)) return 0;
+        // Ending one tween may end or start others (callbacks, nested tweens), so the list is copied first.
+        int start = _killScratch.Count;
+        for (var core = chain.First; core != null; core = core.TargetNext) _killScratch.Add(core);
+        int end = _killScratch.Count;
+        int hits = 0;
+        for (int i = start; i < end; i++)
+        {
+            var core = _killScratch[i];
+            // Ended by an earlier one (its sequence), or inside a sequence on the same target, which ends whole.
+            if (!core.Alive || SequenceMatches(core, target)) continue;
+            if (core.Done && core.Parent != null) continue;
+            End(core, complete);
+            hits++;
+        }
+        _killScratch.RemoveRange(start, end - start);
+        return hits;
+    }
+
+    private static bool SequenceMatches(TweenCore core, object target)
+    {
+        for (var parent = core.Parent; parent != null; parent = parent.Parent)
+        {
+            if (ReferenceEquals(parent.Target, target)) return true;
+        }
+        return false;
+    }
+
+    private sealed class TargetChain
+    {
+        public TweenCore? First;
+        public TweenCore? Last;
+    }
+
+    private readonly Dictionary<object, TargetChain> _byTarget = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<TargetChain> _chainPool = new();
+    private readonly List<TweenCore> _killScratch = new();
+    private int _objectIdTweens;
+
+    internal void CountObjectIds(int change) => _objectIdTweens += change;
+
+    /// <summary>Lists a running tween under its target, after the target's older tweens.</summary>
+    internal void Index(TweenCore core)
+    {
+        var target = core.Target!;
+        if (!_byTarget.TryGetValue(target, out var chain))
+        {
+            chain = _chainPool.Count > 0 ? _chainPool.Pop() : new TargetChain();
+            _byTarget.Add(target, chain);
+        }
+        core.IndexedTarget = target;
+        core.TargetPrevious = chain.Last;
+        core.TargetNext = null;
+        if (chain.Last != null) chain.Last.TargetNext = core;
+        else chain.First = core;
+        chain.Last = core;
+    }
+
+    internal void Unindex(TweenCore core)
+    {
+        var target = core.IndexedTarget;
+        if (target == null) return;
+        var chain = _byTarget[target];
+        if (core.TargetPrevious != null) core.TargetPrevious.TargetNext = core.TargetNext;
+        else chain.First = core.TargetNext;
+        if (core.TargetNext != null) core.TargetNext.TargetPrevious = core.TargetPrevious;
+        else chain.Last = core.TargetPrevious;
+        core.IndexedTarget = null;
+        core.TargetPrevious = core.TargetNext = null;
+        if (chain.First != null) return;
+        _byTarget.Remove(target);
+        _chainPool.Push(chain);
     }
 
     /// <summary>A matching tween ends whole; inside a sequence that does not match, only the matching nested tweens end.</summary>

@@ -35,6 +35,44 @@ public class TriggerEventTests
         Assert.Equal(["enter Mover @3", "exit Mover @6"], boxLog.Journal);
     }
 
+    /// <summary>
+    /// A solid kinematic body (an enemy's hitbox) meets a trigger body walked through it, whichever of
+    /// the two was made first; it looks for no contacts itself, the trigger's body finds the pair.
+    /// </summary>
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_solid_kinematic_body_meets_a_trigger_body_passing_through_it(bool solidFirst, bool triggerKinematic)
+    {
+        using var host = new HeadlessHost();
+        SceneObject solid = null!, volume = null!;
+        void MakeSolid()
+        {
+            solid = Sphere("Hitbox", Vector3.Zero, 0.5f);
+            Body(solid, kinematic: true);
+        }
+        void MakeVolume()
+        {
+            volume = Sphere("Blast", new Vector3(-3.5f, 0f, 0f), 0.5f, trigger: true);
+            Body(volume, kinematic: triggerKinematic);
+        }
+        if (solidFirst) { MakeSolid(); MakeVolume(); }
+        else { MakeVolume(); MakeSolid(); }
+        var solidLog = solid.AddComponent<ContactLog>();
+        var volumeLog = volume.AddComponent<ContactLog>();
+
+        for (int frame = 1; frame <= 7; frame++)
+        {
+            volume.Transform.Position = new Vector3(-3.5f + frame - 0.01f, 0f, 0f);
+            host.Step();
+        }
+
+        Assert.Equal(["enter Blast @3", "exit Blast @5"], solidLog.Journal);
+        Assert.Equal(["enter Hitbox @3", "exit Hitbox @5"], volumeLog.Journal);
+    }
+
     [Fact]
     public void Contacts_ending_on_one_step_exit_in_the_colliders_order_whatever_order_they_began_in()
     {

@@ -126,6 +126,37 @@ public class TweenControlTests
         Assert.True(Tween.IsTweening(other));
     }
 
+    [Theory]
+    [InlineData(false)]
+    // A running tween with an object id takes the stop down its other path; the answers stay the same.
+    [InlineData(true)]
+    public void A_stop_by_target_finds_retargeted_and_nested_tweens_and_ends_a_matching_sequence_whole(bool objectIdRunning)
+    {
+        using var host = new HeadlessHost();
+        var a = new Box();
+        var b = new Box();
+        var c = new Box();
+        if (objectIdRunning) Animate(new Box()).SetId("group");
+        var moved = Animate(c).SetTarget(a);
+        var inner = new Box();
+        Tween.Sequence().Append(Animate(inner)).Append(Animate(b)).SetTarget(b);
+        var nested = new Box();
+        Tween.Sequence().Append(Animate(nested)).Append(Animate(new Box()).SetTarget(a));
+        host.RunFrames(10);
+
+        Assert.True(Tween.IsTweening(a));
+        Assert.Equal(0, Tween.Kill(c));
+        // The retargeted tween and the nested one on the same target; the sequence around the nested one runs on.
+        Assert.Equal(2, Tween.Kill(a));
+        Assert.False(moved.IsActive);
+        Assert.False(Tween.IsTweening(a));
+        Assert.True(Tween.IsTweening(nested));
+        // The sequence and its own nested tween on the same target end as one.
+        Assert.Equal(1, Tween.Kill(b));
+        Assert.False(Tween.IsTweening(inner));
+        Assert.False(Tween.IsTweening(b));
+    }
+
     [Fact]
     public void A_tween_whose_target_is_destroyed_stops_quietly()
     {

@@ -15,6 +15,9 @@ public static class StageEffects
     public static readonly Color Critical = new(1f, 0.82f, 0.12f);
     private static readonly Color NumberOutline = new(0.06f, 0.05f, 0.05f, 0.65f);
 
+    /// <summary>Damage numbers over enemies on screen at once, at most.</summary>
+    public const int MostDamageNumbers = 64;
+
     public static void Build(StageContext stage)
     {
         var effects = new SceneObject("Effects", stage.Managers);
@@ -31,7 +34,9 @@ public static class StageEffects
         popUps.negativeColor = Negative;
         popUps.notrColor = Neutral;
         popUps.critColor = Critical;
-        stage.Pools.Add(PoolConst.GENERAL, PopUpManager.EnemyNumberItem, NumberTemplate("Damage Number", 44f), 40);
+        // A fixed set of damage numbers: under a horde's fire the hits beyond them show none, instead of
+        // thousands of numbers piling up unreadably (each with its tweens) and the pool growing for good.
+        stage.Pools.Add(PoolConst.GENERAL, PopUpManager.EnemyNumberItem, NumberTemplate("Damage Number", 44f), MostDamageNumbers, shouldExpand: false);
         stage.Pools.Add(PoolConst.GENERAL, PopUpManager.PlayerNumberItem, NumberTemplate("Player Number", 40f), 8);
         stage.Pools.Add(PoolConst.GENERAL, Breakable.DebrisItem, Debris, 30);
     }

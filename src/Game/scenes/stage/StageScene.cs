@@ -52,9 +52,11 @@ public static class StageScene
         navigation.BuildNavMesh();
     }
 
-    /// <summary>The stage within its level (0..4) of a scene named "Level " and its number.</summary>
+    /// <summary>The stage within its level (0..4) of a scene named "Level " and its number; 0 for any other name.</summary>
     public static int StageIndexOf(string sceneName)
     {
+        // Any other name (a showcase, a bench, one shorter than the prefix) is a level's first stage.
+        if (!sceneName.StartsWith(LevelManager.StageScenePrefix, StringComparison.Ordinal)) return 0;
         var digits = sceneName.AsSpan(LevelManager.StageScenePrefix.Length);
         return int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 0
             ? (n - 1) % LevelManager.StagesPerLevel

@@ -13,9 +13,14 @@ using Main.Enemy;
 public sealed class WeaponsShowcase : Component, IFrameSystem
 {
     public const string SceneName = "Weapons Showcase";
+    /// <summary>A horde to look at and measure: 1,000 enemies and 5,000 projectiles in flight.</summary>
+    public const string HordeSceneName = "Horde";
+    public const int HordeCrowd = 1000;
+    public const int HordeProjectiles = 5000;
 
     private const float TopUpSeconds = 0.5f;
     private const int MostPerTopUp = 6;
+    private const int HordePerTopUp = 120;
     /// <summary>Enemies come in on a ring this far from the character: in sight, and far enough to be shot on their way.</summary>
     private const float SpawnNear = 9f;
     private const float SpawnFar = 13f;
@@ -30,6 +35,12 @@ public sealed class WeaponsShowcase : Component, IFrameSystem
     /// <summary>How many enemies are kept in the stage (the spawner's cap bounds it).</summary>
     public int Crowd { get; set; } = 24;
 
+    /// <summary>
+    /// Horde mode: the crowd goes past the stage's enemy cap, comes in fast, and neither dies nor
+    /// hurts (the tuning tables stay as authored; only the copies handed to the enemies change).
+    /// </summary>
+    public bool Horde { get; set; }
+
     /// <summary>The scene with every weapon, and one scene per weapon kind named after it.</summary>
     public static void Register(World world)
     {
@@ -39,16 +50,20 @@ public sealed class WeaponsShowcase : Component, IFrameSystem
             int[] one = [i];
             world.Scenes.Register($"{SceneName} {(WeaponType)i}", scene => Build(scene, one, SingleWeaponCrowd));
         }
+        world.Scenes.Register(HordeSceneName, scene => Build(scene, [0], HordeCrowd, HordeProjectiles));
     }
 
-    private static void Build(Scene scene, int[] weapons, int crowd)
+    private static void Build(Scene scene, int[] weapons, int crowd, int barrage = 0)
     {
         var layout = StageLayout.Load(LevelManager.StageSceneName(1)) ?? new StageLayout();
         StageScene.Build(scene, layout, stage =>
         {
-            var root = stage.Root(SceneName);
+            var root = stage.Root(barrage > 0 ? HordeSceneName : SceneName);
             root.AddComponent<WeaponArmory>().Weapons = weapons;
-            root.AddComponent<WeaponsShowcase>().Crowd = crowd;
+            var showcase = root.AddComponent<WeaponsShowcase>();
+            showcase.Crowd = crowd;
+            showcase.Horde = barrage > 0;
+            if (barrage > 0) root.AddComponent<ProjectileBarrage>().InFlight = barrage;
         });
     }
 
@@ -90,7 +105,8 @@ public sealed class WeaponsShowcase : Component, IFrameSystem
         if (!EnemySpawner.HasInstance || !EnemySpawner.Instance.CanSpawn) return;
         var spawner = EnemySpawner.Instance;
         var data = GlobalData.GameData;
-        int wanted = Math.Min(Math.Min(Crowd, data.MaxEnemyAmounth) - spawner.EnemyAmounth, MostPerTopUp);
+        int cap = Horde ? Crowd : Math.Min(Crowd, data.MaxEnemyAmounth);
+        int wanted = Math.Min(cap - spawner.EnemyAmounth, Horde ? HordePerTopUp : MostPerTopUp);
         int kinds = Math.Min(EnemyTemplates.EnemyKindCount, data.EnemyStats.Count);
         for (int k = 0; k < wanted; k++)
         {
@@ -100,7 +116,9 @@ public sealed class WeaponsShowcase : Component, IFrameSystem
             var enemy = obj?.GetComponent<Enemy>();
             if (obj == null || enemy == null) return;
             spawner.EnemyAmounth += 1;
-            enemy.InitEnemy(player, point, data.EnemyStats[type], false);
+            var stats = data.EnemyStats[type];
+            if (Horde) stats = stats with { Health = 1e9f, Damage = 0f, ExploadeDamage = 0f, ExploadWallDamage = 0 };
+            enemy.InitEnemy(player, point, stats, false);
             obj.SetActive(true);
         }
     }

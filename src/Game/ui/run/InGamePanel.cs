@@ -57,13 +57,18 @@ public sealed class InGamePanel : Component
     /// <summary>"HP: 50 / 200" and a fill of a quarter.</summary>
     public void RefreshPlayerHealthBar(float health, float maxHealth)
     {
-        ShowHealth(PlayerHealthBar, health, maxHealth);
+        ShowHealth(PlayerHealthBar, health, maxHealth, _healthText);
     }
 
+    private readonly HealthText _healthText = new(HealthPrefix);
+    private const string HealthPrefix = "HP: ";
+
     /// <summary>Writes "HP: 50 / 200" into a health bar and fills it to the share left.</summary>
-    public static void ShowHealth(in PlayerHealthBar bar, float health, float maxHealth)
+    public static void ShowHealth(in PlayerHealthBar bar, float health, float maxHealth, HealthText? text = null)
     {
-        bar.Text.Text = "HP: " + Helpers.OneDecimalStringConverter(health) + " / " + Helpers.OneDecimalStringConverter(maxHealth);
+        bar.Text.Text = text != null
+            ? text.For(health, maxHealth)
+            : HealthPrefix + Helpers.OneDecimalStringConverter(health) + " / " + Helpers.OneDecimalStringConverter(maxHealth);
         bar.BarFill.FillAmount = health / maxHealth;
     }
 

@@ -8,6 +8,19 @@ namespace Game.Tests.Stage;
 public class StageSceneTests
 {
     [Theory]
+    [InlineData("Level 1", 0)]
+    [InlineData("Level 7", 1)]
+    [InlineData("Level 25", 4)]
+    // Other scenes built as a stage: names shorter than the level prefix included.
+    [InlineData("Horde", 0)]
+    [InlineData("Weapons Showcase", 0)]
+    [InlineData("Lev", 0)]
+    public void A_scene_name_gives_the_stage_within_its_level(string name, int stage)
+    {
+        Assert.Equal(stage, StageScene.StageIndexOf(name));
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]

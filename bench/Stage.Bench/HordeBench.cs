@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Globalization;
+using Main.Enemy;
+using Platform;
+
+namespace Stage.Bench;
+
+// The "Horde" scene: 1,000 harmless, unkillable enemies chasing the piloted character and 5,000 of the
+// game's projectiles kept in flight around it. Headless: the simulation's milliseconds and allocated
+// bytes per frame once both are full, and the milliseconds by stretch of the frame. With --window:
+// frames per second in the window, uncapped.
+static class HordeBench
+{
+    private const float FullShare = 0.9f;
+
+    public static int Run(string[] args, int frames)
+    {
+        if (Array.IndexOf(args, "--window") >= 0) return RunWindow(args, frames);
+        using var host = new HeadlessHost(seed: 1);
+        var phases = PhaseProbe.InstallClock(host.World);
+        GameScenes.Register(host.World);
+        WeaponsShowcase.Register(host.World);
+        host.LoadScene(WeaponsShowcase.HordeSceneName);
+        phases.SplitAfterPhysics(host.World);
+        var barrage = host.World.FindObjectOfType<ProjectileBarrage>()!;
+        var fill = Stopwatch.StartNew();
+        for (int i = 0; i < 3600 && !IsFull(host.World, barrage); i++)
+        {
+            host.Step();
+            if (i % 120 == 0) Console.Error.WriteLine($"filling: frame {i} enemies={ActiveEnemies.Of(host.World).Count} projectiles={barrage.Count} {fill.Elapsed.TotalSeconds:F1}s");
+        }
+        host.RunFrames(120);
+
+        GC.Collect();
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        phases.Reset();
+        long inFlight = 0, enemies = 0;
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step();
+            inFlight += barrage.Count;
+            enemies += ActiveEnemies.Of(host.World).Count;
+        }
+        sw.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        phases.Print(frames);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"horde: enemies={enemies / (double)frames:F0} projectiles={inFlight / (double)frames:F0} objects={host.World.Objects.Count}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"ms/frame={sw.Elapsed.TotalMilliseconds / frames:F4} bytes/frame={bytes / (double)frames:F1} frames={frames}"));
+        return 0;
+    }
+
+    private static bool IsFull(World world, ProjectileBarrage barrage) =>
+        ActiveEnemies.Of(world).Count >= WeaponsShowcase.HordeCrowd * FullShare && barrage.Count >= barrage.InFlight * FullShare;
+
+    private static int RunWindow(string[] args, int frames)
+    {
+        // Game time moves 1/60 s a frame whatever the real frame took, so a slow window keeps the same
+        // horde in flight as the headless run; the meter times the real frames.
+        var desktopArgs = new List<string> { "--scene", WeaponsShowcase.HordeSceneName, "--uncapped", "--fixed-step" };
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] is "--window" or "--horde") continue;
+            if (args[i] is "--frames") { i++; continue; }
+            desktopArgs.Add(args[i]);
+        }
+        return Desktop.Host.DesktopApp.Run(desktopArgs, world => world.AddSystem(FramePhase.Input, new WindowMeter(frames)));
+    }
+
+    /// <summary>Counts real frames once the horde is full, prints frames per second and closes the window.</summary>
+    private sealed class WindowMeter(int frames) : IFrameSystem
+    {
+        private readonly Stopwatch _clock = new();
+        private int _settle = 120;
+        private int _counted;
+
+        public void Tick(World world)
+        {
+            var barrage = world.FindObjectOfType<ProjectileBarrage>();
+            if (barrage == null || !IsFull(world, barrage)) return;
+            if (_settle-- > 0) return;
+            if (_counted++ == 0) _clock.Start();
+            if (_counted < frames) return;
+            double seconds = _clock.Elapsed.TotalSeconds;
+            Log.Message(string.Create(CultureInfo.InvariantCulture,
+                $"horde window: enemies={ActiveEnemies.Of(world).Count} projectiles={barrage.Count} fps={frames / seconds:F1} ms/frame={seconds * 1000.0 / frames:F2} frames={frames}"));
+            world.App.Quit();
+            _counted = int.MinValue;
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using corvel;
+
+/// <summary>
+/// Keeps a set number of the game's own projectiles in flight around the character, for looking at
+/// and measuring a horde: bullets of the four bullet weapons fanned out in every direction, with a
+/// bouncer and a falling rocket among them now and then. Each is taken from the projectile pool and
+/// fired as its weapon fires it, so hits, bounces and blasts are the game's.
+/// </summary>
+public sealed class ProjectileBarrage : Component
+{
+    private static readonly int[] BulletKinds = [0, 1, 2, 8];
+    private const int BouncerKind = 7;
+    private const int RocketKind = 9;
+    /// <summary>One shot in this many is a bouncer, and one in <see cref="RocketEvery"/> a rocket.</summary>
+    private const int BouncerEvery = 40;
+    private const int RocketEvery = 150;
+    private const float ShotDamage = 1f;
+    private const float RocketBlastRadius = 2f;
+    private const float RocketHeight = 10f;
+    private const float MuzzleHeight = 0.8f;
+    /// <summary>Turn between two shots in degrees: near the golden angle, so the fan never lines up.</summary>
+    private const float FanStep = 137.508f;
+
+    private readonly List<ProjectileBase> _inFlight = new();
+    private float _angle;
+    private int _shots;
+
+    /// <summary>How many projectiles are kept in flight.</summary>
+    public int InFlight { get; set; } = 5000;
+
+    /// <summary>Most shots fired in one frame, so the barrage builds up over the first seconds.</summary>
+    public int MostPerFrame { get; set; } = 250;
+
+    /// <summary>Projectiles of the barrage in flight after this frame's shots.</summary>
+    public int Count => _inFlight.Count;
+
+    protected override void Update()
+    {
+        Forget();
+        if (!GameManager.HasInstance || GameManager.Instance.Player == null) return;
+        var origin = GameManager.Instance.Player.Transform.Position;
+        int wanted = Math.Min(InFlight - _inFlight.Count, MostPerFrame);
+        for (int i = 0; i < wanted; i++)
+        {
+            var projectile = Shoot(origin);
+            if (projectile == null) return;
+            _inFlight.Add(projectile);
+        }
+    }
+
+    /// <summary>Drops the projectiles that went back to their pool, keeping the list dense.</summary>
+    private void Forget()
+    {
+        for (int i = _inFlight.Count - 1; i >= 0; i--)
+        {
+            if (_inFlight[i].SceneObject.ActiveSelf) continue;
+            _inFlight[i] = _inFlight[^1];
+            _inFlight.RemoveAt(_inFlight.Count - 1);
+        }
+    }
+
+    private ProjectileBase? Shoot(Vector3 origin)
+    {
+        _shots++;
+        _angle = (_angle + FanStep) % 360f;
+        var flat = VectorMath.Euler(new Vector3(0f, _angle, 0f));
+        if (_shots % RocketEvery == 0)
+        {
+            var heading = Vector3.Transform(Vector3.UnitZ, flat);
+            var above = origin + heading * (3f + _shots % 7) + new Vector3(0f, RocketHeight, 0f);
+            return Launch(RocketKind, above, WeaponRocketLauncher.FallRotation, RocketBlastRadius);
+        }
+        int kind = _shots % BouncerEvery == 0 ? BouncerKind : BulletKinds[_shots % BulletKinds.Length];
+        return Launch(kind, origin + new Vector3(0f, MuzzleHeight, 0f), flat, 0f);
+    }
+
+    private static ProjectileBase? Launch(int kind, Vector3 position, Quaternion rotation, float radius)
+    {
+        var obj = PoolManager.Instance.GetPooledObject(PoolConst.PROJECTILE, kind);
+        if (obj == null) return null;
+        obj.Transform.SetPositionAndRotation(position, rotation);
+        obj.SetActive(true);
+        var projectile = obj.GetComponent<ProjectileBase>();
+        projectile?.Fire(GlobalData.GameData.Weapons.Stats[kind].ProjectileSpeed, ShotDamage, radius, null);
+        return projectile;
+    }
+}
