@@ -8,8 +8,8 @@ using Raylib_cs;
 namespace Desktop.Effects;
 
 /// <summary>
-/// Draws particles and trails inside the 3D pass through Raylib's immediate batch (one batch
-/// holds thousands of quads, flushed as it fills). Order: solid debris cubes with depth writes,
+/// Draws particles inside the 3D pass through Raylib's immediate batch (one batch holds thousands
+/// of quads, flushed as it fills), and the trails of each blend gathered into a few meshes. Order: solid debris cubes with depth writes,
 /// then see-through billboards and trails, then additive glows; the last two leave the depth
 /// buffer alone so overlapping sprites never cut holes in each other. Nothing is allocated per frame.
 /// The soft spot texture belongs to this renderer, which lives inside one window: dispose it
@@ -18,8 +18,14 @@ namespace Desktop.Effects;
 internal sealed class EffectsRenderer : IDisposable
 {
     private const int QuadsPerChunk = 1024;
+    private readonly RibbonBatch _ribbons = new();
+    private readonly ViewCuller _culler = new();
+    private Vector3[] _points = new Vector3[64];
     private int _quadsInChunk;
     private Texture2D _soft;
+
+    /// <summary>Draws the trails took in the last frame, all trails of a blend together.</summary>
+    public int TrailDraws { get; private set; }
 
     public void Draw3D(World world, Camera camera)
     {
@@ -29,7 +35,9 @@ internal sealed class EffectsRenderer : IDisposable
         var trails = registry.Trails;
         if (systems.Count == 0 && trails.Count == 0) return;
 
+        TrailDraws = 0;
         var view = new ViewBasis(camera, LightDirection(world));
+        _culler.Begin(camera, Math.Max(1, world.Screen.Width) / (float)Math.Max(1, world.Screen.Height));
         uint soft = SoftTexture();
 
         Rlgl.DrawRenderBatchActive();
@@ -66,6 +74,8 @@ internal sealed class EffectsRenderer : IDisposable
                 var trail = trails[i];
                 if (trail.Additive == additive) DrawTrail(trail, view);
             }
+            _ribbons.Draw(_soft);
+            TrailDraws += _ribbons.LastDraws;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -198,14 +208,28 @@ internal sealed class EffectsRenderer : IDisposable
         int laid = trail.PointCount;
         int count = laid + (trail.HasHead ? 1 : 0);
         if (count < 2) return;
-        BeginQuads();
+        if (_points.Length < count) Array.Resize(ref _points, count);
+        var points = _points.AsSpan(0, count);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < count; i++)
+        {
+            var p = i < laid ? trail.GetPosition(i) : trail.HeadPosition;
+            points[i] = p;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        // Most of a horde's bullets fly off screen: a ribbon wholly outside the view is not built at all.
+        float halfWidth = MathF.Max(trail.StartWidth, trail.EndWidth) * 0.5f;
+        if (!_culler.IsVisible((min + max) * 0.5f, (max - min).Length() * 0.5f + halfWidth)) return;
+
         Vector3 prevLeft = default, prevRight = default;
         Raylib_cs.Color prevColor = default;
         for (int i = 0; i < count; i++)
         {
-            var p = Point(trail, i, laid);
-            var before = Point(trail, Math.Max(0, i - 1), laid);
-            var after = Point(trail, Math.Min(count - 1, i + 1), laid);
+            var p = points[i];
+            var before = points[Math.Max(0, i - 1)];
+            var after = points[Math.Min(count - 1, i + 1)];
             float age = i < laid ? trail.NormalizedAge(i) : 0f;
             var side = Vector3.Cross(after - before, view.Eye - p);
             float len = side.Length();
@@ -214,16 +238,12 @@ internal sealed class EffectsRenderer : IDisposable
             var color = SceneRenderer.ToRaylib(trail.ColorAt(age));
             var left = p - side;
             var right = p + side;
-            if (i > 0) RibbonQuad(prevLeft, prevRight, right, left, prevColor, color);
+            if (i > 0) _ribbons.Add(prevLeft, prevRight, right, left, prevColor, color);
             prevLeft = left;
             prevRight = right;
             prevColor = color;
         }
-        Rlgl.End();
     }
-
-    private static Vector3 Point(TrailRenderer trail, int index, int laid) =>
-        index < laid ? trail.GetPosition(index) : trail.HeadPosition;
 
     // ---------------------------------------------------------------- batch
 
@@ -267,24 +287,9 @@ internal sealed class EffectsRenderer : IDisposable
         Rlgl.Vertex3f(d.X, d.Y, d.Z);
     }
 
-    /// <summary>A ribbon piece: soft across its width (a and d on one side, b and c on the other).</summary>
-    private void RibbonQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Raylib_cs.Color first, Raylib_cs.Color second)
-    {
-        Reserve();
-        Rlgl.Color4ub(first.R, first.G, first.B, first.A);
-        Rlgl.TexCoord2f(0f, 0.5f);
-        Rlgl.Vertex3f(a.X, a.Y, a.Z);
-        Rlgl.TexCoord2f(1f, 0.5f);
-        Rlgl.Vertex3f(b.X, b.Y, b.Z);
-        Rlgl.Color4ub(second.R, second.G, second.B, second.A);
-        Rlgl.TexCoord2f(1f, 0.5f);
-        Rlgl.Vertex3f(c.X, c.Y, c.Z);
-        Rlgl.TexCoord2f(0f, 0.5f);
-        Rlgl.Vertex3f(d.X, d.Y, d.Z);
-    }
-
     public void Dispose()
     {
+        _ribbons.Dispose();
         if (_soft.Id != 0) Raylib.UnloadTexture(_soft);
         _soft = default;
     }

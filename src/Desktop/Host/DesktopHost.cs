@@ -121,7 +121,7 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
             _timeline.Mark(SimulationPhase, System.Diagnostics.Stopwatch.GetTimestamp());
             FramesRun++;
             if (FramesRun == 1) LogFirstFrame();
-            peakDraws = Math.Max(peakDraws, _scene.DrawCalls);
+            peakDraws = Math.Max(peakDraws, _scene.DrawCalls + (_effects?.TrailDraws ?? 0));
             if (FramesRun == settleFrames) clock.Restart();
             if (last) break;
             _pacer.Wait();

@@ -5,8 +5,8 @@ using Platform.Rendering;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Skips meshes wholly outside the camera's view: each mesh's bounding sphere, placed and scaled by
-/// its renderer, is tested against the four side planes of the view (a stage's crowd, rocks and
+/// Skips meshes and effects wholly outside the camera's view: each mesh's bounding sphere, placed and
+/// scaled by its renderer (or an effect's own sphere), is tested against the four side planes of the view (a stage's crowd, rocks and
 /// pickups reach well beyond the screen, and the software renderer pays for every vertex drawn).
 /// Bounds are worked out once per mesh and again when its data changes.
 /// </summary>
@@ -39,7 +39,12 @@ internal sealed class ViewCuller
         float scale = MathF.Max(new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length(),
             MathF.Max(new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length(),
                 new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length()));
-        float r = radius * scale;
+        return IsVisible(world, radius * scale);
+    }
+
+    /// <summary>True when some of the sphere around <paramref name="world"/> may be on screen.</summary>
+    public bool IsVisible(Vector3 world, float r)
+    {
         var v = Vector3.Transform(world, _view);
         bool visible = v.Z > -r
             && v.X - v.Z * _tanX < r * _secX

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Desktop.Effects;
+
+/// <summary>
+/// Ribbon pieces of many trails gathered into a few GPU meshes and drawn with one draw per mesh,
+/// instead of being fed vertex by vertex through the immediate batch (thousands of bullet trails
+/// would otherwise cost a native call per vertex and a flush every few thousand). Each mesh holds as
+/// many quads as 16-bit indices reach; the meshes, their vertex storage and their fixed index
+/// pattern are made once and refilled every frame, so nothing is allocated while drawing.
+/// </summary>
+internal sealed unsafe class RibbonBatch : IDisposable
+{
+    private const int QuadsPerMesh = 16384;
+    private const int VerticesPerMesh = QuadsPerMesh * 4;
+
+    private readonly List<RlMesh> _meshes = new();
+    private Material _material;
+    private bool _hasMaterial;
+    private int _quads;
+
+    /// <summary>Quads laid since the last draw.</summary>
+    public int QuadCount => _quads;
+
+    /// <summary>Draws issued by the last <see cref="Draw"/>.</summary>
+    public int LastDraws { get; private set; }
+
+    /// <summary>A ribbon piece, soft across its width: a and d on one side, b and c on the other.</summary>
+    public void Add(in Vector3 a, in Vector3 b, in Vector3 c, in Vector3 d, Color first, Color second)
+    {
+        int slot = _quads % QuadsPerMesh;
+        int meshIndex = _quads / QuadsPerMesh;
+        if (meshIndex == _meshes.Count) _meshes.Add(MakeMesh());
+        var mesh = _meshes[meshIndex];
+        int v = slot * 4;
+        var positions = (Vector3*)mesh.Vertices + v;
+        positions[0] = a;
+        positions[1] = b;
+        positions[2] = c;
+        positions[3] = d;
+        var colors = (Color*)mesh.Colors + v;
+        colors[0] = first;
+        colors[1] = first;
+        colors[2] = second;
+        colors[3] = second;
+        _quads++;
+    }
+
+    /// <summary>Draws what was laid with <paramref name="texture"/> in the current blend and depth state, then starts empty.</summary>
+    public void Draw(Texture2D texture)
+    {
+        LastDraws = 0;
+        if (_quads == 0) return;
+        if (!_hasMaterial)
+        {
+            _material = Raylib.LoadMaterialDefault();
+            _hasMaterial = true;
+        }
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        // Whatever the immediate batch holds goes first, so the order of the frame stays.
+        Rlgl.DrawRenderBatchActive();
+        for (int m = 0; m * QuadsPerMesh < _quads; m++)
+        {
+            var mesh = _meshes[m];
+            int quads = Math.Min(QuadsPerMesh, _quads - m * QuadsPerMesh);
+            Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, quads * 4 * sizeof(Vector3), 0);
+            Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, quads * 4 * sizeof(Color), 0);
+            mesh.TriangleCount = quads * 2;
+            mesh.VertexCount = quads * 4;
+            Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+            LastDraws++;
+        }
+        _quads = 0;
+    }
+
+    private static RlMesh MakeMesh()
+    {
+        var mesh = new RlMesh(VerticesPerMesh, QuadsPerMesh * 2);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        // The texture's middle row across the width: the soft spot's falloff runs from edge to edge.
+        var uv = mesh.TexCoordsAs<Vector2>();
+        var indices = mesh.IndicesAs<ushort>();
+        for (int q = 0; q < QuadsPerMesh; q++)
+        {
+            int v = q * 4;
+            uv[v] = new Vector2(0f, 0.5f);
+            uv[v + 1] = new Vector2(1f, 0.5f);
+            uv[v + 2] = new Vector2(1f, 0.5f);
+            uv[v + 3] = new Vector2(0f, 0.5f);
+            int i = q * 6;
+            indices[i] = (ushort)v;
+            indices[i + 1] = (ushort)(v + 1);
+            indices[i + 2] = (ushort)(v + 2);
+            indices[i + 3] = (ushort)v;
+            indices[i + 4] = (ushort)(v + 2);
+            indices[i + 5] = (ushort)(v + 3);
+        }
+        Raylib.UploadMesh(ref mesh, true);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
+        _meshes.Clear();
+        // The material's texture belongs to the caller and its shader is Raylib's own: only its maps go.
+        if (_hasMaterial) Raylib.MemFree(_material.Maps);
+        _hasMaterial = false;
+    }
+}
