@@ -104,7 +104,15 @@ public static class DesktopApp
             if (options.RecordPath != null)
             {
                 Log.Message($"Recording to {options.RecordPath}");
-                recorder = new ReplayWriter(options.RecordPath, new ReplayHeader(seed, options.GameSettings(), recordedFiles));
+                try
+                {
+                    recorder = new ReplayWriter(options.RecordPath, new ReplayHeader(seed, options.GameSettings(), recordedFiles));
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"Quarry Rush: cannot record to {options.RecordPath}: {e.Message}");
+                    return BadFlags;
+                }
             }
             contentServer = RemoteContentSource.Configure(options, world);
             DesktopPlatform.InstallSdks(world, new GamepadRumble());

@@ -53,6 +53,27 @@ public class DesktopAppTests
     }
 
     [Fact]
+    public void A_recording_that_cannot_be_written_is_refused_with_a_message()
+    {
+        string folder = NewFolder();
+        try
+        {
+            string file = Path.Combine(folder, "plain-file");
+            File.WriteAllText(file, "not a folder");
+
+            var (code, error) = RunCapturingErrors("--headless", "--data-dir", Path.Combine(folder, "data"), "--frames", "1",
+                "--record", Path.Combine(file, "run.qrr"));
+
+            Assert.Equal(DesktopApp.BadFlags, code);
+            Assert.Contains("cannot record", error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void A_second_game_on_a_data_folder_in_use_says_so_and_exits()
     {
         string folder = NewFolder();
