@@ -138,7 +138,10 @@ public sealed class DesktopOptions
             case "--shot-every": return WholeNumber(flag, value, 0, int.MaxValue, v => ShotEvery = v);
             case "--seed": return WholeNumber(flag, value, int.MinValue, int.MaxValue, v => Seed = v);
             case "--scene": return Text(flag, value, v => Scene = v);
-            case "--content-url": return Text(flag, value, v => ContentUrl = v);
+            case "--content-url":
+                if (!WebRequest.IsWebAddress(value.Trim())) return $"--content-url takes an http or https address, not '{value}'";
+                ContentUrl = value;
+                return null;
             // The data folder is read before the world exists (see DataFolder); here it is only checked.
             case DataFolder.Flag: return Text(flag, value, _ => { });
             case "--screenshot": return Text(flag, value, v => ScreenshotPath = Path.GetFullPath(v));

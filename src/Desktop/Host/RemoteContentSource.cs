@@ -29,7 +29,9 @@ public static class RemoteContentSource
         if (!string.IsNullOrWhiteSpace(given))
         {
             data.downloadUrl = AssetBundleData.NormalizeBaseAddress(given.Trim());
-            Log.Message($"Content server: {data.downloadUrl}");
+            // The flag is checked as it is read; the environment's address only here, so say why nothing loads.
+            if (WebRequest.IsWebAddress(data.downloadUrl)) Log.Message($"Content server: {data.downloadUrl}");
+            else Log.Error($"The content server \"{given}\" is not an http or https address; the later levels cannot be fetched.");
             return null;
         }
         try

@@ -101,9 +101,15 @@ public sealed class WebRequest : IDisposable
         return true;
     }
 
+    /// <summary>Whether <paramref name="uri"/> is an absolute http or https address, the only kind fetched.</summary>
+    public static bool IsWebAddress(string uri) => IsWebAddress(uri, out _);
+
+    private static bool IsWebAddress(string uri, out Uri parsed) =>
+        Uri.TryCreate(uri, UriKind.Absolute, out parsed!) && (parsed.Scheme == Uri.UriSchemeHttp || parsed.Scheme == Uri.UriSchemeHttps);
+
     private static WebRequest Create(string uri, string? filePath, long expectedSize, string? sha256, long bufferLimit)
     {
-        if (!Uri.TryCreate(uri, UriKind.Absolute, out var parsed) || (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps))
+        if (!IsWebAddress(uri, out var parsed))
         {
             return new WebRequest(null, filePath, expectedSize, sha256, bufferLimit, $"Not an http or https address: \"{uri}\"");
         }

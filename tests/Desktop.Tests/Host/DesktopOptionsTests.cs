@@ -17,6 +17,8 @@ public class DesktopOptionsTests
         { ["--debug-end", "later"], "--debug-end" },
         { ["--debug-end-after", "-3"], "--debug-end-after" },
         { ["--shot-every", "x"], "--shot-every" },
+        { ["--content-url", "file:///etc/passwd"], "--content-url" },
+        { ["--content-url", "not a url"], "--content-url" },
         { ["--pilot", "--framez", "10"], "'--framez'" },
         { ["Level 1"], "'Level 1'" },
     };
