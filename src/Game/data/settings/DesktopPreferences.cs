@@ -24,6 +24,8 @@ public sealed class DesktopPreferences
         _data = data;
         _data.soundVolume = Volume(_data.soundVolume);
         _data.musicVolume = Volume(_data.musicVolume);
+        _data.windowWidth = WindowSide(_data.windowWidth);
+        _data.windowHeight = WindowSide(_data.windowHeight);
         _data.keys ??= new Dictionary<string, string>();
         _lastMoveInput = Enum.TryParse(_data.lastMoveInput, out MoveInputKind kind) && Enum.IsDefined(kind) ? kind : MoveInputKind.Drag;
         // Every binding is written out, so the file shows a player what can be rebound.
@@ -83,9 +85,12 @@ public sealed class DesktopPreferences
     {
         _data.windowX = x;
         _data.windowY = y;
-        _data.windowWidth = Math.Max(200, width);
-        _data.windowHeight = Math.Max(200, height);
+        _data.windowWidth = WindowSide(width);
+        _data.windowHeight = WindowSide(height);
     }
+
+    // The window sizes the game accepts on its command line; an edited file gets no other.
+    private static int WindowSide(int pixels) => Math.Clamp(pixels, 200, 4096);
 
     public Key KeyFor(KeyAction action) => (uint)action < (uint)_keys.Length ? _keys[(int)action] : Key.None;
 

@@ -85,6 +85,20 @@ public class DesktopPreferencesTests
         Assert.Equal(key, read.KeyFor(action));
     }
 
+    [Theory]
+    [InlineData(-5, 200)]
+    [InlineData(99999, 4096)]
+    [InlineData(800, 800)]
+    public void A_stored_window_size_is_held_to_what_a_window_can_be(int stored, int used)
+    {
+        string folder = Folder();
+        File.WriteAllText(Path.Combine(folder, DesktopPreferences.FileName), $"{{\"windowWidth\": {stored}, \"windowHeight\": {stored}}}");
+
+        var read = DesktopPreferences.Load(folder);
+
+        Assert.Equal((used, used), (read.WindowWidth, read.WindowHeight));
+    }
+
     [Fact]
     public void Binding_a_key_taken_by_another_action_swaps_them_and_refuses_escape()
     {
