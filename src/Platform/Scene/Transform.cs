@@ -16,8 +16,14 @@ public class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    /// <summary>The owner's world, kept here so that a write counts its change without visiting the owner.</summary>
+    private readonly World _world;
 
-    protected internal Transform(SceneObject owner) => SceneObject = owner;
+    protected internal Transform(SceneObject owner)
+    {
+        SceneObject = owner;
+        _world = owner.World;
+    }
 
     public SceneObject SceneObject { get; }
     public string Name => SceneObject.Name;
@@ -194,7 +200,7 @@ public class Transform
     private void MarkDirty()
     {
         Version++;
-        SceneObject.World.TransformChanges++;
+        _world.TransformChanges++;
         if (_dirty) return;
         _dirty = true;
         foreach (var child in _children) child.MarkDirty();

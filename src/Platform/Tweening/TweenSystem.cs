@@ -1,19 +1,27 @@
-using System.Runtime.InteropServices;
+using System.Runtime.CompilerServices;
 
 namespace Platform.Tweening;
 
 /// <summary>
 /// A world's running tweens and their pool. Ticks in the animation phase: game-time tweens advance
-/// by the scaled frame delta, real-time ones by the unscaled delta. Ended tweens go back to the pool
-/// at the end of the tick, so nothing is reused while a tick still walks the list.
+/// by the scaled frame delta, real-time ones by the unscaled delta. Every living tween, nested ones
+/// included, has its per-frame state in one dense array, in the order the tweens were made; the
+/// tick walks it front to back and closes the gaps ended tweens left in the same pass. Ended tweens'
+/// cores go back to the pool at the end of the tick, so nothing is reused while a tick still runs.
 /// </summary>
 internal sealed class TweenSystem : IFrameSystem
 {
     private readonly World _world;
-    private readonly List<TweenCore> _active = new();
+    /// <summary>Every core ever made, at its slot; handles name slots.</summary>
+    private TweenCore[] _cores = new TweenCore[64];
+    /// <summary>Each slot's generation, bumped when its tween ends; kept apart so a handle's check touches no core.</summary>
+    private int[] _generations = new int[64];
+    private int _slotCount;
     private readonly Stack<TweenCore> _pool = new();
-    /// <summary>Set when a tween ended or joined a sequence since the last tidy-up of the list.</summary>
-    private bool _listChanged;
+    private TweenState[] _states = new TweenState[64];
+    private int _count;
+    /// <summary>Top-level tweens ended since the last tick; their cores (and their nested ones) go back to the pool after it.</summary>
+    private readonly List<TweenCore> _retired = new();
     private long _destructionsSeen = -1;
 
     /// <summary>False during a tick in which no object or component can have been destroyed since the last one.</summary>
@@ -30,14 +38,37 @@ internal sealed class TweenSystem : IFrameSystem
 
     public static TweenSystem Current => Of(World.Current);
 
+    internal ref TweenState StateAt(int dense) => ref _states[dense];
+
+    internal int GenerationOf(int slot) => _generations[slot];
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool IsLive(int slot, int generation) => (uint)slot < (uint)_slotCount && _generations[slot] == generation;
+
+    internal TweenCore? Live(int slot, int generation) => IsLive(slot, generation) ? _cores[slot] : null;
+
     internal TweenCore Rent()
     {
-        var core = _pool.Count > 0 ? _pool.Pop() : new TweenCore(this);
-        core.Reset();
+        TweenCore core;
+        if (_pool.Count > 0)
+        {
+            core = _pool.Pop();
+        }
+        else
+        {
+            if (_slotCount == _cores.Length)
+            {
+                Array.Resize(ref _cores, _cores.Length * 2);
+                Array.Resize(ref _generations, _generations.Length * 2);
+            }
+            core = new TweenCore(this, _slotCount);
+            _cores[_slotCount++] = core;
+        }
         core.InPool = false;
         core.Alive = true;
-        core.BornInFrame = _world.InFrame ? _world.Clock.FrameCount : -1;
-        _active.Add(core);
+        if (_count == _states.Length) Array.Resize(ref _states, _states.Length * 2);
+        _states[_count] = TweenState.Fresh(core, _world.InFrame ? _world.Clock.FrameCount : -1);
+        core.Dense = _count++;
         return core;
     }
 
@@ -48,8 +79,11 @@ internal sealed class TweenSystem : IFrameSystem
         core.Alive = false;
         Unindex(core);
         if (core.Id != null) _objectIdTweens--;
-        core.Generation++;
-        _listChanged = true;
+        _generations[core.Slot]++;
+        // The state stays where it is, marked ended, until the next pass closes the gap.
+        _states[core.Dense].Alive = false;
+        core.Dense = -1;
+        if (core.Parent == null) _retired.Add(core);
         var entries = core.Entries;
         if (entries == null) return;
         for (int i = 0; i < entries.Count; i++)
@@ -67,24 +101,40 @@ internal sealed class TweenSystem : IFrameSystem
         long frame = clock.FrameCount;
         // Targets can only have been destroyed if something was destroyed since the last look;
         // tweens that have not started yet look once anyway, in case they were made on a dead target.
-        CheckTargets = world.Destructions != _destructionsSeen;
+        bool checkTargets = world.Destructions != _destructionsSeen;
+        CheckTargets = checkTargets;
         _destructionsSeen = world.Destructions;
-        // Callbacks may add tweens (they wait for the next frame) but nothing leaves the list before
-        // the tidy-up below, so this view of the list stays valid through the loop.
-        var active = CollectionsMarshal.AsSpan(_active);
-        for (int i = 0; i < active.Length; i++)
+        // Each living state moves down to the first free place before it steps, so the front of the
+        // array is always packed and every core's Dense is right whenever a callback runs. Callbacks
+        // may add tweens at the end (they wait for the next frame, but still move down) and may end
+        // any tween, which only marks its state.
+        int kept = 0;
+        for (int i = 0; i < _count; i++)
         {
-            var core = active[i];
-            if (!core.Alive || core.Parent != null || core.BornInFrame == frame) continue;
-            if ((CheckTargets || !core.Started) && core.TargetDestroyed)
+            var states = _states;
+            if (!states[i].Alive) continue;
+            if (kept != i)
+            {
+                states[kept] = states[i];
+                states[i].Alive = false;
+                states[kept].Core.Dense = kept;
+            }
+            ref var state = ref states[kept++];
+            if (state.Nested || state.BornInFrame == frame) continue;
+            double position = state.Position + (state.Realtime ? unscaled : scaled);
+            if (state.Started && !checkTargets && !state.HasUpdate && state.Shape != TweenShape.Sequence && state.TryStep(position)) continue;
+            var core = state.Core;
+            if ((checkTargets || !state.Started) && core.TargetDestroyed)
             {
                 Retire(core);
                 continue;
             }
-            core.GoTo(core.Position + (core.Realtime ? unscaled : scaled));
+            core.GoTo(position);
         }
+        Array.Clear(_states, kept, _count - kept);
+        _count = kept;
         CheckTargets = true;
-        Compact();
+        ReleaseRetired();
     }
 
     /// <summary>Top-level tweens still running (nested ones count with their sequence).</summary>
@@ -93,12 +143,19 @@ internal sealed class TweenSystem : IFrameSystem
         get
         {
             int n = 0;
-            for (int i = 0; i < _active.Count; i++)
+            for (int i = 0; i < _count; i++)
             {
-                if (_active[i].Alive && _active[i].Parent == null) n++;
+                if (_states[i].Alive && !_states[i].Nested) n++;
             }
             return n;
         }
+    }
+
+    /// <summary>The running top-level tween at <paramref name="dense"/>, or null; callbacks run by a stop may add tweens, so callers read the array afresh each time.</summary>
+    private TweenCore? TopLevelAt(int dense)
+    {
+        ref var state = ref _states[dense];
+        return state.Alive && !state.Nested ? state.Core : null;
     }
 
     /// <summary>Stops (or completes) every running tween whose target or id matches; returns how many.</summary>
@@ -107,11 +164,11 @@ internal sealed class TweenSystem : IFrameSystem
         if (targetOrId is int id) return KillById(id, complete);
         if (_objectIdTweens == 0) return KillTargeted(targetOrId, complete);
         int hits = 0;
-        int count = _active.Count;
+        int count = _count;
         for (int i = 0; i < count; i++)
         {
-            var core = _active[i];
-            if (core.Alive && core.Parent == null) hits += KillMatching(core, targetOrId, 0, false, complete);
+            var core = TopLevelAt(i);
+            if (core != null) hits += KillMatching(core, targetOrId, 0, false, complete);
         }
         return hits;
     }
@@ -119,11 +176,11 @@ internal sealed class TweenSystem : IFrameSystem
     public int KillById(int id, bool complete)
     {
         int hits = 0;
-        int count = _active.Count;
+        int count = _count;
         for (int i = 0; i < count; i++)
         {
-            var core = _active[i];
-            if (core.Alive && core.Parent == null) hits += KillMatching(core, null, id, true, complete);
+            var core = TopLevelAt(i);
+            if (core != null) hits += KillMatching(core, null, id, true, complete);
         }
         return hits;
     }
@@ -131,11 +188,11 @@ internal sealed class TweenSystem : IFrameSystem
     public int KillAll(bool complete)
     {
         int hits = 0;
-        int count = _active.Count;
+        int count = _count;
         for (int i = 0; i < count; i++)
         {
-            var core = _active[i];
-            if (!core.Alive || core.Parent != null) continue;
+            var core = TopLevelAt(i);
+            if (core == null) continue;
             End(core, complete);
             hits++;
         }
@@ -153,10 +210,10 @@ internal sealed class TweenSystem : IFrameSystem
             }
             return false;
         }
-        for (int i = 0; i < _active.Count; i++)
+        for (int i = 0; i < _count; i++)
         {
-            var core = _active[i];
-            if (core.Alive && core.Parent == null && IsMatchRunning(core, targetOrId)) return true;
+            var core = TopLevelAt(i);
+            if (core != null && IsMatchRunning(core, targetOrId)) return true;
         }
         return false;
     }
@@ -289,32 +346,13 @@ internal sealed class TweenSystem : IFrameSystem
         Retire(core);
     }
 
-    /// <summary>A tween now driven by a sequence leaves the list at the next tidy-up.</summary>
-    internal void Nest(TweenCore child, TweenCore sequence)
-    {
-        child.Parent = sequence;
-        _listChanged = true;
-    }
+    /// <summary>A tween now driven by a sequence; the tick leaves it to the sequence.</summary>
+    internal void Nest(TweenCore child, TweenCore sequence) => child.Parent = sequence;
 
-    private void Compact()
+    private void ReleaseRetired()
     {
-        if (!_listChanged) return;
-        _listChanged = false;
-        int kept = 0;
-        for (int i = 0; i < _active.Count; i++)
-        {
-            var core = _active[i];
-            if (core.Alive && core.Parent == null)
-            {
-                if (kept != i) _active[kept] = core;
-                kept++;
-            }
-            else if (!core.Alive && core.Parent == null)
-            {
-                Release(core);
-            }
-        }
-        _active.RemoveRange(kept, _active.Count - kept);
+        for (int i = 0; i < _retired.Count; i++) Release(_retired[i]);
+        _retired.Clear();
     }
 
     private void Release(TweenCore core)
