@@ -4,8 +4,8 @@ namespace Platform.Tweening;
 
 /// <summary>
 /// The pooled, rarely read side of one tween or sequence: callbacks, ids, targets and a sequence's
-/// timeline. What every frame reads sits in the system's dense <see cref="TweenState"/> array at
-/// <see cref="Dense"/>; the properties below reach it there. Time is kept as the position since
+/// timeline. What every frame reads sits in the system's dense <see cref="TweenState"/> array, at
+/// the place the system keeps for the core's <see cref="Slot"/>; the properties below reach it there. Time is kept as the position since
 /// creation, delay included, so a tween can be moved to any moment (sequences drive their children
 /// that way). Handles name the core's <see cref="Slot"/> and the generation it had when they were
 /// made; the generation changes when the tween ends, so a handle to a recycled tween does nothing.
@@ -24,14 +24,12 @@ internal sealed partial class TweenCore
     internal TweenSystem System { get; }
     /// <summary>This core's fixed place in the system's table of cores, named by handles.</summary>
     internal int Slot { get; }
-    /// <summary>Where this tween's state sits in the system's dense array; -1 once it has ended.</summary>
-    internal int Dense = -1;
     /// <summary>Between creation and the end (completed or stopped); handles are stale afterwards.</summary>
     internal bool Alive;
     internal bool InPool;
     private TweenCore? _parent;
 
-    internal ref TweenState State => ref System.StateAt(Dense);
+    internal ref TweenState State => ref System.StateOf(Slot);
 
     /// <summary>The sequence that drives this tween, or null for a tween the system updates itself.</summary>
     internal TweenCore? Parent

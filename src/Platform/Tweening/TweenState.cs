@@ -10,6 +10,8 @@ namespace Platform.Tweening;
 internal struct TweenState
 {
     public TweenCore Core;
+    /// <summary>The core's slot, so that moving this state need not touch the core.</summary>
+    public int Slot;
     /// <summary>The object handed to target-taking setters (stays put when the tween's target is changed).</summary>
     public object? Subject;
     public Delegate? Setter;
@@ -46,6 +48,7 @@ internal struct TweenState
     public static TweenState Fresh(TweenCore core, long bornInFrame) => new()
     {
         Core = core,
+        Slot = core.Slot,
         BornInFrame = bornInFrame,
         Loops = 1,
         Jumps = 1,

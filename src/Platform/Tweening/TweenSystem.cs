@@ -16,6 +16,8 @@ internal sealed class TweenSystem : IFrameSystem
     private TweenCore[] _cores = new TweenCore[64];
     /// <summary>Each slot's generation, bumped when its tween ends; kept apart so a handle's check touches no core.</summary>
     private int[] _generations = new int[64];
+    /// <summary>Where each slot's state sits in the dense array, -1 once its tween has ended; kept apart so moving a state touches no core.</summary>
+    private int[] _denseOf = new int[64];
     private int _slotCount;
     private readonly Stack<TweenCore> _pool = new();
     private TweenState[] _states = new TweenState[64];
@@ -38,7 +40,7 @@ internal sealed class TweenSystem : IFrameSystem
 
     public static TweenSystem Current => Of(World.Current);
 
-    internal ref TweenState StateAt(int dense) => ref _states[dense];
+    internal ref TweenState StateOf(int slot) => ref _states[_denseOf[slot]];
 
     internal int GenerationOf(int slot) => _generations[slot];
 
@@ -60,6 +62,7 @@ internal sealed class TweenSystem : IFrameSystem
             {
                 Array.Resize(ref _cores, _cores.Length * 2);
                 Array.Resize(ref _generations, _generations.Length * 2);
+                Array.Resize(ref _denseOf, _denseOf.Length * 2);
             }
             core = new TweenCore(this, _slotCount);
             _cores[_slotCount++] = core;
@@ -68,7 +71,7 @@ internal sealed class TweenSystem : IFrameSystem
         core.Alive = true;
         if (_count == _states.Length) Array.Resize(ref _states, _states.Length * 2);
         _states[_count] = TweenState.Fresh(core, _world.InFrame ? _world.Clock.FrameCount : -1);
-        core.Dense = _count++;
+        _denseOf[core.Slot] = _count++;
         return core;
     }
 
@@ -81,8 +84,8 @@ internal sealed class TweenSystem : IFrameSystem
         if (core.Id != null) _objectIdTweens--;
         _generations[core.Slot]++;
         // The state stays where it is, marked ended, until the next pass closes the gap.
-        _states[core.Dense].Alive = false;
-        core.Dense = -1;
+        _states[_denseOf[core.Slot]].Alive = false;
+        _denseOf[core.Slot] = -1;
         if (core.Parent == null) _retired.Add(core);
         var entries = core.Entries;
         if (entries == null) return;
@@ -105,7 +108,7 @@ internal sealed class TweenSystem : IFrameSystem
         CheckTargets = checkTargets;
         _destructionsSeen = world.Destructions;
         // Each living state moves down to the first free place before it steps, so the front of the
-        // array is always packed and every core's Dense is right whenever a callback runs. Callbacks
+        // array is always packed and every slot's place is right whenever a callback runs. Callbacks
         // may add tweens at the end (they wait for the next frame, but still move down) and may end
         // any tween, which only marks its state.
         int kept = 0;
@@ -117,7 +120,7 @@ internal sealed class TweenSystem : IFrameSystem
             {
                 states[kept] = states[i];
                 states[i].Alive = false;
-                states[kept].Core.Dense = kept;
+                _denseOf[states[kept].Slot] = kept;
             }
             ref var state = ref states[kept++];
             if (state.Nested || state.BornInFrame == frame) continue;
