@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Tweening;
 
 namespace Platform;
 
@@ -6,7 +7,7 @@ namespace Platform;
 /// Placement of a scene object: local position, rotation and scale relative to the parent, with
 /// world values derived on demand and cached until something above changes.
 /// </summary>
-public class Transform
+public class Transform : ITweenTarget
 {
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -18,6 +19,7 @@ public class Transform
     private bool _dirty = true;
     /// <summary>The owner's world, kept here so that a write counts its change without visiting the owner.</summary>
     private readonly World _world;
+    private TweenTargetList? _tweens;
 
     protected internal Transform(SceneObject owner)
     {
@@ -26,6 +28,7 @@ public class Transform
     }
 
     public SceneObject SceneObject { get; }
+    TweenTargetList? ITweenTarget.Tweens { get => _tweens; set => _tweens = value; }
     public string Name => SceneObject.Name;
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;

@@ -95,6 +95,7 @@ internal sealed partial class TweenCore
     internal TweenCore? TargetNext;
     /// <summary>The target this tween is listed under in the system's index, or null.</summary>
     internal object? IndexedTarget;
+    internal TweenTargetList? IndexedList;
 
     internal void SetTarget(object? target)
     {

@@ -206,8 +206,9 @@ internal sealed class TweenSystem : IFrameSystem
     {
         if (targetOrId is not int && _objectIdTweens == 0)
         {
-            if (!_byTarget.TryGetValue(targetOrId, out var chain)) return false;
-            for (var core = chain.First; core != null; core = core.TargetNext)
+            var list = ListOf(targetOrId);
+            if (list == null) return false;
+            for (var core = list.First; core != null; core = core.TargetNext)
             {
                 if (!core.Done) return true;
             }
@@ -242,10 +243,11 @@ internal sealed class TweenSystem : IFrameSystem
     /// </summary>
     private int KillTargeted(object target, bool complete)
     {
-        if (!_byTarget.TryGetValue(target, out var chain)) return 0;
+        var list = ListOf(target);
+        if (list == null) return 0;
         // Ending one tween may end or start others (callbacks, nested tweens), so the list is copied first.
         int start = _killScratch.Count;
-        for (var core = chain.First; core != null; core = core.TargetNext) _killScratch.Add(core);
+        for (var core = list.First; core != null; core = core.TargetNext) _killScratch.Add(core);
         int end = _killScratch.Count;
         int hits = 0;
         for (int i = start; i < end; i++)
@@ -270,50 +272,57 @@ internal sealed class TweenSystem : IFrameSystem
         return false;
     }
 
-    private sealed class TargetChain
-    {
-        public TweenCore? First;
-        public TweenCore? Last;
-    }
-
-    private readonly Dictionary<object, TargetChain> _byTarget = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<TargetChain> _chainPool = new();
+    private readonly Dictionary<object, TweenTargetList> _byTarget = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<TweenTargetList> _listPool = new();
     private readonly List<TweenCore> _killScratch = new();
     private int _objectIdTweens;
 
     internal void CountObjectIds(int change) => _objectIdTweens += change;
 
+    /// <summary>The target's list of running tweens in this system, or null when it has none.</summary>
+    private TweenTargetList? ListOf(object target)
+    {
+        if (target is ITweenTarget carrier && carrier.Tweens is { } own && own.System == this) return own;
+        return _byTarget.GetValueOrDefault(target);
+    }
+
     /// <summary>Lists a running tween under its target, after the target's older tweens.</summary>
     internal void Index(TweenCore core)
     {
         var target = core.Target!;
-        if (!_byTarget.TryGetValue(target, out var chain))
+        var list = ListOf(target);
+        if (list == null)
         {
-            chain = _chainPool.Count > 0 ? _chainPool.Pop() : new TargetChain();
-            _byTarget.Add(target, chain);
+            list = _listPool.Count > 0 ? _listPool.Pop() : new TweenTargetList { System = this };
+            // A target already carrying another world's list is listed in the table here.
+            if (target is ITweenTarget carrier && carrier.Tweens == null) carrier.Tweens = list;
+            else _byTarget.Add(target, list);
         }
         core.IndexedTarget = target;
-        core.TargetPrevious = chain.Last;
+        core.IndexedList = list;
+        core.TargetPrevious = list.Last;
         core.TargetNext = null;
-        if (chain.Last != null) chain.Last.TargetNext = core;
-        else chain.First = core;
-        chain.Last = core;
+        if (list.Last != null) list.Last.TargetNext = core;
+        else list.First = core;
+        list.Last = core;
     }
 
     internal void Unindex(TweenCore core)
     {
-        var target = core.IndexedTarget;
-        if (target == null) return;
-        var chain = _byTarget[target];
+        var list = core.IndexedList;
+        if (list == null) return;
+        var target = core.IndexedTarget!;
         if (core.TargetPrevious != null) core.TargetPrevious.TargetNext = core.TargetNext;
-        else chain.First = core.TargetNext;
+        else list.First = core.TargetNext;
         if (core.TargetNext != null) core.TargetNext.TargetPrevious = core.TargetPrevious;
-        else chain.Last = core.TargetPrevious;
+        else list.Last = core.TargetPrevious;
         core.IndexedTarget = null;
+        core.IndexedList = null;
         core.TargetPrevious = core.TargetNext = null;
-        if (chain.First != null) return;
-        _byTarget.Remove(target);
-        _chainPool.Push(chain);
+        if (list.First != null) return;
+        if (target is ITweenTarget carrier && carrier.Tweens == list) carrier.Tweens = null;
+        else _byTarget.Remove(target);
+        _listPool.Push(list);
     }
 
     /// <summary>A matching tween ends whole; inside a sequence that does not match, only the matching nested tweens end.</summary>
