@@ -35,6 +35,9 @@ public class Transform : ITweenTarget
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>Its object is destroyed; kept here too, so that whoever holds the transform can tell without visiting the object.</summary>
+    internal bool OwnerDestroyed { get; set; }
+
     /// <summary>Bumped whenever this transform's world placement may have changed.</summary>
     public int Version { get; private set; }
 

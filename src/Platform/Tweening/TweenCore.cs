@@ -57,7 +57,8 @@ internal sealed partial class TweenCore
     internal int IntId;
     internal bool HasIntId;
     internal object? Target;
-    private SceneObject? _ownerObject;
+    /// <summary>The transform of the scene object the target is or belongs to: it tells whether that object is destroyed.</summary>
+    private Transform? _ownerTransform;
     private Component? _ownerComponent;
     internal Action? StartCallback;
     private Action? _updateCallback;
@@ -88,7 +89,7 @@ internal sealed partial class TweenCore
 
     /// <summary>True when the target is, or belongs to, a destroyed scene object.</summary>
     internal bool TargetDestroyed =>
-        (_ownerComponent != null && _ownerComponent.IsDestroyed) || (_ownerObject != null && _ownerObject.IsDestroyed);
+        (_ownerComponent != null && _ownerComponent.IsDestroyed) || (_ownerTransform != null && _ownerTransform.OwnerDestroyed);
 
     // ---- the system's index of tweens by target ----
     internal TweenCore? TargetPrevious;
@@ -103,10 +104,10 @@ internal sealed partial class TweenCore
         Target = target;
         if (Alive && target != null) System.Index(this);
         _ownerComponent = target as Component;
-        _ownerObject = target switch
+        _ownerTransform = target switch
         {
-            SceneObject so => so,
-            Transform t => t.SceneObject,
+            SceneObject so => so.Transform,
+            Transform t => t,
             _ => null,
         };
     }
