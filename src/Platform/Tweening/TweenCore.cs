@@ -78,7 +78,7 @@ internal sealed partial class TweenCore
     internal double Position { get => State.Position; set => State.Position = value; }
     internal bool Started { get => State.Started; private set => State.Started = value; }
     /// <summary>Reached its end inside a sequence; the sequence may rewind it for its next loop.</summary>
-    internal bool Done;
+    internal bool Done { get => State.Done; set => State.Done = value; }
     /// <summary>Inside <see cref="Finish"/>: a completion asked for by its own callbacks adds nothing.</summary>
     internal bool Finishing { get; private set; }
 
@@ -244,7 +244,6 @@ internal sealed partial class TweenCore
         Getter = null;
         HasFrom = false;
         Up = Vector3.UnitY;
-        Done = false;
         Finishing = false;
         Entries?.Clear();
         SequenceLoop = 0;

@@ -42,6 +42,8 @@ internal struct TweenState
     /// <summary>Driven by a sequence; the system's pass leaves it alone.</summary>
     public bool Nested;
     public bool Realtime;
+    /// <summary>Reached its end inside a sequence; the sequence may rewind it for its next loop.</summary>
+    public bool Done;
     /// <summary>Has a step callback, so each step must go through <see cref="Core"/>.</summary>
     public bool HasUpdate;
 
@@ -59,6 +61,9 @@ internal struct TweenState
     };
 
     public readonly bool InfiniteLoops => Loops < 0;
+
+    /// <summary>A started value tween with no step callback: it steps by <see cref="TryStep"/> alone while no target can have been destroyed.</summary>
+    public readonly bool StepsAlone => Started && !HasUpdate && Shape != TweenShape.Sequence;
 
     /// <summary>Seconds from creation to the end, delay included.</summary>
     public readonly double Span => InfiniteLoops ? double.PositiveInfinity : Delay + (double)Duration * Loops;

@@ -125,7 +125,7 @@ internal sealed class TweenSystem : IFrameSystem
             ref var state = ref states[kept++];
             if (state.Nested || state.BornInFrame == frame) continue;
             double position = state.Position + (state.Realtime ? unscaled : scaled);
-            if (state.Started && !checkTargets && !state.HasUpdate && state.Shape != TweenShape.Sequence && state.TryStep(position)) continue;
+            if (!checkTargets && state.StepsAlone && state.TryStep(position)) continue;
             var core = state.Core;
             if ((checkTargets || !state.Started) && core.TargetDestroyed)
             {
