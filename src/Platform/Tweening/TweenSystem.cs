@@ -38,7 +38,19 @@ internal sealed class TweenSystem : IFrameSystem
         return system;
     });
 
-    public static TweenSystem Current => Of(World.Current);
+    /// <summary>The last world's system asked for on this thread: making a tween then needs no look-up of the world's services.</summary>
+    [ThreadStatic] private static TweenSystem? _lastAsked;
+
+    public static TweenSystem Current
+    {
+        get
+        {
+            var world = World.Current;
+            var last = _lastAsked;
+            if (last != null && ReferenceEquals(last._world, world)) return last;
+            return _lastAsked = Of(world);
+        }
+    }
 
     internal ref TweenState StateOf(int slot) => ref _states[_denseOf[slot]];
 
