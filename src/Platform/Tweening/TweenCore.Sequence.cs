@@ -16,7 +16,7 @@ internal sealed partial class TweenCore
 
     internal void AddEntry(double time, TweenCore? tween, Action? callback)
     {
-        Entries ??= new List<SequenceEntry>();
+        Entries ??= System.RentTimeline();
         var entry = new SequenceEntry { Time = time, Tween = tween, Callback = callback };
         if (tween != null)
         {

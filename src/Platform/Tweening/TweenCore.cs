@@ -245,7 +245,6 @@ internal sealed partial class TweenCore
         HasFrom = false;
         Up = Vector3.UnitY;
         Finishing = false;
-        Entries?.Clear();
         SequenceLoop = 0;
         LastInsertTime = 0f;
     }

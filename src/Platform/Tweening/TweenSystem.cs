@@ -391,8 +391,16 @@ internal sealed class TweenSystem : IFrameSystem
                 var child = entries[i].Tween;
                 if (child != null) Release(child);
             }
+            entries.Clear();
+            _timelines.Push(entries);
+            core.Entries = null;
         }
         core.Reset();
         _pool.Push(core);
     }
+
+    /// <summary>Timelines of ended sequences, kept for the next sequence made, whichever pooled core it gets.</summary>
+    private readonly Stack<List<SequenceEntry>> _timelines = new();
+
+    internal List<SequenceEntry> RentTimeline() => _timelines.Count > 0 ? _timelines.Pop() : new List<SequenceEntry>();
 }
