@@ -4,13 +4,13 @@ namespace Platform.Tweening;
 
 /// <summary>
 /// What a tween needs in every frame, kept in one dense array of the system so that the per-frame
-/// pass streams through memory instead of chasing one object per tween. <see cref="Core"/> holds
-/// the rest (callbacks, ids, targets, a sequence's timeline), which a plain running tween never reads.
+/// pass streams through memory instead of chasing one object per tween; the smaller it is, the less
+/// the pass reads. The tween's <see cref="TweenCore"/>, found by <see cref="Slot"/>, holds the rest
+/// (callbacks, ids, targets, a sequence's timeline), which a plain running tween never reads.
 /// </summary>
 internal struct TweenState
 {
-    public TweenCore Core;
-    /// <summary>The core's slot, so that moving this state need not touch the core.</summary>
+    /// <summary>The slot of the tween's core, which also names this state to the system.</summary>
     public int Slot;
     /// <summary>The object handed to target-taking setters (stays put when the tween's target is changed).</summary>
     public object? Subject;
@@ -18,8 +18,8 @@ internal struct TweenState
     public ValueAccess? Access;
     /// <summary>Seconds since creation, delay included.</summary>
     public double Position;
-    /// <summary>Frame in which the tween was made; it first moves in the next frame.</summary>
-    public long BornInFrame;
+    /// <summary>Frame in which the tween was made (its low bits, compared only for equality); it first moves in the next frame.</summary>
+    public int BornInFrame;
     public Vector4 From;
     /// <summary>The end value; before the start of a relative tween, the amount to add.</summary>
     public Vector4 To;
@@ -33,10 +33,11 @@ internal struct TweenState
     public int Jumps;
     public int HalfSwings;
     public float Elasticity;
-    public Ease Ease;
+    // Ease and loop type are kept in a byte each: every byte saved here is read 64,000 times a frame in a crowd.
+    private byte _ease;
+    private byte _loopType;
     public TweenShape Shape;
     public ValueKind Kind;
-    public LoopType LoopType;
     public bool Alive;
     public bool Started;
     /// <summary>Driven by a sequence; the system's pass leaves it alone.</summary>
@@ -47,10 +48,21 @@ internal struct TweenState
     /// <summary>Has a step callback, so each step must go through <see cref="Core"/>.</summary>
     public bool HasUpdate;
 
-    public static TweenState Fresh(TweenCore core, long bornInFrame) => new()
+    public Ease Ease
     {
-        Core = core,
-        Slot = core.Slot,
+        readonly get => (Ease)_ease;
+        set => _ease = (byte)value;
+    }
+
+    public LoopType LoopType
+    {
+        readonly get => (LoopType)_loopType;
+        set => _loopType = (byte)value;
+    }
+
+    public static TweenState Fresh(int slot, int bornInFrame) => new()
+    {
+        Slot = slot,
         BornInFrame = bornInFrame,
         Loops = 1,
         Jumps = 1,

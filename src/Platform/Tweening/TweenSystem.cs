@@ -82,7 +82,7 @@ internal sealed class TweenSystem : IFrameSystem
         core.InPool = false;
         core.Alive = true;
         if (_count == _states.Length) Array.Resize(ref _states, _states.Length * 2);
-        _states[_count] = TweenState.Fresh(core, _world.InFrame ? _world.Clock.FrameCount : -1);
+        _states[_count] = TweenState.Fresh(core.Slot, _world.InFrame ? unchecked((int)_world.Clock.FrameCount) : -1);
         _denseOf[core.Slot] = _count++;
         return core;
     }
@@ -113,7 +113,7 @@ internal sealed class TweenSystem : IFrameSystem
         var clock = world.Clock;
         float scaled = clock.DeltaTime;
         float unscaled = clock.UnscaledDeltaTime;
-        long frame = clock.FrameCount;
+        int frame = unchecked((int)clock.FrameCount);
         // Targets can only have been destroyed if something was destroyed since the last look;
         // tweens that have not started yet look once anyway, in case they were made on a dead target.
         bool checkTargets = world.Destructions != _destructionsSeen;
@@ -138,7 +138,7 @@ internal sealed class TweenSystem : IFrameSystem
             if (state.Nested || state.BornInFrame == frame) continue;
             double position = state.Position + (state.Realtime ? unscaled : scaled);
             if (!checkTargets && state.StepsAlone && state.TryStep(position)) continue;
-            var core = state.Core;
+            var core = _cores[state.Slot];
             if ((checkTargets || !state.Started) && core.TargetDestroyed)
             {
                 Retire(core);
@@ -170,7 +170,7 @@ internal sealed class TweenSystem : IFrameSystem
     private TweenCore? TopLevelAt(int dense)
     {
         ref var state = ref _states[dense];
-        return state.Alive && !state.Nested ? state.Core : null;
+        return state.Alive && !state.Nested ? _cores[state.Slot] : null;
     }
 
     /// <summary>Stops (or completes) every running tween whose target or id matches; returns how many.</summary>
