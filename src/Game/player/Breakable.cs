@@ -62,12 +62,12 @@ public sealed class Breakable : Component, IDamageable
     protected override void OnEnable()
     {
         _destroyGO ??= DestroyGO;
-        EventManager.OnBossCollectablesCollecting += _destroyGO;
+        EventManager.OnBossCollectablesCollecting.Add(_destroyGO);
     }
 
     protected override void OnDisable()
     {
-        EventManager.OnBossCollectablesCollecting -= _destroyGO;
+        EventManager.OnBossCollectablesCollecting.Remove(_destroyGO);
     }
 
     /// <summary>Shows the damage stage of the rock's health and finds the effect manager.</summary>

@@ -37,12 +37,12 @@ public sealed class Collectable : Component, ICollectable
     protected override void OnEnable()
     {
         _forceDestroy ??= ForceDestroy;
-        EventManager.OnBossCollectablesCollecting += _forceDestroy;
+        EventManager.OnBossCollectablesCollecting.Add(_forceDestroy);
     }
 
     protected override void OnDisable()
     {
-        EventManager.OnBossCollectablesCollecting -= _forceDestroy;
+        EventManager.OnBossCollectablesCollecting.Remove(_forceDestroy);
         OnReturnPool();
     }
 
