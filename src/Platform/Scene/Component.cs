@@ -112,20 +112,6 @@ public abstract class Component
 
     // ---- delayed calls by method name ----
 
-    // Pooled objects schedule the same few names over and over; binding each name once keeps that free of garbage.
-    private Dictionary<string, Action?>? _boundCalls;
-
-    internal Action? BoundCall(string methodName, Func<Component, string, Action?> bind)
-    {
-        _boundCalls ??= new Dictionary<string, Action?>(StringComparer.Ordinal);
-        if (!_boundCalls.TryGetValue(methodName, out var action))
-        {
-            action = bind(this, methodName);
-            _boundCalls[methodName] = action;
-        }
-        return action;
-    }
-
     /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> game seconds.</summary>
     public void Invoke(string methodName, float delay) =>
         SceneObject.World.Scheduler.Schedule(this, methodName, delay, -1f, realtime: false);
