@@ -85,6 +85,9 @@ public abstract class Collider : Component
     /// </summary>
     internal readonly List<Collider> Partners = new(4);
     internal int PairCount => Partners.Count;
+
+    /// <summary>Makes room for this many contacts at once (a blast that meets a crowd), so the first crowd it meets grows nothing mid-fight.</summary>
+    public void ReserveContacts(int count) => Partners.EnsureCapacity(count);
     internal int QueryStamp;
     internal Transform CachedTransform = null!;
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;

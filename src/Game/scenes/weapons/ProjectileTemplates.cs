@@ -186,6 +186,8 @@ public static class ProjectileTemplates
         var capsule = projectile.GetComponent<CapsuleCollider>()!;
         capsule.Direction = 2;
         capsule.Height = 0.8f;
+        // It turns into a blast where it hits.
+        capsule.ReserveContacts(CrowdContacts);
         Model(root, projectile, WeaponLooks.Rocket(), null);
         var trail = root.AddComponent<TrailRenderer>();
         trail.Time = 0.5f;
@@ -209,6 +211,9 @@ public static class ProjectileTemplates
         });
     }
 
+    // Enemies a blast or an area usually meets at once at the enemy cap; a bigger crowd still fits, by growing.
+    private const int CrowdContacts = 64;
+
     private static (SceneObject root, T projectile) Root<T>(Transform parent, string name, int layer, float radius, bool kinematic, bool trigger)
         where T : ProjectileBase, new()
     {
@@ -221,6 +226,8 @@ public static class ProjectileTemplates
         capsule.Radius = radius;
         capsule.Height = 0f;
         capsule.IsTrigger = trigger;
+        // A trigger projectile is a blast or an area: it meets a crowd at once, not one enemy.
+        if (trigger) capsule.ReserveContacts(CrowdContacts);
         return (root, root.AddComponent<T>());
     }
 
