@@ -13,6 +13,8 @@ using Platform.Audio;
 /// </summary>
 public sealed class Breakable : Component, IDamageable
 {
+    public Breakable() => PrepareInvoke(nameof(PlayBreakEffect));
+
     /// <summary>"GeneralPool" items a rock takes its pickups and debris from.</summary>
     public const int GemItem = 2;
     public const int DiamondItem = 3;

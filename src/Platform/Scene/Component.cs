@@ -112,6 +112,12 @@ public abstract class Component
 
     // ---- delayed calls by method name ----
 
+    /// <summary>
+    /// Looks up ahead a method this component will call by name, from its constructor or when its
+    /// scene starts: the lookup is made once per type, and otherwise falls on the frame of the first call.
+    /// </summary>
+    protected void PrepareInvoke(string methodName) => Scheduler.Prepare(GetType(), methodName);
+
     /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> game seconds.</summary>
     public void Invoke(string methodName, float delay) =>
         SceneObject.World.Scheduler.Schedule(this, methodName, delay, -1f, realtime: false);

@@ -122,6 +122,12 @@ public sealed class Scheduler
     // component of that type, so the first call a pooled copy makes allocates nothing of its own.
     private static readonly Dictionary<(Type, string), Action<Component>?> Methods = new();
 
+    /// <summary>
+    /// Finds the method a component of <paramref name="type"/> will later call by name, so the first
+    /// call spends no time or memory looking for it mid-frame.
+    /// </summary>
+    internal static void Prepare(Type type, string name) => NamedMethod(type, name);
+
     private static Action<Component>? NamedMethod(Type type, string name)
     {
         lock (Methods)
