@@ -86,8 +86,15 @@ public abstract class Collider : Component
     internal readonly List<Collider> Partners = new(4);
     internal int PairCount => Partners.Count;
 
-    /// <summary>Makes room for this many contacts at once (a blast that meets a crowd), so the first crowd it meets grows nothing mid-fight.</summary>
-    public void ReserveContacts(int count) => Partners.EnsureCapacity(count);
+    /// <summary>
+    /// Makes room for this many contacts and grid cells at once (a blast that covers a crowd), so the
+    /// first crowd it meets grows nothing mid-fight.
+    /// </summary>
+    public void Reserve(int contacts, int cells)
+    {
+        Partners.EnsureCapacity(contacts);
+        GridEntries.EnsureCapacity(cells);
+    }
     internal int QueryStamp;
     internal Transform CachedTransform = null!;
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;

@@ -187,7 +187,7 @@ public static class ProjectileTemplates
         capsule.Direction = 2;
         capsule.Height = 0.8f;
         // It turns into a blast where it hits.
-        capsule.ReserveContacts(CrowdContacts);
+        capsule.Reserve(CrowdContacts, BlastCells);
         Model(root, projectile, WeaponLooks.Rocket(), null);
         var trail = root.AddComponent<TrailRenderer>();
         trail.Time = 0.5f;
@@ -211,8 +211,10 @@ public static class ProjectileTemplates
         });
     }
 
-    // Enemies a blast or an area usually meets at once at the enemy cap; a bigger crowd still fits, by growing.
+    // Enemies a blast or an area usually meets at once at the enemy cap, and the grid cells (2 m
+    // across) its widest blast covers; a bigger crowd or blast still fits, by growing.
     private const int CrowdContacts = 64;
+    private const int BlastCells = 64;
 
     private static (SceneObject root, T projectile) Root<T>(Transform parent, string name, int layer, float radius, bool kinematic, bool trigger)
         where T : ProjectileBase, new()
@@ -227,7 +229,7 @@ public static class ProjectileTemplates
         capsule.Height = 0f;
         capsule.IsTrigger = trigger;
         // A trigger projectile is a blast or an area: it meets a crowd at once, not one enemy.
-        if (trigger) capsule.ReserveContacts(CrowdContacts);
+        if (trigger) capsule.Reserve(CrowdContacts, BlastCells);
         return (root, root.AddComponent<T>());
     }
 
