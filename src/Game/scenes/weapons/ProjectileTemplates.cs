@@ -211,9 +211,9 @@ public static class ProjectileTemplates
         });
     }
 
-    // Enemies a blast or an area usually meets at once at the enemy cap, and the grid cells (2 m
-    // across) its widest blast covers; a bigger crowd or blast still fits, by growing.
-    private const int CrowdContacts = 64;
+    // Room for every enemy at the shipped cap of 150 and the character in one blast or area, and for
+    // the grid cells (2 m across) its widest blast covers; a bigger crowd or blast still fits, by growing.
+    private const int CrowdContacts = 160;
     private const int BlastCells = 64;
 
     private static (SceneObject root, T projectile) Root<T>(Transform parent, string name, int layer, float radius, bool kinematic, bool trigger)
