@@ -151,6 +151,8 @@ public static class EnemyTemplates
         capsule.Reserve(contacts: 8, cells: 4);
         if (kind == EnemyType.Flying)
         {
+            // A flyer's reaches down to the ground and spans more cells as it tilts.
+            capsule.Reserve(contacts: 8, cells: 16);
             hitbox.Transform.LocalPosition = new Vector3(0f, -2.2f, 0f);
             capsule.Height = 5f;
             return;
