@@ -11,12 +11,14 @@ namespace Platform.Effects;
 /// </summary>
 public sealed class TrailRenderer : Component
 {
-    private Vector3[] _points = [];
-    private float[] _births = [];
+    // The ring is made with the renderer (with the scene or its pool), not when it is first shown.
+    private const int DefaultMaxPoints = 48;
+    private Vector3[] _points = new Vector3[DefaultMaxPoints];
+    private float[] _births = new float[DefaultMaxPoints];
     private int _first;
     private int _count;
     private float _clock;
-    private int _maxPoints = 48;
+    private int _maxPoints = DefaultMaxPoints;
 
     /// <summary>Seconds a point lives.</summary>
     public float Time { get; set; } = 0.3f;
@@ -37,7 +39,7 @@ public sealed class TrailRenderer : Component
         set
         {
             _maxPoints = Math.Max(2, value);
-            if (_points.Length != 0 && _points.Length != _maxPoints) Allocate();
+            if (_points.Length != _maxPoints) Allocate();
         }
     }
 
@@ -70,7 +72,6 @@ public sealed class TrailRenderer : Component
     /// <summary>Lays a point now, wherever the object is.</summary>
     public void AddPosition(Vector3 position)
     {
-        if (_points.Length == 0) Allocate();
         if (_count == _points.Length)
         {
             _first = (_first + 1) % _points.Length;
@@ -108,7 +109,6 @@ public sealed class TrailRenderer : Component
 
     protected override void OnEnable()
     {
-        if (_points.Length == 0) Allocate();
         EffectsRegistry.Of(SceneObject.World).Trails.Add(this);
     }
 
