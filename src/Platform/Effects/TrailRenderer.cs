@@ -9,7 +9,7 @@ namespace Platform.Effects;
 /// run from the start values at the head to the end values at the tail. Points are kept in a fixed
 /// ring, so a long trail drops its oldest point rather than allocating.
 /// </summary>
-public sealed class TrailRenderer : Component
+public sealed class TrailRenderer : Component, IEnabledListed
 {
     private Vector3[] _points = [];
     private float[] _births = [];
@@ -106,16 +106,18 @@ public sealed class TrailRenderer : Component
         Clear();
     }
 
+    int IEnabledListed.EnabledSlot { get; set; } = -1;
+
     protected override void OnEnable()
     {
         if (_points.Length == 0) Allocate();
-        EffectsRegistry.Of(SceneObject.World).Trails.Add(this);
+        EffectsRegistry.Of(SceneObject.World).Add(this);
     }
 
     // A pooled object comes back elsewhere: dropping the old points avoids a streak across the arena.
     protected override void OnDisable()
     {
-        EffectsRegistry.Of(SceneObject.World).Trails.RemoveNewest(this);
+        EffectsRegistry.Of(SceneObject.World).Remove(this);
         Clear();
     }
 }

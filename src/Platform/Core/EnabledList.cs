@@ -1,0 +1,63 @@
+namespace Platform;
+
+/// <summary>Something kept in an <see cref="EnabledList{T}"/>, which records its slot in it.</summary>
+internal interface IEnabledListed
+{
+    /// <summary>Slot in the list, or -1 when not listed.</summary>
+    int EnabledSlot { get; set; }
+}
+
+/// <summary>
+/// The enabled members of a registry (renderers, trails) in the order they were enabled. Leaving
+/// empties the member's slot in constant time; the gaps close in one pass, keeping the order, the
+/// next time the list is read. So a frame in which hundreds of pooled bullets leave a list of
+/// thousands costs one pass rather than a shift of the tail per bullet, and readers still see the
+/// members in the order they joined.
+/// </summary>
+internal sealed class EnabledList<T> where T : class, IEnabledListed
+{
+    private readonly List<T> _items = new();
+    private int _gaps;
+
+    /// <summary>The members in enable order, without gaps. Members must not leave while this is walked.</summary>
+    public List<T> Items
+    {
+        get
+        {
+            if (_gaps > 0) CloseGaps();
+            return _items;
+        }
+    }
+
+    public int Count => _items.Count - _gaps;
+
+    public void Add(T item)
+    {
+        if (item.EnabledSlot >= 0) return;
+        item.EnabledSlot = _items.Count;
+        _items.Add(item);
+    }
+
+    public void Remove(T item)
+    {
+        int slot = item.EnabledSlot;
+        if (slot < 0) return;
+        _items[slot] = null!;
+        item.EnabledSlot = -1;
+        _gaps++;
+    }
+
+    private void CloseGaps()
+    {
+        int kept = 0;
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item == null) continue;
+            item.EnabledSlot = kept;
+            _items[kept++] = item;
+        }
+        _items.RemoveRange(kept, _items.Count - kept);
+        _gaps = 0;
+    }
+}
