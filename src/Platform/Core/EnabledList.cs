@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Platform;
 
 /// <summary>Something kept in an <see cref="EnabledList{T}"/>, which records its slot in it.</summary>
@@ -18,6 +20,7 @@ internal sealed class EnabledList<T> where T : class, IEnabledListed
 {
     private readonly List<T> _items = new();
     private int _gaps;
+    private int _firstGap = int.MaxValue;
 
     /// <summary>The members in enable order, without gaps. Members must not leave while this is walked.</summary>
     public List<T> Items
@@ -45,19 +48,23 @@ internal sealed class EnabledList<T> where T : class, IEnabledListed
         _items[slot] = null!;
         item.EnabledSlot = -1;
         _gaps++;
+        _firstGap = Math.Min(_firstGap, slot);
     }
 
     private void CloseGaps()
     {
-        int kept = 0;
-        for (int i = 0; i < _items.Count; i++)
+        // Members before the first gap stay where they are; a span moves the rest without a type check per store.
+        var items = CollectionsMarshal.AsSpan(_items);
+        int kept = _firstGap;
+        for (int i = _firstGap + 1; i < items.Length; i++)
         {
-            var item = _items[i];
+            var item = items[i];
             if (item == null) continue;
             item.EnabledSlot = kept;
-            _items[kept++] = item;
+            items[kept++] = item;
         }
         _items.RemoveRange(kept, _items.Count - kept);
         _gaps = 0;
+        _firstGap = int.MaxValue;
     }
 }

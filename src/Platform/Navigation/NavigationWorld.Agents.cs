@@ -267,9 +267,10 @@ public sealed partial class NavigationWorld
             {
                 for (int dx = -1; dx <= 1; dx++)
                 {
-                    for (int j = heads[CrowdBucket(cx + dx, cz + dz)]; j >= 0; j = next[j])
+                    // Agents join their bucket's chain in order, so a chain runs from the highest index
+                    // down: past the first agent at or below this one, each pair was already weighed.
+                    for (int j = heads[CrowdBucket(cx + dx, cz + dz)]; j > i; j = next[j])
                     {
-                        if (j <= i) continue;
                         var apart = here - position[j];
                         float reach = radius[i] + radius[j];
                         float d2 = apart.LengthSquared();
