@@ -19,6 +19,7 @@ internal interface IEnabledListed
 internal sealed class EnabledList<T> where T : class, IEnabledListed
 {
     private readonly List<T> _items = new();
+    private const int MinGapsToClose = 64;
     private int _gaps;
     private int _firstGap = int.MaxValue;
 
@@ -37,6 +38,9 @@ internal sealed class EnabledList<T> where T : class, IEnabledListed
     public void Add(T item)
     {
         if (item.EnabledSlot >= 0) return;
+        // A list no one reads (renderers in a headless run) closes its gaps once they are half of it,
+        // so members coming and going never grow it past twice their number.
+        if (_gaps >= MinGapsToClose && _gaps * 2 >= _items.Count) CloseGaps();
         item.EnabledSlot = _items.Count;
         _items.Add(item);
     }

@@ -3,7 +3,7 @@ namespace Platform;
 /// <summary>
 /// The scheduler's pending calls of one clock, earliest due first (first scheduled first for equal
 /// times): a binary heap, so a frame looks only at the calls that fall due, not at the thousands of
-/// projectile lifetimes still waiting.
+/// projectile lifetimes still waiting. Each call knows its place, so one called off leaves at once.
 /// </summary>
 internal sealed class DueQueue
 {
@@ -17,15 +17,7 @@ internal sealed class DueQueue
     public void Push(Scheduler.Call call)
     {
         if (_count == _heap.Length) Array.Resize(ref _heap, _count * 2);
-        int i = _count++;
-        while (i > 0)
-        {
-            int parent = (i - 1) >> 1;
-            if (!Earlier(call, _heap[parent])) break;
-            _heap[i] = _heap[parent];
-            i = parent;
-        }
-        _heap[i] = call;
+        SiftUp(_count++, call);
     }
 
     /// <summary>Takes the earliest call when it is due at <paramref name="now"/>; false otherwise.</summary>
@@ -37,25 +29,54 @@ internal sealed class DueQueue
             return false;
         }
         call = _heap[0];
-        var last = _heap[--_count];
-        _heap[_count] = null!;
-        if (_count > 0) SiftDown(last);
+        RemoveAt(0);
         return true;
     }
 
-    private void SiftDown(Scheduler.Call item)
+    /// <summary>Takes out a call that waits in this queue.</summary>
+    public void Remove(Scheduler.Call call) => RemoveAt(call.QueueSlot);
+
+    private void RemoveAt(int slot)
     {
-        int i = 0;
+        _heap[slot].QueueSlot = -1;
+        var last = _heap[--_count];
+        _heap[_count] = null!;
+        if (slot == _count) return;
+        // The last call fills the hole and moves whichever way restores the order.
+        if (slot > 0 && Earlier(last, _heap[(slot - 1) >> 1])) SiftUp(slot, last);
+        else SiftDown(slot, last);
+    }
+
+    private void SiftUp(int i, Scheduler.Call item)
+    {
+        while (i > 0)
+        {
+            int parent = (i - 1) >> 1;
+            if (!Earlier(item, _heap[parent])) break;
+            Place(i, _heap[parent]);
+            i = parent;
+        }
+        Place(i, item);
+    }
+
+    private void SiftDown(int i, Scheduler.Call item)
+    {
         while (true)
         {
             int child = 2 * i + 1;
             if (child >= _count) break;
             if (child + 1 < _count && Earlier(_heap[child + 1], _heap[child])) child++;
             if (!Earlier(_heap[child], item)) break;
-            _heap[i] = _heap[child];
+            Place(i, _heap[child]);
             i = child;
         }
-        _heap[i] = item;
+        Place(i, item);
+    }
+
+    private void Place(int slot, Scheduler.Call call)
+    {
+        _heap[slot] = call;
+        call.QueueSlot = slot;
     }
 
     private static bool Earlier(Scheduler.Call a, Scheduler.Call b) => a.DueAt < b.DueAt || a.DueAt == b.DueAt && a.Sequence < b.Sequence;

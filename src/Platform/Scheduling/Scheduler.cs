@@ -42,6 +42,8 @@ public sealed class Scheduler
         public bool Realtime;
         public long Sequence;
         public bool Cancelled;
+        /// <summary>Place in its clock's queue, or -1 while it runs or lies in the pool.</summary>
+        public int QueueSlot = -1;
     }
 
     private double Now(bool realtime) => realtime ? _world.Clock.UnscaledTime : _world.Clock.Time;
@@ -110,8 +112,8 @@ public sealed class Scheduler
     }
 
     /// <summary>
-    /// Marks a call as never to run and lets go of its owner and action at once; its record stays in
-    /// its queue until its due time comes round, and is reused from there.
+    /// Marks a call as never to run and lets go of its owner and action at once. A waiting call leaves
+    /// its queue and its record is free again; one taken out to run this frame is freed after the run.
     /// </summary>
     private void Drop(Call call)
     {
@@ -121,6 +123,9 @@ public sealed class Scheduler
         Unlink(call);
         call.Owner = null;
         call.Action = null;
+        if (call.QueueSlot < 0) return;
+        (call.Realtime ? _realCalls : _gameCalls).Remove(call);
+        _callPool.Push(call);
     }
 
     // A crowd of projectiles each waiting for its lifetime keeps thousands of calls pending; a hit
@@ -201,12 +206,7 @@ public sealed class Scheduler
 
     private void TakeDue(DueQueue queue, double now)
     {
-        while (queue.TryPopDue(now, out var call))
-        {
-            // A call dropped while it waited has no owner or action left; its record is free again.
-            if (call.Cancelled) _callPool.Push(call);
-            else _due.Add(call);
-        }
+        while (queue.TryPopDue(now, out var call)) _due.Add(call);
     }
 
     private static void Unlink(Call call)

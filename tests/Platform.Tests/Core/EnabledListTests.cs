@@ -45,4 +45,26 @@ public class EnabledListTests
         Assert.Equal(expected, string.Join(' ', RenderRegistry.Of(host.World).Renderers.Select(r => r.Name)));
         Assert.Equal(expected, string.Join(' ', EffectsRegistry.Of(host.World).Trails.Select(t => t.Name)));
     }
+
+    [Fact]
+    public void Members_coming_and_going_while_no_one_reads_the_list_do_not_grow_it()
+    {
+        using var host = new HeadlessHost(1);
+        var objects = Enumerable.Range(0, 100).Select(i => new SceneObject(host.World, $"r{i}")).ToArray();
+        foreach (var obj in objects) obj.AddComponent<MeshRenderer>();
+        var registry = RenderRegistry.Of(host.World);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        // As pooled bullets do in a headless run, where nothing draws the renderers.
+        for (int round = 0; round < 2000; round++)
+        {
+            var obj = objects[round * 37 % objects.Length];
+            obj.SetActive(false);
+            obj.SetActive(true);
+        }
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 4096, "the list kept growing");
+        Assert.Equal(100, registry.Renderers.Count);
+        Assert.Equal(objects.Select(o => o.Name).Distinct().Count(), registry.Renderers.Select(r => r.Name).Distinct().Count());
+    }
 }
