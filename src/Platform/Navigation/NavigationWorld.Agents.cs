@@ -308,6 +308,12 @@ public sealed partial class NavigationWorld
     /// <summary>Steps the agent and its push, sliding along the mesh's edge rather than leaving it.</summary>
     private static void Move(NavMeshAgent agent, NavMeshData data, float dt)
     {
+        var v = agent.CurrentVelocity;
+        bool turns = agent.UpdateRotation && !agent.IsDestroyed && v.LengthSquared() >= 0.01f;
+        var t = agent.Transform;
+        // The facing is read before the step is written: a transform read just after a write works
+        // out its whole placement again, which the next write throws away.
+        var rotation = turns ? t.Rotation : Quaternion.Identity;
         var from = agent.Position;
         var step = agent.CurrentVelocity * dt + agent.Push;
         if (step.LengthSquared() > 1e-12f)
@@ -319,12 +325,9 @@ public sealed partial class NavigationWorld
             else if (data.IsWalkable(new Vector3(from.X, y, to.Y))) agent.Position = new Vector2(from.X, to.Y);
             agent.WriteTransform();
         }
-        if (!agent.UpdateRotation || agent.IsDestroyed) return;
-        var v = agent.CurrentVelocity;
-        if (v.LengthSquared() < 0.01f) return;
-        var t = agent.Transform;
+        if (!turns) return;
         var facing = VectorMath.LookRotation(new Vector3(v.X, 0f, v.Y));
-        t.Rotation = RotateTowards(t.Rotation, facing, agent.AngularSpeed * dt);
+        t.Rotation = RotateTowards(rotation, facing, agent.AngularSpeed * dt);
         if (agent.UpdatePosition) agent.WrittenVersion = t.Version;
     }
 
