@@ -181,8 +181,9 @@ public sealed class Scheduler
 
     private void RunDueCalls()
     {
-        // Everything due is taken out first: calls scheduled by these calls wait for the next frame.
-        _due.Clear();
+        // Calls a throwing call left unrun last time go back to wait; everything due is taken out
+        // first, so calls scheduled by these calls wait for the next frame.
+        ReturnDue();
         TakeDue(_gameCalls, _world.Clock.Time + Epsilon);
         TakeDue(_realCalls, _world.Clock.UnscaledTime + Epsilon);
         if (_due.Count > 1) _due.Sort(DueOrder);
@@ -195,6 +196,12 @@ public sealed class Scheduler
             else Drop(call);
             action.Invoke();
         }
+        ReturnDue();
+    }
+
+    /// <summary>Puts the calls taken out to run back in their queues (repeating ones), or their records in the pool.</summary>
+    private void ReturnDue()
+    {
         for (int i = 0; i < _due.Count; i++)
         {
             var call = _due[i];

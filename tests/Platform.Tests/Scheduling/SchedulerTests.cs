@@ -169,4 +169,22 @@ public class SchedulerTests
         Assert.Equal(expected.OrderBy(e => e.Due).ThenBy(e => e.Index), ran);
         Assert.Equal(0, scheduler.PendingCallCount);
     }
+
+    [Fact]
+    public void Calls_due_after_one_that_throws_run_on_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        var ran = new List<string>();
+        host.World.Scheduler.After(0.2f, false, () => throw new InvalidOperationException("boom"));
+        host.World.Scheduler.After(0.2f, false, () => ran.Add("after"));
+        host.World.Scheduler.Every(0.2f, 1f, false, () => ran.Add("repeating"));
+
+        host.Step(Dt);
+        Assert.Throws<InvalidOperationException>(() => host.Step(Dt));
+        Assert.Empty(ran);
+        host.Step(Dt);
+
+        Assert.Equal(["after", "repeating"], ran);
+        Assert.Equal(1, host.World.Scheduler.PendingCallCount);
+    }
 }
