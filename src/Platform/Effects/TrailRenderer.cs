@@ -18,11 +18,13 @@ public sealed class TrailRenderer : Component, IEnabledListed
         public float Birth;
     }
 
-    private Point[] _points = [];
+    // The ring is made with the renderer (with the scene or its pool), not when it is first shown.
+    private const int DefaultMaxPoints = 48;
+    private Point[] _points = new Point[DefaultMaxPoints];
     private int _first;
     private int _count;
     private float _clock;
-    private int _maxPoints = 48;
+    private int _maxPoints = DefaultMaxPoints;
 
     /// <summary>Seconds a point lives.</summary>
     public float Time { get; set; } = 0.3f;
@@ -43,7 +45,7 @@ public sealed class TrailRenderer : Component, IEnabledListed
         set
         {
             _maxPoints = Math.Max(2, value);
-            if (_points.Length != 0 && _points.Length != _maxPoints) Allocate();
+            if (_points.Length != _maxPoints) Allocate();
         }
     }
 
@@ -76,7 +78,6 @@ public sealed class TrailRenderer : Component, IEnabledListed
     /// <summary>Lays a point now, wherever the object is.</summary>
     public void AddPosition(Vector3 position)
     {
-        if (_points.Length == 0) Allocate();
         if (_count == _points.Length)
         {
             _first = Wrap(_first + 1);
@@ -118,7 +119,6 @@ public sealed class TrailRenderer : Component, IEnabledListed
 
     protected override void OnEnable()
     {
-        if (_points.Length == 0) Allocate();
         EffectsRegistry.Of(SceneObject.World).Add(this);
     }
 

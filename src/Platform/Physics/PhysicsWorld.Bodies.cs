@@ -8,7 +8,7 @@ public sealed partial class PhysicsWorld
     private const int MaxSweepSamples = 64;
     private const int BisectionSteps = 7;
 
-    private readonly List<Collider> _nearBody = new();
+    private readonly List<Collider> _nearBody = new(64);
     /// <summary>The body's solid colliders paired with the nearby solids they stop on, body collider by body collider.</summary>
     private readonly List<(Collider Self, Collider Other)> _blockingPairs = new();
 

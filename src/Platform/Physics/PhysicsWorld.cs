@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private readonly World _world;
     private Collider?[] _slots = new Collider?[256];
     private int _slotCount;
-    private readonly Stack<int> _freeSlots = new();
+    private readonly Stack<int> _freeSlots = new(256);
     private readonly DenseList<Rigidbody> _bodies = new();
     private readonly SpatialHash _grid = new();
     private readonly string[] _layerNames = new string[32];

@@ -90,7 +90,8 @@ public sealed class Rigidbody : Component, IDenseListed
     }
 
     // ---- bookkeeping of the physics world ----
-    internal readonly List<Collider> AttachedColliders = new();
+    // Room for the usual one or two colliders from the start, so a pooled body's first launch grows nothing.
+    internal readonly List<Collider> AttachedColliders = new(2);
     internal PhysicsWorld? Owner;
     int IDenseListed.ListIndex { get; set; } = -1;
     internal Vector3 PendingAcceleration;

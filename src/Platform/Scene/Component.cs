@@ -118,19 +118,11 @@ public abstract class Component
 
     // ---- delayed calls by method name ----
 
-    // Pooled objects schedule the same few names over and over; binding each name once keeps that free of garbage.
-    private Dictionary<string, Action?>? _boundCalls;
-
-    internal Action? BoundCall(string methodName, Func<Component, string, Action?> bind)
-    {
-        _boundCalls ??= new Dictionary<string, Action?>(StringComparer.Ordinal);
-        if (!_boundCalls.TryGetValue(methodName, out var action))
-        {
-            action = bind(this, methodName);
-            _boundCalls[methodName] = action;
-        }
-        return action;
-    }
+    /// <summary>
+    /// Looks up ahead a method this component will call by name, from its constructor or when its
+    /// scene starts: the lookup is made once per type, and otherwise falls on the frame of the first call.
+    /// </summary>
+    protected void PrepareInvoke(string methodName) => Scheduler.Prepare(GetType(), methodName);
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> game seconds.</summary>
     public void Invoke(string methodName, float delay) =>

@@ -23,7 +23,6 @@ public sealed class Scheduler
     private readonly Stack<Routine> _routinePool = new();
     private readonly Stack<Call> _callPool = new();
     private long _sequence;
-    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
 
     internal Scheduler(World world) => _world = world;
 
@@ -36,7 +35,9 @@ public sealed class Scheduler
         public Call? OwnerPrevious;
         public Call? OwnerNext;
         public string? Name;
+        /// <summary>A plain action, or (for a call by name) the method called on <see cref="Owner"/>.</summary>
         public Action? Action;
+        public Action<Component>? Method;
         public double DueAt;
         public float Interval;
         public bool Realtime;
@@ -50,28 +51,29 @@ public sealed class Scheduler
 
     internal void Schedule(Component owner, string methodName, float delay, float interval, bool realtime)
     {
-        var action = owner.BoundCall(methodName, Bind);
-        if (action == null)
+        var method = NamedMethod(owner.GetType(), methodName);
+        if (method == null)
         {
             Log.Error($"Trying to invoke method {owner.GetType().Name}.{methodName} which couldn't be found.");
             return;
         }
-        Add(owner, methodName, action, delay, interval, realtime);
+        Add(owner, methodName, null, method, delay, interval, realtime);
     }
 
     /// <summary>Runs <paramref name="action"/> once after <paramref name="delay"/> seconds; returns a handle to cancel it.</summary>
-    public ScheduledCall After(float delay, bool realtime, Action action) => new(Add(null, null, action, delay, -1f, realtime));
+    public ScheduledCall After(float delay, bool realtime, Action action) => new(Add(null, null, action, null, delay, -1f, realtime));
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/>, then every <paramref name="interval"/> seconds.</summary>
     public ScheduledCall Every(float delay, float interval, bool realtime, Action action) =>
-        new(Add(null, null, action, delay, interval, realtime));
+        new(Add(null, null, action, null, delay, interval, realtime));
 
-    private long Add(Component? owner, string? name, Action action, float delay, float interval, bool realtime)
+    private long Add(Component? owner, string? name, Action? action, Action<Component>? method, float delay, float interval, bool realtime)
     {
         var call = _callPool.Count > 0 ? _callPool.Pop() : new Call();
         call.Owner = owner;
         call.Name = name;
         call.Action = action;
+        call.Method = method;
         call.DueAt = Now(realtime) + Math.Max(0f, delay);
         call.Interval = interval;
         call.Realtime = realtime;
@@ -123,6 +125,7 @@ public sealed class Scheduler
         Unlink(call);
         call.Owner = null;
         call.Action = null;
+        call.Method = null;
         if (call.QueueSlot < 0) return;
         (call.Realtime ? _realCalls : _gameCalls).Remove(call);
         _callPool.Push(call);
@@ -154,23 +157,42 @@ public sealed class Scheduler
         return false;
     }
 
-    private static Action? Bind(Component owner, string name)
+    // A call by name is kept as the owner and one caller per type and method, shared by every
+    // component of that type, so the first call a pooled copy makes allocates nothing of its own.
+    private static readonly Dictionary<(Type, string), Action<Component>?> Methods = new();
+
+    /// <summary>
+    /// Finds the method a component of <paramref name="type"/> will later call by name, so the first
+    /// call spends no time or memory looking for it mid-frame.
+    /// </summary>
+    internal static void Prepare(Type type, string name) => NamedMethod(type, name);
+
+    private static Action<Component>? NamedMethod(Type type, string name)
     {
-        var type = owner.GetType();
-        MethodInfo? method;
         lock (Methods)
         {
-            if (!Methods.TryGetValue((type, name), out method))
+            if (Methods.TryGetValue((type, name), out var caller)) return caller;
+            MethodInfo? method = null;
+            for (var t = type; t != null && method == null; t = t.BaseType)
             {
-                for (var t = type; t != null && method == null; t = t.BaseType)
-                {
-                    method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
-                        Type.EmptyTypes);
-                }
-                Methods[(type, name)] = method;
+                method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+                    Type.EmptyTypes);
             }
+            if (method != null)
+            {
+                var make = typeof(Scheduler).GetMethod(nameof(Caller), BindingFlags.NonPublic | BindingFlags.Static)!
+                    .MakeGenericMethod(method.DeclaringType!);
+                caller = (Action<Component>)make.Invoke(null, [method])!;
+            }
+            Methods[(type, name)] = caller;
+            return caller;
         }
-        return method == null ? null : (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
+    }
+
+    private static Action<Component> Caller<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return owner => call((T)owner);
     }
 
     internal void Tick()
@@ -191,10 +213,14 @@ public sealed class Scheduler
         {
             var call = _due[i];
             if (call.Cancelled) continue;
-            var action = call.Action!;
+            // A one-shot call is let go before it runs (it may schedule itself anew), so what it calls is read first.
+            var action = call.Action;
+            var method = call.Method;
+            var owner = call.Owner;
             if (call.Interval >= 0f) call.DueAt += Math.Max(call.Interval, 1e-4f);
             else Drop(call);
-            action.Invoke();
+            if (method != null) method(owner!);
+            else action!.Invoke();
         }
         ReturnDue();
     }

@@ -84,6 +84,38 @@ public class SchedulerTests
         Assert.Equal(1, c.Calls);
     }
 
+    private class Launcher : Component
+    {
+        public int Landed;
+        public string Spun = "";
+        private void Land() => Landed++;
+        protected virtual void Spin() => Spun = "base";
+    }
+
+    private sealed class Rocket : Launcher
+    {
+        protected override void Spin() => Spun = "rocket";
+    }
+
+    [Fact]
+    public void A_call_by_name_reaches_its_own_owner_and_finds_a_private_method_of_a_base_class_and_the_override_of_a_virtual_one()
+    {
+        using var host = new HeadlessHost();
+        var first = new SceneObject("First").AddComponent<Rocket>();
+        var second = new SceneObject("Second").AddComponent<Rocket>();
+        var plain = new SceneObject("Plain").AddComponent<Launcher>();
+        first.Invoke("Land", 0.1f);
+        first.Invoke("Land", 0.2f);
+        second.Invoke("Spin", 0.1f);
+        plain.Invoke("Spin", 0.1f);
+
+        host.RunFrames(4, Dt);
+
+        Assert.Equal((2, ""), (first.Landed, first.Spun));
+        Assert.Equal((0, "rocket"), (second.Landed, second.Spun));
+        Assert.Equal("base", plain.Spun);
+    }
+
     [Fact]
     public void Unknown_method_name_is_logged_not_thrown()
     {
