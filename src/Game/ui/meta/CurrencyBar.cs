@@ -82,6 +82,20 @@ public sealed class CurrencyBar : Component
     /// <summary>As the two-argument form; each credit also counts toward <paramref name="source"/> in the run's statistics.</summary>
     public (Func<SceneObject?> iconSource, RectTransform targetRect, Action credit)? GetCollectionRequarements(CollectableType type, int rewardAmounth, CurrencySource source)
     {
+        var record = BeginCollection(type, rewardAmounth);
+        if (record == null) return null;
+        Func<SceneObject?> iconSource = () => TakeFlyingIcon(type);
+        var statistics = RunStatistics.Current;
+        Action credit = () => CreditCollection(record, statistics, type, source, rewardAmounth);
+        return (iconSource, CounterTarget(type), credit);
+    }
+
+    /// <summary>
+    /// Starts collecting one flight's reward: the run's tally grows at once by what the flight will credit.
+    /// Returns the currency's record, or null (reported) for a type that is not a currency.
+    /// </summary>
+    internal Currency? BeginCollection(CollectableType type, int rewardAmounth)
+    {
         var record = CurrencyRecord(type);
         if (record == null)
         {
@@ -89,15 +103,21 @@ public sealed class CurrencyBar : Component
             return null;
         }
         record.CollectedValue += CurrencyChanger.CreditsPerFlight * rewardAmounth;
-        int poolItem = (int)type - CurrencyPoolOffset;
-        Func<SceneObject?> iconSource = () => PoolManager.Instance.GetPooledObject(PoolConst.CURRENCY, poolItem);
-        var statistics = RunStatistics.Current;
-        Action credit = () =>
-        {
-            record.Value += rewardAmounth;
-            statistics.AddCurrency(type, source, rewardAmounth);
-        };
-        return (iconSource, CounterRect(type) ?? (RectTransform)Transform, credit);
+        return record;
+    }
+
+    /// <summary>A pooled flying icon for a currency, or null when the pool has none.</summary>
+    internal static SceneObject? TakeFlyingIcon(CollectableType type) =>
+        PoolManager.Instance.GetPooledObject(PoolConst.CURRENCY, (int)type - CurrencyPoolOffset);
+
+    /// <summary>The counter a currency's icon flies to; the bar itself when the counter is missing.</summary>
+    internal RectTransform CounterTarget(CollectableType type) => CounterRect(type) ?? (RectTransform)Transform;
+
+    /// <summary>One credit of a flight's reward to the balance and to the run's statistics.</summary>
+    internal static void CreditCollection(Currency record, RunStatistics statistics, CollectableType type, CurrencySource source, int rewardAmounth)
+    {
+        record.Value += rewardAmounth;
+        statistics.AddCurrency(type, source, rewardAmounth);
     }
 
     /// <summary>A fresh run collects from zero.</summary>
