@@ -21,6 +21,9 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private readonly Stack<int> _freeSlots = new();
     private readonly DenseList<Rigidbody> _bodies = new();
     private readonly SpatialHash _grid = new();
+    private readonly SweepTargets _sweepTargets = new();
+    /// <summary>Layers met by a collider of a swept body, read at the start of each step.</summary>
+    private int _sweptLayers;
     private readonly string[] _layerNames = new string[32];
     private readonly int[] _collisionMasks = new int[32];
     private readonly List<Collider> _scratchColliders = new();
@@ -113,6 +116,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     {
         StepCount++;
         SyncAll();
+        ListSweepTargets();
         _sweptCount = 0;
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -254,7 +258,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     private void SyncAll()
     {
-        int staticTriggerLayers = 0;
+        int staticTriggerLayers = 0, sweptLayers = 0;
         for (int i = 0; i < _slotCount; i++)
         {
             var c = _slots[i];
@@ -262,8 +266,10 @@ public sealed partial class PhysicsWorld : IFrameSystem
             ReadLayer(c);
             SyncCollider(c);
             if (c.Body == null && c.IsTrigger) staticTriggerLayers |= c.LayerBit;
+            else if (c.Body != null && c.Body.MovesBySweep) sweptLayers |= c.CollidesWith;
         }
         _staticTriggerLayers = staticTriggerLayers;
+        _sweptLayers = sweptLayers;
         _syncedTransformChanges = _world.TransformChanges;
         _shapesChanged = false;
     }
@@ -291,6 +297,21 @@ public sealed partial class PhysicsWorld : IFrameSystem
         c.SyncedVersion = t.Version;
         c.ShapeDirty = false;
         _grid.Update(c);
+    }
+
+    /// <summary>Lists afresh the colliders swept bodies can meet: all not on a swept body, on a layer one of them meets.</summary>
+    private void ListSweepTargets()
+    {
+        _sweepTargets.Clear();
+        _sweptNear.Clear();
+        if (_sweptLayers == 0) return;
+        for (int i = 0; i < _slotCount; i++)
+        {
+            var c = _slots[i];
+            if (c == null || (c.LayerBit & _sweptLayers) == 0 || (c.Body != null && c.Body.MovesBySweep)) continue;
+            _sweepTargets.Add(c);
+        }
+        _sweepTargets.Build();
     }
 
     private int NextStamp() => ++_stamp;

@@ -23,6 +23,15 @@ public sealed class Rigidbody : Component, IDenseListed
     public bool IsKinematic { get; set; }
     public bool UseGravity { get; set; } = true;
 
+    /// <summary>
+    /// Moves the body as a projectile: each step it sweeps only against colliders that are not on a
+    /// swept body, listed in a grid of their own, and the touches found on the way serve its contacts
+    /// too. Hits, triggers, bounces and sliding are those of any dynamic body; two swept bodies never
+    /// meet, and a swept body meets other dynamic bodies only where they stood at the start of the step.
+    /// No effect on a kinematic body.
+    /// </summary>
+    public bool IsSwept { get; set; }
+
     /// <summary>Keeps contacts and torques from turning the body.</summary>
     public bool FreezeRotation { get; set; }
 
@@ -97,6 +106,15 @@ public sealed class Rigidbody : Component, IDenseListed
     internal Vector3 PendingVelocityChange;
     internal Vector3 PendingAngularAcceleration;
     internal Vector3 PendingAngularVelocityChange;
+
+    /// <summary>The step whose sweep gathered what the body can meet, where that list sits in the world's, and the area it covers.</summary>
+    internal int NearStep = -1;
+    internal int NearStart;
+    internal int NearCount;
+    internal Bounds NearArea;
+
+    /// <summary>Moved by the steps and swept against the swept bodies' own grid.</summary>
+    internal bool MovesBySweep => IsSwept && !IsKinematic;
 
     internal bool IsLive => Enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 
