@@ -56,11 +56,40 @@ public sealed partial class PhysicsWorld
 
         if (moved != Vector3.Zero)
         {
-            transform.Position += moved;
-            for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i]);
+            int before = transform.Version;
+            MoveBy(transform, moved);
+            for (int i = 0; i < colliders.Count; i++) Follow(colliders[i], transform, before, moved);
         }
         body.Velocity = v;
         body.AngularVelocity = w;
+    }
+
+    /// <summary>
+    /// Moves a transform by a world offset. Under an unscaled parent the offset is turned into the
+    /// parent's frame directly, which spares placing the object and inverting the parent's matrix.
+    /// </summary>
+    private static void MoveBy(Transform transform, Vector3 offset)
+    {
+        var parent = transform.Parent;
+        if (parent == null) transform.LocalPosition += offset;
+        else if (parent.LossyScale == Vector3.One) transform.LocalPosition += parent.InverseTransformDirection(offset);
+        else transform.Position += offset;
+    }
+
+    /// <summary>
+    /// Brings a body's collider along after the body moved by <paramref name="offset"/>: one on the
+    /// body's own object that was in step before just shifts with it; any other is placed afresh.
+    /// </summary>
+    private void Follow(Collider c, Transform moved, int versionBefore, Vector3 offset)
+    {
+        if (c.CachedTransform != moved || c.ShapeDirty || c.SyncedVersion != versionBefore)
+        {
+            SyncCollider(c);
+            return;
+        }
+        c.Shape = c.Shape.Translated(offset);
+        c.SyncedVersion = moved.Version;
+        _grid.Update(c);
     }
 
     /// <summary>

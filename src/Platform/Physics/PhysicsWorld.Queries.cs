@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         var dir = VectorMath.Normalized(direction);
         if (dir == Vector3.Zero || !(maxDistance > 0f)) return false;
-        EnsureSynced();
+        EnsureSynced(layerMask);
 
         float best = maxDistance;
         Collider? bestCollider = null;
@@ -119,7 +119,7 @@ public sealed partial class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         if (results.Length == 0 || !(radius >= 0f)) return 0;
-        EnsureSynced();
+        EnsureSynced(layerMask);
         _queryCandidates.Clear();
         _grid.Gather(Bounds.FromCenterExtents(position, new Vector3(radius)), NextStamp(), _queryCandidates);
         int count = 0;
@@ -135,7 +135,7 @@ public sealed partial class PhysicsWorld
     public bool CheckSphere(Vector3 position, float radius, int layerMask, bool includeTriggers)
     {
         if (!(radius >= 0f)) return false;
-        EnsureSynced();
+        EnsureSynced(layerMask);
         _queryCandidates.Clear();
         _grid.Gather(Bounds.FromCenterExtents(position, new Vector3(radius)), NextStamp(), _queryCandidates);
         bool found = false;

@@ -33,7 +33,11 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private int _staticTriggerLayers;
     private double _accumulator;
     private int _syncedTransformChanges = -1;
-    private bool _shapesChanged = true;
+    /// <summary>The colliders not on a swept body, listed at each full sync and on registration, and the world's transform count when they were last brought up to date.</summary>
+    private readonly List<Collider> _unswept = new();
+    private int _unsweptSyncedChanges = -1;
+    /// <summary>The layers swept bodies' colliders are on: a query that asks for none of them need not bring the swept bodies up to date.</summary>
+    private int _sweptLayerBits;
     private float _fixedDeltaTime = 1f / 60f;
 
     private PhysicsWorld(World world)
@@ -189,7 +193,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
         Attach(c, FindBody(c, null));
         ReadLayer(c);
         SyncCollider(c);
-        _shapesChanged = true;
+        if (c.Body != null && c.Body.MovesBySweep) _sweptLayerBits |= c.LayerBit;
+        else _unswept.Add(c);
     }
 
     internal void Unregister(Collider c)
@@ -201,7 +206,6 @@ public sealed partial class PhysicsWorld : IFrameSystem
         _slots[c.Slot] = null;
         _freeSlots.Push(c.Slot);
         c.Slot = -1;
-        _shapesChanged = true;
     }
 
     internal void Register(Rigidbody body)
@@ -248,30 +252,60 @@ public sealed partial class PhysicsWorld : IFrameSystem
         body?.AttachedColliders.Add(c);
     }
 
-    internal void NoteShapeChanged() => _shapesChanged = true;
-
-    /// <summary>Brings the grid up to date if any transform or shape changed since the last look.</summary>
-    internal void EnsureSynced()
+    /// <summary>A collider's size, centre or kind changed: it is placed afresh at once.</summary>
+    internal void NoteShapeChanged(Collider c)
     {
-        if (_shapesChanged || _world.TransformChanges != _syncedTransformChanges) SyncAll();
+        if (c.IsRegistered) SyncCollider(c);
+    }
+
+    /// <summary>
+    /// Brings the grid up to date for a query on <paramref name="layerMask"/> if any transform changed
+    /// since the last look. Swept bodies, most of the colliders in a horde, are looked at only when
+    /// the query asks for their layers.
+    /// </summary>
+    internal void EnsureSynced(int layerMask)
+    {
+        int changes = _world.TransformChanges;
+        if (changes == _syncedTransformChanges) return;
+        if ((layerMask & _sweptLayerBits) != 0)
+        {
+            SyncAll();
+            return;
+        }
+        if (changes == _unsweptSyncedChanges) return;
+        for (int i = 0; i < _unswept.Count; i++)
+        {
+            var c = _unswept[i];
+            if (!c.IsRegistered) continue;
+            ReadLayer(c);
+            SyncCollider(c);
+        }
+        _unsweptSyncedChanges = changes;
     }
 
     private void SyncAll()
     {
-        int staticTriggerLayers = 0, sweptLayers = 0;
+        int staticTriggerLayers = 0, sweptLayers = 0, sweptLayerBits = 0;
+        _unswept.Clear();
         for (int i = 0; i < _slotCount; i++)
         {
             var c = _slots[i];
             if (c == null) continue;
             ReadLayer(c);
             SyncCollider(c);
+            if (c.Body != null && c.Body.MovesBySweep)
+            {
+                sweptLayers |= c.CollidesWith;
+                sweptLayerBits |= c.LayerBit;
+                continue;
+            }
+            _unswept.Add(c);
             if (c.Body == null && c.IsTrigger) staticTriggerLayers |= c.LayerBit;
-            else if (c.Body != null && c.Body.MovesBySweep) sweptLayers |= c.CollidesWith;
         }
         _staticTriggerLayers = staticTriggerLayers;
         _sweptLayers = sweptLayers;
-        _syncedTransformChanges = _world.TransformChanges;
-        _shapesChanged = false;
+        _sweptLayerBits = sweptLayerBits;
+        _syncedTransformChanges = _unsweptSyncedChanges = _world.TransformChanges;
     }
 
     /// <summary>Takes the object's current layer; the grid lists colliders with their layer, so a change re-lists it.</summary>
@@ -305,11 +339,10 @@ public sealed partial class PhysicsWorld : IFrameSystem
         _sweepTargets.Clear();
         _sweptNear.Clear();
         if (_sweptLayers == 0) return;
-        for (int i = 0; i < _slotCount; i++)
+        for (int i = 0; i < _unswept.Count; i++)
         {
-            var c = _slots[i];
-            if (c == null || (c.LayerBit & _sweptLayers) == 0 || (c.Body != null && c.Body.MovesBySweep)) continue;
-            _sweepTargets.Add(c);
+            var c = _unswept[i];
+            if ((c.LayerBit & _sweptLayers) != 0) _sweepTargets.Add(c);
         }
         _sweepTargets.Build();
     }

@@ -179,6 +179,28 @@ public class SweptBodyTests
         Assert.False(shot.SceneObject.ActiveSelf);
     }
 
+    /// <summary>Queries between steps pass over the swept shots unless they ask for their layer; then they see them where they are now.</summary>
+    [Fact]
+    public void Queries_within_a_frame_see_shots_and_targets_where_they_were_put_by_hand()
+    {
+        using var host = new HeadlessHost();
+        var rock = Box("Rock", new Vector3(0f, 1f, 5f), Vector3.One, layer: EnemyLayer);
+        var shot = Shot("Shot", new Vector3(20f, 1f, 0f), new Vector3(0f, 0f, 1f));
+        host.Step();
+        var origin = new Vector3(0f, 1f, 0f);
+        Assert.True(Physics.Raycast(origin, Vector3.UnitZ, 10f, 1 << EnemyLayer));
+
+        rock.Transform.Position = new Vector3(0f, 1f, 50f);
+        shot.Transform.Position = new Vector3(0f, 1f, 3f);
+
+        Assert.False(Physics.Raycast(origin, Vector3.UnitZ, 10f, 1 << EnemyLayer));
+        Assert.True(Physics.Raycast(origin, Vector3.UnitZ, out var hit, 10f, 1 << ShotLayer));
+        Assert.Same(shot.GetComponent<SphereCollider>(), hit.Collider);
+        var found = new Collider[4];
+        Assert.Equal(1, Physics.OverlapSphere(new Vector3(0f, 1f, 50f), 1f, found, 1 << EnemyLayer));
+        Assert.Same(rock.GetComponent<BoxCollider>(), found[0]);
+    }
+
     private sealed class ReturnOnHit : Component
     {
         protected override void OnCollisionEnter(Collision collision) => SceneObject.SetActive(false);
