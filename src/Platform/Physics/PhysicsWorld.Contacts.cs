@@ -102,6 +102,8 @@ public sealed partial class PhysicsWorld
     private void MeetSweptNear(Collider c, int step)
     {
         var body = c.Body!;
+        // Nothing near the whole way: the sweep's area held the end of the move too.
+        if (body.NearStep == step && body.NearCount == 0) return;
         var area = c.Shape.Bounds.Expanded(ContactOffset);
         List<Collider> near = _sweptNear;
         int start = body.NearStart, end = start + body.NearCount;
