@@ -27,8 +27,9 @@ public sealed class Rigidbody : Component, IDenseListed
     /// Moves the body as a projectile: each step it sweeps only against colliders that are not on a
     /// swept body, listed in a grid of their own, and the touches found on the way serve its contacts
     /// too. Hits, triggers, bounces and sliding are those of any dynamic body; two swept bodies never
-    /// meet, and a swept body meets other dynamic bodies only where they stood at the start of the step.
-    /// No effect on a kinematic body.
+    /// meet, and a swept body's sweep finds other dynamic bodies where they stood at the start of the
+    /// step. Between steps, a query brings swept bodies moved by hand up to date only when it asks
+    /// for their layers. No effect on a kinematic body.
     /// </summary>
     public bool IsSwept { get; set; }
 

@@ -135,6 +135,32 @@ public class SweptBodyTests
         Assert.Equal(["hit Crate @17"], shotLog.Journal);
     }
 
+    /// <summary>A trigger zone that moves with a kinematic body (a pickup sphere) meets a shot once, whichever of the two came first.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_moving_trigger_zone_and_a_swept_shot_meet_once_whichever_came_first(bool zoneFirst)
+    {
+        using var host = new HeadlessHost();
+        SceneObject zone = null!;
+        Rigidbody shot = null!;
+        void MakeZone()
+        {
+            zone = Sphere("Zone", new Vector3(0f, 1f, 4f), 1f, trigger: true, layer: EnemyLayer);
+            Body(zone, kinematic: true);
+        }
+        void MakeShot() => shot = Shot("Shot", new Vector3(0f, 1f, 0f), new Vector3(0f, 0f, 7.8f));
+        if (zoneFirst) { MakeZone(); MakeShot(); }
+        else { MakeShot(); MakeZone(); }
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var shotLog = shot.SceneObject.AddComponent<ContactLog>();
+
+        host.RunFrames(60);
+
+        Assert.Equal(["enter Shot @23", "exit Shot @40"], zoneLog.Journal);
+        Assert.Equal(["enter Zone @23", "exit Zone @40"], shotLog.Journal);
+    }
+
     /// <summary>A pooled trigger shot (a bouncer) through a line of enemies: each entered once, and a shot taken back and fired again meets them afresh.</summary>
     [Fact]
     public void A_pooled_trigger_shot_enters_and_leaves_each_enemy_and_starts_afresh_when_fired_again()
