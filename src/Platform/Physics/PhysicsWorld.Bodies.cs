@@ -32,8 +32,9 @@ public sealed partial class PhysicsWorld
             spin = body.MaxAngularVelocity;
         }
 
-        var transform = body.Transform;
+        var transform = body.CachedTransform;
         var colliders = body.AttachedColliders;
+        var sole = body.SoleCollider;
         if (spin > 1e-6f)
         {
             var turn = Quaternion.CreateFromAxisAngle(w / spin, spin * dt);
@@ -42,7 +43,7 @@ public sealed partial class PhysicsWorld
         }
 
         var moved = Vector3.Zero;
-        if (colliders.Count == 0)
+        if (sole == null && colliders.Count == 0)
         {
             moved = v * dt;
         }
@@ -58,7 +59,8 @@ public sealed partial class PhysicsWorld
         {
             int before = transform.Version;
             MoveBy(transform, moved);
-            for (int i = 0; i < colliders.Count; i++) Follow(colliders[i], transform, before, moved);
+            if (sole != null) Follow(sole, transform, before, moved);
+            else for (int i = 0; i < colliders.Count; i++) Follow(colliders[i], transform, before, moved);
         }
         body.Velocity = v;
         body.AngularVelocity = w;
@@ -100,17 +102,29 @@ public sealed partial class PhysicsWorld
     {
         _nearBody.Clear();
         var colliders = body.AttachedColliders;
+        var sole = body.SoleCollider;
         if (body.MovesBySweep)
         {
-            var area = colliders[0].Shape.Bounds.Expanded(reach + ContactOffset);
-            for (int i = 1; i < colliders.Count; i++) area = area.Encapsulate(colliders[i].Shape.Bounds.Expanded(reach + ContactOffset));
-            _sweepTargets.Gather(area, CollidesWithAny(colliders), _nearBody);
+            Bounds area;
+            int layers;
+            if (sole != null)
+            {
+                area = sole.Shape.Bounds.Expanded(reach + ContactOffset);
+                layers = sole.CollidesWith;
+            }
+            else
+            {
+                area = colliders[0].Shape.Bounds.Expanded(reach + ContactOffset);
+                for (int i = 1; i < colliders.Count; i++) area = area.Encapsulate(colliders[i].Shape.Bounds.Expanded(reach + ContactOffset));
+                layers = CollidesWithAny(colliders);
+            }
+            _sweepTargets.Gather(area, layers, _nearBody);
             SortBySlot(_nearBody);
             body.NearStep = StepCount;
             body.NearStart = _sweptNear.Count;
             body.NearCount = _nearBody.Count;
             body.NearArea = area;
-            _sweptNear.AddRange(_nearBody);
+            if (_nearBody.Count > 0) _sweptNear.AddRange(_nearBody);
         }
         else
         {
@@ -128,6 +142,7 @@ public sealed partial class PhysicsWorld
             SortBySlot(_nearBody);
         }
         _blockingPairs.Clear();
+        if (_nearBody.Count == 0) return;
         for (int i = 0; i < colliders.Count; i++)
         {
             for (int j = 0; j < _nearBody.Count; j++)

@@ -212,6 +212,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     {
         if (!_bodies.Add(body)) return;
         body.Owner = this;
+        body.CachedTransform = body.Transform;
         _scratchColliders.Clear();
         body.SceneObject.GetComponentsInChildren(_scratchColliders);
         for (int i = 0; i < _scratchColliders.Count; i++)
@@ -247,9 +248,12 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private static void Attach(Collider c, Rigidbody? body)
     {
         if (c.Body == body) return;
-        c.Body?.AttachedColliders.Remove(c);
+        var old = c.Body;
+        old?.AttachedColliders.Remove(c);
         c.Body = body;
         body?.AttachedColliders.Add(c);
+        if (old != null) old.SoleCollider = old.AttachedColliders.Count == 1 ? old.AttachedColliders[0] : null;
+        if (body != null) body.SoleCollider = body.AttachedColliders.Count == 1 ? body.AttachedColliders[0] : null;
     }
 
     /// <summary>A collider's size, centre or kind changed: it is placed afresh at once.</summary>

@@ -101,6 +101,10 @@ public sealed class Rigidbody : Component, IDenseListed
 
     // ---- bookkeeping of the physics world ----
     internal readonly List<Collider> AttachedColliders = new();
+    /// <summary>The body's one collider when it has exactly one, as most projectiles do, reached without going through the list.</summary>
+    internal Collider? SoleCollider;
+    /// <summary>The object's transform, kept from registration: the steps read it for every body.</summary>
+    internal Transform CachedTransform = null!;
     internal PhysicsWorld? Owner;
     int IDenseListed.ListIndex { get; set; } = -1;
     internal Vector3 PendingAcceleration;
