@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld
         var transform = body.CachedTransform;
         var colliders = body.AttachedColliders;
         var sole = body.SoleCollider;
+        if (body.MovesBySweep) SyncSwept(body, sole);
         if (spin > 1e-6f)
         {
             var turn = Quaternion.CreateFromAxisAngle(w / spin, spin * dt);
@@ -64,6 +65,29 @@ public sealed partial class PhysicsWorld
         }
         body.Velocity = v;
         body.AngularVelocity = w;
+    }
+
+    /// <summary>
+    /// Brings a swept body's colliders to their transforms and layers as its step begins, while they
+    /// are at hand, in place of the sync of all colliders.
+    /// </summary>
+    private void SyncSwept(Rigidbody body, Collider? sole)
+    {
+        if (sole != null)
+        {
+            ReadLayer(sole);
+            SyncCollider(sole);
+            _sweptLayerBitsSeen |= sole.LayerBit;
+            return;
+        }
+        var colliders = body.AttachedColliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            ReadLayer(c);
+            SyncCollider(c);
+            _sweptLayerBitsSeen |= c.LayerBit;
+        }
     }
 
     /// <summary>

@@ -149,5 +149,5 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Brings every collider up to its transform now (queries do this themselves when something moved).</summary>
-    public void SyncTransforms() => SyncAll();
+    public void SyncTransforms() => SyncAll(withSwept: true);
 }

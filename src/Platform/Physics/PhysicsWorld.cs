@@ -17,13 +17,13 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     private readonly World _world;
     private Collider?[] _slots = new Collider?[256];
+    /// <summary>Which slots hold a collider of a swept body: those are brought up to date by their own body's step, not by the sync of all colliders.</summary>
+    private bool[] _slotSwept = new bool[256];
     private int _slotCount;
     private readonly Stack<int> _freeSlots = new();
     private readonly DenseList<Rigidbody> _bodies = new();
     private readonly SpatialHash _grid = new();
     private readonly SweepTargets _sweepTargets = new();
-    /// <summary>Layers met by a collider of a swept body, read at the start of each step.</summary>
-    private int _sweptLayers;
     private readonly string[] _layerNames = new string[32];
     private readonly int[] _collisionMasks = new int[32];
     private readonly List<Collider> _scratchColliders = new();
@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private int _unsweptSyncedChanges = -1;
     /// <summary>The layers swept bodies' colliders are on: a query that asks for none of them need not bring the swept bodies up to date.</summary>
     private int _sweptLayerBits;
+    private int _sweptLayerBitsSeen;
     private float _fixedDeltaTime = 1f / 60f;
 
     private PhysicsWorld(World world)
@@ -119,14 +120,16 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private void Step(float dt)
     {
         StepCount++;
-        SyncAll();
+        SyncAll(withSwept: false);
         ListSweepTargets();
         _sweptCount = 0;
+        _sweptLayerBitsSeen = 0;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
             if (!body.IsKinematic) Integrate(body, dt);
         }
+        _sweptLayerBits = _sweptLayerBitsSeen;
         DetectPairs();
         DispatchEvents();
     }
@@ -180,7 +183,11 @@ public sealed partial class PhysicsWorld : IFrameSystem
         if (_freeSlots.Count > 0) slot = _freeSlots.Pop();
         else
         {
-            if (_slotCount == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
+            if (_slotCount == _slots.Length)
+            {
+                Array.Resize(ref _slots, _slots.Length * 2);
+                Array.Resize(ref _slotSwept, _slots.Length);
+            }
             slot = _slotCount++;
         }
         _slots[slot] = c;
@@ -245,8 +252,9 @@ public sealed partial class PhysicsWorld : IFrameSystem
         return null;
     }
 
-    private static void Attach(Collider c, Rigidbody? body)
+    private void Attach(Collider c, Rigidbody? body)
     {
+        if (c.IsRegistered) _slotSwept[c.Slot] = body != null && body.MovesBySweep;
         if (c.Body == body) return;
         var old = c.Body;
         old?.AttachedColliders.Remove(c);
@@ -254,6 +262,21 @@ public sealed partial class PhysicsWorld : IFrameSystem
         body?.AttachedColliders.Add(c);
         if (old != null) old.SoleCollider = old.AttachedColliders.Count == 1 ? old.AttachedColliders[0] : null;
         if (body != null) body.SoleCollider = body.AttachedColliders.Count == 1 ? body.AttachedColliders[0] : null;
+    }
+
+    /// <summary>A body became swept or kinematic, or stopped being so: its colliders are synced by the other side from now on.</summary>
+    internal void NoteBodyKindChanged(Rigidbody body)
+    {
+        bool swept = body.MovesBySweep;
+        var attached = body.AttachedColliders;
+        for (int i = 0; i < attached.Count; i++)
+        {
+            var c = attached[i];
+            if (!c.IsRegistered) continue;
+            _slotSwept[c.Slot] = swept;
+            if (swept) _sweptLayerBits |= c.LayerBit;
+            else _unswept.Add(c);
+        }
     }
 
     /// <summary>A collider's size, centre or kind changed: it is placed afresh at once.</summary>
@@ -273,7 +296,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         if (changes == _syncedTransformChanges) return;
         if ((layerMask & _sweptLayerBits) != 0)
         {
-            SyncAll();
+            SyncAll(withSwept: true);
             return;
         }
         if (changes == _unsweptSyncedChanges) return;
@@ -287,29 +310,29 @@ public sealed partial class PhysicsWorld : IFrameSystem
         _unsweptSyncedChanges = changes;
     }
 
-    private void SyncAll()
+    /// <summary>
+    /// Brings every collider (or, at the start of a step, every one not on a swept body, since those
+    /// are brought up to date as their bodies move) to its transform and layer, and lists the ones not
+    /// on a swept body.
+    /// </summary>
+    private void SyncAll(bool withSwept)
     {
-        int staticTriggerLayers = 0, sweptLayers = 0, sweptLayerBits = 0;
+        int staticTriggerLayers = 0;
         _unswept.Clear();
         for (int i = 0; i < _slotCount; i++)
         {
+            if (_slotSwept[i] && !withSwept) continue;
             var c = _slots[i];
             if (c == null) continue;
             ReadLayer(c);
             SyncCollider(c);
-            if (c.Body != null && c.Body.MovesBySweep)
-            {
-                sweptLayers |= c.CollidesWith;
-                sweptLayerBits |= c.LayerBit;
-                continue;
-            }
+            if (_slotSwept[i]) continue;
             _unswept.Add(c);
             if (c.Body == null && c.IsTrigger) staticTriggerLayers |= c.LayerBit;
         }
         _staticTriggerLayers = staticTriggerLayers;
-        _sweptLayers = sweptLayers;
-        _sweptLayerBits = sweptLayerBits;
-        _syncedTransformChanges = _unsweptSyncedChanges = _world.TransformChanges;
+        _unsweptSyncedChanges = _world.TransformChanges;
+        if (withSwept) _syncedTransformChanges = _unsweptSyncedChanges;
     }
 
     /// <summary>Takes the object's current layer; the grid lists colliders with their layer, so a change re-lists it.</summary>
@@ -337,17 +360,13 @@ public sealed partial class PhysicsWorld : IFrameSystem
         _grid.Update(c);
     }
 
-    /// <summary>Lists afresh the colliders swept bodies can meet: all not on a swept body, on a layer one of them meets.</summary>
+    /// <summary>Lists afresh the colliders swept bodies can meet: all not on a swept body (each sweep asks for its own layers).</summary>
     private void ListSweepTargets()
     {
         _sweepTargets.Clear();
         _sweptNear.Clear();
-        if (_sweptLayers == 0) return;
-        for (int i = 0; i < _unswept.Count; i++)
-        {
-            var c = _unswept[i];
-            if ((c.LayerBit & _sweptLayers) != 0) _sweepTargets.Add(c);
-        }
+        if (_sweptLayerBits == 0) return;
+        for (int i = 0; i < _unswept.Count; i++) _sweepTargets.Add(_unswept[i]);
         _sweepTargets.Build();
     }
 

@@ -13,6 +13,8 @@ public sealed class Rigidbody : Component, IDenseListed
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
+    private bool _isKinematic;
+    private bool _isSwept;
 
     /// <summary>World velocity in units per second.</summary>
     public Vector3 Velocity { get; set; }
@@ -20,7 +22,11 @@ public sealed class Rigidbody : Component, IDenseListed
     /// <summary>World angular velocity in radians per second.</summary>
     public Vector3 AngularVelocity { get; set; }
 
-    public bool IsKinematic { get; set; }
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set => SetKind(ref _isKinematic, value);
+    }
     public bool UseGravity { get; set; } = true;
 
     /// <summary>
@@ -31,7 +37,19 @@ public sealed class Rigidbody : Component, IDenseListed
     /// step. Between steps, a query brings swept bodies moved by hand up to date only when it asks
     /// for their layers. No effect on a kinematic body.
     /// </summary>
-    public bool IsSwept { get; set; }
+    public bool IsSwept
+    {
+        get => _isSwept;
+        set => SetKind(ref _isSwept, value);
+    }
+
+    /// <summary>Kinematic and swept decide who brings the body's colliders up to date, so the world hears of a change.</summary>
+    private void SetKind(ref bool flag, bool value)
+    {
+        if (flag == value) return;
+        flag = value;
+        Owner?.NoteBodyKindChanged(this);
+    }
 
     /// <summary>Keeps contacts and torques from turning the body.</summary>
     public bool FreezeRotation { get; set; }

@@ -205,6 +205,29 @@ public class SweptBodyTests
         Assert.False(shot.SceneObject.ActiveSelf);
     }
 
+    /// <summary>One shot is put just short of a wall by hand, another is held kinematic for ten frames: each flies on from where it is.</summary>
+    [Fact]
+    public void A_shot_put_elsewhere_by_hand_or_held_kinematic_for_a_while_flies_on_from_there()
+    {
+        using var host = new HeadlessHost();
+        var farWall = Box("Far Wall", new Vector3(0f, 1f, 10f), new Vector3(4f, 2f, 0.5f)).AddComponent<ContactLog>();
+        var nearWall = Box("Near Wall", new Vector3(8f, 1f, 2f), new Vector3(4f, 2f, 0.5f)).AddComponent<ContactLog>();
+        var moved = Shot("Moved", new Vector3(0f, 1f, 0f), new Vector3(0f, 0f, 6f));
+        var held = Shot("Held", new Vector3(8f, 1f, 0f), new Vector3(0f, 0f, 6f));
+        host.RunFrames(5);
+
+        // The walls' faces are 0.25 before their centres and the shots are 0.1 thick.
+        moved.Transform.Position = new Vector3(0f, 1f, 9.6f);
+        held.IsKinematic = true;
+        host.RunFrames(10);
+        Near(new Vector3(8f, 1f, 0.5f), held.Transform.Position, 1e-3f);
+        held.IsKinematic = false;
+        host.RunFrames(15);
+
+        Assert.Equal(["hit Moved @6"], farWall.Journal);
+        Assert.Equal(["hit Held @27"], nearWall.Journal);
+    }
+
     /// <summary>Queries between steps pass over the swept shots unless they ask for their layer; then they see them where they are now.</summary>
     [Fact]
     public void Queries_within_a_frame_see_shots_and_targets_where_they_were_put_by_hand()
