@@ -6,8 +6,8 @@ namespace Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<long, ContactPair> _pairs = new();
-    private readonly List<Collider> _nearCollider = new();
-    private readonly List<long> _ended = new();
+    private readonly List<Collider> _nearCollider = new(256);
+    private readonly List<long> _ended = new(64);
     private readonly Collision _collisionForA = new();
     private readonly Collision _collisionForB = new();
     private SweptContact[] _swept = new SweptContact[64];

@@ -4,7 +4,8 @@ namespace Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Collider> _queryCandidates = new();
+    // Scratch lists start at the size a crowded frame needs, so they never grow during one.
+    private readonly List<Collider> _queryCandidates = new(256);
 
     private static bool Accepts(Collider c, int layerMask, bool includeTriggers) =>
         (includeTriggers || !c.IsTrigger) && (layerMask & (1 << (c.SceneObject.Layer & 31))) != 0;

@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     /// <summary>Which slots hold a collider of a swept body: those are brought up to date by their own body's step, not by the sync of all colliders.</summary>
     private bool[] _slotSwept = new bool[256];
     private int _slotCount;
-    private readonly Stack<int> _freeSlots = new();
+    private readonly Stack<int> _freeSlots = new(256);
     private readonly DenseList<Rigidbody> _bodies = new();
     private readonly SpatialHash _grid = new();
     private readonly SweepTargets _sweepTargets = new();
@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private double _accumulator;
     private int _syncedTransformChanges = -1;
     /// <summary>The colliders not on a swept body, listed at each full sync and on registration, and the world's transform count when they were last brought up to date.</summary>
-    private readonly List<Collider> _unswept = new();
+    private readonly List<Collider> _unswept = new(256);
     private int _unsweptSyncedChanges = -1;
     /// <summary>The layers swept bodies' colliders are on: a query that asks for none of them need not bring the swept bodies up to date.</summary>
     private int _sweptLayerBits;

@@ -118,7 +118,8 @@ public sealed class Rigidbody : Component, IDenseListed
     }
 
     // ---- bookkeeping of the physics world ----
-    internal readonly List<Collider> AttachedColliders = new();
+    // Room for the usual one or two colliders from the start, so a pooled body's first launch grows nothing.
+    internal readonly List<Collider> AttachedColliders = new(2);
     /// <summary>The body's one collider when it has exactly one, as most projectiles do, reached without going through the list.</summary>
     internal Collider? SoleCollider;
     /// <summary>The object's transform, kept from registration: the steps read it for every body.</summary>
