@@ -16,6 +16,9 @@ public sealed class CurrencyBar : Component
     private RectTransform? _diamondRect;
     private RectTransform? _crystalRect;
     private readonly List<CurrencyChanger> _pendingFlights = new();
+    private ShownBalance _goldShown;
+    private ShownBalance _diamondShown;
+    private ShownBalance _crystalShown;
 
     public TextLabel GoldText { get; set; } = null!;
     public TextLabel DiamondText { get; set; } = null!;
@@ -45,9 +48,31 @@ public sealed class CurrencyBar : Component
     public void UpdateCurrencyTexts()
     {
         var data = GlobalData.GameData;
-        if (GoldText != null) GoldText.Text = NumberText.Default(data.Gold.Value);
-        if (DiamondText != null) DiamondText.Text = NumberText.Default(data.Diamond.Value);
-        if (CrystalText != null) CrystalText.Text = NumberText.Default(data.Crytal.Value);
+        _goldShown.Show(GoldText, data.Gold.Value);
+        _diamondShown.Show(DiamondText, data.Diamond.Value);
+        _crystalShown.Show(CrystalText, data.Crytal.Value);
+    }
+
+    /// <summary>
+    /// The balance a counter was last given and the text made for it. A landing changes one balance,
+    /// so the other two counters keep their text instead of being handed a new string each time.
+    /// </summary>
+    private struct ShownBalance
+    {
+        private int _valueBits;
+        private string? _text;
+
+        public void Show(TextLabel? label, float value)
+        {
+            if (label == null) return;
+            // Rewritten as well when something else has put its own text in the counter.
+            // Compared bit for bit: 0 and -0 read differently.
+            int bits = BitConverter.SingleToInt32Bits(value);
+            if (_text != null && bits == _valueBits && string.Equals(label.Text, _text, StringComparison.Ordinal)) return;
+            _valueBits = bits;
+            _text = NumberText.Default(value);
+            label.Text = _text;
+        }
     }
 
     /// <summary>The record of a price's currency: Crystal and Diamond by name, every other value Gold.</summary>

@@ -73,6 +73,28 @@ public class CurrencyTests
         Assert.Equal(text, bar.DiamondText.Text);
     }
 
+    [Fact]
+    public void Counters_are_rewritten_when_their_balance_changes_or_other_text_was_put_in_them()
+    {
+        using var host = new HeadlessHost();
+        var data = DataFixtures.Install(DataFixtures.Minimal());
+        data.Gold.Value = 5f;
+        data.Crytal.Value = 0f;
+        var bar = CurrencyFixture.Bar();
+        bar.UpdateCurrencyTexts();
+
+        bar.GoldText.Text = "LOCKED";
+        data.Crytal.Value = -0f;
+        bar.UpdateCurrencyTexts();
+        Assert.Equal("5", bar.GoldText.Text);
+        Assert.Equal("-0", bar.CrystalText.Text);
+
+        data.Gold.Value = 6f;
+        bar.UpdateCurrencyTexts();
+        Assert.Equal("6", bar.GoldText.Text);
+        Assert.Equal("0", bar.DiamondText.Text);
+    }
+
     /// <summary>Starts one pickup's flight on a changer of its own or on one from the pool.</summary>
     private static void Pickup(bool pooled, CollectableType type, int amount, Vector3 direction)
     {
