@@ -12,12 +12,14 @@ namespace Platform;
 public abstract class Component
 {
     private SceneObject? _sceneObject;
+    // An object keeps its transform for life; held here, per-frame code reaches it in one step.
+    private Transform? _transform;
     private bool _enabled = true;
     private bool _awoken;
     private bool _isActiveAndEnabled;
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached.");
-    public Transform Transform => SceneObject.Transform;
+    public Transform Transform => _transform ?? throw new InvalidOperationException("Component is not attached.");
     public string Name => SceneObject.Name;
     public string Tag => SceneObject.Tag;
     public bool IsDestroyed { get; private set; }
@@ -43,7 +45,11 @@ public abstract class Component
         }
     }
 
-    internal void Bind(SceneObject owner) => _sceneObject = owner;
+    internal void Bind(SceneObject owner)
+    {
+        _sceneObject = owner;
+        _transform = owner.Transform;
+    }
 
     internal void HandleActivated()
     {

@@ -14,7 +14,9 @@ public sealed class Scheduler
     private const double Epsilon = 1e-5;
 
     private readonly World _world;
-    private readonly List<Call> _calls = new();
+    private readonly DueQueue _gameCalls = new();
+    private readonly DueQueue _realCalls = new();
+    private int _liveCalls;
     private readonly List<Call> _due = new();
     private readonly List<Routine> _routines = new();
     private readonly List<Routine> _endOfFrame = new();
@@ -24,7 +26,7 @@ public sealed class Scheduler
 
     internal Scheduler(World world) => _world = world;
 
-    public int PendingCallCount => _calls.Count;
+    public int PendingCallCount => _liveCalls;
 
     internal sealed class Call
     {
@@ -41,6 +43,8 @@ public sealed class Scheduler
         public bool Realtime;
         public long Sequence;
         public bool Cancelled;
+        /// <summary>Place in its clock's queue, or -1 while it runs or lies in the pool.</summary>
+        public int QueueSlot = -1;
     }
 
     private double Now(bool realtime) => realtime ? _world.Clock.UnscaledTime : _world.Clock.Time;
@@ -82,31 +86,66 @@ public sealed class Scheduler
             if (call.OwnerNext != null) call.OwnerNext.OwnerPrevious = call;
             owner.FirstScheduledCall = call;
         }
-        _calls.Add(call);
+        _liveCalls++;
+        (realtime ? _realCalls : _gameCalls).Push(call);
         return call.Sequence;
     }
 
     public void Cancel(ScheduledCall handle)
     {
-        foreach (var call in _calls)
+        // A call due this frame has left its queue for the running list.
+        foreach (var call in _due)
         {
-            if (call.Sequence == handle.Sequence) call.Cancelled = true;
+            if (call.Sequence == handle.Sequence) Drop(call);
         }
+        if (!CancelIn(_gameCalls, handle.Sequence)) CancelIn(_realCalls, handle.Sequence);
+    }
+
+    private bool CancelIn(DueQueue queue, long sequence)
+    {
+        for (int i = 0; i < queue.Count; i++)
+        {
+            var call = queue[i];
+            if (call.Sequence != sequence) continue;
+            Drop(call);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Marks a call as never to run and lets go of its owner and action at once. A waiting call leaves
+    /// its queue and its record is free again; one taken out to run this frame is freed after the run.
+    /// </summary>
+    private void Drop(Call call)
+    {
+        if (call.Cancelled) return;
+        call.Cancelled = true;
+        _liveCalls--;
+        Unlink(call);
+        call.Owner = null;
+        call.Action = null;
+        call.Method = null;
+        if (call.QueueSlot < 0) return;
+        (call.Realtime ? _realCalls : _gameCalls).Remove(call);
+        _callPool.Push(call);
     }
 
     // A crowd of projectiles each waiting for its lifetime keeps thousands of calls pending; a hit
     // stopping its own looks only at its owner's calls, not at all of them.
     internal void Cancel(Component owner, string name)
     {
-        for (var call = owner.FirstScheduledCall; call != null; call = call.OwnerNext)
+        for (var call = owner.FirstScheduledCall; call != null;)
         {
-            if (call.Name == name) call.Cancelled = true;
+            var next = call.OwnerNext;
+            if (call.Name == name) Drop(call);
+            call = next;
         }
     }
 
     internal void CancelAll(Component owner)
     {
-        for (var call = owner.FirstScheduledCall; call != null; call = call.OwnerNext) call.Cancelled = true;
+        while (owner.FirstScheduledCall != null) Drop(owner.FirstScheduledCall);
     }
 
     internal bool IsScheduled(Component owner, string name)
@@ -164,49 +203,43 @@ public sealed class Scheduler
 
     private void RunDueCalls()
     {
-        double game = _world.Clock.Time + Epsilon;
-        double real = _world.Clock.UnscaledTime + Epsilon;
-        _due.Clear();
-        for (int i = 0; i < _calls.Count; i++)
-        {
-            var call = _calls[i];
-            if (!call.Cancelled && call.DueAt <= (call.Realtime ? real : game)) _due.Add(call);
-        }
+        // Calls a throwing call left unrun last time go back to wait; everything due is taken out
+        // first, so calls scheduled by these calls wait for the next frame.
+        ReturnDue();
+        TakeDue(_gameCalls, _world.Clock.Time + Epsilon);
+        TakeDue(_realCalls, _world.Clock.UnscaledTime + Epsilon);
         if (_due.Count > 1) _due.Sort(DueOrder);
         for (int i = 0; i < _due.Count; i++)
         {
             var call = _due[i];
             if (call.Cancelled) continue;
-            if (call.Interval >= 0f)
-            {
-                call.DueAt += Math.Max(call.Interval, 1e-4f);
-            }
-            else
-            {
-                call.Cancelled = true;
-            }
-            if (call.Method != null) call.Method(call.Owner!);
-            else call.Action!.Invoke();
+            // A one-shot call is let go before it runs (it may schedule itself anew), so what it calls is read first.
+            var action = call.Action;
+            var method = call.Method;
+            var owner = call.Owner;
+            if (call.Interval >= 0f) call.DueAt += Math.Max(call.Interval, 1e-4f);
+            else Drop(call);
+            if (method != null) method(owner!);
+            else action!.Invoke();
+        }
+        ReturnDue();
+    }
+
+    /// <summary>Puts the calls taken out to run back in their queues (repeating ones), or their records in the pool.</summary>
+    private void ReturnDue()
+    {
+        for (int i = 0; i < _due.Count; i++)
+        {
+            var call = _due[i];
+            if (call.Cancelled) _callPool.Push(call);
+            else (call.Realtime ? _realCalls : _gameCalls).Push(call);
         }
         _due.Clear();
-        int kept = 0;
-        for (int i = 0; i < _calls.Count; i++)
-        {
-            var call = _calls[i];
-            if (call.Cancelled)
-            {
-                Unlink(call);
-                call.Owner = null;
-                call.Action = null;
-                call.Method = null;
-                _callPool.Push(call);
-            }
-            else
-            {
-                _calls[kept++] = call;
-            }
-        }
-        _calls.RemoveRange(kept, _calls.Count - kept);
+    }
+
+    private void TakeDue(DueQueue queue, double now)
+    {
+        while (queue.TryPopDue(now, out var call)) _due.Add(call);
     }
 
     private static void Unlink(Call call)

@@ -172,4 +172,51 @@ public class SchedulerTests
         Assert.Equal(GameClock.MaxFrameDelta, host.World.Clock.DeltaTime, 5);
         Assert.Equal(5.0, host.World.Clock.RealtimeSinceStartup, 5);
     }
+
+    [Fact]
+    public void Hundreds_of_waiting_calls_each_run_on_the_frame_they_fall_due_in_due_order()
+    {
+        using var host = new HeadlessHost();
+        var scheduler = host.World.Scheduler;
+        var random = new System.Random(5);
+        int frame = 0;
+        var ran = new List<(int Frame, double Due, int Index)>();
+        var expected = new List<(int Frame, double Due, int Index)>();
+        var handles = new List<ScheduledCall>();
+        for (int i = 0; i < 400; i++)
+        {
+            int index = i;
+            // Delays on a 0.05 grid, so several calls share a due time and a frame.
+            float delay = random.Next(1, 60) * 0.05f;
+            handles.Add(scheduler.After(delay, false, () => ran.Add((frame, delay, index))));
+            expected.Add(((int)Math.Ceiling(Math.Round(delay / Dt, 4)), delay, index));
+        }
+        // Every third call is called off before it is due.
+        for (int i = 0; i < handles.Count; i += 3) scheduler.Cancel(handles[i]);
+        expected.RemoveAll(e => e.Index % 3 == 0);
+        Assert.Equal(expected.Count, scheduler.PendingCallCount);
+
+        for (frame = 1; frame <= 40; frame++) host.Step(Dt);
+
+        Assert.Equal(expected.OrderBy(e => e.Due).ThenBy(e => e.Index), ran);
+        Assert.Equal(0, scheduler.PendingCallCount);
+    }
+
+    [Fact]
+    public void Calls_due_after_one_that_throws_run_on_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        var ran = new List<string>();
+        host.World.Scheduler.After(0.2f, false, () => throw new InvalidOperationException("boom"));
+        host.World.Scheduler.After(0.2f, false, () => ran.Add("after"));
+        host.World.Scheduler.Every(0.2f, 1f, false, () => ran.Add("repeating"));
+
+        host.Step(Dt);
+        Assert.Throws<InvalidOperationException>(() => host.Step(Dt));
+        Assert.Empty(ran);
+        host.Step(Dt);
+
+        Assert.Equal(["after", "repeating"], ran);
+        Assert.Equal(1, host.World.Scheduler.PendingCallCount);
+    }
 }
