@@ -122,7 +122,7 @@ public sealed partial class PhysicsWorld
         if (results.Length == 0 || !(radius >= 0f)) return 0;
         EnsureSynced(layerMask);
         _queryCandidates.Clear();
-        _grid.Gather(Bounds.FromCenterExtents(position, new Vector3(radius)), NextStamp(), _queryCandidates);
+        _grid.Gather(Bounds.FromCenterExtents(position, new Vector3(radius)), NextStamp(), _queryCandidates, layerMask);
         int count = 0;
         for (int i = 0; i < _queryCandidates.Count && count < results.Length; i++)
         {
@@ -138,7 +138,7 @@ public sealed partial class PhysicsWorld
         if (!(radius >= 0f)) return false;
         EnsureSynced(layerMask);
         _queryCandidates.Clear();
-        _grid.Gather(Bounds.FromCenterExtents(position, new Vector3(radius)), NextStamp(), _queryCandidates);
+        _grid.Gather(Bounds.FromCenterExtents(position, new Vector3(radius)), NextStamp(), _queryCandidates, layerMask);
         bool found = false;
         for (int i = 0; i < _queryCandidates.Count && !found; i++)
         {
