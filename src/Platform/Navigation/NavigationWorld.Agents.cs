@@ -14,7 +14,8 @@ public sealed partial class NavigationWorld
     /// <summary>Agents whose distances to their goals differ less than this go by their order instead.</summary>
     private const float PriorityTie = 0.1f;
 
-    private readonly DenseList<NavMeshAgent> _agents = new();
+    // A capped crowd of a thousand enemies and the character.
+    private readonly DenseList<NavMeshAgent> _agents = new(1024);
     private readonly int[] _crowdHeads = new int[CrowdBuckets];
     private int[] _crowdNext = new int[256];
     private Vector2[] _crowdPosition = new Vector2[256];

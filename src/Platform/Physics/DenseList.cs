@@ -6,7 +6,10 @@ namespace Platform.Physics;
 /// </summary>
 internal sealed class DenseList<T> where T : class, IDenseListed
 {
-    private readonly List<T> _items = new();
+    private readonly List<T> _items;
+
+    /// <param name="capacity">Room made up front, so a world reaching that many items grows nothing mid-fight.</param>
+    public DenseList(int capacity = 0) => _items = new List<T>(capacity);
 
     public int Count => _items.Count;
 

@@ -8,9 +8,9 @@ public sealed partial class PhysicsWorld
     private const int MaxSweepSamples = 64;
     private const int BisectionSteps = 7;
 
-    private readonly List<Collider> _nearBody = new(64);
+    private readonly List<Collider> _nearBody = new(512);
     /// <summary>What each swept body gathered this step, body after body, for finding its contacts after the moves.</summary>
-    private readonly List<Collider> _sweptNear = new(256);
+    private readonly List<Collider> _sweptNear = new(4096);
     /// <summary>The body's solid colliders paired with the nearby solids they stop on, body collider by body collider.</summary>
     private readonly List<(Collider Self, Collider Other)> _blockingPairs = new();
 

@@ -5,14 +5,16 @@ namespace Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, ContactPair> _pairs = new();
+    // Room for a capped crowd pressing on the character and the shots and blasts among it, so the
+    // contact tables never grow while a fight gathers.
+    private readonly Dictionary<long, ContactPair> _pairs = new(2048);
     private readonly List<Collider> _nearCollider = new(256);
-    private readonly List<long> _ended = new(64);
+    private readonly List<long> _ended = new(512);
     private readonly Collision _collisionForA = new();
     private readonly Collision _collisionForB = new();
-    private SweptContact[] _swept = new SweptContact[64];
+    private SweptContact[] _swept = new SweptContact[1024];
     private int _sweptCount;
-    private ContactEvent[] _events = new ContactEvent[64];
+    private ContactEvent[] _events = new ContactEvent[1024];
     private int _eventCount;
 
     private void RecordSwept(Collider a, Collider b, bool trigger, Vector3 point, Vector3 normal, Vector3 relativeVelocity)

@@ -21,7 +21,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private bool[] _slotSwept = new bool[256];
     private int _slotCount;
     private readonly Stack<int> _freeSlots = new(256);
-    private readonly DenseList<Rigidbody> _bodies = new();
+    // A capped crowd of a thousand enemies with its shots and pickups in flight.
+    private readonly DenseList<Rigidbody> _bodies = new(2048);
     private readonly SpatialHash _grid = new();
     private readonly SweepTargets _sweepTargets = new();
     private readonly string[] _layerNames = new string[32];
@@ -187,6 +188,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
             {
                 Array.Resize(ref _slots, _slots.Length * 2);
                 Array.Resize(ref _slotSwept, _slots.Length);
+                GrowScratchWithSlots();
             }
             slot = _slotCount++;
         }
@@ -202,6 +204,17 @@ public sealed partial class PhysicsWorld : IFrameSystem
         SyncCollider(c);
         if (c.Body != null && c.Body.MovesBySweep) _sweptLayerBits |= c.LayerBit;
         else _unswept.Add(c);
+    }
+
+    /// <summary>
+    /// Lists that can come to hold every collider (a query over a whole crowd, the colliders not on
+    /// swept bodies) grow here, where colliders are made, not in the frame that first fills them.
+    /// </summary>
+    private void GrowScratchWithSlots()
+    {
+        _unswept.EnsureCapacity(_slots.Length);
+        _queryCandidates.EnsureCapacity(_slots.Length);
+        _nearCollider.EnsureCapacity(_slots.Length);
     }
 
     internal void Unregister(Collider c)
