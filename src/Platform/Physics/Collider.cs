@@ -126,7 +126,7 @@ public abstract class Collider : Component
     protected void MarkShapeChanged()
     {
         ShapeDirty = true;
-        Owner?.NoteShapeChanged();
+        Owner?.NoteShapeChanged(this);
     }
 
     protected sealed override void OnEnable() => PhysicsWorld.Of(SceneObject.World).Register(this);

@@ -223,6 +223,8 @@ public static class ProjectileTemplates
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = false;
         body.IsKinematic = kinematic;
+        // Thousands fly at once: each sweeps against what it can hit instead of searching among the others.
+        body.IsSwept = !kinematic;
         body.FreezeRotation = true;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = radius;
