@@ -65,9 +65,21 @@ public abstract class ProjectileBase : Component
     /// <summary>The sound a kind keeps up while it is out (the flame's roar, the acid's hiss); none by default.</summary>
     protected virtual SoundId LoopSound => SoundId.None;
 
-    /// <summary>Back in the pool, or switched off with the stage: its loop lets go.</summary>
+    /// <summary>
+    /// Told when this shot goes out of play, then forgotten, so a copy the pool hands to someone
+    /// else next is not counted as the keeper's.
+    /// </summary>
+    public IProjectileKeeper? Keeper { get; set; }
+
+    /// <summary>Back in the pool, or switched off with the stage: its loop lets go and its keeper hears of it.</summary>
     protected override void OnDisable()
     {
+        var keeper = Keeper;
+        if (keeper != null)
+        {
+            Keeper = null;
+            keeper.Returned(this);
+        }
         if (!_holdsLoop) return;
         _holdsLoop = false;
         Audio.Release(LoopSound);

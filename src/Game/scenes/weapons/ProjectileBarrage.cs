@@ -7,7 +7,7 @@ using corvel;
 /// bouncer and a falling rocket among them now and then. Each is taken from the projectile pool and
 /// fired as its weapon fires it, so hits, bounces and blasts are the game's.
 /// </summary>
-public sealed class ProjectileBarrage : Component
+public sealed class ProjectileBarrage : Component, IProjectileKeeper
 {
     private static readonly int[] BulletKinds = [0, 1, 2, 8];
     private const int BouncerKind = 7;
@@ -22,8 +22,10 @@ public sealed class ProjectileBarrage : Component
     /// <summary>Turn between two shots in degrees: near the golden angle, so the fan never lines up.</summary>
     private const float FanStep = 137.508f;
 
-    private readonly List<ProjectileBase> _inFlight = new();
     private float _angle;
+    /// <summary>Shots of the barrage not yet gone out of play: each one it fires is its own until it returns.</summary>
+    private int _out;
+    private int _countAfterShots;
     private int _shots;
 
     /// <summary>How many projectiles are kept in flight.</summary>
@@ -33,32 +35,29 @@ public sealed class ProjectileBarrage : Component
     public int MostPerFrame { get; set; } = 250;
 
     /// <summary>Projectiles of the barrage in flight after this frame's shots.</summary>
-    public int Count => _inFlight.Count;
+    public int Count => _countAfterShots;
+
+    /// <summary>Shots of the barrage in flight right now, returns later in the frame included.</summary>
+    public int Out => _out;
 
     protected override void Update()
     {
-        Forget();
+        TopUp();
+        _countAfterShots = _out;
+    }
+
+    private void TopUp()
+    {
         if (!GameManager.HasInstance || GameManager.Instance.Player == null) return;
         var origin = GameManager.Instance.Player.Transform.Position;
-        int wanted = Math.Min(InFlight - _inFlight.Count, MostPerFrame);
+        int wanted = Math.Min(InFlight - _out, MostPerFrame);
         for (int i = 0; i < wanted; i++)
         {
-            var projectile = Shoot(origin);
-            if (projectile == null) return;
-            _inFlight.Add(projectile);
+            if (Shoot(origin) == null) return;
         }
     }
 
-    /// <summary>Drops the projectiles that went back to their pool, keeping the list dense.</summary>
-    private void Forget()
-    {
-        for (int i = _inFlight.Count - 1; i >= 0; i--)
-        {
-            if (_inFlight[i].SceneObject.ActiveSelf) continue;
-            _inFlight[i] = _inFlight[^1];
-            _inFlight.RemoveAt(_inFlight.Count - 1);
-        }
-    }
+    public void Returned(ProjectileBase projectile) => _out--;
 
     private ProjectileBase? Shoot(Vector3 origin)
     {
@@ -75,14 +74,18 @@ public sealed class ProjectileBarrage : Component
         return Launch(kind, origin + new Vector3(0f, MuzzleHeight, 0f), flat, 0f);
     }
 
-    private static ProjectileBase? Launch(int kind, Vector3 position, Quaternion rotation, float radius)
+    private ProjectileBase? Launch(int kind, Vector3 position, Quaternion rotation, float radius)
     {
         var obj = PoolManager.Instance.GetPooledObject(PoolConst.PROJECTILE, kind);
         if (obj == null) return null;
         obj.Transform.SetPositionAndRotation(position, rotation);
         obj.SetActive(true);
         var projectile = obj.GetComponent<ProjectileBase>();
-        projectile?.Fire(GlobalData.GameData.Weapons.Stats[kind].ProjectileSpeed, ShotDamage, radius, null);
+        if (projectile == null) return null;
+        // Counted before it flies, so a shot that ends at once is taken back off.
+        projectile.Keeper = this;
+        _out++;
+        projectile.Fire(GlobalData.GameData.Weapons.Stats[kind].ProjectileSpeed, ShotDamage, radius, null);
         return projectile;
     }
 }

@@ -12,6 +12,12 @@ public sealed class WeaponArmory : Component
     /// <summary>The weapon indexes the character owns, in the order they come into play.</summary>
     public int[] Weapons { get; set; } = All();
 
+    /// <summary>
+    /// Whether it counts the pool's projectiles out every frame. The count looks over every copy in
+    /// the pool, which is thousands in a horde; the horde's barrage keeps its own count instead.
+    /// </summary>
+    public bool CountsProjectiles { get; set; } = true;
+
     /// <summary>Projectiles (acid areas included) out of the pool in the last frame.</summary>
     public int ProjectilesAlive { get; private set; }
 
@@ -37,7 +43,7 @@ public sealed class WeaponArmory : Component
 
     protected override void LateUpdate()
     {
-        if (_projectiles == null) return;
+        if (_projectiles == null || !CountsProjectiles) return;
         int alive = 0;
         int items = _projectiles.itemsToPool.Count;
         for (int i = 0; i < items; i++)

@@ -61,7 +61,9 @@ public sealed class WeaponsShowcase : Component, IFrameSystem
         StageScene.Build(scene, layout, stage =>
         {
             var root = stage.Root(barrage > 0 ? HordeSceneName : SceneName);
-            root.AddComponent<WeaponArmory>().Weapons = weapons;
+            var armory = root.AddComponent<WeaponArmory>();
+            armory.Weapons = weapons;
+            armory.CountsProjectiles = barrage == 0;
             var showcase = root.AddComponent<WeaponsShowcase>();
             showcase.Crowd = crowd;
             showcase.Horde = barrage > 0;

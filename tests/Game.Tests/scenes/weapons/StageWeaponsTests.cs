@@ -76,4 +76,42 @@ public sealed class StageWeaponsTests
         Assert.True(all, $"only items {string.Join(", ", seen.Order())} flew");
         Assert.InRange(armory.ProjectilesAtPeak, items, int.MaxValue);
     }
+    [Fact]
+    public void The_barrage_keeps_its_count_in_flight_and_counts_only_its_own_shots_while_a_gun_shares_the_pool()
+    {
+        using var host = Load($"{WeaponsShowcase.SceneName} {WeaponType.Machinegun}");
+        var barrage = new SceneObject("Barrage").AddComponent<ProjectileBarrage>();
+        barrage.InFlight = 40;
+        barrage.MostPerFrame = 8;
+        var projectiles = SceneObject.FindObjectsOfType<ObjectPooler>().Single(p => p.Name == PoolConst.PROJECTILE);
+        int items = ProjectileTemplates.AcidAreaIndex + 1;
+
+        // Bullets live five seconds at most: eleven seconds see every early shot return and be replaced.
+        int frames = (int)(11f / HeadlessHost.DefaultStep);
+        int firstFull = -1, sharedFrames = 0;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            host.Step();
+            int barrages = 0, others = 0;
+            for (int i = 0; i < items; i++)
+            {
+                foreach (var copy in projectiles.GetAllPooledObjects(i))
+                {
+                    if (!copy.ActiveInHierarchy) continue;
+                    if (copy.GetComponent<ProjectileBase>()?.Keeper == barrage) barrages++;
+                    else others++;
+                }
+            }
+            Assert.Equal(barrages, barrage.Out);
+            Assert.InRange(barrage.Count, barrages, barrage.InFlight);
+            if (firstFull < 0 && barrage.Count == barrage.InFlight) firstFull = frame;
+            // Once full it tops up every frame whatever returned since.
+            if (firstFull >= 0) Assert.Equal(barrage.InFlight, barrage.Count);
+            if (others > 0) sharedFrames++;
+        }
+
+        // Forty at eight a frame fill in five frames.
+        Assert.Equal(4, firstFull);
+        Assert.True(sharedFrames > 0, "the machine gun never fired");
+    }
 }
