@@ -7,8 +7,8 @@ namespace Stage.Bench;
 /// <summary>
 /// Times real frames in the window once a stage is ready: after a settling stretch, every frame's
 /// interval from one frame's start to the next over a fixed number of frames; then prints frames per
-/// second, the mean, median, 99th percentile and worst frame and the process's peak resident memory,
-/// and closes the window. Runs first in the input phase, so each interval is one whole frame.
+/// second, the mean, median, 99th percentile and worst frame, the process's peak resident memory and
+/// what the frame thread allocated per frame (with the collections that caused), and closes the window. Runs first in the input phase, so each interval is one whole frame.
 /// </summary>
 public sealed class FrameMeter : IFrameSystem
 {
@@ -20,6 +20,8 @@ public sealed class FrameMeter : IFrameSystem
     private int _settled;
     private int _count;
     private long _lastStamp;
+    private long _bytesAtStart;
+    private int _collectionsAtStart;
     private bool _done;
 
     private FrameMeter(Func<bool> ready, Func<string> describe, int measureFrames)
@@ -44,14 +46,20 @@ public sealed class FrameMeter : IFrameSystem
         {
             if (_ready()) _settled++;
             _lastStamp = now;
+            _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+            _collectionsAtStart = GC.CollectionCount(0);
             return;
         }
         _intervals[_count++] = Stopwatch.GetElapsedTime(_lastStamp, now).TotalMilliseconds;
         _lastStamp = now;
         if (_count < _intervals.Length) return;
         _done = true;
+        // The frame thread's own allocation over the measured frames, and the collections it led to.
+        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart) / (double)_count;
+        int collections = GC.CollectionCount(0) - _collectionsAtStart;
         Log.Message(_describe());
-        Log.Message(Summary(_intervals) + string.Create(CultureInfo.InvariantCulture, $" peakRssMB={PeakResidentMegabytes():F1}"));
+        Log.Message(Summary(_intervals) + string.Create(CultureInfo.InvariantCulture,
+            $" peakRssMB={PeakResidentMegabytes():F1} bytes/frame={bytesPerFrame:F1} collections={collections}"));
         world.App.Quit();
     }
 

@@ -29,12 +29,14 @@ static class MiningBench
         GC.Collect();
         sampler?.Start();
         probe?.Reset();
+        var perFrame = sampleAllocations ? new FrameBytes(frames) : null;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         int hitsSeen = 0;
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
             host.Step();
+            perFrame?.EndFrame();
             if (player.IsMining) hitsSeen++;
         }
         sw.Stop();
@@ -43,6 +45,7 @@ static class MiningBench
 
         probe?.Print(frames);
         sampler?.Print();
+        perFrame?.Print();
         Console.WriteLine($"frames={frames} framesMining={hitsSeen} rocksBroken={rocksBefore - rocksAfter} objects={host.World.Objects.Count}");
         Console.WriteLine($"ms/frame={sw.Elapsed.TotalMilliseconds / frames:F4} bytes/frame={bytes / (double)frames:F1}");
         return 0;

@@ -6,10 +6,13 @@ using Platform.Tweening;
 
 // Running tweens (10,000 unless --count says otherwise), one world frame at a time: milliseconds and
 // bytes allocated per frame.
-// Usage: dotnet run -c Release --project bench/Tweening.Bench [-- --count N] [--frames N]
+// Usage: dotnet run -c Release --project bench/Tweening.Bench [-- --count N] [--frames N] [--only NAME]
+// (--only runs just the cases whose name starts with NAME, for a profiler.)
 int frames = IntArg(args, "--frames", args.Length == 1 && int.TryParse(args[0], out int n) ? n : 600);
 int Count = IntArg(args, "--count", 10_000);
 const int Warmup = 600;
+int only = Array.IndexOf(args, "--only");
+string? onlyCase = only >= 0 && only + 1 < args.Length ? args[only + 1] : null;
 
 Console.WriteLine($"{Count} tweens, {frames} frames after {Warmup} warm-up frames");
 // Reference on this machine: the bare position writes the moves below must make anyway.
@@ -74,8 +77,9 @@ Run("churn (short tweens replaced as they end)", frames, world =>
     };
 });
 
-static void Run(string name, int frames, Func<World, Action?> setup)
+void Run(string name, int frames, Func<World, Action?> setup)
 {
+    if (onlyCase != null && !name.StartsWith(onlyCase, StringComparison.Ordinal)) return;
     var world = new World(seed: 1, dataFolder: Path.Combine(Path.GetTempPath(), "quarry-rush-bench"));
     var perFrame = setup(world);
     const float dt = 1f / 60f;

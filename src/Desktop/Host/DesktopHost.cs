@@ -134,7 +134,7 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         {
             double ms = clock.Elapsed.TotalMilliseconds / (FramesRun - settleFrames);
             Log.Message($"Average frame {ms:F2} ms ({1000.0 / ms:F0} fps) over {FramesRun - settleFrames} frames, up to {peakDraws} mesh draws a frame.");
-            Log.Message($"Mean ms by phase over the last {_timeline.Count} frames: {_timeline.DescribeMeans()}.");
+            Log.Message($"Mean ms by phase (and 99th percentile) over the last {_timeline.Count} frames: {_timeline.DescribePhases()}.");
         }
         World.RemoveSystem(FramePhase.Render, this);
         World.Scenes.SceneLoaded -= PaintSpritesAhead;

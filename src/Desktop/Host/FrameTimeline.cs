@@ -70,15 +70,25 @@ public sealed class FrameTimeline
         _unreported = 0;
     }
 
-    /// <summary>Each phase's mean over the frames kept, for the log at the end of a run.</summary>
-    public string DescribeMeans()
+    /// <summary>
+    /// Each phase's mean and 99th percentile over the frames kept, for the log at the end of a run: a
+    /// phase whose percentile stands far above its mean is where the uneven frames come from.
+    /// </summary>
+    public string DescribePhases()
     {
         var text = new System.Text.StringBuilder();
+        var sorted = new float[Count];
         for (int p = 0; p < PhaseCount; p++)
         {
             double sum = 0;
-            for (int age = 0; age < Count; age++) sum += PhaseMs(age, p);
-            text.Append(CultureInfo.InvariantCulture, $"{(p == 0 ? "" : ", ")}{PhaseNames[p]} {sum / Math.Max(1, Count):F2}");
+            for (int age = 0; age < Count; age++)
+            {
+                sorted[age] = PhaseMs(age, p);
+                sum += sorted[age];
+            }
+            Array.Sort(sorted);
+            float p99 = Count == 0 ? 0f : sorted[Math.Max(0, (int)Math.Ceiling(0.99 * Count) - 1)];
+            text.Append(CultureInfo.InvariantCulture, $"{(p == 0 ? "" : ", ")}{PhaseNames[p]} {sum / Math.Max(1, Count):F2} (p99 {p99:F2})");
         }
         return text.ToString();
     }

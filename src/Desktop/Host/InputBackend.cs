@@ -7,6 +7,10 @@ namespace Desktop.Host;
 /// <summary>Copies mouse, keyboard and gamepad state into the world's input once per frame.</summary>
 internal static class InputBackend
 {
+    // Each game key's keyboard key, worked out once: matching by name makes a string, and the host
+    // asks for the screenshot key every frame. Made before the tables below, which read it.
+    private static readonly KeyboardKey?[] ByGameKey = BuildByGameKey();
+
     // Every game key but the gamepad's buttons has a keyboard key of the same name (digits are spelled out there).
     private static readonly (KeyboardKey Raylib, Key Game)[] Keys = BuildKeys();
 
@@ -41,7 +45,16 @@ internal static class InputBackend
     }
 
     /// <summary>The keyboard key a game key reads, null for none (the gamepad's buttons, <see cref="Key.None"/>).</summary>
-    public static KeyboardKey? ToRaylib(Key key)
+    public static KeyboardKey? ToRaylib(Key key) => (uint)key < (uint)ByGameKey.Length ? ByGameKey[(int)key] : null;
+
+    private static KeyboardKey?[] BuildByGameKey()
+    {
+        var table = new KeyboardKey?[Enum.GetValues<Key>().Length];
+        foreach (var key in Enum.GetValues<Key>()) table[(int)key] = MatchByName(key);
+        return table;
+    }
+
+    private static KeyboardKey? MatchByName(Key key)
     {
         if (key is >= Key.Digit0 and <= Key.Digit9) return KeyboardKey.Zero + (key - Key.Digit0);
         if (key is Key.None or Key.GamepadStart or (>= Key.PadB and <= Key.PadRightShoulder)) return null;

@@ -6,6 +6,8 @@ using Platform.Tweening;
 /// <summary>A patch of acid on the ground that damages enemies entering it and fades after a few seconds.</summary>
 public sealed class ProjectileAcidArea : ProjectileBase
 {
+    public ProjectileAcidArea() => PrepareInvoke(nameof(CloseAcid));
+
     public const float GrowSeconds = 0.25f;
     public const float OpenSeconds = 3f;
     public const float FadeSeconds = 0.25f;

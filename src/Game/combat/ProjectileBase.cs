@@ -9,6 +9,9 @@ using Platform.Audio;
 /// </summary>
 public abstract class ProjectileBase : Component
 {
+    // Every copy goes back to its pool by this call, first scheduled on its first shot mid-fight.
+    protected ProjectileBase() => PrepareInvoke(nameof(GoPool));
+
     public SceneObject gfxTransform = null!;
     protected Rigidbody m_rigidbody = null!;
     protected CapsuleCollider m_collider = null!;

@@ -13,13 +13,10 @@ public sealed class ProjectileGrenade : ProjectileBase
     public const float LeadDistance = 2f;
     public const float BlastSeconds = 0.25f;
 
-    private Action _land = null!;
+    // Made with the copy, when its pool is built, so its first throw allocates nothing.
+    private readonly Action _land;
 
-    protected override void Awake()
-    {
-        _land = Land;
-        base.Awake();
-    }
+    public ProjectileGrenade() => _land = Land;
 
     /// <summary>The model turns to the camera, so the grenade reads the same from every side.</summary>
     protected override void OnEnable()

@@ -11,13 +11,10 @@ public sealed class ProjectileMine : ProjectileBase
     public const float HopSeconds = 0.5f;
     public const float BlastSeconds = 0.5f;
 
-    private Action _arm = null!;
+    // Made with the copy, when its pool is built, so its first throw allocates nothing.
+    private readonly Action _arm;
 
-    protected override void Awake()
-    {
-        _arm = Arm;
-        base.Awake();
-    }
+    public ProjectileMine() => _arm = Arm;
 
     /// <summary>Hops in place and arms when it lands.</summary>
     protected override void OnEnable()

@@ -13,7 +13,8 @@ public static class EventManager
         public Action? resetJoystickInput;
         public Action<IDamageable>? OnWallBreaked;
         public Action? OnPortalAccured;
-        public Action? OnBossCollectablesCollecting;
+        // Every pickup and rock on the stage joins and leaves as it comes and goes.
+        public readonly HandlerList OnBossCollectablesCollecting = new(256);
         public Action? OnAdsLoaded;
         public Action? OnConsentRefused;
     }
@@ -39,11 +40,7 @@ public static class EventManager
     public static Action? OnPortalAccured { get => Current.OnPortalAccured; set => Current.OnPortalAccured = value; }
 
     /// <summary>Half a second after the portal opened: remaining pickups and rocks remove themselves.</summary>
-    public static Action? OnBossCollectablesCollecting
-    {
-        get => Current.OnBossCollectablesCollecting;
-        set => Current.OnBossCollectablesCollecting = value;
-    }
+    public static HandlerList OnBossCollectablesCollecting => Current.OnBossCollectablesCollecting;
 
     /// <summary>An advertisement has loaded.</summary>
     public static Action? OnAdsLoaded { get => Current.OnAdsLoaded; set => Current.OnAdsLoaded = value; }

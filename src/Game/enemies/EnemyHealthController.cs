@@ -30,9 +30,9 @@ public sealed class EnemyHealthController : Component, IDamageable
     private Color _startingEmission;
 
     // Made once, so hits and deaths hand the tween library no new delegates.
-    private Action? _flashBack;
-    private Action? _naturalDeathShrunk;
-    private Action? _forcedDeathShrunk;
+    private readonly Action _flashBack;
+    private readonly Action _naturalDeathShrunk;
+    private readonly Action _forcedDeathShrunk;
 
     public CollectableType DropType { get; set; }
 
@@ -53,7 +53,8 @@ public sealed class EnemyHealthController : Component, IDamageable
         }
     }
 
-    protected override void Awake()
+    // Made with the copy, when its pool is built, so an enemy's first spawn mid-fight allocates less.
+    public EnemyHealthController()
     {
         _flashBack = FlashBack;
         _naturalDeathShrunk = () => OnShrunk(isNaturel: true);

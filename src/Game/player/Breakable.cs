@@ -13,6 +13,8 @@ using Platform.Audio;
 /// </summary>
 public sealed class Breakable : Component, IDamageable
 {
+    public Breakable() => PrepareInvoke(nameof(PlayBreakEffect));
+
     /// <summary>"GeneralPool" items a rock takes its pickups and debris from.</summary>
     public const int GemItem = 2;
     public const int DiamondItem = 3;
@@ -62,12 +64,12 @@ public sealed class Breakable : Component, IDamageable
     protected override void OnEnable()
     {
         _destroyGO ??= DestroyGO;
-        EventManager.OnBossCollectablesCollecting += _destroyGO;
+        EventManager.OnBossCollectablesCollecting.Add(_destroyGO);
     }
 
     protected override void OnDisable()
     {
-        EventManager.OnBossCollectablesCollecting -= _destroyGO;
+        EventManager.OnBossCollectablesCollecting.Remove(_destroyGO);
     }
 
     /// <summary>Shows the damage stage of the rock's health and finds the effect manager.</summary>

@@ -6,6 +6,12 @@ using Platform.Cameras;
 /// </summary>
 public sealed class CameraController : SingleInstanceComponent<CameraController>
 {
+    public CameraController()
+    {
+        PrepareInvoke(nameof(StopShake));
+        PrepareInvoke(nameof(StopKick));
+    }
+
     /// <summary>Real seconds a shake lasts.</summary>
     public const float ShakeDuration = 0.5f;
     /// <summary>Real seconds a kick lasts at least, so it is seen at all.</summary>

@@ -18,8 +18,15 @@ public sealed class Collectable : Component, ICollectable
     private int _amount;
     private bool _canBeCollected;
     private PickupModel? _model;
-    private Action? _forceDestroy;
-    private Action? _landed;
+    // Made with the copy, so its first drop mid-fight allocates nothing.
+    private readonly Action _forceDestroy;
+    private readonly Action _landed;
+
+    public Collectable()
+    {
+        _forceDestroy = ForceDestroy;
+        _landed = Landed;
+    }
 
     public CollectableType DropType => _dropType;
     /// <summary>Who dropped it (a rock or an enemy), set by the dropper before it is initialised.</summary>
@@ -36,13 +43,12 @@ public sealed class Collectable : Component, ICollectable
 
     protected override void OnEnable()
     {
-        _forceDestroy ??= ForceDestroy;
-        EventManager.OnBossCollectablesCollecting += _forceDestroy;
+        EventManager.OnBossCollectablesCollecting.Add(_forceDestroy);
     }
 
     protected override void OnDisable()
     {
-        EventManager.OnBossCollectablesCollecting -= _forceDestroy;
+        EventManager.OnBossCollectablesCollecting.Remove(_forceDestroy);
         OnReturnPool();
     }
 
@@ -76,7 +82,7 @@ public sealed class Collectable : Component, ICollectable
         float i = Platform.Random.Range(-15, 15);
         float j = Platform.Random.Range(-15, 15);
         var end = new Vector3(p.X + i / 10f, DropHeight, p.Z + j / 10f);
-        Transform.TweenJump(end, DropJumpPower, 1, DropSeconds).OnComplete(_landed ??= Landed);
+        Transform.TweenJump(end, DropJumpPower, 1, DropSeconds).OnComplete(_landed);
     }
 
     public void OnReturnPool()

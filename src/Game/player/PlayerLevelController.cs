@@ -180,7 +180,7 @@ public sealed class PlayerLevelController : Component
 
     public void RemoveRemainingCollectables()
     {
-        EventManager.OnBossCollectablesCollecting?.Invoke();
+        EventManager.OnBossCollectablesCollecting.Raise();
     }
 
     private PlayerData Data => _data ??= GlobalData.GameData.Player;

@@ -6,6 +6,8 @@ using Platform.Effects;
 /// </summary>
 public sealed class PlayerVisual : SingleInstanceComponent<PlayerVisual>
 {
+    public PlayerVisual() => PrepareInvoke(nameof(CancelAnimation));
+
     public const string IsUpgraded = "IsUpgraded";
 
     private List<SceneObject> _stickmanBodies = new();

@@ -3,18 +3,20 @@ using System.Reflection;
 
 namespace Platform;
 
-/// <summary>Per-type facts found once by reflection: whether a component needs frame calls at all.</summary>
+/// <summary>Per-type facts found once by reflection: which frame calls a component needs.</summary>
 internal sealed class ComponentTypeInfo
 {
     private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
 
-    public bool Ticks { get; private init; }
+    public bool Updates { get; private init; }
+    public bool LateUpdates { get; private init; }
 
     public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, Build);
 
     private static ComponentTypeInfo Build(Type type) => new()
     {
-        Ticks = Overrides(type, "Start") || Overrides(type, "Update") || Overrides(type, "LateUpdate"),
+        Updates = Overrides(type, "Update"),
+        LateUpdates = Overrides(type, "LateUpdate"),
     };
 
     private static bool Overrides(Type type, string name)

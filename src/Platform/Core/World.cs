@@ -14,7 +14,10 @@ public sealed class World
     [ThreadStatic] private static World? _current;
 
     private readonly List<SceneObject> _objects = new();
-    private readonly List<Component> _components = new();
+    // Only the components that override each call, in creation order: a frame walks neither the
+    // thousand enemies' poses in the update pass nor their controllers in the late one.
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
@@ -118,10 +121,11 @@ public sealed class World
 
     private void RunUpdates(bool late)
     {
-        int count = _components.Count;
+        var list = late ? _lateUpdaters : _updaters;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = list[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             if (late) c.RunLateUpdate(); else c.RunUpdate();
         }
@@ -149,7 +153,9 @@ public sealed class World
     internal void RegisterComponent(Component component)
     {
         component.Order = _nextId++;
-        if (ComponentTypeInfo.Of(component.GetType()).Ticks) _components.Add(component);
+        var info = ComponentTypeInfo.Of(component.GetType());
+        if (info.Updates) _updaters.Add(component);
+        if (info.LateUpdates) _lateUpdaters.Add(component);
     }
 
     internal void OnComponentEnabled(Component component)
@@ -204,7 +210,8 @@ public sealed class World
         }
         if (_componentsRemoved)
         {
-            _components.RemoveAll(c => c.IsDestroyed);
+            _updaters.RemoveAll(c => c.IsDestroyed);
+            _lateUpdaters.RemoveAll(c => c.IsDestroyed);
             _pendingStart.RemoveAll(c => c.IsDestroyed);
             _componentsRemoved = false;
         }

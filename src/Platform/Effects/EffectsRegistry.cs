@@ -10,7 +10,13 @@ public sealed class EffectsRegistry
 
     public List<Animator> Animators { get; } = new();
     public List<ParticleSystem> ParticleSystems { get; } = new();
-    public List<TrailRenderer> Trails { get; } = new();
+    private readonly EnabledList<TrailRenderer> _trails = new();
+
+    /// <summary>The enabled trails in the order they were enabled.</summary>
+    public List<TrailRenderer> Trails => _trails.Items;
+
+    internal void Add(TrailRenderer trail) => _trails.Add(trail);
+    internal void Remove(TrailRenderer trail) => _trails.Remove(trail);
 
     public static EffectsRegistry Of(World world) => world.Service(static w =>
     {

@@ -9,14 +9,22 @@ namespace Platform.Effects;
 /// run from the start values at the head to the end values at the tail. Points are kept in a fixed
 /// ring, so a long trail drops its oldest point rather than allocating.
 /// </summary>
-public sealed class TrailRenderer : Component
+public sealed class TrailRenderer : Component, IEnabledListed
 {
-    private Vector3[] _points = [];
-    private float[] _births = [];
+    /// <summary>A laid point and the trail clock when it was laid, side by side so one read serves both.</summary>
+    private struct Point
+    {
+        public Vector3 Position;
+        public float Birth;
+    }
+
+    // The ring is made with the renderer (with the scene or its pool), not when it is first shown.
+    private const int DefaultMaxPoints = 48;
+    private Point[] _points = new Point[DefaultMaxPoints];
     private int _first;
     private int _count;
     private float _clock;
-    private int _maxPoints = 48;
+    private int _maxPoints = DefaultMaxPoints;
 
     /// <summary>Seconds a point lives.</summary>
     public float Time { get; set; } = 0.3f;
@@ -37,17 +45,17 @@ public sealed class TrailRenderer : Component
         set
         {
             _maxPoints = Math.Max(2, value);
-            if (_points.Length != 0 && _points.Length != _maxPoints) Allocate();
+            if (_points.Length != _maxPoints) Allocate();
         }
     }
 
     public int PointCount => _count;
 
     /// <summary>Point <paramref name="index"/>, 0 being the oldest.</summary>
-    public Vector3 GetPosition(int index) => _points[(_first + index) % _points.Length];
+    public Vector3 GetPosition(int index) => _points[(_first + index) % _points.Length].Position;
 
     /// <summary>Seconds since point <paramref name="index"/> was laid.</summary>
-    public float GetAge(int index) => _clock - _births[(_first + index) % _births.Length];
+    public float GetAge(int index) => _clock - _points[(_first + index) % _points.Length].Birth;
 
     /// <summary>0 at the head, 1 at the end of a point's life.</summary>
     public float NormalizedAge(int index) => Time > 0f ? Math.Clamp(GetAge(index) / Time, 0f, 1f) : 1f;
@@ -70,15 +78,14 @@ public sealed class TrailRenderer : Component
     /// <summary>Lays a point now, wherever the object is.</summary>
     public void AddPosition(Vector3 position)
     {
-        if (_points.Length == 0) Allocate();
         if (_count == _points.Length)
         {
-            _first = (_first + 1) % _points.Length;
+            _first = Wrap(_first + 1);
             _count--;
         }
-        int slot = (_first + _count) % _points.Length;
-        _points[slot] = position;
-        _births[slot] = _clock;
+        ref var point = ref _points[Wrap(_first + _count)];
+        point.Position = position;
+        point.Birth = _clock;
         _count++;
     }
 
@@ -86,36 +93,39 @@ public sealed class TrailRenderer : Component
     {
         if (dt > 0f) _clock += dt;
         float life = Math.Max(0f, Time);
-        while (_count > 0 && _clock - _births[_first] >= life)
+        while (_count > 0 && _clock - _points[_first].Birth >= life)
         {
-            _first = (_first + 1) % _points.Length;
+            _first = Wrap(_first + 1);
             _count--;
         }
         if (!Emitting) return;
         var position = Transform.Position;
-        if (_count == 0 || Vector3.DistanceSquared(GetPosition(_count - 1), position) >= MinVertexDistance * MinVertexDistance)
+        if (_count == 0 || Vector3.DistanceSquared(_points[Wrap(_first + _count - 1)].Position, position) >= MinVertexDistance * MinVertexDistance)
         {
             AddPosition(position);
         }
     }
 
+    /// <summary>A slot of the ring from one at most a ring's length past its end (cheaper than a remainder).</summary>
+    private int Wrap(int slot) => slot >= _points.Length ? slot - _points.Length : slot;
+
     private void Allocate()
     {
-        _points = new Vector3[_maxPoints];
-        _births = new float[_maxPoints];
+        _points = new Point[_maxPoints];
         Clear();
     }
 
+    int IEnabledListed.EnabledSlot { get; set; } = -1;
+
     protected override void OnEnable()
     {
-        if (_points.Length == 0) Allocate();
-        EffectsRegistry.Of(SceneObject.World).Trails.Add(this);
+        EffectsRegistry.Of(SceneObject.World).Add(this);
     }
 
     // A pooled object comes back elsewhere: dropping the old points avoids a streak across the arena.
     protected override void OnDisable()
     {
-        EffectsRegistry.Of(SceneObject.World).Trails.RemoveNewest(this);
+        EffectsRegistry.Of(SceneObject.World).Remove(this);
         Clear();
     }
 }

@@ -151,7 +151,10 @@ public sealed class NavMeshAgent : Component, IDenseListed
     internal int RouteVersion;
     internal int WrittenVersion = int.MinValue;
 
-    private NavigationWorld World() => NavigationWorld.Of(SceneObject.World);
+    private NavigationWorld? _navigation;
+
+    // The world's navigation never changes for an object: looked up once, not at every destination a chaser sets.
+    private NavigationWorld World() => _navigation ??= NavigationWorld.Of(SceneObject.World);
 
     /// <summary>Puts the agent on the nearest walkable point; false (staying where asked) when none is near.</summary>
     internal bool Place(Vector3 position)

@@ -17,6 +17,10 @@ public sealed partial class NavigationWorld
     private readonly DenseList<NavMeshAgent> _agents = new();
     private readonly int[] _crowdHeads = new int[CrowdBuckets];
     private int[] _crowdNext = new int[256];
+    private Vector2[] _crowdPosition = new Vector2[256];
+    private float[] _crowdRadius = new float[256];
+    private float[] _crowdProgress = new float[256];
+    private Vector2[] _crowdPush = new Vector2[256];
     private readonly int[] _chain = new int[LookAheadCells];
 
     public IReadOnlyList<NavMeshAgent> Agents => _agents.Items;
@@ -214,48 +218,70 @@ public sealed partial class NavigationWorld
     /// <summary>
     /// Agents closer than their two radii are pushed apart, found through a hashed grid of their
     /// positions. The one nearer its goal gives way less, so two agents squeezing into a narrow gap
-    /// take turns instead of holding each other back.
+    /// take turns instead of holding each other back. The pairs are worked out on copies of the
+    /// agents' positions, radii and progress laid side by side, so the neighbour search walks arrays
+    /// instead of chasing a thousand objects around memory.
     /// </summary>
     private void SeparateCrowd(NavMeshData data)
     {
         int count = _agents.Count;
-        if (_crowdNext.Length < count) _crowdNext = new int[Math.Max(count, _crowdNext.Length * 2)];
-        Array.Fill(_crowdHeads, -1);
+        if (_crowdNext.Length < count)
+        {
+            int size = Math.Max(count, _crowdNext.Length * 2);
+            _crowdNext = new int[size];
+            _crowdPosition = new Vector2[size];
+            _crowdRadius = new float[size];
+            _crowdProgress = new float[size];
+            _crowdPush = new Vector2[size];
+        }
+        var position = _crowdPosition;
+        var radius = _crowdRadius;
+        var progress = _crowdProgress;
+        var push = _crowdPush;
+        var next = _crowdNext;
+        var heads = _crowdHeads;
+        Array.Fill(heads, -1);
         float maxRadius = 0.1f;
-        for (int i = 0; i < count; i++) maxRadius = MathF.Max(maxRadius, _agents[i].Radius);
+        for (int i = 0; i < count; i++)
+        {
+            var a = _agents[i];
+            position[i] = a.Position;
+            radius[i] = a.Radius;
+            progress[i] = a.Progress;
+            push[i] = Vector2.Zero;
+            maxRadius = MathF.Max(maxRadius, radius[i]);
+        }
         float cell = maxRadius * 2f;
         float inverse = 1f / cell;
         for (int i = 0; i < count; i++)
         {
-            var a = _agents[i];
-            a.Push = Vector2.Zero;
-            int bucket = CrowdBucket((int)MathF.Floor(a.Position.X * inverse), (int)MathF.Floor(a.Position.Y * inverse));
-            _crowdNext[i] = _crowdHeads[bucket];
-            _crowdHeads[bucket] = i;
+            int bucket = CrowdBucket((int)MathF.Floor(position[i].X * inverse), (int)MathF.Floor(position[i].Y * inverse));
+            next[i] = heads[bucket];
+            heads[bucket] = i;
         }
         for (int i = 0; i < count; i++)
         {
-            var a = _agents[i];
-            int cx = (int)MathF.Floor(a.Position.X * inverse), cz = (int)MathF.Floor(a.Position.Y * inverse);
+            var here = position[i];
+            int cx = (int)MathF.Floor(here.X * inverse), cz = (int)MathF.Floor(here.Y * inverse);
             for (int dz = -1; dz <= 1; dz++)
             {
                 for (int dx = -1; dx <= 1; dx++)
                 {
-                    for (int j = _crowdHeads[CrowdBucket(cx + dx, cz + dz)]; j >= 0; j = _crowdNext[j])
+                    // Agents join their bucket's chain in order, so a chain runs from the highest index
+                    // down: past the first agent at or below this one, each pair was already weighed.
+                    for (int j = heads[CrowdBucket(cx + dx, cz + dz)]; j > i; j = next[j])
                     {
-                        if (j <= i) continue;
-                        var b = _agents[j];
-                        var apart = a.Position - b.Position;
-                        float reach = a.Radius + b.Radius;
+                        var apart = here - position[j];
+                        float reach = radius[i] + radius[j];
                         float d2 = apart.LengthSquared();
                         if (d2 >= reach * reach) continue;
                         float d = MathF.Sqrt(d2);
                         var direction = d > 1e-5f ? apart / d : Spread(i, j);
-                        var push = direction * (reach - d);
-                        float diff = a.Progress - b.Progress;
-                        bool aFirst = MathF.Abs(diff) < PriorityTie ? i < j : diff < 0f;
-                        a.Push += push * (aFirst ? LeaderShare : 1f - LeaderShare);
-                        b.Push -= push * (aFirst ? 1f - LeaderShare : LeaderShare);
+                        var shove = direction * (reach - d);
+                        float diff = progress[i] - progress[j];
+                        bool iFirst = MathF.Abs(diff) < PriorityTie ? i < j : diff < 0f;
+                        push[i] += shove * (iFirst ? LeaderShare : 1f - LeaderShare);
+                        push[j] -= shove * (iFirst ? 1f - LeaderShare : LeaderShare);
                     }
                 }
             }
@@ -263,9 +289,10 @@ public sealed partial class NavigationWorld
         float limit = data.CellSize * 0.5f;
         for (int i = 0; i < count; i++)
         {
-            var a = _agents[i];
-            float length = a.Push.Length();
-            if (length > limit) a.Push *= limit / length;
+            var p = push[i];
+            float length = p.Length();
+            if (length > limit) p *= limit / length;
+            _agents[i].Push = p;
         }
     }
 
@@ -281,6 +308,12 @@ public sealed partial class NavigationWorld
     /// <summary>Steps the agent and its push, sliding along the mesh's edge rather than leaving it.</summary>
     private static void Move(NavMeshAgent agent, NavMeshData data, float dt)
     {
+        var v = agent.CurrentVelocity;
+        bool turns = agent.UpdateRotation && !agent.IsDestroyed && v.LengthSquared() >= 0.01f;
+        var t = agent.Transform;
+        // The facing is read before the step is written: a transform read just after a write works
+        // out its whole placement again, which the next write throws away.
+        var rotation = turns ? t.Rotation : Quaternion.Identity;
         var from = agent.Position;
         var step = agent.CurrentVelocity * dt + agent.Push;
         if (step.LengthSquared() > 1e-12f)
@@ -292,12 +325,9 @@ public sealed partial class NavigationWorld
             else if (data.IsWalkable(new Vector3(from.X, y, to.Y))) agent.Position = new Vector2(from.X, to.Y);
             agent.WriteTransform();
         }
-        if (!agent.UpdateRotation || agent.IsDestroyed) return;
-        var v = agent.CurrentVelocity;
-        if (v.LengthSquared() < 0.01f) return;
-        var t = agent.Transform;
+        if (!turns) return;
         var facing = VectorMath.LookRotation(new Vector3(v.X, 0f, v.Y));
-        t.Rotation = RotateTowards(t.Rotation, facing, agent.AngularSpeed * dt);
+        t.Rotation = RotateTowards(rotation, facing, agent.AngularSpeed * dt);
         if (agent.UpdatePosition) agent.WrittenVersion = t.Version;
     }
 

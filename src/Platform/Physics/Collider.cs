@@ -79,9 +79,22 @@ public abstract class Collider : Component
     internal int SyncedVersion = int.MinValue;
     internal bool ShapeDirty = true;
     internal Rigidbody? Body;
-    /// <summary>The colliders it is in contact with now, so dropping its contacts looks only at its own.</summary>
-    internal readonly List<Collider> Partners = new();
+    /// <summary>
+    /// The colliders it is in contact with now, so dropping its contacts looks only at its own. Sized
+    /// when the collider is made (with the scene or its pool), so its first contacts grow nothing mid-fight.
+    /// </summary>
+    internal readonly List<Collider> Partners = new(4);
     internal int PairCount => Partners.Count;
+
+    /// <summary>
+    /// Makes room for this many contacts and grid cells at once (a blast that covers a crowd), so the
+    /// first crowd it meets grows nothing mid-fight.
+    /// </summary>
+    public void Reserve(int contacts, int cells)
+    {
+        Partners.EnsureCapacity(contacts);
+        GridEntries.EnsureCapacity(cells);
+    }
     internal int QueryStamp;
     internal Transform CachedTransform = null!;
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
@@ -91,8 +104,8 @@ public abstract class Collider : Component
     internal int LayerBit;
     /// <summary>The layer the grid listed this collider under, so it is found again after a layer change.</summary>
     internal int GridLayerBit;
-    /// <summary>The grid entries listing it, one per cell, so leaving the grid needs no search.</summary>
-    internal readonly List<int> GridEntries = new();
+    /// <summary>The grid entries listing it, one per cell (a body spans up to four), so leaving the grid needs no search.</summary>
+    internal readonly List<int> GridEntries = new(4);
     internal int CollidesWith;
 
     internal bool IsRegistered => Slot >= 0;
@@ -113,7 +126,7 @@ public abstract class Collider : Component
     protected void MarkShapeChanged()
     {
         ShapeDirty = true;
-        Owner?.NoteShapeChanged();
+        Owner?.NoteShapeChanged(this);
     }
 
     protected sealed override void OnEnable() => PhysicsWorld.Of(SceneObject.World).Register(this);

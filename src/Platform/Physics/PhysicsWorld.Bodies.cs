@@ -8,7 +8,9 @@ public sealed partial class PhysicsWorld
     private const int MaxSweepSamples = 64;
     private const int BisectionSteps = 7;
 
-    private readonly List<Collider> _nearBody = new();
+    private readonly List<Collider> _nearBody = new(64);
+    /// <summary>What each swept body gathered this step, body after body, for finding its contacts after the moves.</summary>
+    private readonly List<Collider> _sweptNear = new(256);
     /// <summary>The body's solid colliders paired with the nearby solids they stop on, body collider by body collider.</summary>
     private readonly List<(Collider Self, Collider Other)> _blockingPairs = new();
 
@@ -30,8 +32,10 @@ public sealed partial class PhysicsWorld
             spin = body.MaxAngularVelocity;
         }
 
-        var transform = body.Transform;
+        var transform = body.CachedTransform;
         var colliders = body.AttachedColliders;
+        var sole = body.SoleCollider;
+        if (body.MovesBySweep) SyncSwept(body, sole);
         if (spin > 1e-6f)
         {
             var turn = Quaternion.CreateFromAxisAngle(w / spin, spin * dt);
@@ -40,7 +44,7 @@ public sealed partial class PhysicsWorld
         }
 
         var moved = Vector3.Zero;
-        if (colliders.Count == 0)
+        if (sole == null && colliders.Count == 0)
         {
             moved = v * dt;
         }
@@ -54,30 +58,115 @@ public sealed partial class PhysicsWorld
 
         if (moved != Vector3.Zero)
         {
-            transform.Position += moved;
-            for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i]);
+            int before = transform.Version;
+            MoveBy(transform, moved);
+            if (sole != null) Follow(sole, transform, before, moved);
+            else for (int i = 0; i < colliders.Count; i++) Follow(colliders[i], transform, before, moved);
         }
         body.Velocity = v;
         body.AngularVelocity = w;
     }
 
-    /// <summary>Everything the body could touch while moving up to <paramref name="reach"/> in any direction.</summary>
-    private void GatherNearBody(Rigidbody body, float reach)
+    /// <summary>
+    /// Brings a swept body's colliders to their transforms and layers as its step begins, while they
+    /// are at hand, in place of the sync of all colliders.
+    /// </summary>
+    private void SyncSwept(Rigidbody body, Collider? sole)
     {
-        _nearBody.Clear();
-        int stamp = NextStamp();
+        if (sole != null)
+        {
+            ReadLayer(sole);
+            SyncCollider(sole);
+            _sweptLayerBitsSeen |= sole.LayerBit;
+            return;
+        }
         var colliders = body.AttachedColliders;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            c.QueryStamp = stamp;
-            _grid.Gather(c.Shape.Bounds.Expanded(reach + ContactOffset), stamp, _nearBody, c.CollidesWith);
+            ReadLayer(c);
+            SyncCollider(c);
+            _sweptLayerBitsSeen |= c.LayerBit;
         }
-        for (int i = _nearBody.Count - 1; i >= 0; i--)
+    }
+
+    /// <summary>
+    /// Moves a transform by a world offset. Under an unscaled parent the offset is turned into the
+    /// parent's frame directly, which spares placing the object and inverting the parent's matrix.
+    /// </summary>
+    private static void MoveBy(Transform transform, Vector3 offset)
+    {
+        var parent = transform.Parent;
+        if (parent == null) transform.LocalPosition += offset;
+        else if (parent.LossyScale == Vector3.One) transform.LocalPosition += parent.InverseTransformDirection(offset);
+        else transform.Position += offset;
+    }
+
+    /// <summary>
+    /// Brings a body's collider along after the body moved by <paramref name="offset"/>: one on the
+    /// body's own object that was in step before just shifts with it; any other is placed afresh.
+    /// </summary>
+    private void Follow(Collider c, Transform moved, int versionBefore, Vector3 offset)
+    {
+        if (c.CachedTransform != moved || c.ShapeDirty || c.SyncedVersion != versionBefore)
         {
-            if (_nearBody[i].Body == body) _nearBody.RemoveAt(i);
+            SyncCollider(c);
+            return;
+        }
+        c.Shape = c.Shape.Translated(offset);
+        c.SyncedVersion = moved.Version;
+        _grid.Update(c);
+    }
+
+    /// <summary>
+    /// Everything the body could touch while moving up to <paramref name="reach"/> in any direction. A
+    /// swept body looks in the swept bodies' grid and keeps what it found for its contacts.
+    /// </summary>
+    private void GatherNearBody(Rigidbody body, float reach)
+    {
+        _nearBody.Clear();
+        var colliders = body.AttachedColliders;
+        var sole = body.SoleCollider;
+        if (body.MovesBySweep)
+        {
+            Bounds area;
+            int layers;
+            if (sole != null)
+            {
+                area = sole.Shape.Bounds.Expanded(reach + ContactOffset);
+                layers = sole.CollidesWith;
+            }
+            else
+            {
+                area = colliders[0].Shape.Bounds.Expanded(reach + ContactOffset);
+                for (int i = 1; i < colliders.Count; i++) area = area.Encapsulate(colliders[i].Shape.Bounds.Expanded(reach + ContactOffset));
+                layers = CollidesWithAny(colliders);
+            }
+            _sweepTargets.Gather(area, layers, _nearBody);
+            SortBySlot(_nearBody);
+            body.NearStep = StepCount;
+            body.NearStart = _sweptNear.Count;
+            body.NearCount = _nearBody.Count;
+            body.NearArea = area;
+            if (_nearBody.Count > 0) _sweptNear.AddRange(_nearBody);
+        }
+        else
+        {
+            int stamp = NextStamp();
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                c.QueryStamp = stamp;
+                _grid.Gather(c.Shape.Bounds.Expanded(reach + ContactOffset), stamp, _nearBody, c.CollidesWith);
+            }
+            for (int i = _nearBody.Count - 1; i >= 0; i--)
+            {
+                if (_nearBody[i].Body == body) _nearBody.RemoveAt(i);
+            }
+            SortBySlot(_nearBody);
         }
         _blockingPairs.Clear();
+        if (_nearBody.Count == 0) return;
         for (int i = 0; i < colliders.Count; i++)
         {
             for (int j = 0; j < _nearBody.Count; j++)
@@ -85,6 +174,32 @@ public sealed partial class PhysicsWorld
                 if (Blocks(colliders[i], _nearBody[j])) _blockingPairs.Add((colliders[i], _nearBody[j]));
             }
         }
+    }
+
+    /// <summary>
+    /// Puts gathered colliders in the order of their slots, so what a body meets first, and the order
+    /// its contacts are raised in, never hang on how a grid happens to list them.
+    /// </summary>
+    private static void SortBySlot(List<Collider> colliders)
+    {
+        for (int i = 1; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            int j = i - 1;
+            while (j >= 0 && colliders[j].Slot > c.Slot)
+            {
+                colliders[j + 1] = colliders[j];
+                j--;
+            }
+            colliders[j + 1] = c;
+        }
+    }
+
+    private static int CollidesWithAny(List<Collider> colliders)
+    {
+        int layers = 0;
+        for (int i = 0; i < colliders.Count; i++) layers |= colliders[i].CollidesWith;
+        return layers;
     }
 
     private bool Blocks(Collider self, Collider other) =>
@@ -139,10 +254,17 @@ public sealed partial class PhysicsWorld
         var swept = shape.Bounds.Encapsulate(shape.Bounds.Translated(step * limit));
         if (!swept.Intersects(other.Bounds)) return -1f;
         float depth = Narrowphase.Penetration(shape, other, out normal, out point);
-        if (depth > Skin)
+        bool ball = LeadingBall(shape, step, out var centre);
+        if (depth > Skin || ball && depth > 0f)
         {
             // Already inside: only motion deeper in is stopped; moving out is free.
             return Vector3.Dot(step, normal) < 0f ? 0f : -1f;
+        }
+        if (ball)
+        {
+            float touch = SphereSweep.FirstTouch(centre, shape.Radius, step, limit, other);
+            if (touch >= 0f) Narrowphase.Penetration(shape.Translated(step * touch), other, out normal, out point);
+            return touch;
         }
         float length = step.Length() * limit;
         float stride = MathF.Max(shape.MinExtent * 0.5f, 0.01f);
@@ -168,6 +290,22 @@ public sealed partial class PhysicsWorld
             return lo;
         }
         return -1f;
+    }
+
+    /// <summary>
+    /// The ball that leads a sphere, or a capsule moving along its own axis (a falling rocket): the
+    /// rest of the capsule only passes where that end has been, so its sweep is the ball's.
+    /// </summary>
+    private static bool LeadingBall(in WorldShape shape, Vector3 step, out Vector3 centre)
+    {
+        centre = shape.P0;
+        if (shape.IsBox) return false;
+        var axis = shape.P1 - shape.P0;
+        float axisLength = axis.Length();
+        if (axisLength < 1e-6f) return true;
+        if (Vector3.Cross(axis, step).Length() > 1e-4f * axisLength * step.Length()) return false;
+        if (Vector3.Dot(axis, step) > 0f) centre = shape.P1;
+        return true;
     }
 
     /// <summary>Takes away the velocity into a surface (bouncing above the threshold) and some sliding speed by friction.</summary>

@@ -6,8 +6,8 @@ namespace Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<long, ContactPair> _pairs = new();
-    private readonly List<Collider> _nearCollider = new();
-    private readonly List<long> _ended = new();
+    private readonly List<Collider> _nearCollider = new(256);
+    private readonly List<long> _ended = new(64);
     private readonly Collision _collisionForA = new();
     private readonly Collision _collisionForB = new();
     private SweptContact[] _swept = new SweptContact[64];
@@ -49,6 +49,11 @@ public sealed partial class PhysicsWorld
         {
             var c = _slots[slot];
             if (c?.Body == null) continue;
+            if (c.Body.MovesBySweep)
+            {
+                MeetSweptNear(c, step);
+                continue;
+            }
             // A solid collider of a kinematic body only meets triggers and moving bodies; those with a
             // body look at it from their side, so it looks only for triggers without one, and for none
             // when no such trigger shares a layer with it (a crowd of enemies skips its search).
@@ -59,18 +64,15 @@ public sealed partial class PhysicsWorld
             int stamp = NextStamp();
             c.QueryStamp = stamp;
             _grid.Gather(c.Shape.Bounds.Expanded(ContactOffset), stamp, _nearCollider, layers);
+            SortBySlot(_nearCollider);
             for (int j = 0; j < _nearCollider.Count; j++)
             {
                 var o = _nearCollider[j];
                 if (o.Body == c.Body) continue;
-                // A pair of two body colliders is looked at once: from the lower slot, or from the side that is not passive.
-                if (o.Body != null && (passive || (o.Slot < c.Slot && !IsPassive(o)))) continue;
-                if (!LayersCollide(c, o)) continue;
-                bool trigger = c.IsTrigger || o.IsTrigger;
-                if (!trigger && c.Body.IsKinematic && (o.Body == null || o.Body.IsKinematic)) continue;
-                float depth = Narrowphase.Penetration(c.Shape, o.Shape, out var normal, out var point);
-                if (trigger ? depth <= 0f : depth <= -ContactOffset) continue;
-                Seen(c, o, trigger, point, normal, VelocityOf(c) - VelocityOf(o), step);
+                // A pair of two body colliders is looked at once: from the lower slot, or from the side
+                // that is not passive. A swept body leaves its pairs with other moving bodies to them.
+                if (o.Body != null && (passive || (o.Slot < c.Slot && !IsPassive(o) && !(o.Body.MovesBySweep && !c.Body.IsKinematic)))) continue;
+                MeetIfTouching(c, o, step);
             }
         }
         _nearCollider.Clear();
@@ -90,6 +92,48 @@ public sealed partial class PhysicsWorld
             if (pair.Trigger) Enqueue(ContactKind.TriggerExit, pair.A, pair.B, Vector3.Zero, Vector3.Zero, Vector3.Zero);
         }
         _ended.Clear();
+    }
+
+    /// <summary>
+    /// The pairs of a swept body's collider, from what its sweep gathered (or, when the move went beyond
+    /// that, from the swept bodies' grid). Pairs with other moving bodies are found from their side,
+    /// since they moved after the sweep.
+    /// </summary>
+    private void MeetSweptNear(Collider c, int step)
+    {
+        var body = c.Body!;
+        // Nothing near the whole way: the sweep's area held the end of the move too.
+        if (body.NearStep == step && body.NearCount == 0) return;
+        var area = c.Shape.Bounds.Expanded(ContactOffset);
+        List<Collider> near = _sweptNear;
+        int start = body.NearStart, end = start + body.NearCount;
+        if (body.NearStep != step || !body.NearArea.Encloses(area))
+        {
+            _nearCollider.Clear();
+            _sweepTargets.Gather(area, c.CollidesWith, _nearCollider);
+            SortBySlot(_nearCollider);
+            near = _nearCollider;
+            start = 0;
+            end = _nearCollider.Count;
+        }
+        for (int j = start; j < end; j++)
+        {
+            var o = near[j];
+            if (o.Body != null && (!o.Body.IsKinematic || (o.Slot < c.Slot && !IsPassive(o)))) continue;
+            if (!o.Shape.Bounds.Intersects(area)) continue;
+            MeetIfTouching(c, o, step);
+        }
+        _nearCollider.Clear();
+    }
+
+    private void MeetIfTouching(Collider c, Collider o, int step)
+    {
+        if (!LayersCollide(c, o)) return;
+        bool trigger = c.IsTrigger || o.IsTrigger;
+        if (!trigger && c.Body!.IsKinematic && (o.Body == null || o.Body.IsKinematic)) return;
+        float depth = Narrowphase.Penetration(c.Shape, o.Shape, out var normal, out var point);
+        if (trigger ? depth <= 0f : depth <= -ContactOffset) return;
+        Seen(c, o, trigger, point, normal, VelocityOf(c) - VelocityOf(o), step);
     }
 
     private static bool IsPassive(Collider c) => !c.IsTrigger && c.Body != null && c.Body.IsKinematic;

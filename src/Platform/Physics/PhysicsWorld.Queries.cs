@@ -4,7 +4,8 @@ namespace Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Collider> _queryCandidates = new();
+    // Scratch lists start at the size a crowded frame needs, so they never grow during one.
+    private readonly List<Collider> _queryCandidates = new(256);
 
     private static bool Accepts(Collider c, int layerMask, bool includeTriggers) =>
         (includeTriggers || !c.IsTrigger) && (layerMask & (1 << (c.SceneObject.Layer & 31))) != 0;
@@ -18,7 +19,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         var dir = VectorMath.Normalized(direction);
         if (dir == Vector3.Zero || !(maxDistance > 0f)) return false;
-        EnsureSynced();
+        EnsureSynced(layerMask);
 
         float best = maxDistance;
         Collider? bestCollider = null;
@@ -119,7 +120,7 @@ public sealed partial class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         if (results.Length == 0 || !(radius >= 0f)) return 0;
-        EnsureSynced();
+        EnsureSynced(layerMask);
         _queryCandidates.Clear();
         _grid.Gather(Bounds.FromCenterExtents(position, new Vector3(radius)), NextStamp(), _queryCandidates);
         int count = 0;
@@ -135,7 +136,7 @@ public sealed partial class PhysicsWorld
     public bool CheckSphere(Vector3 position, float radius, int layerMask, bool includeTriggers)
     {
         if (!(radius >= 0f)) return false;
-        EnsureSynced();
+        EnsureSynced(layerMask);
         _queryCandidates.Clear();
         _grid.Gather(Bounds.FromCenterExtents(position, new Vector3(radius)), NextStamp(), _queryCandidates);
         bool found = false;
@@ -149,5 +150,5 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Brings every collider up to its transform now (queries do this themselves when something moved).</summary>
-    public void SyncTransforms() => SyncAll();
+    public void SyncTransforms() => SyncAll(withSwept: true);
 }

@@ -17,10 +17,13 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     private readonly World _world;
     private Collider?[] _slots = new Collider?[256];
+    /// <summary>Which slots hold a collider of a swept body: those are brought up to date by their own body's step, not by the sync of all colliders.</summary>
+    private bool[] _slotSwept = new bool[256];
     private int _slotCount;
-    private readonly Stack<int> _freeSlots = new();
+    private readonly Stack<int> _freeSlots = new(256);
     private readonly DenseList<Rigidbody> _bodies = new();
     private readonly SpatialHash _grid = new();
+    private readonly SweepTargets _sweepTargets = new();
     private readonly string[] _layerNames = new string[32];
     private readonly int[] _collisionMasks = new int[32];
     private readonly List<Collider> _scratchColliders = new();
@@ -30,7 +33,12 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private int _staticTriggerLayers;
     private double _accumulator;
     private int _syncedTransformChanges = -1;
-    private bool _shapesChanged = true;
+    /// <summary>The colliders not on a swept body, listed at each full sync and on registration, and the world's transform count when they were last brought up to date.</summary>
+    private readonly List<Collider> _unswept = new(256);
+    private int _unsweptSyncedChanges = -1;
+    /// <summary>The layers swept bodies' colliders are on: a query that asks for none of them need not bring the swept bodies up to date.</summary>
+    private int _sweptLayerBits;
+    private int _sweptLayerBitsSeen;
     private float _fixedDeltaTime = 1f / 60f;
 
     private PhysicsWorld(World world)
@@ -112,13 +120,16 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private void Step(float dt)
     {
         StepCount++;
-        SyncAll();
+        SyncAll(withSwept: false);
+        ListSweepTargets();
         _sweptCount = 0;
+        _sweptLayerBitsSeen = 0;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
             if (!body.IsKinematic) Integrate(body, dt);
         }
+        _sweptLayerBits = _sweptLayerBitsSeen;
         DetectPairs();
         DispatchEvents();
     }
@@ -172,7 +183,11 @@ public sealed partial class PhysicsWorld : IFrameSystem
         if (_freeSlots.Count > 0) slot = _freeSlots.Pop();
         else
         {
-            if (_slotCount == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
+            if (_slotCount == _slots.Length)
+            {
+                Array.Resize(ref _slots, _slots.Length * 2);
+                Array.Resize(ref _slotSwept, _slots.Length);
+            }
             slot = _slotCount++;
         }
         _slots[slot] = c;
@@ -185,7 +200,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
         Attach(c, FindBody(c, null));
         ReadLayer(c);
         SyncCollider(c);
-        _shapesChanged = true;
+        if (c.Body != null && c.Body.MovesBySweep) _sweptLayerBits |= c.LayerBit;
+        else _unswept.Add(c);
     }
 
     internal void Unregister(Collider c)
@@ -197,13 +213,13 @@ public sealed partial class PhysicsWorld : IFrameSystem
         _slots[c.Slot] = null;
         _freeSlots.Push(c.Slot);
         c.Slot = -1;
-        _shapesChanged = true;
     }
 
     internal void Register(Rigidbody body)
     {
         if (!_bodies.Add(body)) return;
         body.Owner = this;
+        body.CachedTransform = body.Transform;
         _scratchColliders.Clear();
         body.SceneObject.GetComponentsInChildren(_scratchColliders);
         for (int i = 0; i < _scratchColliders.Count; i++)
@@ -236,36 +252,87 @@ public sealed partial class PhysicsWorld : IFrameSystem
         return null;
     }
 
-    private static void Attach(Collider c, Rigidbody? body)
+    private void Attach(Collider c, Rigidbody? body)
     {
+        if (c.IsRegistered) _slotSwept[c.Slot] = body != null && body.MovesBySweep;
         if (c.Body == body) return;
-        c.Body?.AttachedColliders.Remove(c);
+        var old = c.Body;
+        old?.AttachedColliders.Remove(c);
         c.Body = body;
         body?.AttachedColliders.Add(c);
+        if (old != null) old.SoleCollider = old.AttachedColliders.Count == 1 ? old.AttachedColliders[0] : null;
+        if (body != null) body.SoleCollider = body.AttachedColliders.Count == 1 ? body.AttachedColliders[0] : null;
     }
 
-    internal void NoteShapeChanged() => _shapesChanged = true;
-
-    /// <summary>Brings the grid up to date if any transform or shape changed since the last look.</summary>
-    internal void EnsureSynced()
+    /// <summary>A body became swept or kinematic, or stopped being so: its colliders are synced by the other side from now on.</summary>
+    internal void NoteBodyKindChanged(Rigidbody body)
     {
-        if (_shapesChanged || _world.TransformChanges != _syncedTransformChanges) SyncAll();
+        bool swept = body.MovesBySweep;
+        var attached = body.AttachedColliders;
+        for (int i = 0; i < attached.Count; i++)
+        {
+            var c = attached[i];
+            if (!c.IsRegistered) continue;
+            _slotSwept[c.Slot] = swept;
+            if (swept) _sweptLayerBits |= c.LayerBit;
+            else _unswept.Add(c);
+        }
     }
 
-    private void SyncAll()
+    /// <summary>A collider's size, centre or kind changed: it is placed afresh at once.</summary>
+    internal void NoteShapeChanged(Collider c)
+    {
+        if (c.IsRegistered) SyncCollider(c);
+    }
+
+    /// <summary>
+    /// Brings the grid up to date for a query on <paramref name="layerMask"/> if any transform changed
+    /// since the last look. Swept bodies, most of the colliders in a horde, are looked at only when
+    /// the query asks for their layers.
+    /// </summary>
+    internal void EnsureSynced(int layerMask)
+    {
+        int changes = _world.TransformChanges;
+        if (changes == _syncedTransformChanges) return;
+        if ((layerMask & _sweptLayerBits) != 0)
+        {
+            SyncAll(withSwept: true);
+            return;
+        }
+        if (changes == _unsweptSyncedChanges) return;
+        for (int i = 0; i < _unswept.Count; i++)
+        {
+            var c = _unswept[i];
+            if (!c.IsRegistered) continue;
+            ReadLayer(c);
+            SyncCollider(c);
+        }
+        _unsweptSyncedChanges = changes;
+    }
+
+    /// <summary>
+    /// Brings every collider (or, at the start of a step, every one not on a swept body, since those
+    /// are brought up to date as their bodies move) to its transform and layer, and lists the ones not
+    /// on a swept body.
+    /// </summary>
+    private void SyncAll(bool withSwept)
     {
         int staticTriggerLayers = 0;
+        _unswept.Clear();
         for (int i = 0; i < _slotCount; i++)
         {
+            if (_slotSwept[i] && !withSwept) continue;
             var c = _slots[i];
             if (c == null) continue;
             ReadLayer(c);
             SyncCollider(c);
+            if (_slotSwept[i]) continue;
+            _unswept.Add(c);
             if (c.Body == null && c.IsTrigger) staticTriggerLayers |= c.LayerBit;
         }
         _staticTriggerLayers = staticTriggerLayers;
-        _syncedTransformChanges = _world.TransformChanges;
-        _shapesChanged = false;
+        _unsweptSyncedChanges = _world.TransformChanges;
+        if (withSwept) _syncedTransformChanges = _unsweptSyncedChanges;
     }
 
     /// <summary>Takes the object's current layer; the grid lists colliders with their layer, so a change re-lists it.</summary>
@@ -291,6 +358,16 @@ public sealed partial class PhysicsWorld : IFrameSystem
         c.SyncedVersion = t.Version;
         c.ShapeDirty = false;
         _grid.Update(c);
+    }
+
+    /// <summary>Lists afresh the colliders swept bodies can meet: all not on a swept body (each sweep asks for its own layers).</summary>
+    private void ListSweepTargets()
+    {
+        _sweepTargets.Clear();
+        _sweptNear.Clear();
+        if (_sweptLayerBits == 0) return;
+        for (int i = 0; i < _unswept.Count; i++) _sweepTargets.Add(_unswept[i]);
+        _sweepTargets.Build();
     }
 
     private int NextStamp() => ++_stamp;

@@ -13,6 +13,8 @@ public sealed class Rigidbody : Component, IDenseListed
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
+    private bool _isKinematic;
+    private bool _isSwept;
 
     /// <summary>World velocity in units per second.</summary>
     public Vector3 Velocity { get; set; }
@@ -20,8 +22,34 @@ public sealed class Rigidbody : Component, IDenseListed
     /// <summary>World angular velocity in radians per second.</summary>
     public Vector3 AngularVelocity { get; set; }
 
-    public bool IsKinematic { get; set; }
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set => SetKind(ref _isKinematic, value);
+    }
     public bool UseGravity { get; set; } = true;
+
+    /// <summary>
+    /// Moves the body as a projectile: each step it sweeps only against colliders that are not on a
+    /// swept body, listed in a grid of their own, and the touches found on the way serve its contacts
+    /// too. Hits, triggers, bounces and sliding are those of any dynamic body; two swept bodies never
+    /// meet, and a swept body's sweep finds other dynamic bodies where they stood at the start of the
+    /// step. Between steps, a query brings swept bodies moved by hand up to date only when it asks
+    /// for their layers. No effect on a kinematic body.
+    /// </summary>
+    public bool IsSwept
+    {
+        get => _isSwept;
+        set => SetKind(ref _isSwept, value);
+    }
+
+    /// <summary>Kinematic and swept decide who brings the body's colliders up to date, so the world hears of a change.</summary>
+    private void SetKind(ref bool flag, bool value)
+    {
+        if (flag == value) return;
+        flag = value;
+        Owner?.NoteBodyKindChanged(this);
+    }
 
     /// <summary>Keeps contacts and torques from turning the body.</summary>
     public bool FreezeRotation { get; set; }
@@ -90,13 +118,27 @@ public sealed class Rigidbody : Component, IDenseListed
     }
 
     // ---- bookkeeping of the physics world ----
-    internal readonly List<Collider> AttachedColliders = new();
+    // Room for the usual one or two colliders from the start, so a pooled body's first launch grows nothing.
+    internal readonly List<Collider> AttachedColliders = new(2);
+    /// <summary>The body's one collider when it has exactly one, as most projectiles do, reached without going through the list.</summary>
+    internal Collider? SoleCollider;
+    /// <summary>The object's transform, kept from registration: the steps read it for every body.</summary>
+    internal Transform CachedTransform = null!;
     internal PhysicsWorld? Owner;
     int IDenseListed.ListIndex { get; set; } = -1;
     internal Vector3 PendingAcceleration;
     internal Vector3 PendingVelocityChange;
     internal Vector3 PendingAngularAcceleration;
     internal Vector3 PendingAngularVelocityChange;
+
+    /// <summary>The step whose sweep gathered what the body can meet, where that list sits in the world's, and the area it covers.</summary>
+    internal int NearStep = -1;
+    internal int NearStart;
+    internal int NearCount;
+    internal Bounds NearArea;
+
+    /// <summary>Moved by the steps and swept against the swept bodies' own grid.</summary>
+    internal bool MovesBySweep => IsSwept && !IsKinematic;
 
     internal bool IsLive => Enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 

@@ -1,15 +1,20 @@
 using System.Numerics;
+using Platform.Tweening;
 
 namespace Platform.Rendering;
 
 /// <summary>How a surface looks: a tint, an emission for glow, and the texture placement the game animates.</summary>
-public sealed class Material
+public sealed class Material : ITweenTarget
 {
+    private TweenTargetList? _tweens;
+
     public Material(string name, Color color)
     {
         Name = name;
         Color = color;
     }
+
+    TweenTargetList? ITweenTarget.Tweens { get => _tweens; set => _tweens = value; }
 
     public string Name { get; set; }
     public Color Color { get; set; }
@@ -21,5 +26,11 @@ public sealed class Material
     /// <summary>Unlit surfaces ignore the light (glows, trails, effects).</summary>
     public bool Unlit { get; set; }
 
-    public Material Clone() => (Material)MemberwiseClone();
+    public Material Clone()
+    {
+        var copy = (Material)MemberwiseClone();
+        // The copy starts with no tweens of its own; the original's list stays the original's.
+        copy._tweens = null;
+        return copy;
+    }
 }

@@ -1,7 +1,7 @@
 namespace Platform.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's placement.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IEnabledListed
 {
     private Material? _material;
 
@@ -31,6 +31,8 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadows { get; set; } = true;
 
-    protected override void OnEnable() => RenderRegistry.Of(SceneObject.World).Renderers.Add(this);
-    protected override void OnDisable() => RenderRegistry.Of(SceneObject.World).Renderers.RemoveNewest(this);
+    int IEnabledListed.EnabledSlot { get; set; } = -1;
+
+    protected override void OnEnable() => RenderRegistry.Of(SceneObject.World).Add(this);
+    protected override void OnDisable() => RenderRegistry.Of(SceneObject.World).Remove(this);
 }

@@ -12,12 +12,14 @@ namespace Platform;
 public abstract class Component
 {
     private SceneObject? _sceneObject;
+    // An object keeps its transform for life; held here, per-frame code reaches it in one step.
+    private Transform? _transform;
     private bool _enabled = true;
     private bool _awoken;
     private bool _isActiveAndEnabled;
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached.");
-    public Transform Transform => SceneObject.Transform;
+    public Transform Transform => _transform ?? throw new InvalidOperationException("Component is not attached.");
     public string Name => SceneObject.Name;
     public string Tag => SceneObject.Tag;
     public bool IsDestroyed { get; private set; }
@@ -43,7 +45,11 @@ public abstract class Component
         }
     }
 
-    internal void Bind(SceneObject owner) => _sceneObject = owner;
+    internal void Bind(SceneObject owner)
+    {
+        _sceneObject = owner;
+        _transform = owner.Transform;
+    }
 
     internal void HandleActivated()
     {
@@ -112,19 +118,11 @@ public abstract class Component
 
     // ---- delayed calls by method name ----
 
-    // Pooled objects schedule the same few names over and over; binding each name once keeps that free of garbage.
-    private Dictionary<string, Action?>? _boundCalls;
-
-    internal Action? BoundCall(string methodName, Func<Component, string, Action?> bind)
-    {
-        _boundCalls ??= new Dictionary<string, Action?>(StringComparer.Ordinal);
-        if (!_boundCalls.TryGetValue(methodName, out var action))
-        {
-            action = bind(this, methodName);
-            _boundCalls[methodName] = action;
-        }
-        return action;
-    }
+    /// <summary>
+    /// Looks up ahead a method this component will call by name, from its constructor or when its
+    /// scene starts: the lookup is made once per type, and otherwise falls on the frame of the first call.
+    /// </summary>
+    protected void PrepareInvoke(string methodName) => Scheduler.Prepare(GetType(), methodName);
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> game seconds.</summary>
     public void Invoke(string methodName, float delay) =>

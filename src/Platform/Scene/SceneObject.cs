@@ -243,6 +243,7 @@ public sealed class SceneObject
         }
         for (int i = 0; i < _components.Count; i++) _components[i].HandleDestroyed();
         IsDestroyed = true;
+        Transform.OwnerDestroyed = true;
         Transform.Parent?.SceneObject.DetachChild(Transform);
         World.Unregister(this);
     }

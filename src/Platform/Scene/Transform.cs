@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Tweening;
 
 namespace Platform;
 
@@ -6,7 +7,7 @@ namespace Platform;
 /// Placement of a scene object: local position, rotation and scale relative to the parent, with
 /// world values derived on demand and cached until something above changes.
 /// </summary>
-public class Transform
+public class Transform : ITweenTarget
 {
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -16,15 +17,26 @@ public class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    /// <summary>The owner's world, kept here so that a write counts its change without visiting the owner.</summary>
+    private readonly World _world;
+    private TweenTargetList? _tweens;
 
-    protected internal Transform(SceneObject owner) => SceneObject = owner;
+    protected internal Transform(SceneObject owner)
+    {
+        SceneObject = owner;
+        _world = owner.World;
+    }
 
     public SceneObject SceneObject { get; }
+    TweenTargetList? ITweenTarget.Tweens { get => _tweens; set => _tweens = value; }
     public string Name => SceneObject.Name;
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
+
+    /// <summary>Its object is destroyed; kept here too, so that whoever holds the transform can tell without visiting the object.</summary>
+    internal bool OwnerDestroyed { get; set; }
 
     /// <summary>Bumped whenever this transform's world placement may have changed.</summary>
     public int Version { get; private set; }
@@ -194,7 +206,7 @@ public class Transform
     private void MarkDirty()
     {
         Version++;
-        SceneObject.World.TransformChanges++;
+        _world.TransformChanges++;
         if (_dirty) return;
         _dirty = true;
         foreach (var child in _children) child.MarkDirty();

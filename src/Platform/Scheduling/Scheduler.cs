@@ -14,18 +14,19 @@ public sealed class Scheduler
     private const double Epsilon = 1e-5;
 
     private readonly World _world;
-    private readonly List<Call> _calls = new();
+    private readonly DueQueue _gameCalls = new();
+    private readonly DueQueue _realCalls = new();
+    private int _liveCalls;
     private readonly List<Call> _due = new();
     private readonly List<Routine> _routines = new();
     private readonly List<Routine> _endOfFrame = new();
     private readonly Stack<Routine> _routinePool = new();
     private readonly Stack<Call> _callPool = new();
     private long _sequence;
-    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
 
     internal Scheduler(World world) => _world = world;
 
-    public int PendingCallCount => _calls.Count;
+    public int PendingCallCount => _liveCalls;
 
     internal sealed class Call
     {
@@ -34,40 +35,45 @@ public sealed class Scheduler
         public Call? OwnerPrevious;
         public Call? OwnerNext;
         public string? Name;
+        /// <summary>A plain action, or (for a call by name) the method called on <see cref="Owner"/>.</summary>
         public Action? Action;
+        public Action<Component>? Method;
         public double DueAt;
         public float Interval;
         public bool Realtime;
         public long Sequence;
         public bool Cancelled;
+        /// <summary>Place in its clock's queue, or -1 while it runs or lies in the pool.</summary>
+        public int QueueSlot = -1;
     }
 
     private double Now(bool realtime) => realtime ? _world.Clock.UnscaledTime : _world.Clock.Time;
 
     internal void Schedule(Component owner, string methodName, float delay, float interval, bool realtime)
     {
-        var action = owner.BoundCall(methodName, Bind);
-        if (action == null)
+        var method = NamedMethod(owner.GetType(), methodName);
+        if (method == null)
         {
             Log.Error($"Trying to invoke method {owner.GetType().Name}.{methodName} which couldn't be found.");
             return;
         }
-        Add(owner, methodName, action, delay, interval, realtime);
+        Add(owner, methodName, null, method, delay, interval, realtime);
     }
 
     /// <summary>Runs <paramref name="action"/> once after <paramref name="delay"/> seconds; returns a handle to cancel it.</summary>
-    public ScheduledCall After(float delay, bool realtime, Action action) => new(Add(null, null, action, delay, -1f, realtime));
+    public ScheduledCall After(float delay, bool realtime, Action action) => new(Add(null, null, action, null, delay, -1f, realtime));
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/>, then every <paramref name="interval"/> seconds.</summary>
     public ScheduledCall Every(float delay, float interval, bool realtime, Action action) =>
-        new(Add(null, null, action, delay, interval, realtime));
+        new(Add(null, null, action, null, delay, interval, realtime));
 
-    private long Add(Component? owner, string? name, Action action, float delay, float interval, bool realtime)
+    private long Add(Component? owner, string? name, Action? action, Action<Component>? method, float delay, float interval, bool realtime)
     {
         var call = _callPool.Count > 0 ? _callPool.Pop() : new Call();
         call.Owner = owner;
         call.Name = name;
         call.Action = action;
+        call.Method = method;
         call.DueAt = Now(realtime) + Math.Max(0f, delay);
         call.Interval = interval;
         call.Realtime = realtime;
@@ -80,31 +86,66 @@ public sealed class Scheduler
             if (call.OwnerNext != null) call.OwnerNext.OwnerPrevious = call;
             owner.FirstScheduledCall = call;
         }
-        _calls.Add(call);
+        _liveCalls++;
+        (realtime ? _realCalls : _gameCalls).Push(call);
         return call.Sequence;
     }
 
     public void Cancel(ScheduledCall handle)
     {
-        foreach (var call in _calls)
+        // A call due this frame has left its queue for the running list.
+        foreach (var call in _due)
         {
-            if (call.Sequence == handle.Sequence) call.Cancelled = true;
+            if (call.Sequence == handle.Sequence) Drop(call);
         }
+        if (!CancelIn(_gameCalls, handle.Sequence)) CancelIn(_realCalls, handle.Sequence);
+    }
+
+    private bool CancelIn(DueQueue queue, long sequence)
+    {
+        for (int i = 0; i < queue.Count; i++)
+        {
+            var call = queue[i];
+            if (call.Sequence != sequence) continue;
+            Drop(call);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Marks a call as never to run and lets go of its owner and action at once. A waiting call leaves
+    /// its queue and its record is free again; one taken out to run this frame is freed after the run.
+    /// </summary>
+    private void Drop(Call call)
+    {
+        if (call.Cancelled) return;
+        call.Cancelled = true;
+        _liveCalls--;
+        Unlink(call);
+        call.Owner = null;
+        call.Action = null;
+        call.Method = null;
+        if (call.QueueSlot < 0) return;
+        (call.Realtime ? _realCalls : _gameCalls).Remove(call);
+        _callPool.Push(call);
     }
 
     // A crowd of projectiles each waiting for its lifetime keeps thousands of calls pending; a hit
     // stopping its own looks only at its owner's calls, not at all of them.
     internal void Cancel(Component owner, string name)
     {
-        for (var call = owner.FirstScheduledCall; call != null; call = call.OwnerNext)
+        for (var call = owner.FirstScheduledCall; call != null;)
         {
-            if (call.Name == name) call.Cancelled = true;
+            var next = call.OwnerNext;
+            if (call.Name == name) Drop(call);
+            call = next;
         }
     }
 
     internal void CancelAll(Component owner)
     {
-        for (var call = owner.FirstScheduledCall; call != null; call = call.OwnerNext) call.Cancelled = true;
+        while (owner.FirstScheduledCall != null) Drop(owner.FirstScheduledCall);
     }
 
     internal bool IsScheduled(Component owner, string name)
@@ -116,23 +157,42 @@ public sealed class Scheduler
         return false;
     }
 
-    private static Action? Bind(Component owner, string name)
+    // A call by name is kept as the owner and one caller per type and method, shared by every
+    // component of that type, so the first call a pooled copy makes allocates nothing of its own.
+    private static readonly Dictionary<(Type, string), Action<Component>?> Methods = new();
+
+    /// <summary>
+    /// Finds the method a component of <paramref name="type"/> will later call by name, so the first
+    /// call spends no time or memory looking for it mid-frame.
+    /// </summary>
+    internal static void Prepare(Type type, string name) => NamedMethod(type, name);
+
+    private static Action<Component>? NamedMethod(Type type, string name)
     {
-        var type = owner.GetType();
-        MethodInfo? method;
         lock (Methods)
         {
-            if (!Methods.TryGetValue((type, name), out method))
+            if (Methods.TryGetValue((type, name), out var caller)) return caller;
+            MethodInfo? method = null;
+            for (var t = type; t != null && method == null; t = t.BaseType)
             {
-                for (var t = type; t != null && method == null; t = t.BaseType)
-                {
-                    method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
-                        Type.EmptyTypes);
-                }
-                Methods[(type, name)] = method;
+                method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+                    Type.EmptyTypes);
             }
+            if (method != null)
+            {
+                var make = typeof(Scheduler).GetMethod(nameof(Caller), BindingFlags.NonPublic | BindingFlags.Static)!
+                    .MakeGenericMethod(method.DeclaringType!);
+                caller = (Action<Component>)make.Invoke(null, [method])!;
+            }
+            Methods[(type, name)] = caller;
+            return caller;
         }
-        return method == null ? null : (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
+    }
+
+    private static Action<Component> Caller<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return owner => call((T)owner);
     }
 
     internal void Tick()
@@ -143,47 +203,43 @@ public sealed class Scheduler
 
     private void RunDueCalls()
     {
-        double game = _world.Clock.Time + Epsilon;
-        double real = _world.Clock.UnscaledTime + Epsilon;
-        _due.Clear();
-        for (int i = 0; i < _calls.Count; i++)
-        {
-            var call = _calls[i];
-            if (!call.Cancelled && call.DueAt <= (call.Realtime ? real : game)) _due.Add(call);
-        }
+        // Calls a throwing call left unrun last time go back to wait; everything due is taken out
+        // first, so calls scheduled by these calls wait for the next frame.
+        ReturnDue();
+        TakeDue(_gameCalls, _world.Clock.Time + Epsilon);
+        TakeDue(_realCalls, _world.Clock.UnscaledTime + Epsilon);
         if (_due.Count > 1) _due.Sort(DueOrder);
         for (int i = 0; i < _due.Count; i++)
         {
             var call = _due[i];
             if (call.Cancelled) continue;
-            if (call.Interval >= 0f)
-            {
-                call.DueAt += Math.Max(call.Interval, 1e-4f);
-            }
-            else
-            {
-                call.Cancelled = true;
-            }
-            call.Action!.Invoke();
+            // A one-shot call is let go before it runs (it may schedule itself anew), so what it calls is read first.
+            var action = call.Action;
+            var method = call.Method;
+            var owner = call.Owner;
+            if (call.Interval >= 0f) call.DueAt += Math.Max(call.Interval, 1e-4f);
+            else Drop(call);
+            if (method != null) method(owner!);
+            else action!.Invoke();
+        }
+        ReturnDue();
+    }
+
+    /// <summary>Puts the calls taken out to run back in their queues (repeating ones), or their records in the pool.</summary>
+    private void ReturnDue()
+    {
+        for (int i = 0; i < _due.Count; i++)
+        {
+            var call = _due[i];
+            if (call.Cancelled) _callPool.Push(call);
+            else (call.Realtime ? _realCalls : _gameCalls).Push(call);
         }
         _due.Clear();
-        int kept = 0;
-        for (int i = 0; i < _calls.Count; i++)
-        {
-            var call = _calls[i];
-            if (call.Cancelled)
-            {
-                Unlink(call);
-                call.Owner = null;
-                call.Action = null;
-                _callPool.Push(call);
-            }
-            else
-            {
-                _calls[kept++] = call;
-            }
-        }
-        _calls.RemoveRange(kept, _calls.Count - kept);
+    }
+
+    private void TakeDue(DueQueue queue, double now)
+    {
+        while (queue.TryPopDue(now, out var call)) _due.Add(call);
     }
 
     private static void Unlink(Call call)

@@ -9,9 +9,9 @@ internal sealed class TargetAccess<TTarget, TValue> : ValueAccess where TTarget 
     public static readonly TargetAccess<TTarget, TValue> Instance = new();
 
     // The creating call fixed the delegate and subject types, so the per-frame path skips the type checks.
-    public override Vector4 Read(TweenCore tween) =>
-        ValueCodec<TValue>.Pack(Unsafe.As<Func<TTarget, TValue>>(tween.Getter!)(Unsafe.As<TTarget>(tween.Subject!)));
+    public override Vector4 Read(object? subject, Delegate getter) =>
+        ValueCodec<TValue>.Pack(Unsafe.As<Func<TTarget, TValue>>(getter)(Unsafe.As<TTarget>(subject!)));
 
-    public override void Write(TweenCore tween, Vector4 value) =>
-        Unsafe.As<Action<TTarget, TValue>>(tween.Setter!)(Unsafe.As<TTarget>(tween.Subject!), ValueCodec<TValue>.Unpack(value));
+    public override void Write(object? subject, Delegate setter, Vector4 value) =>
+        Unsafe.As<Action<TTarget, TValue>>(setter)(Unsafe.As<TTarget>(subject!), ValueCodec<TValue>.Unpack(value));
 }

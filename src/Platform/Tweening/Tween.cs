@@ -134,14 +134,15 @@ public static class Tween
         object? target, float duration)
     {
         var core = TweenSystem.Current.Rent();
-        core.Shape = shape;
-        core.Kind = kind;
         core.Getter = getter;
-        core.Setter = setter;
-        core.Access = access;
-        core.Subject = target;
+        ref var state = ref core.State;
+        state.Shape = shape;
+        state.Kind = kind;
+        state.Setter = setter;
+        state.Access = access;
+        state.Subject = target;
+        state.Duration = MathF.Max(0f, duration);
         core.SetTarget(target);
-        core.Duration = MathF.Max(0f, duration);
         return new NewTween(core);
     }
 

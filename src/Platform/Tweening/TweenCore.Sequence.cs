@@ -16,8 +16,14 @@ internal sealed partial class TweenCore
 
     internal void AddEntry(double time, TweenCore? tween, Action? callback)
     {
-        Entries ??= new List<SequenceEntry>();
-        Entries.Add(new SequenceEntry { Time = time, Tween = tween, Callback = callback });
+        Entries ??= System.RentTimeline();
+        var entry = new SequenceEntry { Time = time, Tween = tween, Callback = callback };
+        if (tween != null)
+        {
+            entry.Slot = tween.Slot;
+            entry.Generation = System.GenerationOf(tween.Slot);
+        }
+        Entries.Add(entry);
         double end = time + (tween?.Span ?? 0.0);
         if (end > Duration) Duration = (float)end;
         LastInsertTime = (float)time;
@@ -65,14 +71,21 @@ internal sealed partial class TweenCore
             }
             else
             {
-                var child = entry.Tween!;
-                if (!child.Alive || child.Done) continue;
-                if ((System.CheckTargets || !child.Started) && child.TargetDestroyed)
+                if (!System.IsLive(entry.Slot, entry.Generation)) continue;
+                ref var state = ref System.StateOf(entry.Slot);
+                if (state.Done) continue;
+                double childAt = Math.Min(Math.Max(at, 0.0), state.Span);
+                // The plain step leaves the nested tween's core alone; it writes last, as the setter may move the states.
+                if (System.CheckTargets || !state.StepsAlone || !state.TryStep(childAt))
                 {
-                    System.Retire(child);
-                    continue;
+                    var child = entry.Tween!;
+                    if ((System.CheckTargets || !child.Started) && child.TargetDestroyed)
+                    {
+                        System.Retire(child);
+                        continue;
+                    }
+                    child.GoTo(childAt);
                 }
-                child.GoTo(Math.Min(Math.Max(at, 0.0), child.Span));
             }
             if (!Alive) return;
         }

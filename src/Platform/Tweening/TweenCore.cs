@@ -3,71 +3,100 @@ using System.Numerics;
 namespace Platform.Tweening;
 
 /// <summary>
-/// The pooled state of one tween or sequence. Time is kept as the position since creation, delay
-/// included, so a tween can be moved to any moment (sequences drive their children that way).
-/// Handles compare <see cref="Generation"/>, which changes when the tween ends, so a handle to a
-/// recycled tween does nothing.
+/// The pooled, rarely read side of one tween or sequence: callbacks, ids, targets and a sequence's
+/// timeline. What every frame reads sits in the system's dense <see cref="TweenState"/> array, at
+/// the place the system keeps for the core's <see cref="Slot"/>; the properties below reach it there. Time is kept as the position since
+/// creation, delay included, so a tween can be moved to any moment (sequences drive their children
+/// that way). Handles name the core's <see cref="Slot"/> and the generation it had when they were
+/// made; the generation changes when the tween ends, so a handle to a recycled tween does nothing.
 /// </summary>
 internal sealed partial class TweenCore
 {
     /// <summary>A moment may land a hair short after summing frame deltas; this keeps "after 0.5 s" on the frame it reaches 0.5.</summary>
     internal const double Epsilon = 1e-5;
 
-    internal TweenCore(TweenSystem system) => System = system;
+    internal TweenCore(TweenSystem system, int slot)
+    {
+        System = system;
+        Slot = slot;
+    }
 
     internal TweenSystem System { get; }
-    internal int Generation;
+    /// <summary>This core's fixed place in the system's table of cores, named by handles.</summary>
+    internal int Slot { get; }
     /// <summary>Between creation and the end (completed or stopped); handles are stale afterwards.</summary>
     internal bool Alive;
     internal bool InPool;
+    private TweenCore? _parent;
+
+    internal ref TweenState State => ref System.StateOf(Slot);
+
     /// <summary>The sequence that drives this tween, or null for a tween the system updates itself.</summary>
-    internal TweenCore? Parent;
-    /// <summary>Frame in which the tween was made; it first moves in the next frame.</summary>
-    internal long BornInFrame;
+    internal TweenCore? Parent
+    {
+        get => _parent;
+        set
+        {
+            _parent = value;
+            State.Nested = value != null;
+        }
+    }
 
     // ---- settings ----
-    internal TweenShape Shape;
-    internal ValueKind Kind;
-    internal float Duration;
-    internal float Delay;
-    internal int Loops = 1;
-    internal LoopType LoopType;
-    internal Ease Ease;
-    internal bool Realtime;
+    internal TweenShape Shape { get => State.Shape; set => State.Shape = value; }
+    internal ValueKind Kind { get => State.Kind; set => State.Kind = value; }
+    internal float Duration { get => State.Duration; set => State.Duration = value; }
+    internal float Delay { get => State.Delay; set => State.Delay = value; }
+    internal int Loops { get => State.Loops; set => State.Loops = value; }
+    internal LoopType LoopType { get => State.LoopType; set => State.LoopType = value; }
+    internal Ease Ease { get => State.Ease; set => State.Ease = value; }
+    internal bool Realtime { get => State.Realtime; set => State.Realtime = value; }
     internal bool Relative;
     internal bool SpeedBased;
     internal object? Id;
     internal int IntId;
     internal bool HasIntId;
     internal object? Target;
-    private SceneObject? _ownerObject;
+    /// <summary>The transform of the scene object the target is or belongs to: it tells whether that object is destroyed.</summary>
+    private Transform? _ownerTransform;
     private Component? _ownerComponent;
     internal Action? StartCallback;
-    internal Action? UpdateCallback;
+    private Action? _updateCallback;
     internal Action? CompleteCallback;
 
+    internal Action? UpdateCallback
+    {
+        get => _updateCallback;
+        set
+        {
+            _updateCallback = value;
+            State.HasUpdate = value != null;
+        }
+    }
+
     // ---- running state ----
-    internal double Position;
-    internal bool Started;
+    internal double Position { get => State.Position; set => State.Position = value; }
+    internal bool Started { get => State.Started; private set => State.Started = value; }
     /// <summary>Reached its end inside a sequence; the sequence may rewind it for its next loop.</summary>
-    internal bool Done;
+    internal bool Done { get => State.Done; set => State.Done = value; }
     /// <summary>Inside <see cref="Finish"/>: a completion asked for by its own callbacks adds nothing.</summary>
     internal bool Finishing { get; private set; }
 
     internal bool InfiniteLoops => Loops < 0;
 
     /// <summary>Seconds from creation to the end, delay included.</summary>
-    internal double Span => InfiniteLoops ? double.PositiveInfinity : Delay + (double)Duration * Loops;
+    internal double Span => State.Span;
 
     /// <summary>True when the target is, or belongs to, a destroyed scene object.</summary>
     internal bool TargetDestroyed =>
-        (_ownerComponent != null && _ownerComponent.IsDestroyed) || (_ownerObject != null && _ownerObject.IsDestroyed);
+        (_ownerComponent != null && _ownerComponent.IsDestroyed) || (_ownerTransform != null && _ownerTransform.OwnerDestroyed);
 
     // ---- the system's index of tweens by target ----
     internal TweenCore? TargetPrevious;
     internal TweenCore? TargetNext;
     /// <summary>The target this tween is listed under in the system's index, or null.</summary>
     internal object? IndexedTarget;
+    internal TweenTargetList? IndexedList;
 
     internal void SetTarget(object? target)
     {
@@ -75,10 +104,10 @@ internal sealed partial class TweenCore
         Target = target;
         if (Alive && target != null) System.Index(this);
         _ownerComponent = target as Component;
-        _ownerObject = target switch
+        _ownerTransform = target switch
         {
-            SceneObject so => so,
-            Transform t => t.SceneObject,
+            SceneObject so => so.Transform,
+            Transform t => t,
             _ => null,
         };
     }
@@ -134,7 +163,7 @@ internal sealed partial class TweenCore
             return;
         }
         if (Shape == TweenShape.Sequence) RenderSequence(t);
-        else RenderCycle(t);
+        else State.WriteCycle(t);
         if (!Alive) return;
         UpdateCallback?.Invoke();
     }
@@ -169,7 +198,11 @@ internal sealed partial class TweenCore
     {
         Finishing = true;
         if (Shape == TweenShape.Sequence) FinishSequence(lastLoop);
-        else Access!.Write(this, EndValue(lastLoop));
+        else
+        {
+            ref var state = ref State;
+            state.Write(state.EndValue(lastLoop));
+        }
         if (Alive) UpdateCallback?.Invoke();
         Finishing = false;
         if (!Alive || Done) return;
@@ -188,20 +221,17 @@ internal sealed partial class TweenCore
         Position = 0;
         if (!Started || TargetDestroyed) return;
         if (Shape == TweenShape.Sequence) RewindSequence();
-        else Access!.Write(this, Evaluate(0f));
+        else
+        {
+            ref var state = ref State;
+            state.Write(state.Evaluate(0f));
+        }
     }
 
+    /// <summary>Clears the cold side for the next use; the state is made fresh when the core is rented again.</summary>
     internal void Reset()
     {
-        Parent = null;
-        Shape = TweenShape.Value;
-        Kind = ValueKind.Float;
-        Duration = 0f;
-        Delay = 0f;
-        Loops = 1;
-        LoopType = LoopType.Restart;
-        Ease = Ease.OutQuad;
-        Realtime = false;
+        _parent = null;
         Relative = false;
         SpeedBased = false;
         ChangeId(null);
@@ -209,24 +239,12 @@ internal sealed partial class TweenCore
         HasIntId = false;
         SetTarget(null);
         StartCallback = null;
-        UpdateCallback = null;
+        _updateCallback = null;
         CompleteCallback = null;
-        Subject = null;
         Getter = null;
-        Setter = null;
-        Access = null;
-        From = To = Amount = Vector4.Zero;
         HasFrom = false;
         Up = Vector3.UnitY;
-        JumpPower = 0f;
-        Jumps = 1;
-        HalfSwings = 1;
-        Elasticity = 1f;
-        Position = 0;
-        Started = false;
-        Done = false;
         Finishing = false;
-        Entries?.Clear();
         SequenceLoop = 0;
         LastInsertTime = 0f;
     }

@@ -1,7 +1,7 @@
 namespace Platform.Tweening;
 
 /// <summary>What a tween computes from its progress.</summary>
-internal enum TweenShape
+internal enum TweenShape : byte
 {
     /// <summary>From the start value to the end value.</summary>
     Value,

@@ -1,19 +1,29 @@
-using System.Runtime.InteropServices;
+using System.Runtime.CompilerServices;
 
 namespace Platform.Tweening;
 
 /// <summary>
 /// A world's running tweens and their pool. Ticks in the animation phase: game-time tweens advance
-/// by the scaled frame delta, real-time ones by the unscaled delta. Ended tweens go back to the pool
-/// at the end of the tick, so nothing is reused while a tick still walks the list.
+/// by the scaled frame delta, real-time ones by the unscaled delta. Every living tween, nested ones
+/// included, has its per-frame state in one dense array, in the order the tweens were made; the
+/// tick walks it front to back and closes the gaps ended tweens left in the same pass. Ended tweens'
+/// cores go back to the pool at the end of the tick, so nothing is reused while a tick still runs.
 /// </summary>
 internal sealed class TweenSystem : IFrameSystem
 {
     private readonly World _world;
-    private readonly List<TweenCore> _active = new();
+    /// <summary>Every core ever made, at its slot; handles name slots.</summary>
+    private TweenCore[] _cores = new TweenCore[64];
+    /// <summary>Each slot's generation, bumped when its tween ends; kept apart so a handle's check touches no core.</summary>
+    private int[] _generations = new int[64];
+    /// <summary>Where each slot's state sits in the dense array, -1 once its tween has ended; kept apart so moving a state touches no core.</summary>
+    private int[] _denseOf = new int[64];
+    private int _slotCount;
     private readonly Stack<TweenCore> _pool = new();
-    /// <summary>Set when a tween ended or joined a sequence since the last tidy-up of the list.</summary>
-    private bool _listChanged;
+    private TweenState[] _states = new TweenState[64];
+    private int _count;
+    /// <summary>Top-level tweens ended since the last tick; their cores (and their nested ones) go back to the pool after it.</summary>
+    private readonly List<TweenCore> _retired = new();
     private long _destructionsSeen = -1;
 
     /// <summary>False during a tick in which no object or component can have been destroyed since the last one.</summary>
@@ -28,16 +38,52 @@ internal sealed class TweenSystem : IFrameSystem
         return system;
     });
 
-    public static TweenSystem Current => Of(World.Current);
+    /// <summary>The last world's system asked for on this thread: making a tween then needs no look-up of the world's services.</summary>
+    [ThreadStatic] private static TweenSystem? _lastAsked;
+
+    public static TweenSystem Current
+    {
+        get
+        {
+            var world = World.Current;
+            var last = _lastAsked;
+            if (last != null && ReferenceEquals(last._world, world)) return last;
+            return _lastAsked = Of(world);
+        }
+    }
+
+    internal ref TweenState StateOf(int slot) => ref _states[_denseOf[slot]];
+
+    internal int GenerationOf(int slot) => _generations[slot];
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool IsLive(int slot, int generation) => (uint)slot < (uint)_slotCount && _generations[slot] == generation;
+
+    internal TweenCore? Live(int slot, int generation) => IsLive(slot, generation) ? _cores[slot] : null;
 
     internal TweenCore Rent()
     {
-        var core = _pool.Count > 0 ? _pool.Pop() : new TweenCore(this);
-        core.Reset();
+        TweenCore core;
+        if (_pool.Count > 0)
+        {
+            core = _pool.Pop();
+        }
+        else
+        {
+            if (_slotCount == _cores.Length)
+            {
+                Array.Resize(ref _cores, _cores.Length * 2);
+                Array.Resize(ref _generations, _generations.Length * 2);
+                Array.Resize(ref _denseOf, _denseOf.Length * 2);
+            }
+            core = new TweenCore(this, _slotCount);
+            _cores[_slotCount++] = core;
+        }
         core.InPool = false;
         core.Alive = true;
-        core.BornInFrame = _world.InFrame ? _world.Clock.FrameCount : -1;
-        _active.Add(core);
+        if (_count == _states.Length) Array.Resize(ref _states, _states.Length * 2);
+        _states[_count] = TweenState.Fresh(core.Slot, _world.InFrame ? unchecked((int)_world.Clock.FrameCount) : -1);
+        _denseOf[core.Slot] = _count++;
         return core;
     }
 
@@ -48,8 +94,11 @@ internal sealed class TweenSystem : IFrameSystem
         core.Alive = false;
         Unindex(core);
         if (core.Id != null) _objectIdTweens--;
-        core.Generation++;
-        _listChanged = true;
+        _generations[core.Slot]++;
+        // The state stays where it is, marked ended, until the next pass closes the gap.
+        _states[_denseOf[core.Slot]].Alive = false;
+        _denseOf[core.Slot] = -1;
+        if (core.Parent == null) _retired.Add(core);
         var entries = core.Entries;
         if (entries == null) return;
         for (int i = 0; i < entries.Count; i++)
@@ -64,27 +113,43 @@ internal sealed class TweenSystem : IFrameSystem
         var clock = world.Clock;
         float scaled = clock.DeltaTime;
         float unscaled = clock.UnscaledDeltaTime;
-        long frame = clock.FrameCount;
+        int frame = unchecked((int)clock.FrameCount);
         // Targets can only have been destroyed if something was destroyed since the last look;
         // tweens that have not started yet look once anyway, in case they were made on a dead target.
-        CheckTargets = world.Destructions != _destructionsSeen;
+        bool checkTargets = world.Destructions != _destructionsSeen;
+        CheckTargets = checkTargets;
         _destructionsSeen = world.Destructions;
-        // Callbacks may add tweens (they wait for the next frame) but nothing leaves the list before
-        // the tidy-up below, so this view of the list stays valid through the loop.
-        var active = CollectionsMarshal.AsSpan(_active);
-        for (int i = 0; i < active.Length; i++)
+        // Each living state moves down to the first free place before it steps, so the front of the
+        // array is always packed and every slot's place is right whenever a callback runs. Callbacks
+        // may add tweens at the end (they wait for the next frame, but still move down) and may end
+        // any tween, which only marks its state.
+        int kept = 0;
+        for (int i = 0; i < _count; i++)
         {
-            var core = active[i];
-            if (!core.Alive || core.Parent != null || core.BornInFrame == frame) continue;
-            if ((CheckTargets || !core.Started) && core.TargetDestroyed)
+            var states = _states;
+            if (!states[i].Alive) continue;
+            if (kept != i)
+            {
+                states[kept] = states[i];
+                states[i].Alive = false;
+                _denseOf[states[kept].Slot] = kept;
+            }
+            ref var state = ref states[kept++];
+            if (state.Nested || state.BornInFrame == frame) continue;
+            double position = state.Position + (state.Realtime ? unscaled : scaled);
+            if (!checkTargets && state.StepsAlone && state.TryStep(position)) continue;
+            var core = _cores[state.Slot];
+            if ((checkTargets || !state.Started) && core.TargetDestroyed)
             {
                 Retire(core);
                 continue;
             }
-            core.GoTo(core.Position + (core.Realtime ? unscaled : scaled));
+            core.GoTo(position);
         }
+        Array.Clear(_states, kept, _count - kept);
+        _count = kept;
         CheckTargets = true;
-        Compact();
+        ReleaseRetired();
     }
 
     /// <summary>Top-level tweens still running (nested ones count with their sequence).</summary>
@@ -93,12 +158,19 @@ internal sealed class TweenSystem : IFrameSystem
         get
         {
             int n = 0;
-            for (int i = 0; i < _active.Count; i++)
+            for (int i = 0; i < _count; i++)
             {
-                if (_active[i].Alive && _active[i].Parent == null) n++;
+                if (_states[i].Alive && !_states[i].Nested) n++;
             }
             return n;
         }
+    }
+
+    /// <summary>The running top-level tween at <paramref name="dense"/>, or null; callbacks run by a stop may add tweens, so callers read the array afresh each time.</summary>
+    private TweenCore? TopLevelAt(int dense)
+    {
+        ref var state = ref _states[dense];
+        return state.Alive && !state.Nested ? _cores[state.Slot] : null;
     }
 
     /// <summary>Stops (or completes) every running tween whose target or id matches; returns how many.</summary>
@@ -107,11 +179,11 @@ internal sealed class TweenSystem : IFrameSystem
         if (targetOrId is int id) return KillById(id, complete);
         if (_objectIdTweens == 0) return KillTargeted(targetOrId, complete);
         int hits = 0;
-        int count = _active.Count;
+        int count = _count;
         for (int i = 0; i < count; i++)
         {
-            var core = _active[i];
-            if (core.Alive && core.Parent == null) hits += KillMatching(core, targetOrId, 0, false, complete);
+            var core = TopLevelAt(i);
+            if (core != null) hits += KillMatching(core, targetOrId, 0, false, complete);
         }
         return hits;
     }
@@ -119,11 +191,11 @@ internal sealed class TweenSystem : IFrameSystem
     public int KillById(int id, bool complete)
     {
         int hits = 0;
-        int count = _active.Count;
+        int count = _count;
         for (int i = 0; i < count; i++)
         {
-            var core = _active[i];
-            if (core.Alive && core.Parent == null) hits += KillMatching(core, null, id, true, complete);
+            var core = TopLevelAt(i);
+            if (core != null) hits += KillMatching(core, null, id, true, complete);
         }
         return hits;
     }
@@ -131,11 +203,11 @@ internal sealed class TweenSystem : IFrameSystem
     public int KillAll(bool complete)
     {
         int hits = 0;
-        int count = _active.Count;
+        int count = _count;
         for (int i = 0; i < count; i++)
         {
-            var core = _active[i];
-            if (!core.Alive || core.Parent != null) continue;
+            var core = TopLevelAt(i);
+            if (core == null) continue;
             End(core, complete);
             hits++;
         }
@@ -146,17 +218,18 @@ internal sealed class TweenSystem : IFrameSystem
     {
         if (targetOrId is not int && _objectIdTweens == 0)
         {
-            if (!_byTarget.TryGetValue(targetOrId, out var chain)) return false;
-            for (var core = chain.First; core != null; core = core.TargetNext)
+            var list = ListOf(targetOrId);
+            if (list == null) return false;
+            for (var core = list.First; core != null; core = core.TargetNext)
             {
                 if (!core.Done) return true;
             }
             return false;
         }
-        for (int i = 0; i < _active.Count; i++)
+        for (int i = 0; i < _count; i++)
         {
-            var core = _active[i];
-            if (core.Alive && core.Parent == null && IsMatchRunning(core, targetOrId)) return true;
+            var core = TopLevelAt(i);
+            if (core != null && IsMatchRunning(core, targetOrId)) return true;
         }
         return false;
     }
@@ -182,10 +255,11 @@ internal sealed class TweenSystem : IFrameSystem
     /// </summary>
     private int KillTargeted(object target, bool complete)
     {
-        if (!_byTarget.TryGetValue(target, out var chain)) return 0;
+        var list = ListOf(target);
+        if (list == null) return 0;
         // Ending one tween may end or start others (callbacks, nested tweens), so the list is copied first.
         int start = _killScratch.Count;
-        for (var core = chain.First; core != null; core = core.TargetNext) _killScratch.Add(core);
+        for (var core = list.First; core != null; core = core.TargetNext) _killScratch.Add(core);
         int end = _killScratch.Count;
         int hits = 0;
         for (int i = start; i < end; i++)
@@ -210,50 +284,57 @@ internal sealed class TweenSystem : IFrameSystem
         return false;
     }
 
-    private sealed class TargetChain
-    {
-        public TweenCore? First;
-        public TweenCore? Last;
-    }
-
-    private readonly Dictionary<object, TargetChain> _byTarget = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<TargetChain> _chainPool = new();
+    private readonly Dictionary<object, TweenTargetList> _byTarget = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<TweenTargetList> _listPool = new();
     private readonly List<TweenCore> _killScratch = new();
     private int _objectIdTweens;
 
     internal void CountObjectIds(int change) => _objectIdTweens += change;
 
+    /// <summary>The target's list of running tweens in this system, or null when it has none.</summary>
+    private TweenTargetList? ListOf(object target)
+    {
+        if (target is ITweenTarget carrier && carrier.Tweens is { } own && own.System == this) return own;
+        return _byTarget.GetValueOrDefault(target);
+    }
+
     /// <summary>Lists a running tween under its target, after the target's older tweens.</summary>
     internal void Index(TweenCore core)
     {
         var target = core.Target!;
-        if (!_byTarget.TryGetValue(target, out var chain))
+        var list = ListOf(target);
+        if (list == null)
         {
-            chain = _chainPool.Count > 0 ? _chainPool.Pop() : new TargetChain();
-            _byTarget.Add(target, chain);
+            list = _listPool.Count > 0 ? _listPool.Pop() : new TweenTargetList { System = this };
+            // A target already carrying another world's list is listed in the table here.
+            if (target is ITweenTarget carrier && carrier.Tweens == null) carrier.Tweens = list;
+            else _byTarget.Add(target, list);
         }
         core.IndexedTarget = target;
-        core.TargetPrevious = chain.Last;
+        core.IndexedList = list;
+        core.TargetPrevious = list.Last;
         core.TargetNext = null;
-        if (chain.Last != null) chain.Last.TargetNext = core;
-        else chain.First = core;
-        chain.Last = core;
+        if (list.Last != null) list.Last.TargetNext = core;
+        else list.First = core;
+        list.Last = core;
     }
 
     internal void Unindex(TweenCore core)
     {
-        var target = core.IndexedTarget;
-        if (target == null) return;
-        var chain = _byTarget[target];
+        var list = core.IndexedList;
+        if (list == null) return;
+        var target = core.IndexedTarget!;
         if (core.TargetPrevious != null) core.TargetPrevious.TargetNext = core.TargetNext;
-        else chain.First = core.TargetNext;
+        else list.First = core.TargetNext;
         if (core.TargetNext != null) core.TargetNext.TargetPrevious = core.TargetPrevious;
-        else chain.Last = core.TargetPrevious;
+        else list.Last = core.TargetPrevious;
         core.IndexedTarget = null;
+        core.IndexedList = null;
         core.TargetPrevious = core.TargetNext = null;
-        if (chain.First != null) return;
-        _byTarget.Remove(target);
-        _chainPool.Push(chain);
+        if (list.First != null) return;
+        if (target is ITweenTarget carrier && carrier.Tweens == list) carrier.Tweens = null;
+        else _byTarget.Remove(target);
+        _listPool.Push(list);
     }
 
     /// <summary>A matching tween ends whole; inside a sequence that does not match, only the matching nested tweens end.</summary>
@@ -289,32 +370,13 @@ internal sealed class TweenSystem : IFrameSystem
         Retire(core);
     }
 
-    /// <summary>A tween now driven by a sequence leaves the list at the next tidy-up.</summary>
-    internal void Nest(TweenCore child, TweenCore sequence)
-    {
-        child.Parent = sequence;
-        _listChanged = true;
-    }
+    /// <summary>A tween now driven by a sequence; the tick leaves it to the sequence.</summary>
+    internal void Nest(TweenCore child, TweenCore sequence) => child.Parent = sequence;
 
-    private void Compact()
+    private void ReleaseRetired()
     {
-        if (!_listChanged) return;
-        _listChanged = false;
-        int kept = 0;
-        for (int i = 0; i < _active.Count; i++)
-        {
-            var core = _active[i];
-            if (core.Alive && core.Parent == null)
-            {
-                if (kept != i) _active[kept] = core;
-                kept++;
-            }
-            else if (!core.Alive && core.Parent == null)
-            {
-                Release(core);
-            }
-        }
-        _active.RemoveRange(kept, _active.Count - kept);
+        for (int i = 0; i < _retired.Count; i++) Release(_retired[i]);
+        _retired.Clear();
     }
 
     private void Release(TweenCore core)
@@ -329,8 +391,16 @@ internal sealed class TweenSystem : IFrameSystem
                 var child = entries[i].Tween;
                 if (child != null) Release(child);
             }
+            entries.Clear();
+            _timelines.Push(entries);
+            core.Entries = null;
         }
         core.Reset();
         _pool.Push(core);
     }
+
+    /// <summary>Timelines of ended sequences, kept for the next sequence made, whichever pooled core it gets.</summary>
+    private readonly Stack<List<SequenceEntry>> _timelines = new();
+
+    internal List<SequenceEntry> RentTimeline() => _timelines.Count > 0 ? _timelines.Pop() : new List<SequenceEntry>();
 }

@@ -8,6 +8,6 @@ namespace Platform.Tweening;
 /// </summary>
 internal abstract class ValueAccess
 {
-    public abstract Vector4 Read(TweenCore tween);
-    public abstract void Write(TweenCore tween, Vector4 value);
+    public abstract Vector4 Read(object? subject, Delegate getter);
+    public abstract void Write(object? subject, Delegate setter, Vector4 value);
 }

@@ -1,7 +1,7 @@
 namespace Platform.Tweening;
 
 /// <summary>The value types a tween can animate; all are carried packed in a Vector4.</summary>
-internal enum ValueKind
+internal enum ValueKind : byte
 {
     Float,
     Vector2,

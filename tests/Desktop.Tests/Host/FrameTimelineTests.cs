@@ -36,6 +36,20 @@ public class FrameTimelineTests
     }
 
     [Fact]
+    public void The_summary_gives_each_phase_its_mean_and_the_99th_percentile_that_shows_a_rare_spike()
+    {
+        var timeline = new FrameTimeline(_ => { });
+        long t = Ms(1000);
+        // 197 even frames and three with a long swap: the swap's mean hardly moves, its percentile does.
+        for (int i = 0; i < 200; i++) t = Frame(timeline, t, 1, 2, 0.5, i % 70 == 0 ? 12 : 2, 0);
+
+        Assert.Equal("simulation 1.00 (p99 1.00), scene 2.00 (p99 2.00), interface 0.50 (p99 0.50), swap 2.15 (p99 12.00), wait 0.00 (p99 0.00)",
+            timeline.DescribePhases());
+        Assert.Equal("simulation 0.00 (p99 0.00), scene 0.00 (p99 0.00), interface 0.00 (p99 0.00), swap 0.00 (p99 0.00), wait 0.00 (p99 0.00)",
+            new FrameTimeline(_ => { }).DescribePhases());
+    }
+
+    [Fact]
     public void A_frame_marked_twice_in_one_phase_adds_both_stretches()
     {
         var timeline = new FrameTimeline(_ => { });

@@ -191,7 +191,7 @@ public class BreakableTests
         stage.Host.RunFrames(2);
         Assert.True(stage.Player.IsMining);
 
-        EventManager.OnBossCollectablesCollecting?.Invoke();
+        EventManager.OnBossCollectablesCollecting.Raise();
         stage.Host.RunSeconds(0.5f);
 
         Assert.All(stage.Rocks, r => Assert.False(r.SceneObject.ActiveSelf));

@@ -108,4 +108,47 @@ public class LifecycleTests
         host.Step();
         Assert.Equal(["1Start", "2Start", "3Start", "1Update", "2Update", "3Update", "1LateUpdate", "2LateUpdate", "3LateUpdate"], journal);
     }
+
+    private sealed class UpdateOnly : Component
+    {
+        public List<string> Journal = null!;
+        protected override void Update() => Journal.Add(Name + "Update");
+    }
+
+    private sealed class LateOnly : Component
+    {
+        public List<string> Journal = null!;
+        protected override void LateUpdate() => Journal.Add(Name + "LateUpdate");
+    }
+
+    private sealed class StartOnly : Component
+    {
+        public List<string> Journal = null!;
+        protected override void Start() => Journal.Add(Name + "Start");
+    }
+
+    [Fact]
+    public void Components_with_only_some_frame_calls_get_those_in_creation_order()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        new SceneObject("a").AddComponent<LateOnly>().Journal = journal;
+        new SceneObject("b").AddComponent<UpdateOnly>().Journal = journal;
+        new SceneObject("c").AddComponent<StartOnly>().Journal = journal;
+        var d = new SceneObject("d");
+        d.AddComponent<LateOnly>().Journal = journal;
+        d.AddComponent<UpdateOnly>().Journal = journal;
+        var e = new SceneObject("e").AddComponent<Recorder>();
+        e.Label = "e";
+        e.Journal = journal;
+
+        host.Step();
+        Assert.Equal(["cStart", "eStart", "bUpdate", "dUpdate", "eUpdate", "aLateUpdate", "dLateUpdate", "eLateUpdate"], journal);
+
+        journal.Clear();
+        d.SetActive(false);
+        SceneObject.Destroy(e.SceneObject);
+        host.Step();
+        Assert.Equal(["eOnDisable", "eOnDestroy", "bUpdate", "aLateUpdate"], journal);
+    }
 }

@@ -84,6 +84,38 @@ public class SchedulerTests
         Assert.Equal(1, c.Calls);
     }
 
+    private class Launcher : Component
+    {
+        public int Landed;
+        public string Spun = "";
+        private void Land() => Landed++;
+        protected virtual void Spin() => Spun = "base";
+    }
+
+    private sealed class Rocket : Launcher
+    {
+        protected override void Spin() => Spun = "rocket";
+    }
+
+    [Fact]
+    public void A_call_by_name_reaches_its_own_owner_and_finds_a_private_method_of_a_base_class_and_the_override_of_a_virtual_one()
+    {
+        using var host = new HeadlessHost();
+        var first = new SceneObject("First").AddComponent<Rocket>();
+        var second = new SceneObject("Second").AddComponent<Rocket>();
+        var plain = new SceneObject("Plain").AddComponent<Launcher>();
+        first.Invoke("Land", 0.1f);
+        first.Invoke("Land", 0.2f);
+        second.Invoke("Spin", 0.1f);
+        plain.Invoke("Spin", 0.1f);
+
+        host.RunFrames(4, Dt);
+
+        Assert.Equal((2, ""), (first.Landed, first.Spun));
+        Assert.Equal((0, "rocket"), (second.Landed, second.Spun));
+        Assert.Equal("base", plain.Spun);
+    }
+
     [Fact]
     public void Unknown_method_name_is_logged_not_thrown()
     {
@@ -139,5 +171,52 @@ public class SchedulerTests
         host.Step(5f);
         Assert.Equal(GameClock.MaxFrameDelta, host.World.Clock.DeltaTime, 5);
         Assert.Equal(5.0, host.World.Clock.RealtimeSinceStartup, 5);
+    }
+
+    [Fact]
+    public void Hundreds_of_waiting_calls_each_run_on_the_frame_they_fall_due_in_due_order()
+    {
+        using var host = new HeadlessHost();
+        var scheduler = host.World.Scheduler;
+        var random = new System.Random(5);
+        int frame = 0;
+        var ran = new List<(int Frame, double Due, int Index)>();
+        var expected = new List<(int Frame, double Due, int Index)>();
+        var handles = new List<ScheduledCall>();
+        for (int i = 0; i < 400; i++)
+        {
+            int index = i;
+            // Delays on a 0.05 grid, so several calls share a due time and a frame.
+            float delay = random.Next(1, 60) * 0.05f;
+            handles.Add(scheduler.After(delay, false, () => ran.Add((frame, delay, index))));
+            expected.Add(((int)Math.Ceiling(Math.Round(delay / Dt, 4)), delay, index));
+        }
+        // Every third call is called off before it is due.
+        for (int i = 0; i < handles.Count; i += 3) scheduler.Cancel(handles[i]);
+        expected.RemoveAll(e => e.Index % 3 == 0);
+        Assert.Equal(expected.Count, scheduler.PendingCallCount);
+
+        for (frame = 1; frame <= 40; frame++) host.Step(Dt);
+
+        Assert.Equal(expected.OrderBy(e => e.Due).ThenBy(e => e.Index), ran);
+        Assert.Equal(0, scheduler.PendingCallCount);
+    }
+
+    [Fact]
+    public void Calls_due_after_one_that_throws_run_on_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        var ran = new List<string>();
+        host.World.Scheduler.After(0.2f, false, () => throw new InvalidOperationException("boom"));
+        host.World.Scheduler.After(0.2f, false, () => ran.Add("after"));
+        host.World.Scheduler.Every(0.2f, 1f, false, () => ran.Add("repeating"));
+
+        host.Step(Dt);
+        Assert.Throws<InvalidOperationException>(() => host.Step(Dt));
+        Assert.Empty(ran);
+        host.Step(Dt);
+
+        Assert.Equal(["after", "repeating"], ran);
+        Assert.Equal(1, host.World.Scheduler.PendingCallCount);
     }
 }

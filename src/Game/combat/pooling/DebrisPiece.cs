@@ -3,6 +3,8 @@ using Platform.Tweening;
 /// <summary>A rock chunk from the pool: a second (real time) after it was thrown it shrinks away and goes back.</summary>
 public sealed class DebrisPiece : Component
 {
+    public DebrisPiece() => PrepareInvoke(nameof(Shrink));
+
     public const float Lifetime = 1f;
     public const float ShrinkTime = 0.5f;
 

@@ -12,9 +12,17 @@ public sealed class PopUpNumber : Component
 {
     private Transform? _returnParent;
     private bool _followed;
-    private Action? _afterGrow;
-    private Action? _onShrinkStart;
-    private Action? _onShrinkEnd;
+    // Made with the copy, when its pool is built, so the copy's first number allocates nothing.
+    private readonly Action _afterGrow;
+    private readonly Action _onShrinkStart;
+    private readonly Action _onShrinkEnd;
+
+    public PopUpNumber()
+    {
+        _afterGrow = AfterGrow;
+        _onShrinkStart = OnShrinkStart;
+        _onShrinkEnd = OnShrinkEnd;
+    }
 
     /// <summary>The child that hops; it carries the text.</summary>
     public Transform Child => Transform.GetChild(0);
@@ -28,10 +36,6 @@ public sealed class PopUpNumber : Component
     /// </summary>
     public void Play(float targetScale, Transform? follow)
     {
-        _afterGrow ??= AfterGrow;
-        _onShrinkStart ??= OnShrinkStart;
-        _onShrinkEnd ??= OnShrinkEnd;
-
         _returnParent = Transform.Parent;
         _followed = follow != null;
         if (follow != null) Transform.SetParent(follow, true);

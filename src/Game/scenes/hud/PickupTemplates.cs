@@ -26,6 +26,8 @@ public static class PickupTemplates
         trigger.IsTrigger = true;
         trigger.Radius = PickupRadius;
         trigger.Center = new Vector3(0f, 0.3f, 0f);
+        // Under a crowd a pickup touches several enemies at once besides the character's reach.
+        trigger.Reserve(contacts: 8, cells: 4);
 
         var model = new SceneObject("Model", root.Transform);
         var renderer = model.AddComponent<MeshRenderer>();

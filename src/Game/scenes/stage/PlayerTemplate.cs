@@ -32,6 +32,8 @@ public static class PlayerTemplate
         capsule.Height = 1.3f;
         capsule.Center = new Vector3(0f, 0.65f, 0f);
         capsule.Friction = 0f;
+        // A crowd presses on the miner from every side at once.
+        capsule.Reserve(contacts: 32, cells: 4);
 
         var gfx = new SceneObject("Gfx", root.Transform);
         player.GfxTransform = gfx.Transform;
@@ -47,7 +49,10 @@ public static class PlayerTemplate
         var volume = new SceneObject("Mining Volume", gfx.Transform) { Layer = StageLayers.PlayerNonDamageable };
         volume.Transform.LocalPosition = MiningVolumePosition;
         volume.Transform.LocalScale = MiningVolumeScale;
-        volume.AddComponent<BoxCollider>().IsTrigger = true;
+        var reach = volume.AddComponent<BoxCollider>();
+        reach.IsTrigger = true;
+        // The reach takes in the rocks ahead and the crowd in them.
+        reach.Reserve(contacts: 16, cells: 4);
         var mining = volume.AddComponent<PlayerMiningController>();
         mining.Player = player;
         mining.Pickaxes.AddRange(model.Pickaxes);

@@ -186,6 +186,8 @@ public static class ProjectileTemplates
         var capsule = projectile.GetComponent<CapsuleCollider>()!;
         capsule.Direction = 2;
         capsule.Height = 0.8f;
+        // It turns into a blast where it hits.
+        capsule.Reserve(CrowdContacts, BlastCells);
         Model(root, projectile, WeaponLooks.Rocket(), null);
         var trail = root.AddComponent<TrailRenderer>();
         trail.Time = 0.5f;
@@ -209,6 +211,11 @@ public static class ProjectileTemplates
         });
     }
 
+    // Room for every enemy at the shipped cap of 150 and the character in one blast or area, and for
+    // the grid cells (2 m across) its widest blast covers; a bigger crowd or blast still fits, by growing.
+    private const int CrowdContacts = 160;
+    private const int BlastCells = 64;
+
     private static (SceneObject root, T projectile) Root<T>(Transform parent, string name, int layer, float radius, bool kinematic, bool trigger)
         where T : ProjectileBase, new()
     {
@@ -216,11 +223,15 @@ public static class ProjectileTemplates
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = false;
         body.IsKinematic = kinematic;
+        // Thousands fly at once: each sweeps against what it can hit instead of searching among the others.
+        body.IsSwept = !kinematic;
         body.FreezeRotation = true;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = radius;
         capsule.Height = 0f;
         capsule.IsTrigger = trigger;
+        // A trigger projectile is a blast or an area: it meets a crowd at once, not one enemy.
+        if (trigger) capsule.Reserve(CrowdContacts, BlastCells);
         return (root, root.AddComponent<T>());
     }
 

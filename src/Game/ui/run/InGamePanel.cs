@@ -38,7 +38,11 @@ public sealed class InGamePanel : Component
     protected override void Start()
     {
         var data = GlobalData.GameData;
-        if (data.ActiveLevel == 0 && data.ActiveStage == 0) Invoke(nameof(OpenInfoPanel), InfoPanelDelay);
+        if (data.ActiveLevel != 0 || data.ActiveStage != 0) return;
+        Invoke(nameof(OpenInfoPanel), InfoPanelDelay);
+        // The panel closes itself later, mid-fight: that call and its last step are made ready now.
+        PrepareInvoke(nameof(CloseInfoPanel));
+        _hideInfoBar ??= HideInfoBar;
     }
 
     protected override void OnEnable()

@@ -1,0 +1,159 @@
+using System.Numerics;
+
+namespace Platform.Tweening;
+
+/// <summary>
+/// What a tween needs in every frame, kept in one dense array of the system so that the per-frame
+/// pass streams through memory instead of chasing one object per tween; the smaller it is, the less
+/// the pass reads. The tween's <see cref="TweenCore"/>, found by <see cref="Slot"/>, holds the rest
+/// (callbacks, ids, targets, a sequence's timeline), which a plain running tween never reads.
+/// </summary>
+internal struct TweenState
+{
+    /// <summary>The slot of the tween's core, which also names this state to the system.</summary>
+    public int Slot;
+    /// <summary>The object handed to target-taking setters (stays put when the tween's target is changed).</summary>
+    public object? Subject;
+    public Delegate? Setter;
+    public ValueAccess? Access;
+    /// <summary>Seconds since creation, delay included.</summary>
+    public double Position;
+    /// <summary>Frame in which the tween was made (its low bits, compared only for equality); it first moves in the next frame.</summary>
+    public int BornInFrame;
+    public Vector4 From;
+    /// <summary>The end value; before the start of a relative tween, the amount to add.</summary>
+    public Vector4 To;
+    /// <summary>Punch amount, Euler degrees of a turn, or the point a look-at faces.</summary>
+    public Vector4 Amount;
+    public float Duration;
+    public float Delay;
+    /// <summary>Cycles to play; negative loops until stopped.</summary>
+    public int Loops;
+    public float JumpPower;
+    public int Jumps;
+    public int HalfSwings;
+    public float Elasticity;
+    // Ease and loop type are kept in a byte each: every byte saved here is read 64,000 times a frame in a crowd.
+    private byte _ease;
+    private byte _loopType;
+    public TweenShape Shape;
+    public ValueKind Kind;
+    public bool Alive;
+    public bool Started;
+    /// <summary>Driven by a sequence; the system's pass leaves it alone.</summary>
+    public bool Nested;
+    public bool Realtime;
+    /// <summary>Reached its end inside a sequence; the sequence may rewind it for its next loop.</summary>
+    public bool Done;
+    /// <summary>Has a step callback, so each step must go through <see cref="Core"/>.</summary>
+    public bool HasUpdate;
+
+    public Ease Ease
+    {
+        readonly get => (Ease)_ease;
+        set => _ease = (byte)value;
+    }
+
+    public LoopType LoopType
+    {
+        readonly get => (LoopType)_loopType;
+        set => _loopType = (byte)value;
+    }
+
+    public static TweenState Fresh(int slot, int bornInFrame) => new()
+    {
+        Slot = slot,
+        BornInFrame = bornInFrame,
+        Loops = 1,
+        Jumps = 1,
+        HalfSwings = 1,
+        Elasticity = 1f,
+        Ease = Ease.OutQuad,
+        Alive = true,
+    };
+
+    public readonly bool InfiniteLoops => Loops < 0;
+
+    /// <summary>A started value tween with no step callback: it steps by <see cref="TryStep"/> alone while no target can have been destroyed.</summary>
+    public readonly bool StepsAlone => Started && !HasUpdate && Shape != TweenShape.Sequence;
+
+    /// <summary>Seconds from creation to the end, delay included.</summary>
+    public readonly double Span => InfiniteLoops ? double.PositiveInfinity : Delay + (double)Duration * Loops;
+
+    /// <summary>
+    /// The step of a started value tween with no step callback, made without its core: moves to
+    /// <paramref name="position"/> and writes the value. False, with nothing changed, when the step
+    /// would end the tween, which takes the full path (end value, completion, retirement).
+    /// </summary>
+    public bool TryStep(double position)
+    {
+        double t = position - Delay;
+        if (!InfiniteLoops && t >= (double)Duration * Loops - TweenCore.Epsilon) return false;
+        Position = position;
+        if (position < Delay - TweenCore.Epsilon) return true;
+        // The setter may make tweens and so move this array: nothing of this state is touched after it.
+        WriteCycle(t);
+        return true;
+    }
+
+    /// <summary>Writes the value at <paramref name="t"/> seconds into the cycles (delay excluded).</summary>
+    public readonly void WriteCycle(double t)
+    {
+        if (Duration <= 0f)
+        {
+            Write(EndValue(0));
+            return;
+        }
+        double cycles = t / Duration;
+        long loop = (long)Math.Floor(cycles);
+        float p = (float)(cycles - loop);
+        if (LoopType == LoopType.Yoyo && (loop & 1) == 1) p = 1f - p;
+        if (Shape == TweenShape.Value && Kind != ValueKind.Quaternion)
+        {
+            // The common case, kept off the general path.
+            Write(From + (To - From) * Easing.Evaluate(Ease, p));
+            return;
+        }
+        Write(Evaluate(p));
+    }
+
+    public readonly void Write(Vector4 value) => Access!.Write(Subject, Setter!, value);
+
+    /// <summary>The exact value at the end of cycle <paramref name="loop"/> (a yoyo ends odd cycles at the start).</summary>
+    public readonly Vector4 EndValue(long loop)
+    {
+        if (LoopType == LoopType.Yoyo && (loop & 1) == 1) return Evaluate(0f);
+        return Shape switch
+        {
+            TweenShape.Punch or TweenShape.PunchRotation => From,
+            TweenShape.RotateBy => Pack(AsQuaternion(From) * VectorMath.Euler(AsVector3(Amount))),
+            _ => To,
+        };
+    }
+
+    /// <summary>The value at raw progress <paramref name="p"/> of one cycle.</summary>
+    public readonly Vector4 Evaluate(float p)
+    {
+        float e = Easing.Evaluate(Ease, p);
+        switch (Shape)
+        {
+            case TweenShape.Punch:
+                return From + Amount * TweenCurves.Punch(e, HalfSwings, Elasticity);
+            case TweenShape.PunchRotation:
+                return Pack(AsQuaternion(From) * VectorMath.Euler(AsVector3(Amount) * TweenCurves.Punch(e, HalfSwings, Elasticity)));
+            case TweenShape.Jump:
+                var along = From + (To - From) * e;
+                along.Y += JumpPower * TweenCurves.Jump(e, Jumps);
+                return along;
+            case TweenShape.RotateBy:
+                return Pack(AsQuaternion(From) * VectorMath.Euler(AsVector3(Amount) * e));
+            default:
+                if (Kind == ValueKind.Quaternion) return Pack(Quaternion.Slerp(AsQuaternion(From), AsQuaternion(To), e));
+                return From + (To - From) * e;
+        }
+    }
+
+    public static Vector4 Pack(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+    public static Quaternion AsQuaternion(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
+    private static Vector3 AsVector3(Vector4 v) => new(v.X, v.Y, v.Z);
+}
