@@ -41,6 +41,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             _scene = world.Scenes.ActiveScene;
             _batches.Forget();
+            _batches.Reserve(registry.Renderers.Count);
+            _seeThrough.EnsureCapacity(registry.Renderers.Count);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -100,18 +102,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawBatches()
     {
+        _batches.Seal();
         var used = _batches.Used;
         for (int b = 0; b < used.Count; b++)
         {
             var batch = used[b];
+            var placements = _batches.TransformsOf(batch);
             if (batch.Count < MinInstances)
             {
-                for (int i = 0; i < batch.Count; i++) DrawOne(batch.Key.Mesh, batch.Key, batch.Transforms[i]);
+                for (int i = 0; i < placements.Length; i++) DrawOne(batch.Key.Mesh, batch.Key, placements[i]);
                 continue;
             }
             var key = batch.Key;
             _instanced.SetSurface(key.Color, key.Emission, key.Unlit);
-            fixed (Matrix4x4* transforms = batch.Transforms)
+            fixed (Matrix4x4* transforms = placements)
             {
                 Raylib.DrawMeshInstanced(_meshes.Get(key.Mesh), _instanced.Material, transforms, batch.Count);
             }

@@ -10,10 +10,16 @@ namespace Desktop.Ui;
 internal sealed class FontMeasurer : ITextMeasurer
 {
     private readonly UiFonts _fonts;
-    private readonly Dictionary<int, float> _regular = new();
-    private readonly Dictionary<int, float> _bold = new();
+    private readonly Dictionary<int, float> _regular;
+    private readonly Dictionary<int, float> _bold;
 
-    public FontMeasurer(UiFonts fonts) => _fonts = fonts;
+    // Room for every glyph the fonts hold, so a text showing a letter for the first time mid-stage grows no cache.
+    public FontMeasurer(UiFonts fonts)
+    {
+        _fonts = fonts;
+        _regular = new Dictionary<int, float>(fonts.Regular.GlyphCount);
+        _bold = new Dictionary<int, float>(fonts.Bold.GlyphCount);
+    }
 
     public float LineHeight => 1.2f;
 

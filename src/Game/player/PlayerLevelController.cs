@@ -238,7 +238,7 @@ public sealed class PlayerLevelController : Component
             RunStatistics.Current.AddGem(flight.XP);
             GetXP(flight.XP);
         }
-        else _ = new CurrencyChanger(flight.Type, flight.Amount, flight.Direction, flight.Source);
+        else CurrencyChanger.Collect(flight.Type, flight.Amount, flight.Direction, flight.Source);
         flight.Pickup = null;
         flight.OldParent = null;
         _freeFlights.Push(flight);

@@ -83,6 +83,9 @@ public static class Tween
         return tween.Handle;
     }
 
+    /// <summary>Makes room in this world for <paramref name="count"/> tweens running at once, so reaching that many allocates nothing.</summary>
+    public static void Reserve(int count) => TweenSystem.Current.Reserve(count);
+
     /// <summary>An empty sequence; add its items in the frame it is made.</summary>
     public static Sequence Sequence()
     {

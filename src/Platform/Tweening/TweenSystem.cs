@@ -61,6 +61,35 @@ internal sealed class TweenSystem : IFrameSystem
 
     internal TweenCore? Live(int slot, int generation) => IsLive(slot, generation) ? _cores[slot] : null;
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> tweens running at once (cores, their states and their
+    /// targets' lists), so a fight that reaches that many grows nothing in its frames.
+    /// </summary>
+    internal void Reserve(int count)
+    {
+        if (count <= _slotCount) return;
+        int slots = _cores.Length;
+        while (slots < count) slots *= 2;
+        if (slots > _cores.Length)
+        {
+            Array.Resize(ref _cores, slots);
+            Array.Resize(ref _generations, slots);
+            Array.Resize(ref _denseOf, slots);
+        }
+        int states = _states.Length;
+        while (states < count) states *= 2;
+        if (states > _states.Length) Array.Resize(ref _states, states);
+        while (_slotCount < count)
+        {
+            var core = new TweenCore(this, _slotCount) { InPool = true };
+            _cores[_slotCount++] = core;
+            _pool.Push(core);
+        }
+        while (_listPool.Count < count) _listPool.Push(new TweenTargetList { System = this });
+        _retired.EnsureCapacity(count);
+        _killScratch.EnsureCapacity(count);
+    }
+
     internal TweenCore Rent()
     {
         TweenCore core;

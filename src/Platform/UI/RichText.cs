@@ -12,8 +12,9 @@ public sealed class RichText
     private const string CloseTag = "</color>";
 
     private int[] _codepoints = new int[32];
-    private readonly List<ColorRun> _runs = new();
-    private readonly List<Color> _open = new();
+    // Sized as a first run would size them, when the label is made rather than as it first shows.
+    private readonly List<ColorRun> _runs = new(4);
+    private readonly List<Color> _open = new(4);
 
     /// <summary>Number of characters (Unicode code points) that show.</summary>
     public int Length { get; private set; }

@@ -7,7 +7,8 @@ namespace Platform.UI;
 /// </summary>
 public sealed class TextLayout
 {
-    private readonly List<TextLine> _lines = new();
+    // Sized as a first line would size it, when the label is made rather than as it first shows.
+    private readonly List<TextLine> _lines = new(4);
     private float[] _advances = new float[32];
 
     public float FontSize { get; private set; }

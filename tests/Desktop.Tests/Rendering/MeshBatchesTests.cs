@@ -18,16 +18,62 @@ public class MeshBatchesTests
         batches.Add(Key(Rock, 1f), Matrix4x4.Identity);
         batches.Add(Key(Bullet, 1f), Matrix4x4.Identity);
         batches.Add(Key(Rock, 1f), Matrix4x4.CreateTranslation(1f, 0f, 0f));
+        batches.Seal();
         var rocks = batches.Used[0];
 
         Assert.Equal([Rock, Bullet], batches.Used.Select(b => b.Key.Mesh));
         Assert.Equal(2, rocks.Count);
-        Assert.Equal(1f, rocks.Transforms[1].Translation.X);
+        Assert.Equal(1f, batches.TransformsOf(rocks)[1].Translation.X);
 
         batches.Clear();
         batches.Add(Key(Rock, 1f), Matrix4x4.Identity);
         Assert.Same(rocks, batches.Used[0]);
         Assert.Equal(1, rocks.Count);
+    }
+
+    private static float[] PlacedAt(MeshBatches batches, MeshBatches.Batch batch)
+    {
+        var placed = batches.TransformsOf(batch);
+        var xs = new float[placed.Length];
+        for (int i = 0; i < xs.Length; i++) xs[i] = placed[i].Translation.X;
+        return xs;
+    }
+
+    [Theory]
+    // renderers of each frame by mesh (R rock, B bullet), met in this order; each placed at its index
+    [InlineData("RBRBR", "RRBBB")]
+    [InlineData("BBBBBBBBBBR", "R")]
+    [InlineData("RRRRRRRRRRRRRRRRRRRRB", "BBBBBBBBBBBBBBBBBBBBR")]
+    public void Interleaved_renderers_land_in_their_own_groups_in_the_order_met_as_the_groups_grow_and_shrink(string first, string second)
+    {
+        var batches = new MeshBatches();
+        foreach (string frame in new[] { first, second })
+        {
+            for (int i = 0; i < frame.Length; i++) batches.Add(Key(frame[i] == 'R' ? Rock : Bullet, 1f), Matrix4x4.CreateTranslation(i, 0f, 0f));
+            batches.Seal();
+
+            foreach (var batch in batches.Used)
+            {
+                char mesh = batch.Key.Mesh == Rock ? 'R' : 'B';
+                float[] expected = Enumerable.Range(0, frame.Length).Where(i => frame[i] == mesh).Select(i => (float)i).ToArray();
+                Assert.Equal(expected, PlacedAt(batches, batch));
+            }
+            Assert.Equal(frame.Distinct().Count(), batches.Used.Count);
+            batches.Clear();
+        }
+    }
+
+    [Fact]
+    public void More_renderers_than_room_was_made_for_are_all_placed()
+    {
+        var batches = new MeshBatches();
+        batches.Reserve(4);
+        for (int i = 0; i < 1000; i++) batches.Add(Key(i % 3 == 0 ? Rock : Bullet, 1f), Matrix4x4.CreateTranslation(i, 0f, 0f));
+        batches.Seal();
+
+        Assert.Equal(334, batches.TransformsOf(batches.Used[0]).Length);
+        Assert.Equal(999f, PlacedAt(batches, batches.Used[0])[^1]);
+        Assert.Equal(998f, PlacedAt(batches, batches.Used[1])[^1]);
     }
 
     [Fact]

@@ -39,6 +39,26 @@ public class TweenSystemTests
     }
 
     [Fact]
+    public void Room_made_while_tweens_run_keeps_them_and_their_handles_and_serves_the_next_ones()
+    {
+        using var host = new HeadlessHost();
+        var running = new Box();
+        var handle = Animate(running, 10f, 1f);
+        host.RunSeconds(0.5f);
+
+        Tween.Reserve(300);
+        var boxes = new Box[300];
+        for (int i = 0; i < boxes.Length; i++) Animate(boxes[i] = new Box(), i, 0.2f);
+        Assert.True(handle.IsActive);
+        Assert.Equal(301, Tween.ActiveCount);
+        host.RunSeconds(0.6f);
+
+        Assert.Equal(10f, running.Value);
+        Assert.False(handle.IsActive);
+        for (int i = 0; i < boxes.Length; i++) Assert.Equal(i, boxes[i].Value);
+    }
+
+    [Fact]
     public void Tweens_on_the_same_value_step_in_the_order_they_were_made_after_others_end()
     {
         using var host = new HeadlessHost();

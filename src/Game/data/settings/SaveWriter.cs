@@ -5,10 +5,12 @@ using Platform;
 
 /// <summary>
 /// Writes the saves the game asks for during its frames off the frame thread. The first request
-/// opens a short window; requests inside it are folded into one save, taken at the end of a frame
-/// once the window has passed (so the data is whole, between updates) and written by a worker
-/// thread, atomically as ever. The snapshot goes into a buffer kept from save to save, so a frame
-/// that asks for a save allocates nothing. A scene change waits for what is asked for to be on
+/// opens a short window; requests inside it are folded into one save of the values the data holds
+/// at the fold: the end of the frame once the window has passed (so the data is whole, between
+/// updates). There the frame thread copies the data into a mirror kept from save to save (see
+/// <see cref="RecordMirror{T}"/>); a worker thread turns the mirror into JSON, in a buffer kept as
+/// well, and writes it atomically as ever. The worker never reads the live data, and a frame that asks
+/// for or hands over a save allocates nothing. A scene change waits for what is asked for to be on
 /// disk before the old scene goes, and the host's closing flushes too, so no credited currency is lost.
 /// A write that fails is reported on the frame thread and leaves the previous save whole.
 /// </summary>
@@ -22,8 +24,10 @@ public sealed class SaveWriter : IFrameSystem, IThreadPoolWorkItem
     private readonly Utf8JsonWriter _json;
     private readonly ManualResetEventSlim _idle = new(initialState: true);
     private GameData? _pending;
+    // Frame thread between writes, worker during one: _idle hands them over.
+    private GameData? _snapshot;
+    private string _folder = "";
     private double _dueAt;
-    private string _writingTo = "";
     private string? _outcome;
     private volatile bool _finished;
 
@@ -83,11 +87,8 @@ public sealed class SaveWriter : IFrameSystem, IThreadPoolWorkItem
     {
         var data = _pending!;
         _pending = null;
-        _buffer.ResetWrittenCount();
-        _json.Reset(_buffer);
-        SaveFileFormat.Write(data, _json);
-        _json.Flush();
-        _writingTo = Path.Combine(_world.App.PersistentDataPath, SaveManager.FileName);
+        _snapshot = RecordMirror<GameData>.Copy(data, _snapshot);
+        _folder = _world.App.PersistentDataPath;
         Written++;
         _idle.Reset();
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
@@ -97,12 +98,29 @@ public sealed class SaveWriter : IFrameSystem, IThreadPoolWorkItem
     {
         try
         {
-            _outcome = SaveManager.WriteAtomically(_writingTo, _buffer.WrittenSpan);
+            _outcome = Serialise() ?? SaveManager.WriteAtomically(Path.Combine(_folder, SaveManager.FileName), _buffer.WrittenSpan);
             _finished = true;
         }
         finally
         {
             _idle.Set();
+        }
+    }
+
+    /// <summary>The mirror as JSON in the kept buffer; null when done, else the report (a throw here would end the game).</summary>
+    private string? Serialise()
+    {
+        try
+        {
+            _buffer.ResetWrittenCount();
+            _json.Reset(_buffer);
+            SaveFileFormat.Write(_snapshot!, _json);
+            _json.Flush();
+            return null;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            return $"The game could not be saved: {e.Message}";
         }
     }
 

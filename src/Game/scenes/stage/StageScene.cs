@@ -1,3 +1,4 @@
+using Platform.Tweening;
 using System.Numerics;
 using corvel;
 
@@ -10,6 +11,9 @@ using corvel;
 public static class StageScene
 {
     /// <summary>Builds the stage of the layout named after the scene.</summary>
+    /// <summary>Tweens a stage makes room for when it is built, so its fights grow no tween storage.</summary>
+    public const int StageTweenRoom = 1024;
+
     public static void Build(Scene scene) => Build(scene, StageLayout.Load(scene.Name) ?? new StageLayout { name = scene.Name });
 
     /// <param name="moreParts">Adds further parts after the template's own (tools and tests use it for stand-ins).</param>
@@ -18,6 +22,8 @@ public static class StageScene
     {
         var stage = new StageContext(scene.Name, GlobalData.GameData.ActiveLevel, layout, colours);
         StageLayers.Setup();
+        // A full fight (ten weapons, a capped crowd being hit) runs between 512 and 1,024 tweens at once.
+        Tween.Reserve(StageTweenRoom);
 
         StageArena.Build(stage);
         var navigation = StageNavigation.Build(stage);

@@ -1,3 +1,4 @@
+using Platform.Tweening;
 using System.Numerics;
 using corvel;
 using Main.Enemy;
@@ -17,6 +18,7 @@ public sealed class WeaponsShowcase : Component, IFrameSystem
     public const string HordeSceneName = "Horde";
     public const int HordeCrowd = 1000;
     public const int HordeProjectiles = 5000;
+    private const int HordeTweenRoom = 8192;
 
     private const float TopUpSeconds = 0.5f;
     private const int MostPerTopUp = 6;
@@ -64,6 +66,8 @@ public sealed class WeaponsShowcase : Component, IFrameSystem
             showcase.Crowd = crowd;
             showcase.Horde = barrage > 0;
             if (barrage > 0) root.AddComponent<ProjectileBarrage>().InFlight = barrage;
+            // A horde's hits keep several thousand feedback tweens running at once.
+            if (barrage > 0) Tween.Reserve(HordeTweenRoom);
         });
     }
 

@@ -16,6 +16,9 @@ public sealed class CurrencyBar : Component
     private RectTransform? _diamondRect;
     private RectTransform? _crystalRect;
     private readonly List<CurrencyChanger> _pendingFlights = new();
+    private ShownBalance _goldShown;
+    private ShownBalance _diamondShown;
+    private ShownBalance _crystalShown;
 
     public TextLabel GoldText { get; set; } = null!;
     public TextLabel DiamondText { get; set; } = null!;
@@ -45,9 +48,31 @@ public sealed class CurrencyBar : Component
     public void UpdateCurrencyTexts()
     {
         var data = GlobalData.GameData;
-        if (GoldText != null) GoldText.Text = NumberText.Default(data.Gold.Value);
-        if (DiamondText != null) DiamondText.Text = NumberText.Default(data.Diamond.Value);
-        if (CrystalText != null) CrystalText.Text = NumberText.Default(data.Crytal.Value);
+        _goldShown.Show(GoldText, data.Gold.Value);
+        _diamondShown.Show(DiamondText, data.Diamond.Value);
+        _crystalShown.Show(CrystalText, data.Crytal.Value);
+    }
+
+    /// <summary>
+    /// The balance a counter was last given and the text made for it. A landing changes one balance,
+    /// so the other two counters keep their text instead of being handed a new string each time.
+    /// </summary>
+    private struct ShownBalance
+    {
+        private int _valueBits;
+        private string? _text;
+
+        public void Show(TextLabel? label, float value)
+        {
+            if (label == null) return;
+            // Rewritten as well when something else has put its own text in the counter.
+            // Compared bit for bit: 0 and -0 read differently.
+            int bits = BitConverter.SingleToInt32Bits(value);
+            if (_text != null && bits == _valueBits && string.Equals(label.Text, _text, StringComparison.Ordinal)) return;
+            _valueBits = bits;
+            _text = NumberText.Default(value);
+            label.Text = _text;
+        }
     }
 
     /// <summary>The record of a price's currency: Crystal and Diamond by name, every other value Gold.</summary>
@@ -82,6 +107,20 @@ public sealed class CurrencyBar : Component
     /// <summary>As the two-argument form; each credit also counts toward <paramref name="source"/> in the run's statistics.</summary>
     public (Func<SceneObject?> iconSource, RectTransform targetRect, Action credit)? GetCollectionRequarements(CollectableType type, int rewardAmounth, CurrencySource source)
     {
+        var record = BeginCollection(type, rewardAmounth);
+        if (record == null) return null;
+        Func<SceneObject?> iconSource = () => TakeFlyingIcon(type);
+        var statistics = RunStatistics.Current;
+        Action credit = () => CreditCollection(record, statistics, type, source, rewardAmounth);
+        return (iconSource, CounterTarget(type), credit);
+    }
+
+    /// <summary>
+    /// Starts collecting one flight's reward: the run's tally grows at once by what the flight will credit.
+    /// Returns the currency's record, or null (reported) for a type that is not a currency.
+    /// </summary>
+    internal Currency? BeginCollection(CollectableType type, int rewardAmounth)
+    {
         var record = CurrencyRecord(type);
         if (record == null)
         {
@@ -89,15 +128,21 @@ public sealed class CurrencyBar : Component
             return null;
         }
         record.CollectedValue += CurrencyChanger.CreditsPerFlight * rewardAmounth;
-        int poolItem = (int)type - CurrencyPoolOffset;
-        Func<SceneObject?> iconSource = () => PoolManager.Instance.GetPooledObject(PoolConst.CURRENCY, poolItem);
-        var statistics = RunStatistics.Current;
-        Action credit = () =>
-        {
-            record.Value += rewardAmounth;
-            statistics.AddCurrency(type, source, rewardAmounth);
-        };
-        return (iconSource, CounterRect(type) ?? (RectTransform)Transform, credit);
+        return record;
+    }
+
+    /// <summary>A pooled flying icon for a currency, or null when the pool has none.</summary>
+    internal static SceneObject? TakeFlyingIcon(CollectableType type) =>
+        PoolManager.Instance.GetPooledObject(PoolConst.CURRENCY, (int)type - CurrencyPoolOffset);
+
+    /// <summary>The counter a currency's icon flies to; the bar itself when the counter is missing.</summary>
+    internal RectTransform CounterTarget(CollectableType type) => CounterRect(type) ?? (RectTransform)Transform;
+
+    /// <summary>One credit of a flight's reward to the balance and to the run's statistics.</summary>
+    internal static void CreditCollection(Currency record, RunStatistics statistics, CollectableType type, CurrencySource source, int rewardAmounth)
+    {
+        record.Value += rewardAmounth;
+        statistics.AddCurrency(type, source, rewardAmounth);
     }
 
     /// <summary>A fresh run collects from zero.</summary>

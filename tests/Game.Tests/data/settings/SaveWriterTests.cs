@@ -59,6 +59,41 @@ public class SaveWriterTests
         Assert.Equal(asking, GoldOnDisk());
     }
 
+    /// <summary>Asks for a save between two changes of the gold in one frame.</summary>
+    private sealed class ChangingAfterAsking : Component
+    {
+        private bool _asked;
+
+        protected override void Update()
+        {
+            if (_asked) return;
+            _asked = true;
+            GlobalData.GameData.Gold.Value = 5f;
+            SaveManager.SaveData();
+            GlobalData.GameData.Gold.Value = 7f;
+        }
+    }
+
+    [Fact]
+    public void A_save_holds_the_values_at_its_fold_not_those_of_the_ask_nor_those_changed_while_it_is_written()
+    {
+        using var host = new HeadlessHost();
+        SaveManager.SaveData();
+        new SceneObject("Changing").AddComponent<ChangingAfterAsking>();
+        var writer = SaveWriter.Of(host.World);
+
+        while (writer.Written == 0) host.Step();
+        // The save is handed over: the game goes on changing its data while the worker writes.
+        GlobalData.GameData.Gold.Value = 9f;
+        GlobalData.GameData.Weapons.Stats.Clear();
+        writer.WaitForWrite();
+
+        Assert.Equal(7f, GoldOnDisk());
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(SaveManager.SavePath));
+        Assert.NotEqual(0, doc.RootElement.GetProperty("Weapons").GetProperty("Stats").GetArrayLength());
+        Assert.False(writer.IsBusy);
+    }
+
     [Fact]
     public void A_save_asked_for_in_a_frame_is_not_written_by_that_frame()
     {

@@ -74,15 +74,46 @@ public class CurrencyTests
     }
 
     [Fact]
-    public void Only_every_other_pickup_flies_and_it_pays_twice_with_the_run_tally_in_step()
+    public void Counters_are_rewritten_when_their_balance_changes_or_other_text_was_put_in_them()
+    {
+        using var host = new HeadlessHost();
+        var data = DataFixtures.Install(DataFixtures.Minimal());
+        data.Gold.Value = 5f;
+        data.Crytal.Value = 0f;
+        var bar = CurrencyFixture.Bar();
+        bar.UpdateCurrencyTexts();
+
+        bar.GoldText.Text = "LOCKED";
+        data.Crytal.Value = -0f;
+        bar.UpdateCurrencyTexts();
+        Assert.Equal("5", bar.GoldText.Text);
+        Assert.Equal("-0", bar.CrystalText.Text);
+
+        data.Gold.Value = 6f;
+        bar.UpdateCurrencyTexts();
+        Assert.Equal("6", bar.GoldText.Text);
+        Assert.Equal("0", bar.DiamondText.Text);
+    }
+
+    /// <summary>Starts one pickup's flight on a changer of its own or on one from the pool.</summary>
+    private static void Pickup(bool pooled, CollectableType type, int amount, Vector3 direction)
+    {
+        if (pooled) CurrencyChanger.Collect(type, amount, direction);
+        else _ = new CurrencyChanger(type, amount, direction);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_every_other_pickup_flies_and_it_pays_twice_with_the_run_tally_in_step(bool pooled)
     {
         using var host = new HeadlessHost();
         var data = DataFixtures.Install(DataFixtures.Minimal());
         var bar = CurrencyFixture.Bar();
 
-        _ = new CurrencyChanger(CollectableType.Gold, 5, Vector3.UnitX);
-        _ = new CurrencyChanger(CollectableType.Diamond, 3, Vector3.UnitX);
-        _ = new CurrencyChanger(CollectableType.Crystal, 4, Vector3.Zero);
+        Pickup(pooled, CollectableType.Gold, 5, Vector3.UnitX);
+        Pickup(pooled, CollectableType.Diamond, 3, Vector3.UnitX);
+        Pickup(pooled, CollectableType.Crystal, 4, Vector3.Zero);
         host.RunSeconds(1.5f);
 
         Assert.Equal(3, CurrencyChanger.collectAmounth);
@@ -135,6 +166,55 @@ public class CurrencyTests
         Assert.Equal(12f, data.Crytal.CollectedValue);
         using var save = JsonDocument.Parse(File.ReadAllBytes(SaveManager.SavePath));
         Assert.Equal(12f, save.RootElement.GetProperty("Crytal").GetProperty("Value").GetSingle());
+    }
+
+    [Fact]
+    public void A_pooled_changer_reused_for_a_later_pickup_credits_that_pickup_afresh()
+    {
+        using var host = new HeadlessHost();
+        var data = DataFixtures.Install(DataFixtures.Minimal());
+        var bar = CurrencyFixture.Bar();
+
+        // Each flight lands before the next flying pickup, so the same changer carries all three.
+        int[] rewards = [5, 7, 2];
+        foreach (int reward in rewards)
+        {
+            CurrencyChanger.Collect(CollectableType.Gold, reward, Vector3.UnitX);
+            host.RunSeconds(1.5f);
+            CurrencyChanger.Collect(CollectableType.Gold, 100, Vector3.UnitX);
+        }
+
+        Assert.Equal(28f, data.Gold.Value);
+        Assert.Equal(data.Gold.Value, data.Gold.CollectedValue);
+        Assert.Equal(0, bar.PendingFlightCount);
+        Assert.Equal("28", bar.GoldText.Text);
+    }
+
+    [Fact]
+    public void Pooled_flights_settled_in_the_air_are_not_credited_again_when_they_land_or_are_reused()
+    {
+        using var host = new HeadlessHost();
+        var data = DataFixtures.Install(DataFixtures.Minimal());
+        var bar = CurrencyFixture.Bar();
+
+        // Pickups 1, 3 and 5 fly at once.
+        int[] rewards = [3, 1, 4, 1, 5];
+        foreach (int reward in rewards) CurrencyChanger.Collect(CollectableType.Diamond, reward, Vector3.UnitX);
+        host.RunSeconds(0.1f);
+        Assert.Equal(3, bar.PendingFlightCount);
+        bar.SettlePendingFlights();
+        Assert.Equal(24f, data.Diamond.Value);
+
+        host.RunSeconds(1.5f);
+        Assert.Equal(24f, data.Diamond.Value);
+
+        // The 6th pickup is one of the unpaid ones; the 7th flies on a changer back from the pool.
+        CurrencyChanger.Collect(CollectableType.Diamond, 100, Vector3.UnitX);
+        CurrencyChanger.Collect(CollectableType.Diamond, 9, Vector3.UnitX);
+        host.RunSeconds(1.5f);
+        Assert.Equal(42f, data.Diamond.Value);
+        Assert.Equal(data.Diamond.Value, data.Diamond.CollectedValue);
+        Assert.Equal(0, bar.PendingFlightCount);
     }
 
     [Fact]
