@@ -66,28 +66,14 @@ static class HordeBench
             if (args[i] is "--frames") { i++; continue; }
             desktopArgs.Add(args[i]);
         }
-        return Desktop.Host.DesktopApp.Run(desktopArgs, world => world.AddSystem(FramePhase.Input, new WindowMeter(frames)));
-    }
-
-    /// <summary>Counts real frames once the horde is full, prints frames per second and closes the window.</summary>
-    private sealed class WindowMeter(int frames) : IFrameSystem
-    {
-        private readonly Stopwatch _clock = new();
-        private int _settle = 120;
-        private int _counted;
-
-        public void Tick(World world)
+        return Desktop.Host.DesktopApp.Run(desktopArgs, world =>
         {
-            var barrage = world.FindObjectOfType<ProjectileBarrage>();
-            if (barrage == null || !IsFull(world, barrage)) return;
-            if (_settle-- > 0) return;
-            if (_counted++ == 0) _clock.Start();
-            if (_counted < frames) return;
-            double seconds = _clock.Elapsed.TotalSeconds;
-            Log.Message(string.Create(CultureInfo.InvariantCulture,
-                $"horde window: enemies={ActiveEnemies.Of(world).Count} projectiles={barrage.Count} fps={frames / seconds:F1} ms/frame={seconds * 1000.0 / frames:F2} frames={frames}"));
-            world.App.Quit();
-            _counted = int.MinValue;
-        }
+            var enemies = ActiveEnemies.Of(world);
+            ProjectileBarrage? barrage = null;
+            // Measured once the horde is full; every frame from then on counts, whether or not a few
+            // projectiles have just burst and await their replacements.
+            FrameMeter.Install(world, () => (barrage ??= world.FindObjectOfType<ProjectileBarrage>()) is { } b && IsFull(world, b),
+                () => string.Create(CultureInfo.InvariantCulture, $"horde window: enemies={enemies.Count} projectiles={barrage?.Count ?? 0}"), frames);
+        });
     }
 }

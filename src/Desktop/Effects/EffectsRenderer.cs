@@ -18,9 +18,18 @@ namespace Desktop.Effects;
 internal sealed class EffectsRenderer : IDisposable
 {
     private const int QuadsPerChunk = 1024;
-    private readonly RibbonBatch _ribbons = new();
+    // One batch per blend: refilling the meshes the first blend drew earlier in the same frame would
+    // make a software GL finish that drawing before the buffers could be written.
+    private readonly RibbonBatch[] _ribbons = [new(), new()];
     private readonly ViewCuller _culler = new();
+    // A trail's points and, for those drawn, their edges, colours, distance along and source point.
     private Vector3[] _points = new Vector3[64];
+    private Vector3[] _left = new Vector3[64];
+    private Vector3[] _right = new Vector3[64];
+    private Vector4[] _colors = new Vector4[64];
+    private float[] _along = new float[64];
+    private int[] _source = new int[64];
+    private int[] _kept = new int[64];
     private int _quadsInChunk;
     private Texture2D _soft;
 
@@ -36,7 +45,7 @@ internal sealed class EffectsRenderer : IDisposable
         if (systems.Count == 0 && trails.Count == 0) return;
 
         TrailDraws = 0;
-        var view = new ViewBasis(camera, LightDirection(world));
+        var view = new ViewBasis(camera, LightDirection(world), Math.Max(1, world.Screen.Height));
         _culler.Begin(camera, Math.Max(1, world.Screen.Width) / (float)Math.Max(1, world.Screen.Height));
         uint soft = SoftTexture();
 
@@ -72,10 +81,10 @@ internal sealed class EffectsRenderer : IDisposable
             for (int i = 0; i < trails.Count; i++)
             {
                 var trail = trails[i];
-                if (trail.Additive == additive) DrawTrail(trail, view);
+                if (trail.Additive == additive) DrawTrail(trail, view, _ribbons[pass]);
             }
-            _ribbons.Draw(_soft);
-            TrailDraws += _ribbons.LastDraws;
+            _ribbons[pass].Draw(_soft);
+            TrailDraws += _ribbons[pass].LastDraws;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -99,8 +108,10 @@ internal sealed class EffectsRenderer : IDisposable
         return lights.Count > 0 ? lights[0].Transform.Forward : Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
     }
 
-    private readonly struct ViewBasis(Camera camera, Vector3 light)
+    private readonly struct ViewBasis(Camera camera, Vector3 light, int screenHeight)
     {
+        /// <summary>The world size of one pixel one unit ahead of the eye.</summary>
+        public readonly float PixelSpan = 2f * MathF.Tan(VectorMath.Deg2Rad(camera.FieldOfView) * 0.5f) / screenHeight;
         public readonly Vector3 Right = camera.Transform.Right;
         public readonly Vector3 Up = camera.Transform.Up;
         public readonly Vector3 Eye = camera.Transform.Position;
@@ -203,12 +214,12 @@ internal sealed class EffectsRenderer : IDisposable
 
     // ---------------------------------------------------------------- trails
 
-    private void DrawTrail(TrailRenderer trail, in ViewBasis view)
+    private void DrawTrail(TrailRenderer trail, in ViewBasis view, RibbonBatch ribbons)
     {
         int laid = trail.PointCount;
         int count = laid + (trail.HasHead ? 1 : 0);
         if (count < 2) return;
-        if (_points.Length < count) Array.Resize(ref _points, count);
+        EnsureTrailRoom(count);
         var points = _points.AsSpan(0, count);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -221,10 +232,13 @@ internal sealed class EffectsRenderer : IDisposable
         }
         // Most of a horde's bullets fly off screen: a ribbon wholly outside the view is not built at all.
         float halfWidth = MathF.Max(trail.StartWidth, trail.EndWidth) * 0.5f;
-        if (!_culler.IsVisible((min + max) * 0.5f, (max - min).Length() * 0.5f + halfWidth)) return;
+        var centre = (min + max) * 0.5f;
+        float radius = (max - min).Length() * 0.5f + halfWidth;
+        if (!_culler.IsVisible(centre, radius)) return;
 
-        Vector3 prevLeft = default, prevRight = default;
-        Raylib_cs.Color prevColor = default;
+        // Each point's two edges and colour; a point where the ribbon has no direction is left out.
+        int edges = 0;
+        float along = 0f;
         for (int i = 0; i < count; i++)
         {
             var p = points[i];
@@ -235,14 +249,43 @@ internal sealed class EffectsRenderer : IDisposable
             float len = side.Length();
             if (len < 1e-6f) continue;
             side *= trail.WidthAt(age) * 0.5f / len;
-            var color = SceneRenderer.ToRaylib(trail.ColorAt(age));
-            var left = p - side;
-            var right = p + side;
-            if (i > 0) _ribbons.Add(prevLeft, prevRight, right, left, prevColor, color);
-            prevLeft = left;
-            prevRight = right;
-            prevColor = color;
+            if (edges > 0) along += Vector3.Distance(p, points[_source[edges - 1]]);
+            var color = trail.ColorAt(age);
+            _left[edges] = p - side;
+            _right[edges] = p + side;
+            _colors[edges] = new Vector4(color.R, color.G, color.B, color.A);
+            _along[edges] = along;
+            _source[edges] = i;
+            edges++;
         }
+        if (edges < 2) return;
+
+        // Straight stretches go as one piece: within a tenth of a pixel where the ribbon is nearest the eye.
+        float nearest = MathF.Max(Vector3.Distance(view.Eye, centre) - radius, 0.05f);
+        float tolerance = nearest * view.PixelSpan * 0.1f;
+        int kept = RibbonSimplifier.Simplify(_left.AsSpan(0, edges), _right.AsSpan(0, edges), _colors.AsSpan(0, edges),
+            _along.AsSpan(0, edges), tolerance, 0.5f / 255f, _kept);
+        for (int k = 1; k < kept; k++)
+        {
+            int a = _kept[k - 1], b = _kept[k];
+            ribbons.Add(_left[a], _right[a], _right[b], _left[b], ToBytes(_colors[a]), ToBytes(_colors[b]));
+        }
+    }
+
+    private static Raylib_cs.Color ToBytes(Vector4 c) =>
+        new(Platform.Color.ToByte(c.X), Platform.Color.ToByte(c.Y), Platform.Color.ToByte(c.Z), Platform.Color.ToByte(c.W));
+
+    private void EnsureTrailRoom(int count)
+    {
+        if (_points.Length >= count) return;
+        int size = Math.Max(count, _points.Length * 2);
+        _points = new Vector3[size];
+        _left = new Vector3[size];
+        _right = new Vector3[size];
+        _colors = new Vector4[size];
+        _along = new float[size];
+        _source = new int[size];
+        _kept = new int[size];
     }
 
     // ---------------------------------------------------------------- batch
@@ -289,7 +332,7 @@ internal sealed class EffectsRenderer : IDisposable
 
     public void Dispose()
     {
-        _ribbons.Dispose();
+        foreach (var ribbons in _ribbons) ribbons.Dispose();
         if (_soft.Id != 0) Raylib.UnloadTexture(_soft);
         _soft = default;
     }

@@ -10,6 +10,9 @@ namespace Desktop.Effects;
 /// would otherwise cost a native call per vertex and a flush every few thousand). Each mesh holds as
 /// many quads as 16-bit indices reach; the meshes, their vertex storage and their fixed index
 /// pattern are made once and refilled every frame, so nothing is allocated while drawing.
+/// The soft falloff across a ribbon is looked up from each spot's true place between the edges, so a
+/// piece that tapers (or a long straight piece standing for many) shows the same falloff as a
+/// ribbon cut into many short pieces.
 /// </summary>
 internal sealed unsafe class RibbonBatch : IDisposable
 {
@@ -17,7 +20,41 @@ internal sealed unsafe class RibbonBatch : IDisposable
     private const int VerticesPerMesh = QuadsPerMesh * 4;
 
     private readonly List<RlMesh> _meshes = new();
+    // Each vertex carries its distance across from the left edge and the ribbon's width there. Both
+    // blend linearly along a piece, and their ratio is the place across even where the piece
+    // tapers; blending the place itself would bend the falloff along each piece's diagonal.
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            float across = fragTexCoord.y > 0.0 ? fragTexCoord.x / fragTexCoord.y : 0.5;
+            finalColor = texture(texture0, vec2(across, 0.5)) * colDiffuse * fragColor;
+        }
+        """;
+
     private Material _material;
+    private Shader _shader;
     private bool _hasMaterial;
     private int _quads;
 
@@ -40,6 +77,12 @@ internal sealed unsafe class RibbonBatch : IDisposable
         positions[1] = b;
         positions[2] = c;
         positions[3] = d;
+        float firstWidth = Vector3.Distance(a, b), secondWidth = Vector3.Distance(c, d);
+        var across = (Vector2*)mesh.TexCoords + v;
+        across[0] = new Vector2(0f, firstWidth);
+        across[1] = new Vector2(firstWidth, firstWidth);
+        across[2] = new Vector2(secondWidth, secondWidth);
+        across[3] = new Vector2(0f, secondWidth);
         var colors = (Color*)mesh.Colors + v;
         colors[0] = first;
         colors[1] = first;
@@ -56,6 +99,8 @@ internal sealed unsafe class RibbonBatch : IDisposable
         if (!_hasMaterial)
         {
             _material = Raylib.LoadMaterialDefault();
+            _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+            _material.Shader = _shader;
             _hasMaterial = true;
         }
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -67,6 +112,7 @@ internal sealed unsafe class RibbonBatch : IDisposable
             var mesh = _meshes[m];
             int quads = Math.Min(QuadsPerMesh, _quads - m * QuadsPerMesh);
             Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, quads * 4 * sizeof(Vector3), 0);
+            Raylib.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, quads * 4 * sizeof(Vector2), 0);
             Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, quads * 4 * sizeof(Color), 0);
             mesh.TriangleCount = quads * 2;
             mesh.VertexCount = quads * 4;
@@ -83,16 +129,10 @@ internal sealed unsafe class RibbonBatch : IDisposable
         mesh.AllocTexCoords();
         mesh.AllocColors();
         mesh.AllocIndices();
-        // The texture's middle row across the width: the soft spot's falloff runs from edge to edge.
-        var uv = mesh.TexCoordsAs<Vector2>();
         var indices = mesh.IndicesAs<ushort>();
         for (int q = 0; q < QuadsPerMesh; q++)
         {
             int v = q * 4;
-            uv[v] = new Vector2(0f, 0.5f);
-            uv[v + 1] = new Vector2(1f, 0.5f);
-            uv[v + 2] = new Vector2(1f, 0.5f);
-            uv[v + 3] = new Vector2(0f, 0.5f);
             int i = q * 6;
             indices[i] = (ushort)v;
             indices[i + 1] = (ushort)(v + 1);
@@ -109,8 +149,12 @@ internal sealed unsafe class RibbonBatch : IDisposable
     {
         foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
         _meshes.Clear();
-        // The material's texture belongs to the caller and its shader is Raylib's own: only its maps go.
-        if (_hasMaterial) Raylib.MemFree(_material.Maps);
+        // The material's texture belongs to the caller: only its maps and the shader go.
+        if (_hasMaterial)
+        {
+            Raylib.MemFree(_material.Maps);
+            Raylib.UnloadShader(_shader);
+        }
         _hasMaterial = false;
     }
 }

@@ -63,6 +63,7 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         Raylib.SetTargetFPS(0);
         _window = new WindowPreferences(_options, DesktopPreferences.Of(World));
         _window.Restore();
+        _batchRing = new BatchRing();
         _scene = new SceneRenderer();
         _effects = new Effects.EffectsRenderer();
         _physicsDebug = new Debug.PhysicsDebugDrawer();
@@ -151,6 +152,7 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
     }
 
     private WindowPreferences _window = null!;
+    private BatchRing? _batchRing;
 
     private bool ScreenshotKeyPressed()
     {
@@ -277,6 +279,8 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         _ui = null;
         _scaledView?.Dispose();
         _scaledView = null;
+        _batchRing?.Dispose();
+        _batchRing = null;
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         DeleteNativeScratch();
     }
