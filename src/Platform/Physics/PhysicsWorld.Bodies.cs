@@ -12,7 +12,7 @@ public sealed partial class PhysicsWorld
     /// <summary>What each swept body gathered this step, body after body, for finding its contacts after the moves.</summary>
     private readonly List<Collider> _sweptNear = new(4096);
     /// <summary>The body's solid colliders paired with the nearby solids they stop on, body collider by body collider.</summary>
-    private readonly List<(Collider Self, Collider Other)> _blockingPairs = new();
+    private readonly List<(Collider Self, Collider Other)> _blockingPairs = new(256);
 
     /// <summary>One step of a dynamic body: forces, gravity and drag, turning, a swept move with sliding and bouncing, then push-out.</summary>
     private void Integrate(Rigidbody body, float dt)

@@ -25,8 +25,9 @@ public static class PlayerProgressionPart
         var sphere = sphereObject.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Center = new Vector3(0f, 0.5f, 0f);
-        // The reach for pickups widens when the portal opens and then takes in many at once.
-        sphere.Reserve(contacts: 64, cells: 16);
+        // The reach for pickups widens when the portal opens and then takes in many at once; in a
+        // capped crowd it also overlaps over a hundred enemies.
+        sphere.Reserve(contacts: 256, cells: 16);
         level.Collider = sphere;
 
         level.LevelUpInfoPanel = Sign(root.Transform);
