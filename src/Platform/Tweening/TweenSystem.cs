@@ -171,9 +171,14 @@ internal sealed class TweenSystem : IFrameSystem
             if ((checkTargets || !state.Started) && core.TargetDestroyed)
             {
                 Retire(core);
+                kept--;
                 continue;
             }
             core.GoTo(position);
+            // A tween that ended in its own step leaves no dead state behind: the next living one
+            // takes its place, so a frame in which thousands end together does not grow the array.
+            // (Its callbacks may have grown the array, so the state is read afresh.)
+            if (!_states[kept - 1].Alive) kept--;
         }
         Array.Clear(_states, kept, _count - kept);
         _count = kept;
