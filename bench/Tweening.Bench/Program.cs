@@ -13,6 +13,9 @@ int Count = IntArg(args, "--count", 10_000);
 const int Warmup = 600;
 int only = Array.IndexOf(args, "--only");
 string? onlyCase = only >= 0 && only + 1 < args.Length ? args[only + 1] : null;
+if (only >= 0 && onlyCase == null) Refuse("--only needs the start of a case's name");
+if (Count < 1 || frames < 1) Refuse("--count and --frames must be at least 1");
+int casesRun = 0;
 
 Console.WriteLine($"{Count} tweens, {frames} frames after {Warmup} warm-up frames");
 // Reference on this machine: the bare position writes the moves below must make anyway.
@@ -77,9 +80,12 @@ Run("churn (short tweens replaced as they end)", frames, world =>
     };
 });
 
+if (casesRun == 0) Refuse($"no case's name starts with \"{onlyCase}\" (reference, moves, mixed, churn)");
+
 void Run(string name, int frames, Func<World, Action?> setup)
 {
     if (onlyCase != null && !name.StartsWith(onlyCase, StringComparison.Ordinal)) return;
+    casesRun++;
     var world = new World(seed: 1, dataFolder: Path.Combine(Path.GetTempPath(), "quarry-rush-bench"));
     var perFrame = setup(world);
     const float dt = 1f / 60f;
@@ -108,5 +114,14 @@ void Run(string name, int frames, Func<World, Action?> setup)
 static int IntArg(string[] args, string name, int fallback)
 {
     int i = Array.IndexOf(args, name);
-    return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback;
+    if (i < 0) return fallback;
+    if (i + 1 < args.Length && int.TryParse(args[i + 1], out int v)) return v;
+    Refuse($"{name} needs a whole number");
+    return fallback;
+}
+
+static void Refuse(string why)
+{
+    Console.Error.WriteLine($"Tweening.Bench: {why}");
+    Environment.Exit(2);
 }
