@@ -92,6 +92,7 @@ public static class Tween
         var core = TweenSystem.Current.Rent();
         core.Shape = TweenShape.Sequence;
         core.Ease = Ease.Linear;
+        core.State.ChildrenFollow = true;
         return new Sequence(new TweenHandle(core));
     }
 

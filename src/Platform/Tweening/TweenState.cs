@@ -27,6 +27,14 @@ internal struct TweenState
     public Vector4 Amount;
     public float Duration;
     public float Delay;
+    /// <summary>Where a nested tween starts on its sequence's timeline (times there are always whole floats).</summary>
+    public float EntryTime;
+    /// <summary>
+    /// A sequence's nested tweens that sit right behind its own state, in timeline order; while
+    /// <see cref="ChildrenFollow"/> holds they are all of its items, and a step between loops can
+    /// play them from this array without visiting the sequence's timeline.
+    /// </summary>
+    public int ChildCount;
     /// <summary>Cycles to play; negative loops until stopped.</summary>
     public int Loops;
     public float JumpPower;
@@ -47,6 +55,8 @@ internal struct TweenState
     public bool Done;
     /// <summary>Has a step callback, so each step must go through <see cref="Core"/>.</summary>
     public bool HasUpdate;
+    /// <summary>A sequence whose items are all nested tweens lying right behind it (see <see cref="ChildCount"/>).</summary>
+    public bool ChildrenFollow;
 
     public Ease Ease
     {

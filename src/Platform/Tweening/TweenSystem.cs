@@ -56,6 +56,8 @@ internal sealed class TweenSystem : IFrameSystem
 
     internal int GenerationOf(int slot) => _generations[slot];
 
+    internal int DenseIndexOf(int slot) => _denseOf[slot];
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool IsLive(int slot, int generation) => (uint)slot < (uint)_slotCount && _generations[slot] == generation;
 
@@ -127,6 +129,8 @@ internal sealed class TweenSystem : IFrameSystem
         // The state stays where it is, marked ended, until the next pass closes the gap.
         _states[_denseOf[core.Slot]].Alive = false;
         _denseOf[core.Slot] = -1;
+        // A sequence that lost an item no longer finds all of its items behind it.
+        if (core.Parent is { Alive: true } sequence) sequence.State.ChildrenFollow = false;
         if (core.Parent == null) _retired.Add(core);
         var entries = core.Entries;
         if (entries == null) return;
@@ -166,7 +170,7 @@ internal sealed class TweenSystem : IFrameSystem
             ref var state = ref states[kept++];
             if (state.Nested || state.BornInFrame == frame) continue;
             double position = state.Position + (state.Realtime ? unscaled : scaled);
-            if (!checkTargets && state.StepsAlone && state.TryStep(position)) continue;
+            if (!checkTargets && (state.StepsAlone ? state.TryStep(position) : state.ChildrenFollow && TryStepSequence(i, kept - 1, position))) continue;
             var core = _cores[state.Slot];
             if ((checkTargets || !state.Started) && core.TargetDestroyed)
             {
@@ -184,6 +188,64 @@ internal sealed class TweenSystem : IFrameSystem
         _count = kept;
         CheckTargets = true;
         ReleaseRetired();
+    }
+
+    /// <summary>
+    /// The step of a started sequence within one loop, made from the dense array alone: its items are
+    /// the states right behind it (raw index <paramref name="raw"/> + 1 on, not yet reached by the
+    /// pass), played in timeline order as its timeline would play them. False, with nothing changed,
+    /// when the step crosses into another loop, reaches the end or the items are not all there; the
+    /// sequence's core then takes the step.
+    /// </summary>
+    private bool TryStepSequence(int raw, int dense, double position)
+    {
+        ref var sequence = ref _states[dense];
+        float duration = sequence.Duration;
+        if (!sequence.Started || sequence.HasUpdate || duration <= 0f) return false;
+        double t = position - sequence.Delay;
+        if (t < 0.0 || (!sequence.InfiniteLoops && t >= (double)duration * sequence.Loops - TweenCore.Epsilon)) return false;
+        // A started sequence has played up to the loop of its last position, so staying in that loop passes no rewind.
+        long loop = (long)Math.Floor(t / duration);
+        if (loop != (long)Math.Floor((sequence.Position - sequence.Delay) / duration)) return false;
+        int first = raw + 1;
+        int end = first + sequence.ChildCount;
+        if (end > _count) return false;
+        for (int k = first; k < end; k++)
+        {
+            if (!_states[k].Alive || !_states[k].Nested) return false;
+        }
+        sequence.Position = position;
+        double local = t - (double)loop * duration;
+        if (sequence.Ease != Ease.Linear) local = Easing.Evaluate(sequence.Ease, (float)(local / duration)) * duration;
+        // Items' setters and callbacks may make tweens and so move the array: each is read afresh. One
+        // that stops the sequence ends all of its items too, so the rest are passed over as ended.
+        for (int k = first; k < end; k++)
+        {
+            ref var item = ref _states[k];
+            if (!item.Alive || item.Done) continue;
+            double at = local - item.EntryTime;
+            if (at < -TweenCore.Epsilon) continue;
+            StepNested(item.Slot, at);
+        }
+        return true;
+    }
+
+    /// <summary>Steps a running nested tween to <paramref name="at"/> seconds on its own clock, as its sequence's timeline asks.</summary>
+    internal void StepNested(int slot, double at)
+    {
+        ref var state = ref _states[_denseOf[slot]];
+        double childAt = Math.Min(Math.Max(at, 0.0), state.Span);
+        // The plain step leaves the nested tween's core alone; it writes last, as the setter may move the states.
+        if (CheckTargets || !state.StepsAlone || !state.TryStep(childAt))
+        {
+            var child = _cores[slot];
+            if ((CheckTargets || !child.Started) && child.TargetDestroyed)
+            {
+                Retire(child);
+                return;
+            }
+            child.GoTo(childAt);
+        }
     }
 
     /// <summary>Top-level tweens still running (nested ones count with their sequence).</summary>
