@@ -19,7 +19,8 @@ internal sealed class TweenSystem : IFrameSystem
     /// <summary>Where each slot's state sits in the dense array, -1 once its tween has ended; kept apart so moving a state touches no core.</summary>
     private int[] _denseOf = new int[64];
     private int _slotCount;
-    private readonly Stack<TweenCore> _pool = new();
+    /// <summary>Slots whose cores wait in the pool.</summary>
+    private readonly FreeSlots _free = new();
     private TweenState[] _states = new TweenState[64];
     private int _count;
     /// <summary>Top-level tweens ended since the last tick; their cores (and their nested ones) go back to the pool after it.</summary>
@@ -80,7 +81,7 @@ internal sealed class TweenSystem : IFrameSystem
         int states = _states.Length;
         while (states < count) states *= 2;
         if (states > _states.Length) Array.Resize(ref _states, states);
-        while (_slotCount < count) _pool.Push(NewCore());
+        while (_slotCount < count) _free.Add(NewCore().Slot);
         while (_listPool.Count < count) _listPool.Push(new TweenTargetList { System = this });
         _retired.EnsureCapacity(count);
         _retiredAlone.EnsureCapacity(count);
@@ -93,6 +94,7 @@ internal sealed class TweenSystem : IFrameSystem
         Array.Resize(ref _generations, slots);
         Array.Resize(ref _denseOf, slots);
         Array.Resize(ref _stale, slots);
+        _free.Grow(slots);
     }
 
     private TweenCore NewCore()
@@ -106,7 +108,7 @@ internal sealed class TweenSystem : IFrameSystem
 
     internal TweenCore Rent()
     {
-        var core = _pool.Count > 0 ? _pool.Pop() : NewCore();
+        var core = _free.Count > 0 ? _cores[_free.Take()] : NewCore();
         if (_stale[core.Slot])
         {
             _stale[core.Slot] = false;
@@ -547,7 +549,7 @@ internal sealed class TweenSystem : IFrameSystem
         {
             int slot = _retiredAlone[i];
             _stale[slot] = true;
-            _pool.Push(_cores[slot]);
+            _free.Add(slot);
         }
         _retiredAlone.Clear();
     }
@@ -569,7 +571,7 @@ internal sealed class TweenSystem : IFrameSystem
             core.Entries = null;
         }
         core.Reset();
-        _pool.Push(core);
+        _free.Add(core.Slot);
     }
 
     /// <summary>Timelines of ended sequences, kept for the next sequence made, whichever pooled core it gets.</summary>
