@@ -18,7 +18,7 @@ public sealed class EnemyHealthController : Component, IDamageable
     public const float ForcedShrinkSeconds = 0.5f;
 
     // The hit flash also lights the emission: a white tint alone does not show on vertex-coloured models.
-    private static readonly Color FlashEmission = new(0.85f, 0.85f, 0.85f);
+    public static readonly Color FlashEmission = new(0.85f, 0.85f, 0.85f);
 
     private Enemy _enemy = null!;
     private float _maxHealth;
