@@ -99,11 +99,21 @@ public sealed class TrailRenderer : Component, IEnabledListed
             _count--;
         }
         if (!Emitting) return;
-        var position = Transform.Position;
+        var position = PlacedPosition();
         if (_count == 0 || Vector3.DistanceSquared(_points[Wrap(_first + _count - 1)].Position, position) >= MinVertexDistance * MinVertexDistance)
         {
             AddPosition(position);
         }
+    }
+
+    // The world position from the parent's placement, which the parent keeps, rather than from this
+    // transform's own world matrix: physics moves a projectile every step, and working out its whole
+    // matrix here, thousands of times a frame, only to read its translation would be wasted.
+    private Vector3 PlacedPosition()
+    {
+        var transform = Transform;
+        var parent = transform.Parent;
+        return parent == null ? transform.LocalPosition : parent.TransformPoint(transform.LocalPosition);
     }
 
     /// <summary>A slot of the ring from one at most a ring's length past its end (cheaper than a remainder).</summary>
