@@ -245,6 +245,23 @@ internal sealed partial class TweenCore
         complete?.Invoke();
     }
 
+    /// <summary>
+    /// Plays a running top-level tween again from its start, where it stands in the pass: it takes
+    /// its start value afresh when it next moves, which is in the frame after this one as for a new
+    /// tween. Refused for a sequence, a tween inside one, and one whose start changes what it does
+    /// (relative or speed-based), as taking the start twice would not play the same tween again.
+    /// </summary>
+    internal bool Restart()
+    {
+        if (!Alive || Parent != null || Finishing || Shape == TweenShape.Sequence || Relative || SpeedBased) return false;
+        ref var state = ref State;
+        state.Position = 0;
+        state.Started = false;
+        state.Done = false;
+        state.BornInFrame = System.BirthStamp;
+        return true;
+    }
+
     /// <summary>Back to the values at the start without callbacks, for a sequence's next loop.</summary>
     internal void Rewind()
     {

@@ -116,10 +116,13 @@ internal sealed class TweenSystem : IFrameSystem
         }
         core.InPool = false;
         if (_count == _states.Length) Array.Resize(ref _states, _states.Length * 2);
-        _states[_count] = TweenState.Fresh(core.Slot, _world.InFrame ? unchecked((int)_world.Clock.FrameCount) : -1);
+        _states[_count] = TweenState.Fresh(core.Slot, BirthStamp);
         _denseOf[core.Slot] = _count++;
         return core;
     }
+
+    /// <summary>What a tween made now keeps as its frame of birth: made during a frame, it first moves in the next one.</summary>
+    internal int BirthStamp => _world.InFrame ? unchecked((int)_world.Clock.FrameCount) : -1;
 
     /// <summary>Ends a tween (and everything nested in it) without touching values or running callbacks.</summary>
     internal void Retire(TweenCore core)
