@@ -82,7 +82,7 @@ internal sealed class TweenSystem : IFrameSystem
         while (states < count) states *= 2;
         if (states > _states.Length) Array.Resize(ref _states, states);
         while (_slotCount < count) _free.Add(NewCore().Slot);
-        while (_listPool.Count < count) _listPool.Push(new TweenTargetList { System = this });
+        while (_boxPool.Count < count) _boxPool.Push(new StrongBox<TweenTargetList>());
         _retired.EnsureCapacity(count);
         _retiredAlone.EnsureCapacity(count);
         _killScratch.EnsureCapacity(count);
@@ -385,8 +385,8 @@ internal sealed class TweenSystem : IFrameSystem
     {
         if (targetOrId is not int && _objectIdTweens == 0)
         {
-            var list = ListOf(targetOrId);
-            if (list == null) return false;
+            ref var list = ref ListOf(targetOrId);
+            if (Unsafe.IsNullRef(ref list)) return false;
             for (var core = list.First; core != null; core = core.TargetNext)
             {
                 if (core.Alive && !core.Done) return true;
@@ -422,8 +422,8 @@ internal sealed class TweenSystem : IFrameSystem
     /// </summary>
     private int KillTargeted(object target, bool complete)
     {
-        var list = ListOf(target);
-        if (list == null) return 0;
+        ref var list = ref ListOf(target);
+        if (Unsafe.IsNullRef(ref list)) return 0;
         // Ending one tween may end or start others (callbacks, nested tweens), so the list is copied first.
         int start = _killScratch.Count;
         // Only tweens running now: an ended one still listed may get its core rented again by a callback below.
@@ -455,34 +455,48 @@ internal sealed class TweenSystem : IFrameSystem
         return false;
     }
 
-    private readonly Dictionary<object, TweenTargetList> _byTarget = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<TweenTargetList> _listPool = new();
+    private readonly Dictionary<object, StrongBox<TweenTargetList>> _byTarget = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<StrongBox<TweenTargetList>> _boxPool = new();
     private readonly List<TweenCore> _killScratch = new();
     private int _objectIdTweens;
 
     internal void CountObjectIds(int change) => _objectIdTweens += change;
 
-    /// <summary>The target's list of running tweens in this system, or null when it has none.</summary>
-    private TweenTargetList? ListOf(object target)
+    /// <summary>The target's list of running tweens in this system, or a null reference when it has none.</summary>
+    private ref TweenTargetList ListOf(object target) => ref ListOf(target, out _);
+
+    /// <summary><see cref="ListOf(object)"/>, with the box holding the list when it sits in the table.</summary>
+    private ref TweenTargetList ListOf(object target, out StrongBox<TweenTargetList>? box)
     {
-        if (target is ITweenTarget carrier && carrier.Tweens is { } own && own.System == this) return own;
-        return _byTarget.GetValueOrDefault(target);
+        box = null;
+        if (target is ITweenTarget carrier)
+        {
+            ref var own = ref carrier.Tweens;
+            if (own.System == this) return ref own;
+        }
+        if (_byTarget.TryGetValue(target, out box)) return ref box.Value;
+        return ref Unsafe.NullRef<TweenTargetList>();
     }
 
     /// <summary>Lists a running tween under its target, after the target's older tweens.</summary>
     internal void Index(TweenCore core)
     {
         var target = core.Target!;
-        var list = ListOf(target);
-        if (list == null)
+        ref var list = ref ListOf(target, out var box);
+        if (Unsafe.IsNullRef(ref list))
         {
-            list = _listPool.Count > 0 ? _listPool.Pop() : new TweenTargetList { System = this };
-            // A target already carrying another world's list is listed in the table here.
-            if (target is ITweenTarget carrier && carrier.Tweens == null) carrier.Tweens = list;
-            else _byTarget.Add(target, list);
+            // A target whose own list serves another world is listed in the table here.
+            if (target is ITweenTarget carrier && carrier.Tweens.System == null) list = ref carrier.Tweens;
+            else
+            {
+                box = _boxPool.Count > 0 ? _boxPool.Pop() : new StrongBox<TweenTargetList>();
+                _byTarget.Add(target, box);
+                list = ref box.Value;
+            }
         }
+        list.System = this;
         core.IndexedTarget = target;
-        core.IndexedList = list;
+        core.IndexedBox = box;
         core.TargetPrevious = list.Last;
         core.TargetNext = null;
         if (list.Last != null) list.Last.TargetNext = core;
@@ -492,20 +506,22 @@ internal sealed class TweenSystem : IFrameSystem
 
     internal void Unindex(TweenCore core)
     {
-        var list = core.IndexedList;
-        if (list == null) return;
-        var target = core.IndexedTarget!;
+        var target = core.IndexedTarget;
+        if (target == null) return;
+        var box = core.IndexedBox;
+        ref var list = ref box != null ? ref box.Value : ref ((ITweenTarget)target).Tweens;
         if (core.TargetPrevious != null) core.TargetPrevious.TargetNext = core.TargetNext;
         else list.First = core.TargetNext;
         if (core.TargetNext != null) core.TargetNext.TargetPrevious = core.TargetPrevious;
         else list.Last = core.TargetPrevious;
         core.IndexedTarget = null;
-        core.IndexedList = null;
+        core.IndexedBox = null;
         core.TargetPrevious = core.TargetNext = null;
         if (list.First != null) return;
-        if (target is ITweenTarget carrier && carrier.Tweens == list) carrier.Tweens = null;
-        else _byTarget.Remove(target);
-        _listPool.Push(list);
+        list.System = null;
+        if (box == null) return;
+        _byTarget.Remove(target);
+        _boxPool.Push(box);
     }
 
     /// <summary>A matching tween ends whole; inside a sequence that does not match, only the matching nested tweens end.</summary>
