@@ -486,7 +486,7 @@ internal sealed class TweenSystem : IFrameSystem
         if (Unsafe.IsNullRef(ref list))
         {
             // A target whose own list serves another world is listed in the table here.
-            if (target is ITweenTarget carrier && carrier.Tweens.System == null) list = ref carrier.Tweens;
+            if (target is ITweenTarget carrier && carrier.Tweens.First == null) list = ref carrier.Tweens;
             else
             {
                 box = _boxPool.Count > 0 ? _boxPool.Pop() : new StrongBox<TweenTargetList>();
@@ -494,7 +494,6 @@ internal sealed class TweenSystem : IFrameSystem
                 list = ref box.Value;
             }
         }
-        list.System = this;
         core.IndexedTarget = target;
         core.IndexedBox = box;
         core.TargetPrevious = list.Last;
@@ -517,9 +516,7 @@ internal sealed class TweenSystem : IFrameSystem
         core.IndexedTarget = null;
         core.IndexedBox = null;
         core.TargetPrevious = core.TargetNext = null;
-        if (list.First != null) return;
-        list.System = null;
-        if (box == null) return;
+        if (list.First != null || box == null) return;
         _byTarget.Remove(target);
         _boxPool.Push(box);
     }
