@@ -300,15 +300,16 @@ internal sealed class TweenSystem : IFrameSystem
             if (!item.Alive || item.Done) continue;
             double at = local - item.EntryTime;
             if (at < -TweenCore.Epsilon) continue;
-            StepNested(item.Slot, at);
+            StepNested(k, at);
         }
         return true;
     }
 
-    /// <summary>Steps a running nested tween to <paramref name="at"/> seconds on its own clock, as its sequence's timeline asks.</summary>
-    internal void StepNested(int slot, double at)
+    /// <summary>Steps the running nested tween whose state is at <paramref name="dense"/> to <paramref name="at"/> seconds on its own clock, as its sequence's timeline asks.</summary>
+    internal void StepNested(int dense, double at)
     {
-        ref var state = ref _states[_denseOf[slot]];
+        ref var state = ref _states[dense];
+        int slot = state.Slot;
         double childAt = Math.Min(Math.Max(at, 0.0), state.Span);
         if ((CheckTargets || !state.Started) && TargetGone(ref state))
         {
