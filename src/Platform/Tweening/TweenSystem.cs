@@ -388,9 +388,12 @@ internal sealed class TweenSystem : IFrameSystem
         {
             ref var list = ref ListOf(targetOrId);
             if (Unsafe.IsNullRef(ref list)) return false;
-            for (var core = list.First; core != null; core = core.TargetNext)
+            for (var core = list.First; core != null;)
             {
-                if (core.Alive && !core.Done) return true;
+                var next = core.TargetNext;
+                if (!core.Alive) Unindex(core);
+                else if (!core.Done) return true;
+                core = next;
             }
             return false;
         }
@@ -427,10 +430,14 @@ internal sealed class TweenSystem : IFrameSystem
         if (Unsafe.IsNullRef(ref list)) return 0;
         // Ending one tween may end or start others (callbacks, nested tweens), so the list is copied first.
         int start = _killScratch.Count;
-        // Only tweens running now: an ended one still listed may get its core rented again by a callback below.
-        for (var core = list.First; core != null; core = core.TargetNext)
+        // Only tweens running now: an ended one still listed leaves the list here, as its core may be
+        // rented again by a callback below (and so a target stopped often walks no pile of ended ones).
+        for (var core = list.First; core != null;)
         {
+            var next = core.TargetNext;
             if (core.Alive) _killScratch.Add(core);
+            else Unindex(core);
+            core = next;
         }
         int end = _killScratch.Count;
         int hits = 0;
