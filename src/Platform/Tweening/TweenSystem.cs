@@ -219,7 +219,7 @@ internal sealed class TweenSystem : IFrameSystem
     /// A top-level step made from the state at <paramref name="dense"/> (raw index <paramref name="raw"/>)
     /// without its core: waiting out the delay, a start that only reads the start value, a plain
     /// value step, the end of a tween with nothing to run there, and a sequence's step within a loop.
-    /// False, with nothing changed, when the core must take the step.
+    /// False when the core must take the step; a start made here stands, and the core goes on from it.
     /// </summary>
     private bool StepAlone(int raw, int dense, double position)
     {
