@@ -14,6 +14,41 @@ public sealed partial class PhysicsWorld
     /// <summary>The body's solid colliders paired with the nearby solids they stop on, body collider by body collider.</summary>
     private readonly List<(Collider Self, Collider Other)> _blockingPairs = new(256);
 
+    private const int WarmBatch = 32;
+    private float _warmSink;
+
+    /// <summary>
+    /// Reads a little of each of the next bodies, their colliders and transforms, in one short loop.
+    /// A barrage's shots lie all over memory and each step of one waits on those reads in turn; asked
+    /// for together, they arrive together, and the steps that follow find them at hand.
+    /// </summary>
+    private void WarmBodies(int from, int to)
+    {
+        float sink = 0f;
+        for (int i = from; i < to; i++)
+        {
+            var body = _bodies[i];
+            sink += body.PendingVelocityChange.X + body.Velocity.X;
+            var transform = body.CachedTransform;
+            sink += transform.LocalPosition.X;
+            var sole = body.SoleCollider;
+            if (sole != null) sink += sole.SyncedVersion + sole.Shape.Bounds.Max.X + sole.Shape.Radius;
+        }
+        _warmSink += sink;
+    }
+
+    /// <summary>The same for colliders about to be brought up to date: each one's transform and those above it.</summary>
+    private void WarmColliders(List<Collider> colliders, int from, int to)
+    {
+        int sink = 0;
+        for (int i = from; i < to; i++)
+        {
+            var c = colliders[i];
+            sink += c.SyncedVersion + c.CachedTransform.Version;
+        }
+        _warmSink += sink;
+    }
+
     /// <summary>One step of a dynamic body: forces, gravity and drag, turning, a swept move with sliding and bouncing, then push-out.</summary>
     private void Integrate(Rigidbody body, float dt)
     {
@@ -91,14 +126,33 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Moves a transform by a world offset. Under an unscaled parent the offset is turned into the
     /// parent's frame directly, which spares placing the object and inverting the parent's matrix.
+    /// A barrage's shots share a few pool holders, so what that needs of the parent is kept while the
+    /// parent stays where it is.
     /// </summary>
-    private static void MoveBy(Transform transform, Vector3 offset)
+    private void MoveBy(Transform transform, Vector3 offset)
     {
         var parent = transform.Parent;
-        if (parent == null) transform.LocalPosition += offset;
-        else if (parent.LossyScale == Vector3.One) transform.LocalPosition += parent.InverseTransformDirection(offset);
+        if (parent == null)
+        {
+            transform.LocalPosition += offset;
+            return;
+        }
+        int version = parent.Version;
+        if (parent != _moveParent || version != _moveParentVersion)
+        {
+            _moveParent = parent;
+            _moveParentVersion = version;
+            _moveParentUnscaled = parent.LossyScale == Vector3.One;
+            _moveParentInverse = Quaternion.Inverse(parent.Rotation);
+        }
+        if (_moveParentUnscaled) transform.LocalPosition += Vector3.Transform(offset, _moveParentInverse);
         else transform.Position += offset;
     }
+
+    private Transform? _moveParent;
+    private int _moveParentVersion;
+    private bool _moveParentUnscaled;
+    private Quaternion _moveParentInverse;
 
     /// <summary>
     /// Brings a body's collider along after the body moved by <paramref name="offset"/>: one on the
@@ -147,6 +201,7 @@ public sealed partial class PhysicsWorld
             body.NearCount = _nearBody.Count;
             body.NearArea = area;
             if (_nearBody.Count > 0) _sweptNear.AddRange(_nearBody);
+            else MarkQuiet(body, sole);
         }
         else
         {
@@ -173,6 +228,21 @@ public sealed partial class PhysicsWorld
                 if (Blocks(colliders[i], _nearBody[j])) _blockingPairs.Add((colliders[i], _nearBody[j]));
             }
         }
+    }
+
+    /// <summary>
+    /// Notes, by slot, the colliders of a swept body that found nothing near the whole way, so the
+    /// search for contacts passes over most of a barrage without visiting its shots again.
+    /// </summary>
+    private void MarkQuiet(Rigidbody body, Collider? sole)
+    {
+        if (sole != null)
+        {
+            _quietStep[sole.Slot] = StepCount;
+            return;
+        }
+        var colliders = body.AttachedColliders;
+        for (int i = 0; i < colliders.Count; i++) _quietStep[colliders[i].Slot] = StepCount;
     }
 
     /// <summary>

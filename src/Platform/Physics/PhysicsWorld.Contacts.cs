@@ -47,8 +47,10 @@ public sealed partial class PhysicsWorld
         }
         _sweptCount = 0;
 
+        var quiet = _quietStep;
         for (int slot = 0; slot < _slotCount; slot++)
         {
+            if (quiet[slot] == step) continue;
             var c = _slots[slot];
             if (c?.Body == null) continue;
             if (c.Body.MovesBySweep)
