@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld
         for (int i = from; i < to; i++)
         {
             var c = colliders[i];
-            sink += c.SyncedVersion + c.CachedTransform.Version;
+            sink += c.SyncedVersion + c.CachedTransform.Version + (c.Body?.NearCount ?? 0);
         }
         _warmSink += sink;
     }

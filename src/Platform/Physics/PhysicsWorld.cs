@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private Collider?[] _slots = new Collider?[256];
     /// <summary>Which slots hold a collider of a swept body: those are brought up to date by their own body's step, not by the sync of all colliders.</summary>
     private bool[] _slotSwept = new bool[256];
-    /// <summary>The step in which each slot's collider, on a swept body, met nothing near: it has no contacts to look for.</summary>
+    /// <summary>The step in which each slot's collider was found to have no contacts to look for (see SeeksNoContacts, MarkQuiet).</summary>
     private int[] _quietStep = new int[256];
     private int _slotCount;
     private readonly Stack<int> _freeSlots = new(256);
@@ -396,7 +396,9 @@ public sealed partial class PhysicsWorld : IFrameSystem
             for (int i = 0; i < count; i++)
             {
                 if ((i & (WarmBatch - 1)) == 0) WarmColliders(_unswept, i, Math.Min(count, i + WarmBatch));
-                SyncCollider(_unswept[i]);
+                var c = _unswept[i];
+                SyncCollider(c);
+                if (SeeksNoContacts(c, staticTriggerLayers)) _quietStep[c.Slot] = StepCount;
             }
         }
         _unsweptSyncedChanges = _world.TransformChanges;
