@@ -27,12 +27,17 @@ public sealed partial class PhysicsWorld
         float sink = 0f;
         for (int i = from; i < to; i++)
         {
+            // A few fields a line apart in each, since a step reads all of them.
             var body = _bodies[i];
-            sink += body.PendingVelocityChange.X + body.Velocity.X;
+            sink += body.Drag + body.Velocity.X + body.PendingVelocityChange.X + body.PendingAngularVelocityChange.Z + body.NearCount;
             var transform = body.CachedTransform;
-            sink += transform.LocalPosition.X;
+            sink += transform.LocalPosition.X + transform.Version;
             var sole = body.SoleCollider;
-            if (sole != null) sink += sole.SyncedVersion + sole.Shape.Bounds.Max.X + sole.Shape.Radius;
+            if (sole != null)
+            {
+                ref readonly var shape = ref sole.Shape;
+                sink += sole.SyncedVersion + shape.P0.X + shape.AxisY.X + shape.Bounds.Max.Z + (sole.ShapeDirty ? 1 : 0) + sole.Slot;
+            }
         }
         _warmSink += sink;
     }
@@ -40,11 +45,12 @@ public sealed partial class PhysicsWorld
     /// <summary>The same for colliders about to be brought up to date: each one's transform and those above it.</summary>
     private void WarmColliders(List<Collider> colliders, int from, int to)
     {
-        int sink = 0;
+        float sink = 0f;
         for (int i = from; i < to; i++)
         {
             var c = colliders[i];
-            sink += c.SyncedVersion + c.CachedTransform.Version + (c.Body?.NearCount ?? 0);
+            var transform = c.CachedTransform;
+            sink += c.SyncedVersion + (c.ShapeDirty ? 1 : 0) + c.Shape.Bounds.Max.Z + transform.Version + transform.LocalPosition.X + (c.Body?.NearCount ?? 0);
         }
         _warmSink += sink;
     }

@@ -359,8 +359,10 @@ public sealed partial class PhysicsWorld : IFrameSystem
             return;
         }
         if (changes == _unsweptSyncedChanges) return;
-        for (int i = 0; i < _unswept.Count; i++)
+        int count = _unswept.Count;
+        for (int i = 0; i < count; i++)
         {
+            if ((i & (WarmBatch - 1)) == 0) WarmColliders(_unswept, i, Math.Min(count, i + WarmBatch));
             var c = _unswept[i];
             if (!c.IsRegistered) continue;
             SyncCollider(c);
