@@ -60,6 +60,10 @@ public sealed partial class PhysicsWorld : IFrameSystem
         _layerNames[2] = "Ignore Raycast";
         _layerNames[4] = "Water";
         _layerNames[5] = "UI";
+        // The runtime makes its sorter for longs the first time two are sorted: made with the world,
+        // not in the first step in which two contacts end.
+        Span<long> two = [1, 0];
+        two.Sort();
     }
 
     /// <summary>The physics of a world, created (and hooked into its frame) on first ask.</summary>
