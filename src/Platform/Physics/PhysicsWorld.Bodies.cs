@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Platform.Physics;
 
@@ -92,8 +93,15 @@ public sealed partial class PhysicsWorld
         else
         {
             GatherNearBody(body, v.Length() * dt);
-            moved = Sweep(ref v, ref w, dt);
-            moved = PushOut(moved, ref v);
+            if (_blockingPairs.Count == 0)
+            {
+                moved = FreeMove(v, dt);
+            }
+            else
+            {
+                moved = Sweep(ref v, ref w, dt);
+                moved = PushOut(moved, ref v);
+            }
             if (_nearBody.Count > 0) RecordTriggersPassed(body, moved);
         }
 
@@ -280,7 +288,18 @@ public sealed partial class PhysicsWorld
     private bool Blocks(Collider self, Collider other) =>
         !self.IsTrigger && !other.IsTrigger && LayersCollide(self, other);
 
+    /// <summary>
+    /// The move of a body with no solid near it, as <see cref="Sweep"/> makes it when nothing is in the
+    /// way (most shots, most steps); the sweep and push-out, with their many shapes, stay out of line.
+    /// </summary>
+    private static Vector3 FreeMove(Vector3 v, float dt)
+    {
+        var step = v * dt;
+        return step.LengthSquared() < 1e-14f ? Vector3.Zero : Vector3.Zero + step;
+    }
+
     /// <summary>Moves the body's solid colliders along its velocity, stopping at the first solid in the way and sliding on.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private Vector3 Sweep(ref Vector3 v, ref Vector3 w, float dt)
     {
         var moved = Vector3.Zero;
@@ -399,6 +418,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Pushes the body out of solids it ended up inside (spawned there, or pushed by a moving solid).</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private Vector3 PushOut(Vector3 moved, ref Vector3 v)
     {
         for (int pass = 0; pass < 4; pass++)
@@ -432,6 +452,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Triggers a fast collider passed through between its old and new places still count as entered.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void RecordTriggersPassed(Rigidbody body, Vector3 moved)
     {
         float distance = moved.Length();
