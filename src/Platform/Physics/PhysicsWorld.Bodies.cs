@@ -37,7 +37,7 @@ public sealed partial class PhysicsWorld
             if (sole != null)
             {
                 ref readonly var shape = ref sole.Shape;
-                sink += sole.SyncedVersion + shape.P0.X + shape.AxisY.X + shape.Bounds.Max.Z + (sole.ShapeDirty ? 1 : 0) + sole.Slot;
+                sink += sole.SyncedVersion + shape.P0.X + shape.Bounds.Max.Z + (sole.ShapeDirty ? 1 : 0) + sole.Slot;
             }
         }
         _warmSink += sink;
@@ -179,7 +179,7 @@ public sealed partial class PhysicsWorld
             SyncCollider(c);
             return;
         }
-        c.Shape = c.Shape.Translated(offset);
+        c.Shape.Translate(offset);
         c.SyncedVersion = moved.Version;
         Place(c);
     }
