@@ -15,6 +15,9 @@ public sealed class EffectsRegistry
     /// <summary>The enabled trails in the order they were enabled.</summary>
     public List<TrailRenderer> Trails => _trails.Items;
 
+    /// <summary>The trails' list itself, for the simulation's pass, which closes its gaps as it steps them.</summary>
+    internal EnabledList<TrailRenderer> TrailList => _trails;
+
     internal void Add(TrailRenderer trail) => _trails.Add(trail);
     internal void Remove(TrailRenderer trail) => _trails.Remove(trail);
 

@@ -125,7 +125,10 @@ public sealed class TrailRenderer : Component, IEnabledListed
         Clear();
     }
 
-    int IEnabledListed.EnabledSlot { get; set; } = -1;
+    /// <summary>Slot in the registry's list of enabled trails, or -1.</summary>
+    internal int EnabledSlot { get; set; } = -1;
+
+    int IEnabledListed.EnabledSlot { get => EnabledSlot; set => EnabledSlot = value; }
 
     protected override void OnEnable()
     {
