@@ -23,6 +23,9 @@ public sealed class TrailRenderer : Component, IEnabledListed
     private Point[] _points = new Point[DefaultMaxPoints];
     private int _first;
     private int _count;
+    // The newest point's position, kept beside the ring's bounds: the per-frame check for a new point
+    // then reads nothing of the ring, which in a crowd of trails is memory of its own for each.
+    private Vector3 _newest;
     private float _clock;
     private int _maxPoints = DefaultMaxPoints;
 
@@ -87,6 +90,7 @@ public sealed class TrailRenderer : Component, IEnabledListed
         point.Position = position;
         point.Birth = _clock;
         _count++;
+        _newest = position;
     }
 
     internal void Simulate(float dt)
@@ -100,7 +104,7 @@ public sealed class TrailRenderer : Component, IEnabledListed
         }
         if (!Emitting) return;
         var position = PlacedPosition();
-        if (_count == 0 || Vector3.DistanceSquared(_points[Wrap(_first + _count - 1)].Position, position) >= MinVertexDistance * MinVertexDistance)
+        if (_count == 0 || Vector3.DistanceSquared(_newest, position) >= MinVertexDistance * MinVertexDistance)
         {
             AddPosition(position);
         }
