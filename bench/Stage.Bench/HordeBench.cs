@@ -32,10 +32,12 @@ static class HordeBench
         host.RunFrames(120);
 
         GC.Collect();
+        // Made before the count starts: the timer's own bytes are not the stage's.
+        var sw = new Stopwatch();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         phases.Reset();
         long inFlight = 0, enemies = 0;
-        var sw = Stopwatch.StartNew();
+        sw.Start();
         for (int i = 0; i < frames; i++)
         {
             host.Step();

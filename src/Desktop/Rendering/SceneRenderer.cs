@@ -91,10 +91,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            var key = Key(r);
-            if (key.Color.A <= 0.001f) continue;
+            // Most of a horde is off screen: its looks are read only for what the view keeps.
             var localToWorld = r.Transform.LocalToWorld;
             if (!_culler.IsVisible(r.Mesh, localToWorld)) continue;
+            var key = Key(r);
+            if (key.Color.A <= 0.001f) continue;
             if (key.Color.A < 0.999f) _seeThrough.Add(r);
             else _batches.Add(key, Matrix4x4.Transpose(localToWorld));
         }

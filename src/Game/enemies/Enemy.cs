@@ -33,7 +33,8 @@ public sealed class Enemy : Component
     private float _critChance;
     private float _critDamage;
     private bool _isAttacking;
-    private int _animAttack;
+    // Known before any copy wakes: a pooled copy is readied (InitEnemy) before its first activation.
+    private static readonly int AttackHash = Animator.StringToHash(AttackParameter);
     private bool _isAnimatable = true;
 
     public Animator? Animator { get; set; }
@@ -70,7 +71,6 @@ public sealed class Enemy : Component
 
     protected override void Awake()
     {
-        _animAttack = Animator.StringToHash(AttackParameter);
         _isAnimatable = Animator != null;
     }
 
@@ -143,7 +143,7 @@ public sealed class Enemy : Component
         }
         if (_playerSqrDist < Radius * Radius && !_player.IsDead)
         {
-            if (!_isAttacking && CanAnimate) Animator!.SetBool(_animAttack, true);
+            if (!_isAttacking && CanAnimate) Animator!.SetBool(AttackHash, true);
             _isAttacking = true;
             if (_damageTimer < 0f)
             {
@@ -152,7 +152,7 @@ public sealed class Enemy : Component
             }
             return;
         }
-        if (_isAttacking && CanAnimate) Animator!.SetBool(_animAttack, false);
+        if (_isAttacking && CanAnimate) Animator!.SetBool(AttackHash, false);
         _isAttacking = false;
     }
 
@@ -171,7 +171,7 @@ public sealed class Enemy : Component
     // showing the next time the enemy reaches the player.
     private void StopAttacking()
     {
-        if (CanAnimate) Animator!.SetBool(_animAttack, false);
+        if (CanAnimate) Animator!.SetBool(AttackHash, false);
         _isAttacking = false;
     }
 

@@ -68,14 +68,13 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Brings a swept body's colliders to their transforms and layers as its step begins, while they
-    /// are at hand, in place of the sync of all colliders.
+    /// Brings a swept body's colliders to their transforms as its step begins, while they are at hand,
+    /// in place of the sync of all colliders.
     /// </summary>
     private void SyncSwept(Rigidbody body, Collider? sole)
     {
         if (sole != null)
         {
-            ReadLayer(sole);
             SyncCollider(sole);
             _sweptLayerBitsSeen |= sole.LayerBit;
             return;
@@ -84,7 +83,6 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            ReadLayer(c);
             SyncCollider(c);
             _sweptLayerBitsSeen |= c.LayerBit;
         }
@@ -115,7 +113,7 @@ public sealed partial class PhysicsWorld
         }
         c.Shape = c.Shape.Translated(offset);
         c.SyncedVersion = moved.Version;
-        _grid.Update(c);
+        Place(c);
     }
 
     /// <summary>
@@ -152,6 +150,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
+            if ((CollidesWithAny(colliders) & _sweptLayerBits) != 0) PlaceSweptInGrid();
             int stamp = NextStamp();
             for (int i = 0; i < colliders.Count; i++)
             {

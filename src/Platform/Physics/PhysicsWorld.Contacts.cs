@@ -62,6 +62,7 @@ public sealed partial class PhysicsWorld
             bool passive = IsPassive(c);
             int layers = passive ? c.CollidesWith & _staticTriggerLayers : c.CollidesWith;
             if (layers == 0) continue;
+            if ((layers & _sweptLayerBits) != 0) PlaceSweptInGrid();
             _nearCollider.Clear();
             int stamp = NextStamp();
             c.QueryStamp = stamp;

@@ -16,7 +16,16 @@ public class Transform : ITweenTarget
     private readonly List<Transform> _children = new();
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    /// <summary>The cached world placement is out of date. A dirty transform's descendants are all dirty too.</summary>
     private bool _dirty = true;
+    /// <summary>
+    /// Some child has worked out its world placement since this transform last passed a change down.
+    /// While it is false every child is already dirty, so a write here touches none of them: a
+    /// thousand shots whose models nobody reads headless move without visiting the models.
+    /// </summary>
+    private bool _cleanChild;
+    /// <summary>Bumped by every write to this transform's own values; <see cref="Version"/> adds the ancestors' counts.</summary>
+    private int _ownVersion;
     /// <summary>The owner's world, kept here so that a write counts its change without visiting the owner.</summary>
     private readonly World _world;
     private TweenTargetList? _tweens;
@@ -38,8 +47,19 @@ public class Transform : ITweenTarget
     /// <summary>Its object is destroyed; kept here too, so that whoever holds the transform can tell without visiting the object.</summary>
     internal bool OwnerDestroyed { get; set; }
 
-    /// <summary>Bumped whenever this transform's world placement may have changed.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Grows whenever this transform's world placement may have changed: the writes to it and to every
+    /// transform above it, counted where they happen, so a move need not visit the descendants to say so.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            int version = _ownVersion;
+            for (var p = _parent; p != null; p = p._parent) version += p._ownVersion;
+            return version;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -147,9 +167,11 @@ public class Transform : ITweenTarget
         Vector3 worldScale = LossyScale;
         bool wasActive = SceneObject.ActiveInHierarchy;
 
+        int versionBefore = Version;
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        KeepVersionGrowing(versionBefore);
         SceneObject.OnParentChanged();
 
         if (worldPositionStays)
@@ -197,19 +219,40 @@ public class Transform : ITweenTarget
 
     internal void DetachFromParent()
     {
+        int versionBefore = Version;
         _parent?._children.Remove(this);
         _parent = null;
+        KeepVersionGrowing(versionBefore);
+    }
+
+    /// <summary>
+    /// After a change of parent the ancestors' counts are others, so the own count is set to put the
+    /// version (and every descendant's) past where it stood: a version seen before never comes back.
+    /// </summary>
+    private void KeepVersionGrowing(int versionBefore)
+    {
+        _ownVersion += versionBefore - Version + 1;
+        MarkDirty();
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
     private void MarkDirty()
     {
-        Version++;
+        _ownVersion++;
         _world.TransformChanges++;
+        Invalidate();
+    }
+
+    /// <summary>Drops the cached placement here and below, stopping wherever it is already dropped.</summary>
+    private void Invalidate()
+    {
         if (_dirty) return;
         _dirty = true;
-        foreach (var child in _children) child.MarkDirty();
+        if (!_cleanChild) return;
+        _cleanChild = false;
+        var children = _children;
+        for (int i = 0; i < children.Count; i++) children[i].Invalidate();
     }
 
     private void Refresh()
@@ -227,6 +270,7 @@ public class Transform : ITweenTarget
         {
             _localToWorld = local * _parent.LocalToWorld;
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            _parent._cleanChild = true;
         }
         _dirty = false;
     }

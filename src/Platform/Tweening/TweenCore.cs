@@ -24,8 +24,8 @@ internal sealed partial class TweenCore
     internal TweenSystem System { get; }
     /// <summary>This core's fixed place in the system's table of cores, named by handles.</summary>
     internal int Slot { get; }
-    /// <summary>Between creation and the end (completed or stopped); handles are stale afterwards.</summary>
-    internal bool Alive;
+    /// <summary>Between creation and the end (completed or stopped); handles are stale afterwards. A living tween has a state.</summary>
+    internal bool Alive => System.DenseIndexOf(Slot) >= 0;
     internal bool InPool;
     private TweenCore? _parent;
 
@@ -51,8 +51,8 @@ internal sealed partial class TweenCore
     internal LoopType LoopType { get => State.LoopType; set => State.LoopType = value; }
     internal Ease Ease { get => State.Ease; set => State.Ease = value; }
     internal bool Realtime { get => State.Realtime; set => State.Realtime = value; }
-    internal bool Relative;
-    internal bool SpeedBased;
+    internal bool Relative { get => State.Relative; set => State.Relative = value; }
+    internal bool SpeedBased { get => State.SpeedBased; set => State.SpeedBased = value; }
     internal object? Id;
     internal int IntId;
     internal bool HasIntId;
@@ -60,9 +60,29 @@ internal sealed partial class TweenCore
     /// <summary>The transform of the scene object the target is or belongs to: it tells whether that object is destroyed.</summary>
     private Transform? _ownerTransform;
     private Component? _ownerComponent;
-    internal Action? StartCallback;
+    private Action? _startCallback;
     private Action? _updateCallback;
-    internal Action? CompleteCallback;
+    private Action? _completeCallback;
+
+    internal Action? StartCallback
+    {
+        get => _startCallback;
+        set
+        {
+            _startCallback = value;
+            State.HasStartCallback = value != null;
+        }
+    }
+
+    internal Action? CompleteCallback
+    {
+        get => _completeCallback;
+        set
+        {
+            _completeCallback = value;
+            State.HasCompleteCallback = value != null;
+        }
+    }
 
     internal Action? UpdateCallback
     {
@@ -79,8 +99,10 @@ internal sealed partial class TweenCore
     internal bool Started { get => State.Started; private set => State.Started = value; }
     /// <summary>Reached its end inside a sequence; the sequence may rewind it for its next loop.</summary>
     internal bool Done { get => State.Done; set => State.Done = value; }
-    /// <summary>Inside <see cref="Finish"/>: a completion asked for by its own callbacks adds nothing.</summary>
-    internal bool Finishing { get; private set; }
+    private bool _finishing;
+
+    /// <summary>Writing its end value (here or in a step made without the core): a completion asked for by its own callbacks adds nothing.</summary>
+    internal bool Finishing => _finishing || (Alive && State.Finishing);
 
     internal bool InfiniteLoops => Loops < 0;
 
@@ -110,6 +132,12 @@ internal sealed partial class TweenCore
             Transform t => t,
             _ => null,
         };
+        if (!Alive) return;
+        ref var state = ref State;
+        state.Owner = _ownerComponent != null ? OwnerCheck.Core
+            : _ownerTransform == null ? OwnerCheck.None
+            : ReferenceEquals(_ownerTransform, state.Subject) ? OwnerCheck.Subject
+            : OwnerCheck.Core;
     }
 
     internal void SetId(object? id)
@@ -133,7 +161,11 @@ internal sealed partial class TweenCore
     /// <summary>The system counts running tweens with an object id: while there are none, a stop by target looks only at the target's own tweens.</summary>
     private void ChangeId(object? id)
     {
-        if (Alive) System.CountObjectIds((Id != null ? -1 : 0) + (id != null ? 1 : 0));
+        if (Alive)
+        {
+            System.CountObjectIds((Id != null ? -1 : 0) + (id != null ? 1 : 0));
+            State.HasObjectId = id != null;
+        }
         Id = id;
     }
 
@@ -196,7 +228,7 @@ internal sealed partial class TweenCore
 
     private void Finish(long lastLoop)
     {
-        Finishing = true;
+        _finishing = true;
         if (Shape == TweenShape.Sequence) FinishSequence(lastLoop);
         else
         {
@@ -204,7 +236,7 @@ internal sealed partial class TweenCore
             state.Write(state.EndValue(lastLoop));
         }
         if (Alive) UpdateCallback?.Invoke();
-        Finishing = false;
+        _finishing = false;
         if (!Alive || Done) return;
         Done = true;
         var complete = CompleteCallback;
@@ -245,23 +277,19 @@ internal sealed partial class TweenCore
         }
     }
 
-    /// <summary>Clears the cold side for the next use; the state is made fresh when the core is rented again.</summary>
+    /// <summary>Clears the cold side for the next use and leaves the target's list; the state is made fresh when the core is rented again.</summary>
     internal void Reset()
     {
         _parent = null;
-        Relative = false;
-        SpeedBased = false;
         ChangeId(null);
         IntId = 0;
         HasIntId = false;
         SetTarget(null);
-        StartCallback = null;
+        _startCallback = null;
         _updateCallback = null;
-        CompleteCallback = null;
-        Getter = null;
-        HasFrom = false;
+        _completeCallback = null;
         Up = Vector3.UnitY;
-        Finishing = false;
+        _finishing = false;
         SequenceLoop = 0;
         LastInsertTime = 0f;
     }

@@ -24,6 +24,10 @@ internal sealed class TweenSystem : IFrameSystem
     private int _count;
     /// <summary>Top-level tweens ended since the last tick; their cores (and their nested ones) go back to the pool after it.</summary>
     private readonly List<TweenCore> _retired = new();
+    /// <summary>Slots of tweens that ended in a step made without their core; the cores go back to the pool as they are.</summary>
+    private readonly List<int> _retiredAlone = new();
+    /// <summary>Slots whose pooled core still holds its last tween (and sits in its target's list): it is cleared when next rented.</summary>
+    private bool[] _stale = new bool[64];
     private long _destructionsSeen = -1;
 
     /// <summary>False during a tick in which no object or component can have been destroyed since the last one.</summary>
@@ -56,6 +60,8 @@ internal sealed class TweenSystem : IFrameSystem
 
     internal int GenerationOf(int slot) => _generations[slot];
 
+    internal int DenseIndexOf(int slot) => _denseOf[slot];
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool IsLive(int slot, int generation) => (uint)slot < (uint)_slotCount && _generations[slot] == generation;
 
@@ -70,46 +76,43 @@ internal sealed class TweenSystem : IFrameSystem
         if (count <= _slotCount) return;
         int slots = _cores.Length;
         while (slots < count) slots *= 2;
-        if (slots > _cores.Length)
-        {
-            Array.Resize(ref _cores, slots);
-            Array.Resize(ref _generations, slots);
-            Array.Resize(ref _denseOf, slots);
-        }
+        if (slots > _cores.Length) GrowSlots(slots);
         int states = _states.Length;
         while (states < count) states *= 2;
         if (states > _states.Length) Array.Resize(ref _states, states);
-        while (_slotCount < count)
-        {
-            var core = new TweenCore(this, _slotCount) { InPool = true };
-            _cores[_slotCount++] = core;
-            _pool.Push(core);
-        }
+        while (_slotCount < count) _pool.Push(NewCore());
         while (_listPool.Count < count) _listPool.Push(new TweenTargetList { System = this });
         _retired.EnsureCapacity(count);
+        _retiredAlone.EnsureCapacity(count);
         _killScratch.EnsureCapacity(count);
+    }
+
+    private void GrowSlots(int slots)
+    {
+        Array.Resize(ref _cores, slots);
+        Array.Resize(ref _generations, slots);
+        Array.Resize(ref _denseOf, slots);
+        Array.Resize(ref _stale, slots);
+    }
+
+    private TweenCore NewCore()
+    {
+        if (_slotCount == _cores.Length) GrowSlots(_cores.Length * 2);
+        var core = new TweenCore(this, _slotCount) { InPool = true };
+        _denseOf[_slotCount] = -1;
+        _cores[_slotCount++] = core;
+        return core;
     }
 
     internal TweenCore Rent()
     {
-        TweenCore core;
-        if (_pool.Count > 0)
+        var core = _pool.Count > 0 ? _pool.Pop() : NewCore();
+        if (_stale[core.Slot])
         {
-            core = _pool.Pop();
-        }
-        else
-        {
-            if (_slotCount == _cores.Length)
-            {
-                Array.Resize(ref _cores, _cores.Length * 2);
-                Array.Resize(ref _generations, _generations.Length * 2);
-                Array.Resize(ref _denseOf, _denseOf.Length * 2);
-            }
-            core = new TweenCore(this, _slotCount);
-            _cores[_slotCount++] = core;
+            _stale[core.Slot] = false;
+            core.Reset();
         }
         core.InPool = false;
-        core.Alive = true;
         if (_count == _states.Length) Array.Resize(ref _states, _states.Length * 2);
         _states[_count] = TweenState.Fresh(core.Slot, BirthStamp);
         _denseOf[core.Slot] = _count++;
@@ -123,13 +126,14 @@ internal sealed class TweenSystem : IFrameSystem
     internal void Retire(TweenCore core)
     {
         if (!core.Alive) return;
-        core.Alive = false;
         Unindex(core);
         if (core.Id != null) _objectIdTweens--;
         _generations[core.Slot]++;
         // The state stays where it is, marked ended, until the next pass closes the gap.
         _states[_denseOf[core.Slot]].Alive = false;
         _denseOf[core.Slot] = -1;
+        // A sequence that lost an item no longer finds all of its items behind it.
+        if (core.Parent is { Alive: true } sequence) sequence.State.ChildrenFollow = false;
         if (core.Parent == null) _retired.Add(core);
         var entries = core.Entries;
         if (entries == null) return;
@@ -138,6 +142,18 @@ internal sealed class TweenSystem : IFrameSystem
             var child = entries[i].Tween;
             if (child != null) Retire(child);
         }
+    }
+
+    /// <summary>
+    /// Ends a top-level value tween that has nothing to run or count at its end, without visiting its
+    /// core: it stays in its target's list, passed over there as ended, until its core is rented again.
+    /// </summary>
+    private void RetireAlone(int slot)
+    {
+        _generations[slot]++;
+        _states[_denseOf[slot]].Alive = false;
+        _denseOf[slot] = -1;
+        _retiredAlone.Add(slot);
     }
 
     public void Tick(World world)
@@ -169,15 +185,15 @@ internal sealed class TweenSystem : IFrameSystem
             ref var state = ref states[kept++];
             if (state.Nested || state.BornInFrame == frame) continue;
             double position = state.Position + (state.Realtime ? unscaled : scaled);
-            if (!checkTargets && state.StepsAlone && state.TryStep(position)) continue;
-            var core = _cores[state.Slot];
-            if ((checkTargets || !state.Started) && core.TargetDestroyed)
+            if ((checkTargets || !state.Started) && TargetGone(ref state))
             {
-                Retire(core);
+                Retire(_cores[state.Slot]);
                 kept--;
                 continue;
             }
-            core.GoTo(position);
+            // The common step first, kept inline; then the rarer steps that still need no core.
+            if (state.StepsAlone && state.TryStep(position)) continue;
+            if (!StepAlone(i, kept - 1, position)) _cores[_states[kept - 1].Slot].GoTo(position);
             // A tween that ended in its own step leaves no dead state behind: the next living one
             // takes its place, so a frame in which thousands end together does not grow the array.
             // (Its callbacks may have grown the array, so the state is read afresh.)
@@ -187,6 +203,118 @@ internal sealed class TweenSystem : IFrameSystem
         _count = kept;
         CheckTargets = true;
         ReleaseRetired();
+    }
+
+    /// <summary>True when the tween's target is, or belongs to, a destroyed scene object; most tweens tell from their state.</summary>
+    private bool TargetGone(ref TweenState state) => state.Owner switch
+    {
+        OwnerCheck.None => false,
+        OwnerCheck.Subject => Unsafe.As<Transform>(state.Subject!).OwnerDestroyed,
+        _ => _cores[state.Slot].TargetDestroyed,
+    };
+
+    /// <summary>
+    /// A top-level step made from the state at <paramref name="dense"/> (raw index <paramref name="raw"/>)
+    /// without its core: waiting out the delay, a start that only reads the start value, a plain
+    /// value step, the end of a tween with nothing to run there, and a sequence's step within a loop.
+    /// False, with nothing changed, when the core must take the step.
+    /// </summary>
+    private bool StepAlone(int raw, int dense, double position)
+    {
+        ref var state = ref _states[dense];
+        if (state.Shape == TweenShape.Sequence) return state.ChildrenFollow && TryStepSequence(raw, dense, position);
+        if (!state.Started)
+        {
+            if (position < state.Delay - TweenCore.Epsilon)
+            {
+                state.Position = position;
+                return true;
+            }
+            if (!state.StartsAlone) return false;
+            state.Started = true;
+            if (!state.HasFrom)
+            {
+                int slot = state.Slot;
+                // The getter is the game's own code: it may make tweens (moving this array) or end this one.
+                var from = state.Access!.Read(state.Subject, state.Getter!);
+                if (_denseOf[slot] < 0) return true;
+                state = ref _states[dense];
+                state.From = from;
+            }
+        }
+        if (!state.StepsAlone) return false;
+        if (state.TryStep(position)) return true;
+        if (!state.EndsAlone) return false;
+        EndAlone(dense, position);
+        return true;
+    }
+
+    /// <summary>The end of a finite value tween with nothing to run there: the end value, then retirement.</summary>
+    private void EndAlone(int dense, double position)
+    {
+        ref var state = ref _states[dense];
+        int slot = state.Slot;
+        state.Position = position;
+        state.Finishing = true;
+        // The setter may make tweens (moving this array) or end this one.
+        state.Write(state.EndValue(state.Loops - 1));
+        if (_denseOf[slot] < 0) return;
+        _states[dense].Finishing = false;
+        RetireAlone(slot);
+    }
+
+    /// <summary>
+    /// The step of a started sequence within one loop, made from the dense array alone: its items are
+    /// the states right behind it (raw index <paramref name="raw"/> + 1 on, not yet reached by the
+    /// pass), played in timeline order as its timeline would play them. False, with nothing changed,
+    /// when the step crosses into another loop, reaches the end or the items are not all there; the
+    /// sequence's core then takes the step.
+    /// </summary>
+    private bool TryStepSequence(int raw, int dense, double position)
+    {
+        ref var sequence = ref _states[dense];
+        float duration = sequence.Duration;
+        if (!sequence.Started || sequence.HasUpdate || duration <= 0f) return false;
+        double t = position - sequence.Delay;
+        if (t < 0.0 || (!sequence.InfiniteLoops && t >= (double)duration * sequence.Loops - TweenCore.Epsilon)) return false;
+        // A started sequence has played up to the loop of its last position, so staying in that loop passes no rewind.
+        long loop = (long)Math.Floor(t / duration);
+        if (loop != (long)Math.Floor((sequence.Position - sequence.Delay) / duration)) return false;
+        int first = raw + 1;
+        int end = first + sequence.ChildCount;
+        if (end > _count) return false;
+        for (int k = first; k < end; k++)
+        {
+            if (!_states[k].Alive || !_states[k].Nested) return false;
+        }
+        sequence.Position = position;
+        double local = t - (double)loop * duration;
+        if (sequence.Ease != Ease.Linear) local = Easing.Evaluate(sequence.Ease, (float)(local / duration)) * duration;
+        // Items' setters and callbacks may make tweens and so move the array: each is read afresh. One
+        // that stops the sequence ends all of its items too, so the rest are passed over as ended.
+        for (int k = first; k < end; k++)
+        {
+            ref var item = ref _states[k];
+            if (!item.Alive || item.Done) continue;
+            double at = local - item.EntryTime;
+            if (at < -TweenCore.Epsilon) continue;
+            StepNested(item.Slot, at);
+        }
+        return true;
+    }
+
+    /// <summary>Steps a running nested tween to <paramref name="at"/> seconds on its own clock, as its sequence's timeline asks.</summary>
+    internal void StepNested(int slot, double at)
+    {
+        ref var state = ref _states[_denseOf[slot]];
+        double childAt = Math.Min(Math.Max(at, 0.0), state.Span);
+        if ((CheckTargets || !state.Started) && TargetGone(ref state))
+        {
+            Retire(_cores[slot]);
+            return;
+        }
+        // The plain step leaves the nested tween's core alone; it writes last, as the setter may move the states.
+        if (!state.StepsAlone || !state.TryStep(childAt)) _cores[slot].GoTo(childAt);
     }
 
     /// <summary>Top-level tweens still running (nested ones count with their sequence).</summary>
@@ -259,7 +387,7 @@ internal sealed class TweenSystem : IFrameSystem
             if (list == null) return false;
             for (var core = list.First; core != null; core = core.TargetNext)
             {
-                if (!core.Done) return true;
+                if (core.Alive && !core.Done) return true;
             }
             return false;
         }
@@ -296,7 +424,11 @@ internal sealed class TweenSystem : IFrameSystem
         if (list == null) return 0;
         // Ending one tween may end or start others (callbacks, nested tweens), so the list is copied first.
         int start = _killScratch.Count;
-        for (var core = list.First; core != null; core = core.TargetNext) _killScratch.Add(core);
+        // Only tweens running now: an ended one still listed may get its core rented again by a callback below.
+        for (var core = list.First; core != null; core = core.TargetNext)
+        {
+            if (core.Alive) _killScratch.Add(core);
+        }
         int end = _killScratch.Count;
         int hits = 0;
         for (int i = start; i < end; i++)
@@ -414,6 +546,13 @@ internal sealed class TweenSystem : IFrameSystem
     {
         for (int i = 0; i < _retired.Count; i++) Release(_retired[i]);
         _retired.Clear();
+        for (int i = 0; i < _retiredAlone.Count; i++)
+        {
+            int slot = _retiredAlone[i];
+            _stale[slot] = true;
+            _pool.Push(_cores[slot]);
+        }
+        _retiredAlone.Clear();
     }
 
     private void Release(TweenCore core)

@@ -115,6 +115,41 @@ public class TrailRendererTests
         for (int i = 0; i < laid.Count; i++) Assert.True(Vector3.Distance(laid[i], trail.GetPosition(i)) < 1e-4f, $"point {i}");
     }
 
+    // Points leave by expiry (a short life) or by overflow (a small ring); the bullet flies ten
+    // seconds, so a box that never let go of a point would span 60 units.
+    [Theory]
+    [InlineData(0.25f, 48)]
+    [InlineData(100f, 8)]
+    public void The_box_holds_every_laid_point_and_lets_go_of_those_gone(float time, int maxPoints)
+    {
+        using var host = new HeadlessHost(1);
+        var (trail, mover) = Bullet(host);
+        trail.Time = time;
+        trail.MaxPoints = maxPoints;
+
+        for (int frame = 0; frame < 600; frame++)
+        {
+            // A turn now and then, so the newest points are not always the box's far corner.
+            if (frame % 50 == 0) mover.Velocity = new Vector3(mover.Velocity.Z, 0f, -mover.Velocity.X) + new Vector3(1f, 0f, 0f);
+            host.Step();
+            Assert.True(trail.TryGetBounds(out var min, out var max));
+            for (int i = 0; i < trail.PointCount; i++)
+            {
+                var p = trail.GetPosition(i);
+                Assert.True(Vector3.Min(p, min) == min && Vector3.Max(p, max) == max, $"frame {frame}: point {p} outside {min}..{max}");
+            }
+            Assert.True((max - min).Length() < 6f, $"frame {frame}: the box {min}..{max} kept points long gone");
+        }
+
+        trail.SceneObject.SetActive(false);
+        Assert.False(trail.TryGetBounds(out _, out _));
+        mover.Transform.Position = new Vector3(-50f, 0f, 0f);
+        trail.SceneObject.SetActive(true);
+        host.Step();
+        Assert.True(trail.TryGetBounds(out var fresh, out _));
+        Assert.True(fresh.X < -49f);
+    }
+
     [Theory]
     [InlineData(0f, 0.3f, 1f)]
     [InlineData(0.5f, 0.2f, 0.5f)]

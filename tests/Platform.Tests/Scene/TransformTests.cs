@@ -30,6 +30,73 @@ public class TransformTests
         Near(new Vector3(12, 0, 0), local.Transform.Position);
     }
 
+    /// <summary>
+    /// Physics and navigation keep a transform's version to tell that it did not move: a version once
+    /// seen must never come back, however its ancestors move, whether or not anything read the
+    /// placement in between, and across changes of parent.
+    /// </summary>
+    [Fact]
+    public void A_version_once_seen_never_comes_back_as_ancestors_move_or_the_parent_changes()
+    {
+        using var host = new HeadlessHost();
+        var grand = new SceneObject("Grand");
+        var parent = new SceneObject("Parent", grand.Transform);
+        var child = new SceneObject("Child", parent.Transform).Transform;
+        var busy = new SceneObject("Busy");
+        for (int i = 0; i < 50; i++) busy.Transform.LocalPosition = new Vector3(i, 0, 0);
+        var seen = new HashSet<int> { child.Version };
+        void Moved(string what) => Assert.True(seen.Add(child.Version), $"the version stood still or came back after {what}");
+
+        grand.Transform.Position = new Vector3(1, 0, 0);
+        Moved("a move two levels up");
+        grand.Transform.Position = new Vector3(2, 0, 0);
+        Moved("a second move with nothing read in between");
+        parent.Transform.LocalRotation = VectorMath.Euler(0, 45, 0);
+        Moved("a turn of the parent");
+        _ = child.Position;
+        grand.Transform.LocalScale = new Vector3(2, 2, 2);
+        Moved("a scale after a read");
+        child.SetParent(busy.Transform);
+        Moved("a move under a parent that was written many times");
+        child.SetParent(null);
+        Moved("leaving every parent");
+        child.SetParent(parent.Transform, worldPositionStays: false);
+        Moved("coming back under the first parent");
+    }
+
+    /// <summary>A move at any level reaches every transform below it, whichever of them were read since the last one.</summary>
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("child", "")]
+    [InlineData("grandchild", "child")]
+    [InlineData("child grandchild", "grandchild")]
+    [InlineData("", "child grandchild")]
+    public void A_move_reaches_every_transform_below_whichever_were_read_before_it(string readFirst, string readSecond)
+    {
+        using var host = new HeadlessHost();
+        var root = new SceneObject("Root");
+        var child = new SceneObject("Child", root.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var grandchild = new SceneObject("Grandchild", child.Transform);
+        grandchild.Transform.LocalPosition = new Vector3(0, 0, 1);
+        void Read(string which)
+        {
+            if (which.Contains("grandchild")) _ = grandchild.Transform.Position;
+            if (which.Replace("grandchild", "").Contains("child")) _ = child.Transform.Position;
+        }
+
+        Read(readFirst);
+        root.Transform.Position = new Vector3(10, 0, 0);
+        Read(readSecond);
+        root.Transform.Rotation = VectorMath.Euler(0, 90, 0);
+        Read(readFirst);
+        child.Transform.LocalPosition = new Vector3(2, 0, 0);
+
+        // Turned 90° to the right, local +X points along world -Z and local +Z along world +X.
+        Near(new Vector3(10, 0, -2), child.Transform.Position);
+        Near(new Vector3(11, 0, -2), grandchild.Transform.Position);
+    }
+
     [Fact]
     public void Moving_a_parent_moves_cached_children()
     {
