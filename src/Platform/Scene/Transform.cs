@@ -33,7 +33,7 @@ public class Transform : ITweenTarget
     private int _ownVersion;
     /// <summary>The owner's world, kept here so that a write counts its change without visiting the owner.</summary>
     private readonly World _world;
-    private TweenTargetList? _tweens;
+    private TweenTargetList _tweens;
 
     protected internal Transform(SceneObject owner)
     {
@@ -42,7 +42,7 @@ public class Transform : ITweenTarget
     }
 
     public SceneObject SceneObject { get; }
-    TweenTargetList? ITweenTarget.Tweens { get => _tweens; set => _tweens = value; }
+    ref TweenTargetList ITweenTarget.Tweens => ref _tweens;
     public string Name => SceneObject.Name;
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;

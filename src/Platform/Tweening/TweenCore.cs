@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Platform.Tweening;
 
@@ -118,7 +119,8 @@ internal sealed partial class TweenCore
     internal TweenCore? TargetNext;
     /// <summary>The target this tween is listed under in the system's index, or null.</summary>
     internal object? IndexedTarget;
-    internal TweenTargetList? IndexedList;
+    /// <summary>The box of the list it is in, for a target listed in the system's table; null for a target that carries its list.</summary>
+    internal StrongBox<TweenTargetList>? IndexedBox;
 
     internal void SetTarget(object? target)
     {

@@ -19,7 +19,8 @@ internal sealed class TweenSystem : IFrameSystem
     /// <summary>Where each slot's state sits in the dense array, -1 once its tween has ended; kept apart so moving a state touches no core.</summary>
     private int[] _denseOf = new int[64];
     private int _slotCount;
-    private readonly Stack<TweenCore> _pool = new();
+    /// <summary>Slots whose cores wait in the pool.</summary>
+    private readonly FreeSlots _free = new();
     private TweenState[] _states = new TweenState[64];
     private int _count;
     /// <summary>Top-level tweens ended since the last tick; their cores (and their nested ones) go back to the pool after it.</summary>
@@ -80,8 +81,8 @@ internal sealed class TweenSystem : IFrameSystem
         int states = _states.Length;
         while (states < count) states *= 2;
         if (states > _states.Length) Array.Resize(ref _states, states);
-        while (_slotCount < count) _pool.Push(NewCore());
-        while (_listPool.Count < count) _listPool.Push(new TweenTargetList { System = this });
+        while (_slotCount < count) _free.Add(NewCore().Slot);
+        while (_boxPool.Count < count) _boxPool.Push(new StrongBox<TweenTargetList>());
         _retired.EnsureCapacity(count);
         _retiredAlone.EnsureCapacity(count);
         _killScratch.EnsureCapacity(count);
@@ -93,6 +94,7 @@ internal sealed class TweenSystem : IFrameSystem
         Array.Resize(ref _generations, slots);
         Array.Resize(ref _denseOf, slots);
         Array.Resize(ref _stale, slots);
+        _free.Grow(slots);
     }
 
     private TweenCore NewCore()
@@ -106,7 +108,7 @@ internal sealed class TweenSystem : IFrameSystem
 
     internal TweenCore Rent()
     {
-        var core = _pool.Count > 0 ? _pool.Pop() : NewCore();
+        var core = _free.Count > 0 ? _cores[_free.Take()] : NewCore();
         if (_stale[core.Slot])
         {
             _stale[core.Slot] = false;
@@ -217,7 +219,7 @@ internal sealed class TweenSystem : IFrameSystem
     /// A top-level step made from the state at <paramref name="dense"/> (raw index <paramref name="raw"/>)
     /// without its core: waiting out the delay, a start that only reads the start value, a plain
     /// value step, the end of a tween with nothing to run there, and a sequence's step within a loop.
-    /// False, with nothing changed, when the core must take the step.
+    /// False when the core must take the step; a start made here stands, and the core goes on from it.
     /// </summary>
     private bool StepAlone(int raw, int dense, double position)
     {
@@ -298,15 +300,16 @@ internal sealed class TweenSystem : IFrameSystem
             if (!item.Alive || item.Done) continue;
             double at = local - item.EntryTime;
             if (at < -TweenCore.Epsilon) continue;
-            StepNested(item.Slot, at);
+            StepNested(k, at);
         }
         return true;
     }
 
-    /// <summary>Steps a running nested tween to <paramref name="at"/> seconds on its own clock, as its sequence's timeline asks.</summary>
-    internal void StepNested(int slot, double at)
+    /// <summary>Steps the running nested tween whose state is at <paramref name="dense"/> to <paramref name="at"/> seconds on its own clock, as its sequence's timeline asks.</summary>
+    internal void StepNested(int dense, double at)
     {
-        ref var state = ref _states[_denseOf[slot]];
+        ref var state = ref _states[dense];
+        int slot = state.Slot;
         double childAt = Math.Min(Math.Max(at, 0.0), state.Span);
         if ((CheckTargets || !state.Started) && TargetGone(ref state))
         {
@@ -383,11 +386,14 @@ internal sealed class TweenSystem : IFrameSystem
     {
         if (targetOrId is not int && _objectIdTweens == 0)
         {
-            var list = ListOf(targetOrId);
-            if (list == null) return false;
-            for (var core = list.First; core != null; core = core.TargetNext)
+            ref var list = ref ListOf(targetOrId);
+            if (Unsafe.IsNullRef(ref list)) return false;
+            for (var core = list.First; core != null;)
             {
-                if (core.Alive && !core.Done) return true;
+                var next = core.TargetNext;
+                if (!core.Alive) Unindex(core);
+                else if (!core.Done) return true;
+                core = next;
             }
             return false;
         }
@@ -420,14 +426,18 @@ internal sealed class TweenSystem : IFrameSystem
     /// </summary>
     private int KillTargeted(object target, bool complete)
     {
-        var list = ListOf(target);
-        if (list == null) return 0;
+        ref var list = ref ListOf(target);
+        if (Unsafe.IsNullRef(ref list)) return 0;
         // Ending one tween may end or start others (callbacks, nested tweens), so the list is copied first.
         int start = _killScratch.Count;
-        // Only tweens running now: an ended one still listed may get its core rented again by a callback below.
-        for (var core = list.First; core != null; core = core.TargetNext)
+        // Only tweens running now: an ended one still listed leaves the list here, as its core may be
+        // rented again by a callback below (and so a target stopped often walks no pile of ended ones).
+        for (var core = list.First; core != null;)
         {
+            var next = core.TargetNext;
             if (core.Alive) _killScratch.Add(core);
+            else Unindex(core);
+            core = next;
         }
         int end = _killScratch.Count;
         int hits = 0;
@@ -453,34 +463,47 @@ internal sealed class TweenSystem : IFrameSystem
         return false;
     }
 
-    private readonly Dictionary<object, TweenTargetList> _byTarget = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<TweenTargetList> _listPool = new();
+    private readonly Dictionary<object, StrongBox<TweenTargetList>> _byTarget = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<StrongBox<TweenTargetList>> _boxPool = new();
     private readonly List<TweenCore> _killScratch = new();
     private int _objectIdTweens;
 
     internal void CountObjectIds(int change) => _objectIdTweens += change;
 
-    /// <summary>The target's list of running tweens in this system, or null when it has none.</summary>
-    private TweenTargetList? ListOf(object target)
+    /// <summary>The target's list of running tweens in this system, or a null reference when it has none.</summary>
+    private ref TweenTargetList ListOf(object target) => ref ListOf(target, out _);
+
+    /// <summary><see cref="ListOf(object)"/>, with the box holding the list when it sits in the table.</summary>
+    private ref TweenTargetList ListOf(object target, out StrongBox<TweenTargetList>? box)
     {
-        if (target is ITweenTarget carrier && carrier.Tweens is { } own && own.System == this) return own;
-        return _byTarget.GetValueOrDefault(target);
+        box = null;
+        if (target is ITweenTarget carrier)
+        {
+            ref var own = ref carrier.Tweens;
+            if (own.System == this) return ref own;
+        }
+        if (_byTarget.TryGetValue(target, out box)) return ref box.Value;
+        return ref Unsafe.NullRef<TweenTargetList>();
     }
 
     /// <summary>Lists a running tween under its target, after the target's older tweens.</summary>
     internal void Index(TweenCore core)
     {
         var target = core.Target!;
-        var list = ListOf(target);
-        if (list == null)
+        ref var list = ref ListOf(target, out var box);
+        if (Unsafe.IsNullRef(ref list))
         {
-            list = _listPool.Count > 0 ? _listPool.Pop() : new TweenTargetList { System = this };
-            // A target already carrying another world's list is listed in the table here.
-            if (target is ITweenTarget carrier && carrier.Tweens == null) carrier.Tweens = list;
-            else _byTarget.Add(target, list);
+            // A target whose own list serves another world is listed in the table here.
+            if (target is ITweenTarget carrier && carrier.Tweens.First == null) list = ref carrier.Tweens;
+            else
+            {
+                box = _boxPool.Count > 0 ? _boxPool.Pop() : new StrongBox<TweenTargetList>();
+                _byTarget.Add(target, box);
+                list = ref box.Value;
+            }
         }
         core.IndexedTarget = target;
-        core.IndexedList = list;
+        core.IndexedBox = box;
         core.TargetPrevious = list.Last;
         core.TargetNext = null;
         if (list.Last != null) list.Last.TargetNext = core;
@@ -490,20 +513,20 @@ internal sealed class TweenSystem : IFrameSystem
 
     internal void Unindex(TweenCore core)
     {
-        var list = core.IndexedList;
-        if (list == null) return;
-        var target = core.IndexedTarget!;
+        var target = core.IndexedTarget;
+        if (target == null) return;
+        var box = core.IndexedBox;
+        ref var list = ref box != null ? ref box.Value : ref ((ITweenTarget)target).Tweens;
         if (core.TargetPrevious != null) core.TargetPrevious.TargetNext = core.TargetNext;
         else list.First = core.TargetNext;
         if (core.TargetNext != null) core.TargetNext.TargetPrevious = core.TargetPrevious;
         else list.Last = core.TargetPrevious;
         core.IndexedTarget = null;
-        core.IndexedList = null;
+        core.IndexedBox = null;
         core.TargetPrevious = core.TargetNext = null;
-        if (list.First != null) return;
-        if (target is ITweenTarget carrier && carrier.Tweens == list) carrier.Tweens = null;
-        else _byTarget.Remove(target);
-        _listPool.Push(list);
+        if (list.First != null || box == null) return;
+        _byTarget.Remove(target);
+        _boxPool.Push(box);
     }
 
     /// <summary>A matching tween ends whole; inside a sequence that does not match, only the matching nested tweens end.</summary>
@@ -550,7 +573,7 @@ internal sealed class TweenSystem : IFrameSystem
         {
             int slot = _retiredAlone[i];
             _stale[slot] = true;
-            _pool.Push(_cores[slot]);
+            _free.Add(slot);
         }
         _retiredAlone.Clear();
     }
@@ -572,7 +595,7 @@ internal sealed class TweenSystem : IFrameSystem
             core.Entries = null;
         }
         core.Reset();
-        _pool.Push(core);
+        _free.Add(core.Slot);
     }
 
     /// <summary>Timelines of ended sequences, kept for the next sequence made, whichever pooled core it gets.</summary>
