@@ -17,24 +17,33 @@ internal enum SurfaceFacing
 /// Tells whether a mesh is made of closed solids wound one way. Of such a mesh, a triangle turned
 /// from the eye always lies behind another of the same solid, so an opaque draw may skip it: the
 /// software rasteriser then sets up about half the triangles. Corners are matched by position, since
-/// flat-shaded models repeat each corner once per face for its own normal; every edge must then meet
+/// flat-shaded models repeat each corner once per face for its own normal (and rounding leaves a
+/// ring's seam a hair apart); every edge must then meet
 /// one going the other way, and every separate part must enclose a volume of the same sign.
 /// </summary>
 internal static class ClosedSurface
 {
     // A part enclosing less than this share of its box's volume is taken as flat (a quad drawn on both sides).
     private const double FlatShare = 1e-4;
+    // The welding grid's step, as a share of the mesh's reach from its origin.
+    private const float WeldShare = 1f / 65536f;
 
     public static SurfaceFacing Of(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
     {
         if (indices.Length < 12 || indices.Length % 3 != 0) return SurfaceFacing.Open;
+        // Corners weld on a fine grid: a ring's last corner, worked out at a full turn, misses its
+        // first by a rounding error. Two corners a hair apart across a grid line stay two, which
+        // only leaves the mesh taken as open.
+        var extent = Vector3.Zero;
+        for (int i = 0; i < vertices.Length; i++) extent = Vector3.Max(extent, Vector3.Abs(vertices[i]));
+        float cell = MathF.Max(MathF.Max(extent.X, extent.Y), MathF.Max(extent.Z, 1e-6f)) * WeldShare;
         var corners = new int[vertices.Length];
-        var byPosition = new Dictionary<Vector3, int>(vertices.Length);
+        var byPosition = new Dictionary<(long, long, long), int>(vertices.Length);
         for (int i = 0; i < vertices.Length; i++)
         {
-            // Adding zero turns -0 into +0, so both weld to one corner.
-            var v = vertices[i] + Vector3.Zero;
-            if (!byPosition.TryGetValue(v, out int id)) byPosition[v] = id = byPosition.Count;
+            var v = vertices[i] / cell;
+            var at = ((long)MathF.Round(v.X), (long)MathF.Round(v.Y), (long)MathF.Round(v.Z));
+            if (!byPosition.TryGetValue(at, out int id)) byPosition[at] = id = byPosition.Count;
             corners[i] = id;
         }
 

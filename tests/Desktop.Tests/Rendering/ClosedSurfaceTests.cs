@@ -14,6 +14,7 @@ public class ClosedSurfaceTests
     [InlineData("two boxes, one inside out", "Open")]
     [InlineData("quad drawn on both sides", "Open")]
     [InlineData("box with a corner at minus zero", "Outward")]
+    [InlineData("box with a corner a rounding error from its twins", "Outward")]
     [InlineData("box with a triangle pointing past its corners", "Open")]
     public void A_mesh_is_closed_only_when_every_edge_meets_its_partner_and_every_part_turns_the_same_way(string shape, string expected)
     {
@@ -39,6 +40,13 @@ public class ClosedSurfaceTests
                 var (vertices, indices) = BoxMesh.Boxes([new Vector3(0.5f)]);
                 for (int i = 0; i < vertices.Length; i += 2)
                     if (vertices[i].X == 0f) vertices[i].X = -0f;
+                return (vertices, indices);
+            }
+            case "box with a corner a rounding error from its twins":
+            {
+                // As a ring's last corner, worked out at a full turn, lands by its first.
+                var (vertices, indices) = BoxMesh.Boxes(one);
+                vertices[5] += new Vector3(3e-7f, -2e-7f, 0f);
                 return (vertices, indices);
             }
             default:
