@@ -21,12 +21,22 @@ internal static partial class SoftwareRaster
         string value = threads.ToString(CultureInfo.InvariantCulture);
         // The driver reads the C library's environment, which .NET's own copy does not reach on Unix.
         if (OperatingSystem.IsWindows()) Environment.SetEnvironmentVariable(ThreadsVariable, value);
-        else if (SetEnvironment(ThreadsVariable, value, 1) != 0)
+        else if (!TrySetInCLibrary(ThreadsVariable, value))
         {
             Log.Error($"The software GL driver's thread count could not be set to {value}; it keeps its own.");
             return;
         }
         Log.Message($"The software GL driver (if it is the one in use) draws on {value} threads.");
+    }
+
+    private static bool TrySetInCLibrary(string name, string value)
+    {
+        try
+        {
+            return SetEnvironment(name, value, 1) == 0;
+        }
+        catch (DllNotFoundException) { return false; }
+        catch (EntryPointNotFoundException) { return false; }
     }
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
