@@ -23,6 +23,9 @@ public sealed class TrailRenderer : Component, IEnabledListed
     private Point[] _points = new Point[DefaultMaxPoints];
     private int _first;
     private int _count;
+    // The newest point's position, kept beside the ring's bounds: the per-frame check for a new point
+    // then reads nothing of the ring, which in a crowd of trails is memory of its own for each.
+    private Vector3 _newest;
     private float _clock;
     private int _maxPoints = DefaultMaxPoints;
     // A box round the laid points, grown as points are laid and made anew once as many points have
@@ -109,6 +112,7 @@ public sealed class TrailRenderer : Component, IEnabledListed
             _boundsMax = Vector3.Max(_boundsMax, position);
         }
         _count++;
+        _newest = position;
     }
 
     private void DropOldest()
@@ -137,7 +141,7 @@ public sealed class TrailRenderer : Component, IEnabledListed
         while (_count > 0 && _clock - _points[_first].Birth >= life) DropOldest();
         if (!Emitting) return;
         var position = PlacedPosition();
-        if (_count == 0 || Vector3.DistanceSquared(_points[Wrap(_first + _count - 1)].Position, position) >= MinVertexDistance * MinVertexDistance)
+        if (_count == 0 || Vector3.DistanceSquared(_newest, position) >= MinVertexDistance * MinVertexDistance)
         {
             AddPosition(position);
         }
@@ -162,7 +166,10 @@ public sealed class TrailRenderer : Component, IEnabledListed
         Clear();
     }
 
-    int IEnabledListed.EnabledSlot { get; set; } = -1;
+    /// <summary>Slot in the registry's list of enabled trails, or -1.</summary>
+    internal int EnabledSlot { get; set; } = -1;
+
+    int IEnabledListed.EnabledSlot { get => EnabledSlot; set => EnabledSlot = value; }
 
     protected override void OnEnable()
     {

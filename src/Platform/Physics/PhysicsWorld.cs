@@ -19,6 +19,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private Collider?[] _slots = new Collider?[256];
     /// <summary>Which slots hold a collider of a swept body: those are brought up to date by their own body's step, not by the sync of all colliders.</summary>
     private bool[] _slotSwept = new bool[256];
+    /// <summary>The step in which each slot's collider was found to have no contacts to look for (see SeeksNoContacts, MarkQuiet).</summary>
+    private int[] _quietStep = new int[256];
     private int _slotCount;
     private readonly Stack<int> _freeSlots = new(256);
     // A capped crowd of a thousand enemies with its shots and pickups in flight.
@@ -135,8 +137,10 @@ public sealed partial class PhysicsWorld : IFrameSystem
         ListSweepTargets();
         _sweptCount = 0;
         _sweptLayerBitsSeen = 0;
-        for (int i = 0; i < _bodies.Count; i++)
+        int count = _bodies.Count;
+        for (int i = 0; i < count; i++)
         {
+            if ((i & (WarmBatch - 1)) == 0) WarmBodies(i, Math.Min(count, i + WarmBatch));
             var body = _bodies[i];
             if (!body.IsKinematic) Integrate(body, dt);
         }
@@ -205,6 +209,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
             {
                 Array.Resize(ref _slots, _slots.Length * 2);
                 Array.Resize(ref _slotSwept, _slots.Length);
+                Array.Resize(ref _quietStep, _slots.Length);
                 GrowScratchWithSlots();
             }
             slot = _slotCount++;
@@ -358,8 +363,10 @@ public sealed partial class PhysicsWorld : IFrameSystem
             return;
         }
         if (changes == _unsweptSyncedChanges) return;
-        for (int i = 0; i < _unswept.Count; i++)
+        int count = _unswept.Count;
+        for (int i = 0; i < count; i++)
         {
+            if ((i & (WarmBatch - 1)) == 0) WarmColliders(_unswept, i, Math.Min(count, i + WarmBatch));
             var c = _unswept[i];
             if (!c.IsRegistered) continue;
             SyncCollider(c);
@@ -381,12 +388,25 @@ public sealed partial class PhysicsWorld : IFrameSystem
             if (_slotSwept[i] && !withSwept) continue;
             var c = _slots[i];
             if (c == null) continue;
-            SyncCollider(c);
+            if (withSwept) SyncCollider(c);
             if (_slotSwept[i]) continue;
             _unswept.Add(c);
             if (c.Body == null && c.IsTrigger) staticTriggerLayers |= c.LayerBit;
         }
         _staticTriggerLayers = staticTriggerLayers;
+        if (!withSwept)
+        {
+            // Listed first and brought up to date after, batch by batch, so a crowd's colliders and
+            // transforms are asked for together (see WarmColliders).
+            int count = _unswept.Count;
+            for (int i = 0; i < count; i++)
+            {
+                if ((i & (WarmBatch - 1)) == 0) WarmColliders(_unswept, i, Math.Min(count, i + WarmBatch));
+                var c = _unswept[i];
+                SyncCollider(c);
+                if (SeeksNoContacts(c, staticTriggerLayers)) _quietStep[c.Slot] = StepCount;
+            }
+        }
         _unsweptSyncedChanges = _world.TransformChanges;
         if (withSwept) _syncedTransformChanges = _unsweptSyncedChanges;
     }

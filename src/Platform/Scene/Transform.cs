@@ -19,6 +19,11 @@ public class Transform : ITweenTarget
     /// <summary>The cached world placement is out of date. A dirty transform's descendants are all dirty too.</summary>
     private bool _dirty = true;
     /// <summary>
+    /// The cached world rotation is out of date; the same rule holds. It is kept apart from the matrix
+    /// so that an agent reading its facing before it turns does not work out a placement it is about to move.
+    /// </summary>
+    private bool _rotationDirty = true;
+    /// <summary>
     /// Some child has worked out its world placement since this transform last passed a change down.
     /// While it is false every child is already dirty, so a write here touches none of them: a
     /// thousand shots whose models nobody reads headless move without visiting the models.
@@ -96,12 +101,22 @@ public class Transform : ITweenTarget
         get { Refresh(); return _localToWorld; }
     }
 
+    /// <summary>
+    /// The inverse of <see cref="LocalToWorld"/>. The world keeps the last one worked out, since things
+    /// are placed under the same parent one after another (shots under their pool's holder, a crowd
+    /// under its own), each of which would otherwise invert the same matrix again.
+    /// </summary>
     public Matrix4x4 WorldToLocal
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorld, out var inv);
-            return inv;
+            int version = Version;
+            if (_world.LastInverted == this && _world.LastInvertedVersion == version) return _world.LastInverse;
+            Matrix4x4.Invert(LocalToWorld, out var inverse);
+            _world.LastInverted = this;
+            _world.LastInvertedVersion = version;
+            _world.LastInverse = inverse;
+            return inverse;
         }
     }
 
@@ -113,7 +128,7 @@ public class Transform : ITweenTarget
 
     public Quaternion Rotation
     {
-        get { Refresh(); return _worldRotation; }
+        get { RefreshRotation(); return _worldRotation; }
         set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
@@ -247,8 +262,9 @@ public class Transform : ITweenTarget
     /// <summary>Drops the cached placement here and below, stopping wherever it is already dropped.</summary>
     private void Invalidate()
     {
-        if (_dirty) return;
+        if (_dirty && _rotationDirty) return;
         _dirty = true;
+        _rotationDirty = true;
         if (!_cleanChild) return;
         _cleanChild = false;
         var children = _children;
@@ -258,20 +274,39 @@ public class Transform : ITweenTarget
     private void Refresh()
     {
         if (!_dirty) return;
-        Matrix4x4 local = Matrix4x4.CreateScale(_localScale)
-            * Matrix4x4.CreateFromQuaternion(_localRotation)
-            * Matrix4x4.CreateTranslation(_localPosition);
+        // Scale, then rotation, then translation, written out: each row of the rotation scaled and the
+        // position as the last row is what the two matrix products give, without working them out.
+        Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var scale = _localScale;
+        local.M11 *= scale.X; local.M12 *= scale.X; local.M13 *= scale.X;
+        local.M21 *= scale.Y; local.M22 *= scale.Y; local.M23 *= scale.Y;
+        local.M31 *= scale.Z; local.M32 *= scale.Z; local.M33 *= scale.Z;
+        local.Translation = _localPosition;
         if (_parent == null)
         {
             _localToWorld = local;
-            _worldRotation = _localRotation;
         }
         else
         {
             _localToWorld = local * _parent.LocalToWorld;
-            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
             _parent._cleanChild = true;
         }
         _dirty = false;
+        RefreshRotation();
+    }
+
+    private void RefreshRotation()
+    {
+        if (!_rotationDirty) return;
+        if (_parent == null)
+        {
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            _parent._cleanChild = true;
+        }
+        _rotationDirty = false;
     }
 }

@@ -64,25 +64,34 @@ public class TransformTests
         Moved("coming back under the first parent");
     }
 
-    /// <summary>A move at any level reaches every transform below it, whichever of them were read since the last one.</summary>
+    /// <summary>
+    /// A move at any level reaches every transform below it, whichever of them had their placement or
+    /// only their facing read since the last one.
+    /// </summary>
     [Theory]
     [InlineData("", "")]
     [InlineData("child", "")]
     [InlineData("grandchild", "child")]
     [InlineData("child grandchild", "grandchild")]
     [InlineData("", "child grandchild")]
+    [InlineData("facing:child", "grandchild")]
+    [InlineData("facing:grandchild", "facing:child")]
+    [InlineData("child facing:grandchild", "")]
     public void A_move_reaches_every_transform_below_whichever_were_read_before_it(string readFirst, string readSecond)
     {
         using var host = new HeadlessHost();
         var root = new SceneObject("Root");
-        var child = new SceneObject("Child", root.Transform);
-        child.Transform.LocalPosition = new Vector3(1, 0, 0);
-        var grandchild = new SceneObject("Grandchild", child.Transform);
-        grandchild.Transform.LocalPosition = new Vector3(0, 0, 1);
+        var child = new SceneObject("Child", root.Transform).Transform;
+        child.LocalPosition = new Vector3(1, 0, 0);
+        var grandchild = new SceneObject("Grandchild", child).Transform;
+        grandchild.LocalPosition = new Vector3(0, 0, 1);
         void Read(string which)
         {
-            if (which.Contains("grandchild")) _ = grandchild.Transform.Position;
-            if (which.Replace("grandchild", "").Contains("child")) _ = child.Transform.Position;
+            foreach (var part in which.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var t = part.EndsWith("grandchild") ? grandchild : child;
+                _ = part.StartsWith("facing:") ? (object)t.Rotation : t.Position;
+            }
         }
 
         Read(readFirst);
@@ -90,11 +99,35 @@ public class TransformTests
         Read(readSecond);
         root.Transform.Rotation = VectorMath.Euler(0, 90, 0);
         Read(readFirst);
-        child.Transform.LocalPosition = new Vector3(2, 0, 0);
+        child.LocalPosition = new Vector3(2, 0, 0);
+        Read(readSecond);
+        child.LocalRotation = VectorMath.Euler(0, 90, 0);
 
-        // Turned 90° to the right, local +X points along world -Z and local +Z along world +X.
-        Near(new Vector3(10, 0, -2), child.Transform.Position);
-        Near(new Vector3(11, 0, -2), grandchild.Transform.Position);
+        // Turned 90° to the right, local +X points along world -Z and local +Z along world +X; the
+        // grandchild is turned twice over.
+        Near(new Vector3(10, 0, -2), child.Position);
+        Near(new Vector3(10, 0, -3), grandchild.Position);
+        Near(new Vector3(0, 0, -1), grandchild.Forward);
+    }
+
+    /// <summary>Shots are placed by world position under a pool holder that may have moved since the last one.</summary>
+    [Fact]
+    public void Placing_by_world_position_under_a_parent_that_moved_in_between_lands_where_asked()
+    {
+        using var host = new HeadlessHost();
+        var holder = new SceneObject("Holder");
+        holder.Transform.LocalScale = new Vector3(2, 2, 2);
+        var shot = new SceneObject("Shot", holder.Transform).Transform;
+        var target = new Vector3(3, 1, 4);
+
+        shot.SetPositionAndRotation(target, Quaternion.Identity);
+        Near(target, shot.Position);
+        holder.Transform.Position = new Vector3(-5, 0, 2);
+        holder.Transform.Rotation = VectorMath.Euler(0, 30, 0);
+        shot.SetPositionAndRotation(target, Quaternion.Identity);
+
+        Near(target, shot.Position);
+        Near(Vector3.UnitZ, shot.Forward);
     }
 
     [Fact]
