@@ -8,7 +8,9 @@ namespace Stage.Bench;
 /// Times real frames in the window once a stage is ready: after a settling stretch, every frame's
 /// interval from one frame's start to the next over a fixed number of frames; then prints frames per
 /// second, the mean, median, 99th percentile and worst frame, the process's peak resident memory and
-/// what the frame thread allocated per frame (with the collections that caused), and closes the window. Runs first in the input phase, so each interval is one whole frame.
+/// what the frame thread allocated per frame (with the collections that caused), and, on the
+/// software GL driver, how often its drawing threads slept and woke per frame; then closes the
+/// window. Runs first in the input phase, so each interval is one whole frame.
 /// </summary>
 public sealed class FrameMeter : IFrameSystem
 {
@@ -22,6 +24,7 @@ public sealed class FrameMeter : IFrameSystem
     private long _lastStamp;
     private long _bytesAtStart;
     private int _collectionsAtStart;
+    private long _rasterSwitchesAtStart;
     private bool _done;
 
     private FrameMeter(Func<bool> ready, Func<string> describe, int measureFrames)
@@ -46,6 +49,8 @@ public sealed class FrameMeter : IFrameSystem
         {
             if (_ready()) _settled++;
             _lastStamp = now;
+            // Read before the byte count starts: reading the kernel's files allocates, the frames do not.
+            if (_settled == SettleFrames) _rasterSwitchesAtStart = RasterWakes.Read().Switches;
             _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             _collectionsAtStart = GC.CollectionCount(0);
             return;
@@ -57,9 +62,15 @@ public sealed class FrameMeter : IFrameSystem
         // The frame thread's own allocation over the measured frames, and the collections it led to.
         double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart) / (double)_count;
         int collections = GC.CollectionCount(0) - _collectionsAtStart;
+        var raster = RasterWakes.Read();
         Log.Message(_describe());
         Log.Message(Summary(_intervals) + string.Create(CultureInfo.InvariantCulture,
             $" peakRssMB={PeakResidentMegabytes():F1} bytes/frame={bytesPerFrame:F1} collections={collections}"));
+        if (raster.Threads > 0)
+        {
+            Log.Message(string.Create(CultureInfo.InvariantCulture,
+                $"software GL: {raster.Threads} drawing threads, {(raster.Switches - _rasterSwitchesAtStart) / (double)_count:F1} sleeps and wakes a frame among them"));
+        }
         world.App.Quit();
     }
 

@@ -25,8 +25,10 @@ static class LevelRun
         // Up to the first wave: loading and first-use costs are not the stage's frames.
         host.RunUntil(() => enemies.Count > 0, maxSeconds: 30f);
         GC.Collect();
+        // Made before the count starts: the timer's own bytes are not the stage's.
+        var sw = new Stopwatch();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        sw.Start();
         int frames = 0, peak = 0;
         double nextLine = 0;
         double start = host.Time;

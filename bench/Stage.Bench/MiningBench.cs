@@ -29,10 +29,12 @@ static class MiningBench
         GC.Collect();
         sampler?.Start();
         probe?.Reset();
+        // Made before the count starts: the timer's own bytes are not the stage's.
+        var sw = new Stopwatch();
         var perFrame = sampleAllocations ? new FrameBytes(frames) : null;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         int hitsSeen = 0;
-        var sw = Stopwatch.StartNew();
+        sw.Start();
         for (int i = 0; i < frames; i++)
         {
             host.Step();

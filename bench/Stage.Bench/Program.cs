@@ -58,11 +58,13 @@ host.RunFrames(300);
 using var sampler = probe != null ? new AllocationSampler() : null;
 GC.Collect();
 sampler?.Start();
+// Made before the count starts: the timer's own bytes are not the stage's.
+var sw = new Stopwatch();
 var perFrame = probe != null ? new FrameBytes(frames) : null;
 long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 probe?.Reset();
 int levelBefore = corvel.GlobalData.GameData.Player.Level;
-var sw = Stopwatch.StartNew();
+sw.Start();
 for (int i = 0; i < frames; i++)
 {
     host.Step();

@@ -38,13 +38,15 @@ static class WeaponsBench
         using var sampler = Array.IndexOf(args, "--allocations") >= 0 ? new AllocationSampler() : null;
         GC.Collect();
         sampler?.Start();
+        // Made before the count starts: the timer's own bytes are not the stage's.
+        var sw = new Stopwatch();
         var perFrame = sampler != null ? new FrameBytes(frames) : null;
         long plays = mixer?.Plays ?? 0, dropped = mixer?.Dropped ?? 0, stolen = mixer?.Stolen ?? 0;
         if (mixer != null) mixer.Timing = true;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         long alive = 0;
         int peak = 0;
-        var sw = Stopwatch.StartNew();
+        sw.Start();
         for (int i = 0; i < frames; i++)
         {
             host.Step();

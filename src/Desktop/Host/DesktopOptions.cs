@@ -27,6 +27,7 @@ public sealed class DesktopOptions
           --debug                start with the collider and navigation view on
           --frame-graph          start with the frame-time graph by phase shown (F4)
           --render-scale S       draw the 3D view at S x the window's size, 0.25 to 1 (default 1)
+          --raster-threads N     with the software GL driver, draw on N threads, 1 to 32 (default: the driver's)
           --pilot                the character plays the stage by itself
           --debug-end portal|death   end each stage early through the portal or a death
           --debug-end-after SECONDS  how long after a stage starts --debug-end acts (default 3)
@@ -70,6 +71,13 @@ public sealed class DesktopOptions
     public bool FrameGraph { get; private set; }
     /// <summary>The share of the window's size the 3D view is drawn at (1 = full; down to 0.25 on a slow machine).</summary>
     public float RenderScale { get; private set; } = 1f;
+    /// <summary>
+    /// Threads the software GL driver (llvmpipe) draws with, or 0 for the driver's own choice (one per
+    /// processor). Every thread must run once per frame, so on a busy machine fewer give steadier
+    /// frames at some cost in frame rate. A hardware driver ignores it.
+    /// </summary>
+    public int RasterThreads { get; private set; }
+    public const int MaxRasterThreads = 32;
     /// <summary>Open no audio device and render no sounds: the game runs silent (and starts without that work).</summary>
     public bool NoSound { get; private set; }
     /// <summary>Show the stopwatch readout at the top of the window, started at launch, and log its time at each scene load.</summary>
@@ -125,7 +133,7 @@ public sealed class DesktopOptions
 
     private static bool TakesValue(string flag) => flag is "--width" or "--height" or "--frames" or "--screenshot" or "--scene"
         or DataFolder.Flag or "--seed" or "--content-url" or "--debug-end" or "--debug-end-after" or "--shot-every" or "--render-scale"
-        or "--record" or "--replay";
+        or "--record" or "--replay" or "--raster-threads";
 
     /// <summary>Sets one flag from its value; what is wrong with the value, or null.</summary>
     private string? Take(string flag, string value)
@@ -136,6 +144,7 @@ public sealed class DesktopOptions
             case "--height": SizeGiven = true; return WholeNumber(flag, value, MinSize, MaxSize, v => Height = v);
             case "--frames": return WholeNumber(flag, value, 0, int.MaxValue, v => Frames = v);
             case "--shot-every": return WholeNumber(flag, value, 0, int.MaxValue, v => ShotEvery = v);
+            case "--raster-threads": return WholeNumber(flag, value, 1, MaxRasterThreads, v => RasterThreads = v);
             case "--seed": return WholeNumber(flag, value, int.MinValue, int.MaxValue, v => Seed = v);
             case "--scene": return Text(flag, value, v => Scene = v);
             case "--content-url":
@@ -189,7 +198,7 @@ public sealed class DesktopOptions
     private static readonly HashSet<string> PresentationFlags = new(StringComparer.Ordinal) { "--fixed-step", "--uncapped", "--headless", "--debug", "--chronometer", "--help", "-h" };
     private static readonly HashSet<string> PresentationFlagsWithValue = new(StringComparer.Ordinal)
     {
-        "--record", "--replay", DataFolder.Flag, "--frames", "--screenshot", "--shot-every", "--seed", "--content-url",
+        "--record", "--replay", DataFolder.Flag, "--frames", "--screenshot", "--shot-every", "--seed", "--content-url", "--raster-threads",
     };
 
     /// <summary>

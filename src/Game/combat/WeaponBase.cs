@@ -153,6 +153,7 @@ public abstract class WeaponBase : Component
     /// </summary>
     private sealed class AttackSteps(WeaponBase weapon) : IReusableSteps
     {
+        private readonly ReusableWait _wait = new();
         private bool _waited;
 
         public bool Running { get; private set; }
@@ -194,7 +195,7 @@ public abstract class WeaponBase : Component
                 w.remainingProjectile--;
             }
             w.panel?.Unload(w.weaponIndex, w.firingDuration, w.MagazineFraction());
-            Current = WaitDictionary.Get(w.firingDuration);
+            Current = _wait.For(w.firingDuration);
             _waited = true;
             return true;
         }
@@ -207,6 +208,7 @@ public abstract class WeaponBase : Component
     /// <summary>Empties the magazine's count, waits the reload and fills it.</summary>
     private sealed class ReloadSteps(WeaponBase weapon) : IReusableSteps
     {
+        private readonly ReusableWait _wait = new();
         private float _seconds;
         private int _step;
 
@@ -232,7 +234,7 @@ public abstract class WeaponBase : Component
                     w.isFull = false;
                     w._reloadSeconds = _seconds;
                     w.panel?.Reload(w.weaponIndex, _seconds);
-                    Current = WaitDictionary.Get(_seconds);
+                    Current = _wait.For(_seconds);
                     return true;
                 case 1:
                     w.isFull = true;

@@ -33,7 +33,8 @@ public sealed class Enemy : Component
     private float _critChance;
     private float _critDamage;
     private bool _isAttacking;
-    private int _animAttack;
+    // Known before any copy wakes: a pooled copy is readied (InitEnemy) before its first activation.
+    private static readonly int AttackHash = Animator.StringToHash(AttackParameter);
     private bool _isAnimatable = true;
 
     public Animator? Animator { get; set; }
@@ -70,14 +71,13 @@ public sealed class Enemy : Component
 
     protected override void Awake()
     {
-        _animAttack = Animator.StringToHash(AttackParameter);
         _isAnimatable = Animator != null;
     }
 
     /// <summary>Readies a pooled (inactive) enemy to appear at <paramref name="pos"/> and chase <paramref name="player"/>.</summary>
     public void InitEnemy(Player player, Vector3 pos, EnemyStats stats, bool isBoss)
     {
-        if (CanAnimate) Animator!.SetBool(_animAttack, false);
+        StopAttacking();
         _enemyStats = stats;
         _isInitializingPosApplied = false;
         if (EnemyType == EnemyType.Flying) pos += new Vector3(0f, FlyingHeight, 0f);
@@ -143,7 +143,7 @@ public sealed class Enemy : Component
         }
         if (_playerSqrDist < Radius * Radius && !_player.IsDead)
         {
-            if (!_isAttacking && CanAnimate) Animator!.SetBool(_animAttack, true);
+            if (!_isAttacking && CanAnimate) Animator!.SetBool(AttackHash, true);
             _isAttacking = true;
             if (_damageTimer < 0f)
             {
@@ -152,7 +152,7 @@ public sealed class Enemy : Component
             }
             return;
         }
-        if (_isAttacking && CanAnimate) Animator!.SetBool(_animAttack, false);
+        if (_isAttacking && CanAnimate) Animator!.SetBool(AttackHash, false);
         _isAttacking = false;
     }
 
@@ -160,11 +160,19 @@ public sealed class Enemy : Component
     public void ReSpawnEnemy()
     {
         var point = EnemySpawner.Instance.GetSpawnPoint(RespawnRadius);
-        if (CanAnimate) Animator!.SetBool(_animAttack, false);
+        StopAttacking();
         _isInitializingPosApplied = false;
         if (EnemyType == EnemyType.Flying) point += new Vector3(0f, FlyingHeight, 0f);
         PlaceAt(point);
         LookAtPlayer();
+    }
+
+    // The flag and the animation go together: a flag left set would keep the attack pose from
+    // showing the next time the enemy reaches the player.
+    private void StopAttacking()
+    {
+        if (CanAnimate) Animator!.SetBool(AttackHash, false);
+        _isAttacking = false;
     }
 
     /// <summary>Stops the agent of a dead enemy.</summary>

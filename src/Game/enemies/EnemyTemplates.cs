@@ -167,7 +167,9 @@ public static class EnemyTemplates
         part.Transform.LocalPosition = localPosition;
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.SharedMaterial = new Material(name, Color.White);
+        // The copy's own material (its hit flash tints it), set as its own so that the first hit does
+        // not copy it mid-fight.
+        renderer.Material = new Material(name, Color.White);
         return part;
     }
 }

@@ -29,6 +29,9 @@ public sealed class PlayerLevelController : Component
     private Action? _signRisen;
     private readonly Stack<PickupFlight> _freeFlights = new();
 
+    /// <summary>Pickups in flight at once that the character makes room for up front: a crowd's drops collected together.</summary>
+    public const int FlightRoom = 64;
+
     public Transform LevelUpInfoPanel { get; set; } = null!;
     public ParticleSystem LevelUpParticle { get; set; } = null!;
     public int UpgradedLevelAmount { get; set; }
@@ -43,6 +46,9 @@ public sealed class PlayerLevelController : Component
 
     protected override void Start()
     {
+        // Made as the stage starts, so the first big haul of pickups makes no flights mid-fight.
+        while (_freeFlights.Count < FlightRoom) _freeFlights.Push(new PickupFlight(this));
+        CurrencyChanger.Reserve(CurrencyChanger.FlightRoom);
         Init();
     }
 

@@ -23,6 +23,9 @@ public sealed class TrailRenderer : Component, IEnabledListed
     private Point[] _points = new Point[DefaultMaxPoints];
     private int _first;
     private int _count;
+    // The newest point's position, kept beside the ring's bounds: the per-frame check for a new point
+    // then reads nothing of the ring, which in a crowd of trails is memory of its own for each.
+    private Vector3 _newest;
     private float _clock;
     private int _maxPoints = DefaultMaxPoints;
     // A box round the laid points, grown as points are laid and made anew once as many points have
@@ -109,6 +112,7 @@ public sealed class TrailRenderer : Component, IEnabledListed
             _boundsMax = Vector3.Max(_boundsMax, position);
         }
         _count++;
+        _newest = position;
     }
 
     private void DropOldest()
@@ -136,11 +140,21 @@ public sealed class TrailRenderer : Component, IEnabledListed
         float life = Math.Max(0f, Time);
         while (_count > 0 && _clock - _points[_first].Birth >= life) DropOldest();
         if (!Emitting) return;
-        var position = Transform.Position;
-        if (_count == 0 || Vector3.DistanceSquared(_points[Wrap(_first + _count - 1)].Position, position) >= MinVertexDistance * MinVertexDistance)
+        var position = PlacedPosition();
+        if (_count == 0 || Vector3.DistanceSquared(_newest, position) >= MinVertexDistance * MinVertexDistance)
         {
             AddPosition(position);
         }
+    }
+
+    // The world position from the parent's placement, which the parent keeps, rather than from this
+    // transform's own world matrix: physics moves a projectile every step, and working out its whole
+    // matrix here, thousands of times a frame, only to read its translation would be wasted.
+    private Vector3 PlacedPosition()
+    {
+        var transform = Transform;
+        var parent = transform.Parent;
+        return parent == null ? transform.LocalPosition : parent.TransformPoint(transform.LocalPosition);
     }
 
     /// <summary>A slot of the ring from one at most a ring's length past its end (cheaper than a remainder).</summary>
@@ -152,7 +166,10 @@ public sealed class TrailRenderer : Component, IEnabledListed
         Clear();
     }
 
-    int IEnabledListed.EnabledSlot { get; set; } = -1;
+    /// <summary>Slot in the registry's list of enabled trails, or -1.</summary>
+    internal int EnabledSlot { get; set; } = -1;
+
+    int IEnabledListed.EnabledSlot { get => EnabledSlot; set => EnabledSlot = value; }
 
     protected override void OnEnable()
     {

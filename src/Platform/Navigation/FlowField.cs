@@ -167,7 +167,7 @@ internal sealed class FlowField
         for (int k = 0; k < 8; k++)
         {
             if ((allowed & (1 << k)) == 0) continue;
-            var (dx, dz) = Steps[k];
+            int dx = StepX[k], dz = StepZ[k];
             int n = index + dz * stride + dx;
             int c = cost[n];
             if (c >= here || c > bestCost) continue;
@@ -182,6 +182,8 @@ internal sealed class FlowField
         return best;
     }
 
-    /// <summary>The grid step of each move bit, in bit order.</summary>
-    private static readonly (int Dx, int Dz)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (-1, 1), (1, -1), (-1, -1)];
+    // The grid step of each move bit, in bit order. Spans over constant data: a static array would be
+    // made the first time an agent follows a field downhill, in the middle of a fight.
+    private static ReadOnlySpan<int> StepX => [1, -1, 0, 0, 1, -1, 1, -1];
+    private static ReadOnlySpan<int> StepZ => [0, 0, 1, -1, 1, 1, -1, -1];
 }

@@ -14,6 +14,11 @@ internal sealed class DueQueue
 
     public Scheduler.Call this[int index] => _heap[index];
 
+    public void Reserve(int count)
+    {
+        if (_heap.Length < count) Array.Resize(ref _heap, count);
+    }
+
     public void Push(Scheduler.Call call)
     {
         if (_count == _heap.Length) Array.Resize(ref _heap, _count * 2);

@@ -23,10 +23,33 @@ public sealed class Scheduler
     private readonly Stack<Routine> _routinePool = new();
     private readonly Stack<Call> _callPool = new();
     private long _sequence;
+    private int _records;
+    private int _routineRecords;
 
     internal Scheduler(World world) => _world = world;
 
     public int PendingCallCount => _liveCalls;
+
+    /// <summary>
+    /// Makes room for <paramref name="calls"/> pending calls at once (their records, both clocks'
+    /// queues and the list of calls due in one frame) and for <paramref name="routines"/> routines
+    /// started without a handle, so a fight reaching a new peak of either makes no records and grows
+    /// no list.
+    /// </summary>
+    public void Reserve(int calls, int routines)
+    {
+        _callPool.EnsureCapacity(calls);
+        _due.EnsureCapacity(calls);
+        _gameCalls.Reserve(calls);
+        _realCalls.Reserve(calls);
+        for (; _records < calls; _records++) _callPool.Push(new Call());
+        _routines.EnsureCapacity(routines);
+        _endOfFrame.EnsureCapacity(routines);
+        _routinePool.EnsureCapacity(routines);
+        for (; _routineRecords < routines; _routineRecords++) _routinePool.Push(NewPooledRoutine());
+    }
+
+    private static Routine NewPooledRoutine() => new(null, EmptySteps.Instance) { Pooled = true, IsDone = true };
 
     internal sealed class Call
     {
@@ -69,7 +92,7 @@ public sealed class Scheduler
 
     private long Add(Component? owner, string? name, Action? action, Action<Component>? method, float delay, float interval, bool realtime)
     {
-        var call = _callPool.Count > 0 ? _callPool.Pop() : new Call();
+        var call = _callPool.Count > 0 ? _callPool.Pop() : NewRecord();
         call.Owner = owner;
         call.Name = name;
         call.Action = action;
@@ -89,6 +112,12 @@ public sealed class Scheduler
         _liveCalls++;
         (realtime ? _realCalls : _gameCalls).Push(call);
         return call.Sequence;
+    }
+
+    private Call NewRecord()
+    {
+        _records++;
+        return new Call();
     }
 
     public void Cancel(ScheduledCall handle)
@@ -276,7 +305,13 @@ public sealed class Scheduler
     /// </summary>
     public void RunRoutine(Component? owner, IEnumerator body)
     {
-        var routine = _routinePool.Count > 0 ? _routinePool.Pop() : new Routine(owner, body) { Pooled = true };
+        Routine routine;
+        if (_routinePool.Count > 0) routine = _routinePool.Pop();
+        else
+        {
+            routine = NewPooledRoutine();
+            _routineRecords++;
+        }
         routine.Begin(owner, body);
         _routines.Add(routine);
         Step(routine);
@@ -381,6 +416,10 @@ public sealed class Scheduler
                     r.Wait = Routine.WaitKind.NextFrame;
                     return;
                 case WaitForSeconds w:
+                    r.Wait = Routine.WaitKind.GameTime;
+                    r.ResumeAt = _world.Clock.Time + w.Seconds;
+                    return;
+                case ReusableWait w:
                     r.Wait = Routine.WaitKind.GameTime;
                     r.ResumeAt = _world.Clock.Time + w.Seconds;
                     return;

@@ -41,13 +41,14 @@ public sealed class RichText
         }
     }
 
-    public void Parse(string? text, bool markup)
+    public void Parse(string? text, bool markup) => Parse(text.AsSpan(), markup);
+
+    public void Parse(ReadOnlySpan<char> text, bool markup)
     {
         Length = 0;
         _runs.Clear();
         _open.Clear();
         Version++;
-        if (string.IsNullOrEmpty(text)) return;
         int i = 0;
         while (i < text.Length)
         {
@@ -60,7 +61,7 @@ public sealed class RichText
                     i = end;
                     continue;
                 }
-                if (_open.Count > 0 && string.Compare(text, i, CloseTag, 0, CloseTag.Length, StringComparison.OrdinalIgnoreCase) == 0)
+                if (_open.Count > 0 && text[i..].StartsWith(CloseTag, StringComparison.OrdinalIgnoreCase))
                 {
                     _open.RemoveAt(_open.Count - 1);
                     i += CloseTag.Length;
@@ -78,15 +79,16 @@ public sealed class RichText
         }
     }
 
-    private static bool TryOpen(string text, int at, out Color color, out int end)
+    private static bool TryOpen(ReadOnlySpan<char> text, int at, out Color color, out int end)
     {
         color = default;
         end = 0;
-        if (string.Compare(text, at, OpenTag, 0, OpenTag.Length, StringComparison.OrdinalIgnoreCase) != 0) return false;
+        if (!text[at..].StartsWith(OpenTag, StringComparison.OrdinalIgnoreCase)) return false;
         int valueStart = at + OpenTag.Length;
-        int close = text.IndexOf('>', valueStart);
+        int close = text[valueStart..].IndexOf('>');
         if (close < 0) return false;
-        var value = text.AsSpan(valueStart, close - valueStart);
+        close += valueStart;
+        var value = text[valueStart..close];
         if (value.Length >= 2 && value[0] == '"' && value[^1] == '"') value = value[1..^1];
         if (value.Length == 0 || value[0] != '#' || !Color.TryParseHex(value, out color)) return false;
         end = close + 1;

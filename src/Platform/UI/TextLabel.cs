@@ -13,6 +13,11 @@ public class TextLabel : Graphic
     private readonly TextLayout _layout = new();
     private TextLayout? _measure;
     private string _text = "";
+    // Characters handed over by SetText; the string form is made only when someone reads Text. Sized
+    // for a number when the label is made, so a counter's first change grows nothing mid-fight.
+    private char[] _chars = new char[16];
+    private int _charCount;
+    private bool _textFromChars;
     private bool _richText = true;
     private bool _contentDirty = true;
     private int _laidOutVersion = -1;
@@ -33,14 +38,39 @@ public class TextLabel : Graphic
 
     public string Text
     {
-        get => _text;
+        get
+        {
+            if (_textFromChars)
+            {
+                _text = new string(_chars, 0, _charCount);
+                _textFromChars = false;
+            }
+            return _text;
+        }
         set
         {
             value ??= "";
-            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            if (!_textFromChars && string.Equals(_text, value, StringComparison.Ordinal)) return;
             _text = value;
+            _textFromChars = false;
             _contentDirty = true;
         }
+    }
+
+    /// <summary>
+    /// Shows these characters, as setting <see cref="Text"/> would, without making a string: a counter
+    /// or a health readout that changes every hit writes its number into a buffer of its own and hands
+    /// it here. The label keeps a copy, so the buffer may be reused at once.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        var shown = _textFromChars ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
+        if (text.SequenceEqual(shown)) return;
+        if (_chars.Length < text.Length) _chars = new char[Math.Max(text.Length, 2 * _chars.Length)];
+        text.CopyTo(_chars);
+        _charCount = text.Length;
+        _textFromChars = true;
+        _contentDirty = true;
     }
 
     /// <summary>Whether colour tags are read as markup (otherwise shown as typed).</summary>
@@ -77,7 +107,7 @@ public class TextLabel : Graphic
         {
             if (_contentDirty)
             {
-                _content.Parse(_text, _richText);
+                _content.Parse(_textFromChars ? _chars.AsSpan(0, _charCount) : _text.AsSpan(), _richText);
                 _contentDirty = false;
             }
             return _content;

@@ -17,6 +17,9 @@ public class DesktopOptionsTests
         { ["--debug-end", "later"], "--debug-end" },
         { ["--debug-end-after", "-3"], "--debug-end-after" },
         { ["--shot-every", "x"], "--shot-every" },
+        { ["--raster-threads", "0"], "--raster-threads" },
+        { ["--raster-threads", "33"], "--raster-threads" },
+        { ["--raster-threads", "four"], "--raster-threads" },
         { ["--content-url", "file:///etc/passwd"], "--content-url" },
         { ["--content-url", "not a url"], "--content-url" },
         { ["--pilot", "--framez", "10"], "'--framez'" },
@@ -50,12 +53,14 @@ public class DesktopOptionsTests
     public void Good_flags_are_taken_as_given()
     {
         var options = DesktopOptions.Parse(["--frames", "0", "--seed", "-7", "--width", "200", "--height", "4096", "--scene", "Level 1",
-            "--pilot", "--fixed-step", "--debug-end", "death", "--debug-end-after", "0.5", "--shot-every", "60"]);
+            "--pilot", "--fixed-step", "--debug-end", "death", "--debug-end-after", "0.5", "--shot-every", "60", "--raster-threads", "4"]);
 
         Assert.Null(options.Error);
         Assert.Equal((0, -7, 200, 4096, "Level 1"), (options.Frames, options.Seed, options.Width, options.Height, options.Scene));
         Assert.True(options.Pilot && options.FixedStep);
         Assert.Equal(("death", 0.5f, 60), (options.DebugEnd, options.DebugEndAfter, options.ShotEvery));
+        Assert.Equal(4, options.RasterThreads);
+        Assert.Equal(0, DesktopOptions.Parse([]).RasterThreads);
     }
 
     [Fact]

@@ -91,6 +91,30 @@ public class TrailRendererTests
         Assert.All(Enumerable.Range(0, trail.PointCount), i => Assert.True(trail.GetPosition(i).X < -19f));
     }
 
+    [Fact]
+    public void A_trail_under_a_turned_scaled_parent_lays_its_points_where_the_object_is_in_the_world()
+    {
+        using var host = new HeadlessHost(1);
+        var parent = new SceneObject(host.World, "Pool");
+        parent.Transform.Position = new Vector3(3f, 1f, -2f);
+        parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+        parent.Transform.LocalScale = new Vector3(2f);
+        var (trail, mover) = Bullet(host);
+        trail.Transform.SetParent(parent.Transform, false);
+        trail.MinVertexDistance = 0.01f;
+        mover.Velocity = new Vector3(6f, 0f, 3f);
+
+        var laid = new List<Vector3>();
+        for (int frame = 0; frame < 8; frame++)
+        {
+            host.Step();
+            laid.Add(trail.Transform.Position);
+        }
+
+        Assert.Equal(laid.Count, trail.PointCount);
+        for (int i = 0; i < laid.Count; i++) Assert.True(Vector3.Distance(laid[i], trail.GetPosition(i)) < 1e-4f, $"point {i}");
+    }
+
     // Points leave by expiry (a short life) or by overflow (a small ring); the bullet flies ten
     // seconds, so a box that never let go of a point would span 60 units.
     [Theory]

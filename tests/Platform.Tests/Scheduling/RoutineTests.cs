@@ -25,6 +25,7 @@ public class RoutineTests
         { "game", 3 },
         { "real", 3 },
         { "until", 4 },
+        { "reusable", 3 },
     };
 
     [Theory]
@@ -42,6 +43,7 @@ public class RoutineTests
                 "frame" => null,
                 "game" => new WaitForSeconds(0.3f),
                 "real" => new WaitForSecondsRealtime(0.3f),
+                "reusable" => new ReusableWait().For(0.3f),
                 _ => new WaitUntil(() => frame >= 4),
             };
             resumedAt = frame;
@@ -49,6 +51,24 @@ public class RoutineTests
         owner.StartRoutine(Body());
         for (frame = 1; frame <= 10 && resumedAt < 0; frame++) host.Step(Dt);
         Assert.Equal(expectedFrame, resumedAt);
+    }
+
+    [Fact]
+    public void A_reusable_wait_waits_the_length_it_was_given_at_each_yield()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        var wait = new ReusableWait();
+        IEnumerator Body()
+        {
+            yield return wait.For(0.1f);
+            owner.Log.Add("first@" + Time.FrameCount);
+            yield return wait.For(0.3f);
+            owner.Log.Add("second@" + Time.FrameCount);
+        }
+        owner.StartRoutine(Body());
+        for (int i = 0; i < 6; i++) host.Step(Dt);
+        Assert.Equal(["first@1", "second@4"], owner.Log);
     }
 
     [Fact]

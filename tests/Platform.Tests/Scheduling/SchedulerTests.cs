@@ -30,6 +30,33 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void Room_made_while_calls_and_routines_wait_keeps_them_in_order_and_serves_more_than_it_made()
+    {
+        using var host = new HeadlessHost();
+        var scheduler = host.World.Scheduler;
+        var owner = new SceneObject("Owner").AddComponent<Counter>();
+        var ran = new List<string>();
+        scheduler.After(0.3f, false, () => ran.Add("late"));
+        scheduler.After(0.1f, false, () => ran.Add("early"));
+        owner.RunRoutine(Steps("routine", ran));
+
+        scheduler.Reserve(calls: 2, routines: 1);
+        for (int i = 0; i < 4; i++) scheduler.After(0.2f, false, () => ran.Add("more"));
+        owner.RunRoutine(Steps("second", ran));
+        host.RunFrames(5, Dt);
+
+        Assert.Equal(["routine", "second", "early", "routine", "second", "more", "more", "more", "more", "late"], ran);
+        Assert.Equal(0, scheduler.PendingCallCount);
+
+        static System.Collections.IEnumerator Steps(string name, List<string> ran)
+        {
+            ran.Add(name);
+            yield return new WaitForSeconds(0.1f);
+            ran.Add(name);
+        }
+    }
+
+    [Fact]
     public void Invoke_runs_once_on_the_frame_its_delay_is_reached()
     {
         using var host = new HeadlessHost();

@@ -3,12 +3,17 @@ using Platform.Tweening;
 /// <summary>A rock chunk from the pool: a second (real time) after it was thrown it shrinks away and goes back.</summary>
 public sealed class DebrisPiece : Component
 {
-    public DebrisPiece() => PrepareInvoke(nameof(Shrink));
+    // The callback is made with the pooled copy, not on its first shrink mid-fight.
+    public DebrisPiece()
+    {
+        PrepareInvoke(nameof(Shrink));
+        _returnToPool = ReturnToPool;
+    }
 
     public const float Lifetime = 1f;
     public const float ShrinkTime = 0.5f;
 
-    private Action? _returnToPool;
+    private readonly Action _returnToPool;
 
     public void ShrinkAway()
     {
@@ -18,7 +23,6 @@ public sealed class DebrisPiece : Component
 
     public void Shrink()
     {
-        _returnToPool ??= ReturnToPool;
         Transform.TweenScale(0f, ShrinkTime).SetEase(Ease.InBack).OnComplete(_returnToPool);
     }
 

@@ -23,6 +23,9 @@ public static class SaveManager
 
     private static SaveState State => StateOf(World.Current);
 
+    /// <summary>Makes the world's save state now if it has none yet, so taking in a write's outcome later makes nothing.</summary>
+    internal static void PrepareState(World world) => StateOf(world);
+
     public static string SavePath => Path.Combine(Application.PersistentDataPath, FileName);
 
     /// <summary>True while progress cannot be written: the last save (or the start-up check) failed.</summary>

@@ -35,6 +35,8 @@ public sealed class SaveWriter : IFrameSystem, IThreadPoolWorkItem
     {
         _world = world;
         _json = new Utf8JsonWriter(_buffer, SaveFileFormat.WriterOptions);
+        // What a finished write reports into is made with the writer, not in the frame the first write ends.
+        SaveManager.PrepareState(world);
         world.AddSystem(FramePhase.Render, this);
         // Before the old scene goes, and again once it is gone: saves its teardown asked for (flights
         // still in the air land and save as their bar goes) are on disk before the next scene runs.

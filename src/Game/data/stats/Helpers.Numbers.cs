@@ -39,8 +39,25 @@ public static partial class Helpers
     }
 
     /// <summary>Whole values in the default form (5 prints "5"), others with exactly one decimal.</summary>
-    public static string OneDecimalStringConverter(float value) =>
-        IsWhole(value) ? value.ToString(CultureInfo.InvariantCulture) : string.Format(CultureInfo.InvariantCulture, "{0:0.0}", value);
+    public static string OneDecimalStringConverter(float value)
+    {
+        Span<char> text = stackalloc char[NumberChars];
+        return new string(text[..FormatOneDecimal(value, text)]);
+    }
+
+    /// <summary>Room for any float in the forms below, the widest being 3.4E+38 written out with a decimal.</summary>
+    public const int NumberChars = 64;
+
+    /// <summary>
+    /// Writes <paramref name="value"/> as <see cref="OneDecimalStringConverter"/> would into
+    /// <paramref name="destination"/> (at least <see cref="NumberChars"/> long) and returns the length
+    /// written, for a readout that changes every frame and should make no string.
+    /// </summary>
+    public static int FormatOneDecimal(float value, Span<char> destination)
+    {
+        value.TryFormat(destination, out int written, IsWhole(value) ? default : "0.0", CultureInfo.InvariantCulture);
+        return written;
+    }
 
     /// <summary>Whole values in the default form, others with exactly two decimals.</summary>
     public static string TwoDecimalStringConverter(float value) =>

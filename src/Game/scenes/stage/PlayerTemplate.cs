@@ -51,8 +51,9 @@ public static class PlayerTemplate
         volume.Transform.LocalScale = MiningVolumeScale;
         var reach = volume.AddComponent<BoxCollider>();
         reach.IsTrigger = true;
-        // The reach takes in the rocks ahead and the crowd in them.
-        reach.Reserve(contacts: 16, cells: 4);
+        // The reach takes in the rocks ahead and the crowd in them: a thousand enemies pressing on the
+        // character put a few dozen inside it at once. Turned across the grid it spans up to a dozen cells.
+        reach.Reserve(contacts: 64, cells: 16);
         var mining = volume.AddComponent<PlayerMiningController>();
         mining.Player = player;
         mining.Pickaxes.AddRange(model.Pickaxes);

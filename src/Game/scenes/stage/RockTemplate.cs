@@ -54,6 +54,8 @@ public static class RockTemplate
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = box;
         collider.Center = new Vector3(0f, box.Y * 0.5f, 0f);
+        // A break's debris lands on the rocks around it, a dozen pieces or more touching one rock at once.
+        collider.Reserve(contacts: 32, cells: 4);
         var gfx = new SceneObject("Gfx", root.Transform);
         var breakable = root.AddComponent<Breakable>();
         breakable.GfxTransform = gfx.Transform;

@@ -10,10 +10,14 @@ using corvel;
 /// </summary>
 public static class StageScene
 {
-    /// <summary>Builds the stage of the layout named after the scene.</summary>
     /// <summary>Tweens a stage makes room for when it is built, so its fights grow no tween storage.</summary>
     public const int StageTweenRoom = 1024;
 
+    /// <summary>Delayed calls and routines a stage makes room for when it is built, so a fight reaching a new peak of either makes no records.</summary>
+    public const int StageCallRoom = 256;
+    public const int StageRoutineRoom = 64;
+
+    /// <summary>Builds the stage of the layout named after the scene.</summary>
     public static void Build(Scene scene) => Build(scene, StageLayout.Load(scene.Name) ?? new StageLayout { name = scene.Name });
 
     /// <param name="moreParts">Adds further parts after the template's own (tools and tests use it for stand-ins).</param>
@@ -24,6 +28,9 @@ public static class StageScene
         StageLayers.Setup();
         // A full fight (ten weapons, a capped crowd being hit) runs between 512 and 1,024 tweens at once.
         Tween.Reserve(StageTweenRoom);
+        // Ten weapons' shots waiting out their lifetimes and a capped crowd's hits keep under a hundred
+        // calls pending; the weapons' bursts and reloads are most of the routines.
+        scene.World.Scheduler.Reserve(StageCallRoom, StageRoutineRoom);
 
         StageArena.Build(stage);
         var navigation = StageNavigation.Build(stage);
@@ -56,6 +63,7 @@ public static class StageScene
 
         stage.WakeAll();
         navigation.BuildNavMesh();
+        Platform.Effects.EffectsRegistry.Of(scene.World).ReserveForAll(scene.World);
     }
 
     /// <summary>The stage within its level (0..4) of a scene named "Level " and its number; 0 for any other name.</summary>

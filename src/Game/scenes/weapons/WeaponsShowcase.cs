@@ -19,6 +19,7 @@ public sealed class WeaponsShowcase : Component, IFrameSystem
     public const int HordeCrowd = 1000;
     public const int HordeProjectiles = 5000;
     private const int HordeTweenRoom = 8192;
+    private const int HordeCallRoom = 8192;
 
     private const float TopUpSeconds = 0.5f;
     private const int MostPerTopUp = 6;
@@ -68,8 +69,13 @@ public sealed class WeaponsShowcase : Component, IFrameSystem
             showcase.Crowd = crowd;
             showcase.Horde = barrage > 0;
             if (barrage > 0) root.AddComponent<ProjectileBarrage>().InFlight = barrage;
-            // A horde's hits keep several thousand feedback tweens running at once.
-            if (barrage > 0) Tween.Reserve(HordeTweenRoom);
+            // A horde's hits keep several thousand feedback tweens running at once, and every shot in
+            // flight waits out its lifetime as a delayed call.
+            if (barrage > 0)
+            {
+                Tween.Reserve(HordeTweenRoom);
+                scene.World.Scheduler.Reserve(HordeCallRoom, StageScene.StageRoutineRoom);
+            }
         });
     }
 

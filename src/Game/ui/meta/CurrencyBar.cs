@@ -16,9 +16,6 @@ public sealed class CurrencyBar : Component
     private RectTransform? _diamondRect;
     private RectTransform? _crystalRect;
     private readonly List<CurrencyChanger> _pendingFlights = new();
-    private ShownBalance _goldShown;
-    private ShownBalance _diamondShown;
-    private ShownBalance _crystalShown;
 
     public TextLabel GoldText { get; set; } = null!;
     public TextLabel DiamondText { get; set; } = null!;
@@ -48,31 +45,20 @@ public sealed class CurrencyBar : Component
     public void UpdateCurrencyTexts()
     {
         var data = GlobalData.GameData;
-        _goldShown.Show(GoldText, data.Gold.Value);
-        _diamondShown.Show(DiamondText, data.Diamond.Value);
-        _crystalShown.Show(CrystalText, data.Crytal.Value);
+        Show(GoldText, data.Gold.Value);
+        Show(DiamondText, data.Diamond.Value);
+        Show(CrystalText, data.Crytal.Value);
     }
 
     /// <summary>
-    /// The balance a counter was last given and the text made for it. A landing changes one balance,
-    /// so the other two counters keep their text instead of being handed a new string each time.
+    /// Writes a balance into its counter in place: a landing changes one balance, and the label skips
+    /// a text it already shows, so neither the changed counter nor the other two make a string.
     /// </summary>
-    private struct ShownBalance
+    private static void Show(TextLabel? label, float value)
     {
-        private int _valueBits;
-        private string? _text;
-
-        public void Show(TextLabel? label, float value)
-        {
-            if (label == null) return;
-            // Rewritten as well when something else has put its own text in the counter.
-            // Compared bit for bit: 0 and -0 read differently.
-            int bits = BitConverter.SingleToInt32Bits(value);
-            if (_text != null && bits == _valueBits && string.Equals(label.Text, _text, StringComparison.Ordinal)) return;
-            _valueBits = bits;
-            _text = NumberText.Default(value);
-            label.Text = _text;
-        }
+        if (label == null) return;
+        Span<char> text = stackalloc char[NumberText.MaxChars];
+        label.SetText(text[..NumberText.Write(value, text)]);
     }
 
     /// <summary>The record of a price's currency: Crystal and Diamond by name, every other value Gold.</summary>

@@ -16,6 +16,9 @@ public sealed class CurrencyChanger
     public const int CreditsPerFlight = 2;
     public const float FlightToCounterSeconds = 0.7f;
 
+    /// <summary>Changers a stage makes ready when it starts: the icons of a big haul flying at once.</summary>
+    public const int FlightRoom = 32;
+
     // Made once per changer, so a reused changer hands the same callbacks to every flight's tweens.
     private readonly Action _flyToCounter;
     private readonly Action _land;
@@ -35,6 +38,8 @@ public sealed class CurrencyChanger
     private sealed class Flights
     {
         public int Count;
+        /// <summary>Pooled changers made so far, free or in flight.</summary>
+        public int Made;
         public readonly Stack<CurrencyChanger> Free = new();
     }
 
@@ -65,9 +70,22 @@ public sealed class CurrencyChanger
     /// </summary>
     public static void Collect(CollectableType type, int rewardAmounth, Vector3 direction, CurrencySource source = CurrencySource.Other)
     {
-        var free = Current.Free;
-        var changer = free.Count > 0 ? free.Pop() : new CurrencyChanger(pooled: true);
+        var flights = Current;
+        CurrencyChanger changer;
+        if (flights.Free.Count > 0) changer = flights.Free.Pop();
+        else
+        {
+            changer = new CurrencyChanger(pooled: true);
+            flights.Made++;
+        }
         changer.Begin(type, rewardAmounth, direction, source);
+    }
+
+    /// <summary>Makes pooled changers until <paramref name="count"/> are ready, so a haul of pickups makes none mid-fight.</summary>
+    public static void Reserve(int count)
+    {
+        var flights = Current;
+        for (; flights.Made < count; flights.Made++) flights.Free.Push(new CurrencyChanger(pooled: true));
     }
 
     private void Begin(CollectableType type, int rewardAmounth, Vector3 direction, CurrencySource source)

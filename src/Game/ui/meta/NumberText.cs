@@ -6,5 +6,17 @@ using System.Globalization;
 /// </summary>
 public static class NumberText
 {
-    public static string Default(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+    private const string Form = "G7";
+
+    /// <summary>Room for any float in this form.</summary>
+    public const int MaxChars = 16;
+
+    public static string Default(float value) => value.ToString(Form, CultureInfo.InvariantCulture);
+
+    /// <summary>Writes the same text into <paramref name="destination"/> (at least <see cref="MaxChars"/> long) and returns its length, making no string.</summary>
+    public static int Write(float value, Span<char> destination)
+    {
+        value.TryFormat(destination, out int written, Form, CultureInfo.InvariantCulture);
+        return written;
+    }
 }

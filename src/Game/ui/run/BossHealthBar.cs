@@ -56,7 +56,14 @@ public sealed class BossHealthBar : Component
 
     public void RefreshBossHealthBar(float health, float maxHealth)
     {
-        HealthText.Text = Helpers.OneDecimalStringConverter(health) + " / " + Helpers.OneDecimalStringConverter(maxHealth);
+        // Every hit on a boss changes the readout, so it is written in place rather than as a new string.
+        const string Between = " / ";
+        Span<char> text = stackalloc char[2 * Helpers.NumberChars + Between.Length];
+        int length = Helpers.FormatOneDecimal(health, text);
+        Between.CopyTo(text[length..]);
+        length += Between.Length;
+        length += Helpers.FormatOneDecimal(maxHealth, text[length..]);
+        HealthText.SetText(text[..length]);
         Tween.Kill(BarFill);
         BarFill.TweenFillAmount(health / maxHealth, 0.25f);
     }
