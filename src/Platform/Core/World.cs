@@ -16,10 +16,11 @@ public sealed class World
     [ThreadStatic] private static World? _current;
 
     private readonly List<SceneObject> _objects = new();
-    // Only the components that override each call, in creation order: a frame walks neither the
-    // thousand enemies' poses in the update pass nor their controllers in the late one.
-    private readonly List<Component> _updaters = new();
-    private readonly List<Component> _lateUpdaters = new();
+    // Only the started, active components that override each call, in creation order: a frame walks
+    // neither the thousand enemies' poses in the update pass, nor their controllers in the late one,
+    // nor the pooled objects lying inactive.
+    private readonly UpdateList _updaters = new(late: false);
+    private readonly UpdateList _lateUpdaters = new(late: true);
     private readonly List<Component> _pendingStart = new();
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
@@ -90,11 +91,11 @@ public sealed class World
         RunSystems(FramePhase.Input);
         Scenes.ProcessPending();
         RunStarts();
-        RunUpdates(late: false);
+        _updaters.Run();
         Scheduler.Tick();
         RunSystems(FramePhase.Animation);
         RunSystems(FramePhase.Physics);
-        RunUpdates(late: true);
+        _lateUpdaters.Run();
         RunSystems(FramePhase.Render);
         Scheduler.RunEndOfFrame();
         InFrame = false;
@@ -119,23 +120,12 @@ public sealed class World
             if (!c.IsActiveAndEnabled) { _pendingStart[kept++] = c; continue; }
             c.Started = true;
             c.QueuedForStart = false;
+            JoinUpdates(c);
             c.RunStart();
         }
         // Components enabled during these Start calls were appended after count; they wait a frame.
         for (int i = count; i < _pendingStart.Count; i++) _pendingStart[kept++] = _pendingStart[i];
         _pendingStart.RemoveRange(kept, _pendingStart.Count - kept);
-    }
-
-    private void RunUpdates(bool late)
-    {
-        var list = late ? _lateUpdaters : _updaters;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            if (late) c.RunLateUpdate(); else c.RunUpdate();
-        }
     }
 
     internal void Register(SceneObject obj)
@@ -161,15 +151,29 @@ public sealed class World
     {
         component.Order = _nextId++;
         var info = ComponentTypeInfo.Of(component.GetType());
-        if (info.Updates) _updaters.Add(component);
-        if (info.LateUpdates) _lateUpdaters.Add(component);
+        component.TakesUpdate = info.Updates;
+        component.TakesLateUpdate = info.LateUpdates;
     }
 
     internal void OnComponentEnabled(Component component)
     {
-        if (component.Started || component.QueuedForStart) return;
+        if (component.Started) { JoinUpdates(component); return; }
+        if (component.QueuedForStart) return;
         component.QueuedForStart = true;
         _pendingStart.Add(component);
+    }
+
+    internal void OnComponentDisabled(Component component)
+    {
+        if (component.TakesUpdate) _updaters.Remove(component);
+        if (component.TakesLateUpdate) _lateUpdaters.Remove(component);
+    }
+
+    /// <summary>A component takes its frame calls from its Start on, while it stays active and enabled.</summary>
+    private void JoinUpdates(Component component)
+    {
+        if (component.TakesUpdate) _updaters.Add(component);
+        if (component.TakesLateUpdate) _lateUpdaters.Add(component);
     }
 
     internal int RootIndexOf(SceneObject obj)
@@ -217,8 +221,6 @@ public sealed class World
         }
         if (_componentsRemoved)
         {
-            _updaters.RemoveAll(c => c.IsDestroyed);
-            _lateUpdaters.RemoveAll(c => c.IsDestroyed);
             _pendingStart.RemoveAll(c => c.IsDestroyed);
             _componentsRemoved = false;
         }

@@ -27,6 +27,10 @@ public abstract class Component
     internal bool QueuedForStart { get; set; }
     internal bool DestroyQueued { get; set; }
     internal long Order { get; set; }
+    /// <summary>Which of the world's frame calls this component's type takes.</summary>
+    internal bool TakesUpdate, TakesLateUpdate;
+    /// <summary>Places in the world's update and late-update lists (kept by those lists).</summary>
+    internal int UpdateSlot = -1, LateSlot = -1;
     /// <summary>The newest of this component's pending delayed calls; the scheduler links the rest from it.</summary>
     internal Scheduler.Call? FirstScheduledCall;
 
@@ -80,6 +84,7 @@ public abstract class Component
     private void Disable()
     {
         _isActiveAndEnabled = false;
+        SceneObject.World.OnComponentDisabled(this);
         OnDisable();
     }
 

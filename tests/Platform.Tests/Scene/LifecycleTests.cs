@@ -151,4 +151,79 @@ public class LifecycleTests
         host.Step();
         Assert.Equal(["eOnDisable", "eOnDestroy", "bUpdate", "aLateUpdate"], journal);
     }
+
+    [Fact]
+    public void Objects_brought_back_in_any_order_update_in_creation_order_again()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var objects = new List<SceneObject>();
+        foreach (var label in new[] { "1", "2", "3", "4" })
+        {
+            var obj = new SceneObject(label);
+            obj.AddComponent<UpdateOnly>().Journal = journal;
+            obj.AddComponent<LateOnly>().Journal = journal;
+            objects.Add(obj);
+        }
+        host.Step();
+        foreach (var obj in objects) obj.SetActive(false);
+        host.Step();
+        journal.Clear();
+
+        // A pool hands its objects back in whatever order they were released.
+        foreach (int i in new[] { 2, 0, 3 }) objects[i].SetActive(true);
+        host.Step();
+        Assert.Equal(["1Update", "3Update", "4Update", "1LateUpdate", "3LateUpdate", "4LateUpdate"], journal);
+
+        journal.Clear();
+        objects[2].SetActive(false);
+        objects[1].SetActive(true);
+        host.Step();
+        Assert.Equal(["1Update", "2Update", "4Update", "1LateUpdate", "2LateUpdate", "4LateUpdate"], journal);
+    }
+
+    /// <summary>In its update, switches other objects on or off.</summary>
+    private sealed class Switcher : Component
+    {
+        public List<string> Journal = null!;
+        public readonly List<(SceneObject Target, bool Active)> Switches = new();
+        protected override void Update()
+        {
+            Journal.Add(Name + "Update");
+            foreach (var (target, active) in Switches) target.SetActive(active);
+            Switches.Clear();
+        }
+    }
+
+    [Fact]
+    public void An_object_switched_during_the_update_pass_takes_its_call_only_if_its_place_is_still_ahead()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        SceneObject Make(string name)
+        {
+            var obj = new SceneObject(name);
+            obj.AddComponent<UpdateOnly>().Journal = journal;
+            return obj;
+        }
+        var before = Make("before");
+        var switcher = new SceneObject("switch").AddComponent<Switcher>();
+        switcher.Journal = journal;
+        var after = Make("after");
+        var stopped = Make("stopped");
+        var last = Make("last");
+        host.Step();
+        before.SetActive(false);
+        after.SetActive(false);
+        host.Step();
+        journal.Clear();
+
+        switcher.Switches.AddRange([(before, true), (after, true), (stopped, false), (last, false), (last, true)]);
+        host.Step();
+        Assert.Equal(["switchUpdate", "afterUpdate", "lastUpdate"], journal);
+
+        journal.Clear();
+        host.Step();
+        Assert.Equal(["beforeUpdate", "switchUpdate", "afterUpdate", "lastUpdate"], journal);
+    }
 }
