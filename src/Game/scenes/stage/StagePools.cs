@@ -53,6 +53,22 @@ public sealed class StagePools
     }
 
     /// <summary>
+    /// Has item <paramref name="index"/> of the pool named <paramref name="pool"/> make at least
+    /// <paramref name="amount"/> copies up front, for a scene that knows it will keep that many out at
+    /// once and would otherwise grow the pool a copy at a time in its frames.
+    /// </summary>
+    public void Reserve(string pool, int index, int amount)
+    {
+        if (!_byName.TryGetValue(pool, out var pooler) || index >= pooler.itemsToPool.Count || pooler.itemsToPool[index].objectToPool == null)
+        {
+            Log.Error($"\"{pool}\" has no item {index} to make room for.");
+            return;
+        }
+        var item = pooler.itemsToPool[index];
+        item.amountToPool = Math.Max(item.amountToPool, amount);
+    }
+
+    /// <summary>
     /// Puts <paramref name="template"/> in place of whatever item <paramref name="index"/> of the pool
     /// holds, for tools and tests that swap a part's template for a stand-in of their own.
     /// </summary>

@@ -22,6 +22,18 @@ public sealed class ProjectileBarrage : Component, IProjectileKeeper
     /// <summary>Turn between two shots in degrees: near the golden angle, so the fan never lines up.</summary>
     private const float FanStep = 137.508f;
 
+    /// <summary>
+    /// Copies of each kind the barrage fires that <paramref name="inFlight"/> shots may keep out at once.
+    /// Long-lived bouncers pile up while bullets hit and go, and bullets fill the sky once few hit, so
+    /// each kind is given room for a good part of the whole rather than its share of the shots.
+    /// </summary>
+    public static IEnumerable<(int Kind, int Copies)> Room(int inFlight)
+    {
+        foreach (int kind in BulletKinds) yield return (kind, inFlight * 7 / 20);
+        yield return (BouncerKind, inFlight * 2 / 5);
+        yield return (RocketKind, inFlight * 3 / 100);
+    }
+
     private float _angle;
     /// <summary>Shots of the barrage not yet gone out of play: each one it fires is its own until it returns.</summary>
     private int _out;

@@ -69,10 +69,12 @@ public sealed class WeaponsShowcase : Component, IFrameSystem
             showcase.Crowd = crowd;
             showcase.Horde = barrage > 0;
             if (barrage > 0) root.AddComponent<ProjectileBarrage>().InFlight = barrage;
-            // A horde's hits keep several thousand feedback tweens running at once, and every shot in
-            // flight waits out its lifetime as a delayed call.
+            // A horde keeps thousands of shots out, so its projectile pool is made that big up front; its
+            // hits keep several thousand feedback tweens running at once, and every shot in flight
+            // waits out its lifetime as a delayed call.
             if (barrage > 0)
             {
+                foreach (var (kind, copies) in ProjectileBarrage.Room(barrage)) stage.Pools.Reserve(PoolConst.PROJECTILE, kind, copies);
                 Tween.Reserve(HordeTweenRoom);
                 scene.World.Scheduler.Reserve(HordeCallRoom, StageScene.StageRoutineRoom);
             }
