@@ -146,6 +146,26 @@ public class StageSceneTests
     }
 
     [Fact]
+    public void A_part_can_make_room_in_a_pool_up_front_but_never_shrink_it_or_reserve_a_missing_item()
+    {
+        using var log = new LogCapture();
+        var template = new Prefab("Probe", p => new SceneObject("Probe", p));
+        using var stage = new TestStage(moreParts: s =>
+        {
+            s.Pools.Add(PoolConst.GENERAL, 30, template, 3);
+            s.Pools.Add(PoolConst.GENERAL, 31, template, 3);
+            s.Pools.Reserve(PoolConst.GENERAL, 30, 50);
+            s.Pools.Reserve(PoolConst.GENERAL, 31, 1);
+            s.Pools.Reserve(PoolConst.GENERAL, 32, 5);
+        });
+
+        var pool = PoolManager.Instance.Pools.First(p => p.Name == PoolConst.GENERAL).Pool;
+        Assert.Equal(50, pool.GetAllPooledObjects(30).Count);
+        Assert.Equal(3, pool.GetAllPooledObjects(31).Count);
+        Assert.Contains(log.Errors, e => e.Contains("no item 32"));
+    }
+
+    [Fact]
     public void Every_effect_the_game_plays_by_name_is_there()
     {
         using var stage = new TestStage();
