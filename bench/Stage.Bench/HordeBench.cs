@@ -47,11 +47,30 @@ static class HordeBench
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         phases.Print(frames);
+        Console.WriteLine($"statehash={StateHash(host.World):X16}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"horde: enemies={enemies / (double)frames:F0} projectiles={inFlight / (double)frames:F0} objects={host.World.Objects.Count}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"ms/frame={sw.Elapsed.TotalMilliseconds / frames:F4} bytes/frame={bytes / (double)frames:F1} frames={frames}"));
         return 0;
+    }
+
+    /// <summary>
+    /// Every active object's position, bit for bit, folded into one number: two builds that play the
+    /// horde alike (every hit, bounce and step the same) print the same one.
+    /// </summary>
+    private static ulong StateHash(World world)
+    {
+        ulong hash = 1469598103934665603UL;
+        foreach (var obj in world.Objects)
+        {
+            if (!obj.ActiveInHierarchy) continue;
+            var p = obj.Transform.Position;
+            hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(p.X)) * 1099511628211UL;
+            hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(p.Y)) * 1099511628211UL;
+            hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(p.Z)) * 1099511628211UL;
+        }
+        return hash;
     }
 
     private static bool IsFull(World world, ProjectileBarrage barrage) =>

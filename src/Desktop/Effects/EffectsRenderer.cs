@@ -217,12 +217,26 @@ internal sealed class EffectsRenderer : IDisposable
     private void DrawTrail(TrailRenderer trail, in ViewBasis view, RibbonBatch ribbons)
     {
         int laid = trail.PointCount;
-        int count = laid + (trail.HasHead ? 1 : 0);
-        if (count < 2) return;
+        bool head = trail.HasHead;
+        int count = laid + (head ? 1 : 0);
+        if (count < 2 || !trail.TryGetBounds(out var min, out var max)) return;
+        if (head)
+        {
+            var headPosition = trail.HeadPosition;
+            min = Vector3.Min(min, headPosition);
+            max = Vector3.Max(max, headPosition);
+        }
+        // Most of a horde's bullets fly off screen: a ribbon wholly outside the view is not built at
+        // all, told by the trail's own box without a walk along its points.
+        float halfWidth = MathF.Max(trail.StartWidth, trail.EndWidth) * 0.5f;
+        var centre = (min + max) * 0.5f;
+        float radius = (max - min).Length() * 0.5f + halfWidth;
+        if (!_culler.IsVisible(centre, radius)) return;
         EnsureTrailRoom(count);
         var points = _points.AsSpan(0, count);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
+        // The tolerance below goes by the ribbon's true extent, which the trail's box may overstate.
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
         for (int i = 0; i < count; i++)
         {
             var p = i < laid ? trail.GetPosition(i) : trail.HeadPosition;
@@ -230,11 +244,8 @@ internal sealed class EffectsRenderer : IDisposable
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
-        // Most of a horde's bullets fly off screen: a ribbon wholly outside the view is not built at all.
-        float halfWidth = MathF.Max(trail.StartWidth, trail.EndWidth) * 0.5f;
-        var centre = (min + max) * 0.5f;
-        float radius = (max - min).Length() * 0.5f + halfWidth;
-        if (!_culler.IsVisible(centre, radius)) return;
+        centre = (min + max) * 0.5f;
+        radius = (max - min).Length() * 0.5f + halfWidth;
 
         // Each point's two edges and colour; a point where the ribbon has no direction is left out.
         int edges = 0;

@@ -15,7 +15,8 @@ namespace Desktop.Rendering;
 /// </summary>
 internal sealed class MeshBatches
 {
-    public readonly record struct Key(Mesh Mesh, Platform.Color Color, Platform.Color Emission, bool Unlit);
+    /// <param name="Mirrored">Placed with a mirroring matrix, which turns the triangles the other way on screen.</param>
+    public readonly record struct Key(Mesh Mesh, Platform.Color Color, Platform.Color Emission, bool Unlit, bool Mirrored = false);
 
     public sealed class Batch
     {

@@ -6,17 +6,29 @@ using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>GPU copies of meshes, uploaded once and again only when a mesh's data changes.</summary>
+/// <summary>
+/// GPU copies of meshes, uploaded once and again only when a mesh's data changes, each with whether
+/// it wraps closed solids (told from the mesh's own triangles; built-in shapes are taken as open).
+/// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private readonly Dictionary<Platform.Rendering.Mesh, (RlMesh Gpu, int Version)> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Platform.Rendering.Mesh, (RlMesh Gpu, int Version, SurfaceFacing Facing)> _meshes = new(ReferenceEqualityComparer.Instance);
 
-    public RlMesh Get(Platform.Rendering.Mesh mesh)
+    public RlMesh Get(Platform.Rendering.Mesh mesh) => Get(mesh, out _);
+
+    public RlMesh Get(Platform.Rendering.Mesh mesh, out SurfaceFacing facing)
     {
-        if (_meshes.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version) return entry.Gpu;
+        if (_meshes.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        {
+            facing = entry.Facing;
+            return entry.Gpu;
+        }
         if (entry.Gpu.VaoId != 0) Raylib.UnloadMesh(entry.Gpu);
         var gpu = mesh.Primitive != PrimitiveShape.None ? MakePrimitive(mesh.Primitive) : Upload(mesh);
-        _meshes[mesh] = (gpu, mesh.Version);
+        // Beyond 16-bit indices the copy goes up without them, so its triangles are not the mesh's.
+        facing = mesh.Primitive != PrimitiveShape.None || mesh.Vertices.Length > ushort.MaxValue
+            ? SurfaceFacing.Open : ClosedSurface.Of(mesh.Vertices, mesh.Indices);
+        _meshes[mesh] = (gpu, mesh.Version, facing);
         return gpu;
     }
 
@@ -71,7 +83,7 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in _meshes.Values) Raylib.UnloadMesh(gpu);
+        foreach (var (gpu, _, _) in _meshes.Values) Raylib.UnloadMesh(gpu);
         _meshes.Clear();
     }
 }

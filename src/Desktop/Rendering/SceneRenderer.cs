@@ -11,7 +11,8 @@ namespace Desktop.Rendering;
 /// projectiles) go as one instanced draw per group; a group of one, and every see-through renderer,
 /// goes on its own, the see-through ones last and in their own order so they blend over what is
 /// behind them. The engine's view is left-handed (+Z ahead, +X right), so the matrices are loaded
-/// straight into the GL pipeline and back-face culling stays off.
+/// straight into the GL pipeline. Both sides of a triangle are drawn, except in opaque meshes that
+/// wrap closed solids (<see cref="ClosedSurface"/>), whose sides turned from the eye are skipped.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -60,11 +61,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _culler.Begin(camera, aspect);
         DrawCalls = 0;
         Gather(registry.Renderers);
+        _culling = CullState.Unknown;
         DrawBatches();
+        // See-through meshes show their far side through the near one.
+        UseCulling(CullState.Off);
         for (int i = 0; i < _seeThrough.Count; i++)
         {
             var r = _seeThrough[i];
-            DrawOne(r.Mesh, Key(r), Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            DrawOne(r.Mesh, Key(r, false), Matrix4x4.Transpose(r.Transform.LocalToWorld));
         }
         _seeThrough.Clear();
         _batches.Clear();
@@ -77,24 +81,66 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(CullBackFaces);
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static MeshBatches.Key Key(MeshRenderer r)
+    private static MeshBatches.Key Key(MeshRenderer r, bool mirrored)
     {
         var mat = r.SharedMaterial;
-        return new MeshBatches.Key(r.Mesh, mat?.Color ?? Platform.Color.White, mat?.Emission ?? Platform.Color.Black, mat is { Unlit: true });
+        return new MeshBatches.Key(r.Mesh, mat?.Color ?? Platform.Color.White, mat?.Emission ?? Platform.Color.Black, mat is { Unlit: true }, mirrored);
     }
+
+    // The GL face names of the native library's culling switch.
+    private const int CullFrontFaces = 0, CullBackFaces = 1;
+
+    private enum CullState { Unknown, Off, Front, Back }
+    private CullState _culling;
+
+    /// <summary>
+    /// An opaque closed mesh skips the triangles turned from the eye (each lies behind another of its
+    /// own solid, so the picture is the same); an open one, or a see-through one, draws both sides.
+    /// </summary>
+    private void UseCulling(SurfaceFacing facing, bool mirrored)
+    {
+        if (facing == SurfaceFacing.Open)
+        {
+            UseCulling(CullState.Off);
+            return;
+        }
+        // The engine's view is left-handed, which turns screen winding once: the outside of a solid
+        // wound outward reaches the screen as GL's back face, unless a mirror turns it back.
+        bool outsideIsBack = (facing == SurfaceFacing.Outward) != mirrored;
+        UseCulling(outsideIsBack ? CullState.Front : CullState.Back);
+    }
+
+    private void UseCulling(CullState state)
+    {
+        if (state == _culling) return;
+        _culling = state;
+        if (state == CullState.Off)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+        Rlgl.SetCullFace(state == CullState.Front ? CullFrontFaces : CullBackFaces);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // A placement whose axes form a left-handed frame is a mirror image.
+    private static bool IsMirror(in Matrix4x4 m) =>
+        Vector3.Dot(new Vector3(m.M11, m.M12, m.M13), Vector3.Cross(new Vector3(m.M21, m.M22, m.M23), new Vector3(m.M31, m.M32, m.M33))) < 0f;
 
     private void Gather(List<MeshRenderer> renderers)
     {
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            var key = Key(r);
-            if (key.Color.A <= 0.001f) continue;
+            // Most of a horde is off screen: its looks are read only for what the view keeps.
             var localToWorld = r.Transform.LocalToWorld;
             if (!_culler.IsVisible(r.Mesh, localToWorld)) continue;
+            var key = Key(r, IsMirror(localToWorld));
+            if (key.Color.A <= 0.001f) continue;
             if (key.Color.A < 0.999f) _seeThrough.Add(r);
             else _batches.Add(key, Matrix4x4.Transpose(localToWorld));
         }
@@ -110,14 +156,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var placements = _batches.TransformsOf(batch);
             if (batch.Count < MinInstances)
             {
+                _meshes.Get(batch.Key.Mesh, out var single);
+                UseCulling(single, batch.Key.Mirrored);
                 for (int i = 0; i < placements.Length; i++) DrawOne(batch.Key.Mesh, batch.Key, placements[i]);
                 continue;
             }
             var key = batch.Key;
+            var gpu = _meshes.Get(key.Mesh, out var facing);
+            UseCulling(facing, key.Mirrored);
             _instanced.SetSurface(key.Color, key.Emission, key.Unlit);
             fixed (Matrix4x4* transforms = placements)
             {
-                Raylib.DrawMeshInstanced(_meshes.Get(key.Mesh), _instanced.Material, transforms, batch.Count);
+                Raylib.DrawMeshInstanced(gpu, _instanced.Material, transforms, batch.Count);
             }
             DrawCalls++;
         }

@@ -36,10 +36,10 @@ internal sealed class ViewCuller
     {
         var (centre, radius) = BoundsOf(mesh);
         var world = Vector3.Transform(centre, localToWorld);
-        float scale = MathF.Max(new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length(),
-            MathF.Max(new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length(),
-                new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length()));
-        return IsVisible(world, radius * scale);
+        float scaleSquared = MathF.Max(new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).LengthSquared(),
+            MathF.Max(new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).LengthSquared(),
+                new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).LengthSquared()));
+        return IsVisible(world, radius * MathF.Sqrt(scaleSquared));
     }
 
     /// <summary>True when some of the sphere around <paramref name="world"/> may be on screen.</summary>

@@ -77,7 +77,7 @@ public sealed class Enemy : Component
     /// <summary>Readies a pooled (inactive) enemy to appear at <paramref name="pos"/> and chase <paramref name="player"/>.</summary>
     public void InitEnemy(Player player, Vector3 pos, EnemyStats stats, bool isBoss)
     {
-        if (CanAnimate) Animator!.SetBool(AttackHash, false);
+        StopAttacking();
         _enemyStats = stats;
         _isInitializingPosApplied = false;
         if (EnemyType == EnemyType.Flying) pos += new Vector3(0f, FlyingHeight, 0f);
@@ -160,11 +160,19 @@ public sealed class Enemy : Component
     public void ReSpawnEnemy()
     {
         var point = EnemySpawner.Instance.GetSpawnPoint(RespawnRadius);
-        if (CanAnimate) Animator!.SetBool(AttackHash, false);
+        StopAttacking();
         _isInitializingPosApplied = false;
         if (EnemyType == EnemyType.Flying) point += new Vector3(0f, FlyingHeight, 0f);
         PlaceAt(point);
         LookAtPlayer();
+    }
+
+    // The flag and the animation go together: a flag left set would keep the attack pose from
+    // showing the next time the enemy reaches the player.
+    private void StopAttacking()
+    {
+        if (CanAnimate) Animator!.SetBool(AttackHash, false);
+        _isAttacking = false;
     }
 
     /// <summary>Stops the agent of a dead enemy.</summary>

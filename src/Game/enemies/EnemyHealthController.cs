@@ -16,9 +16,12 @@ public sealed class EnemyHealthController : Component, IDamageable
     public const int DropPoolIndex = 2;
     public const float NaturalShrinkSeconds = 0.2f;
     public const float ForcedShrinkSeconds = 0.5f;
+    public const float PunchSeconds = 0.2f;
+    /// <summary>The flash takes this long to reach white and as long again to fade back.</summary>
+    public const float FlashSeconds = 0.1f;
 
     // The hit flash also lights the emission: a white tint alone does not show on vertex-coloured models.
-    private static readonly Color FlashEmission = new(0.85f, 0.85f, 0.85f);
+    public static readonly Color FlashEmission = new(0.85f, 0.85f, 0.85f);
 
     private Enemy _enemy = null!;
     private float _maxHealth;
@@ -29,8 +32,21 @@ public sealed class EnemyHealthController : Component, IDamageable
     private Color _startingColor;
     private Color _startingEmission;
 
-    // Made once, so hits and deaths hand the tween library no new delegates.
-    private readonly Action _flashBack;
+    // A crowd under fire takes hundreds of hits a frame, nearly all on enemies still reacting to the
+    // last one, so each reaction is one tween that a new hit plays again in place: the punch drives
+    // a 0..1 swing of the scale along the latest push, the flash a 0..2 clock whose first half eases
+    // to white and whose second eases back.
+    private TweenHandle _growth;
+    private TweenHandle _punch;
+    private TweenHandle _flash;
+    private Vector3 _punchRest;
+    private Vector3 _punchAmount;
+    /// <summary>0 shows the enemy's own colours, 1 the full flash.</summary>
+    private float _flashLevel;
+    /// <summary>The level the running flash started from.</summary>
+    private float _flashFrom;
+
+    // Made once, so deaths hand the tween library no new delegates.
     private readonly Action _naturalDeathShrunk;
     private readonly Action _forcedDeathShrunk;
 
@@ -56,7 +72,6 @@ public sealed class EnemyHealthController : Component, IDamageable
     // Made with the copy, when its pool is built, so an enemy's first spawn mid-fight allocates less.
     public EnemyHealthController()
     {
-        _flashBack = FlashBack;
         _naturalDeathShrunk = () => OnShrunk(isNaturel: true);
         _forcedDeathShrunk = () => OnShrunk(isNaturel: false);
     }
@@ -121,7 +136,7 @@ public sealed class EnemyHealthController : Component, IDamageable
     public void Born()
     {
         Transform.LocalScale = new Vector3(0.1f);
-        Transform.TweenScale(_enemy.EnemyScale, 0.5f).SetEase(Ease.OutBack);
+        _growth = Transform.TweenScale(_enemy.EnemyScale, 0.5f).SetEase(Ease.OutBack);
     }
 
     /// <summary>With the crit chance copied at spawn, rolls 0..99 and adds the crit damage percentage on a hit below the chance.</summary>
@@ -146,20 +161,40 @@ public sealed class EnemyHealthController : Component, IDamageable
             var away = Transform.Position.RemoveY() - attacker.Position.RemoveY();
             v = VectorMath.Normalized(away) * Platform.Random.Range(0.4f, 0.7f);
         }
-        Tween.Complete(Transform);
-        Transform.TweenPunchScale(v * 0.8f, 0.2f, 7f, 1f);
-
-        if (_myMat == null) return;
-        Tween.Kill(_myMat);
-        _myMat.TweenColor(Color.White, 0.1f).OnComplete(_flashBack);
-        _myMat.TweenEmission(FlashEmission, 0.1f);
+        Punch(v * 0.8f);
+        Flash();
     }
 
-    private void FlashBack()
+    /// <summary>A growth still under way ends at the full size; a running punch settles where it started and swings again.</summary>
+    private void Punch(Vector3 amount)
+    {
+        _growth.Complete();
+        if (_punch.IsActive) Transform.LocalScale = _punchRest;
+        else _punchRest = Transform.LocalScale;
+        _punchAmount = amount;
+        if (_punch.Restart()) return;
+        _punch = Tween.Punch(this, static _ => 0f, static (health, swing) => health.ShowPunch(swing), 1f, PunchSeconds, 7f, 1f)
+            .SetTarget(Transform);
+    }
+
+    private void ShowPunch(float swing) => Transform.LocalScale = _punchRest + _punchAmount * swing;
+
+    private void Flash()
     {
         if (_myMat == null) return;
-        _myMat.TweenColor(_startingColor, 0.1f);
-        _myMat.TweenEmission(_startingEmission, 0.1f);
+        _flashFrom = _flashLevel;
+        if (_flash.Restart()) return;
+        _flash = Tween.FromTo(this, static _ => 0f, static (health, clock) => health.ShowFlash(clock), 0f, 2f, 2f * FlashSeconds)
+            .SetEase(Ease.Linear).SetTarget(_myMat);
+    }
+
+    private void ShowFlash(float clock)
+    {
+        _flashLevel = clock < 1f
+            ? _flashFrom + (1f - _flashFrom) * Easing.Evaluate(Ease.OutQuad, clock)
+            : 1f - Easing.Evaluate(Ease.OutQuad, clock - 1f);
+        _myMat!.Color = Color.LerpUnclamped(_startingColor, Color.White, _flashLevel);
+        _myMat.Emission = Color.LerpUnclamped(_startingEmission, FlashEmission, _flashLevel);
     }
 
     /// <summary>Shrinks away (fast when killed, slow when removed by the portal) and then settles the death.</summary>

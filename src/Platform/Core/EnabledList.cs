@@ -35,6 +35,22 @@ internal sealed class EnabledList<T> where T : class, IEnabledListed
 
     public int Count => _items.Count - _gaps;
 
+    /// <summary>
+    /// For a pass that visits every member anyway: the slots, gaps (nulls) included. The pass moves
+    /// each member down over the gaps before it, gives it its new slot, and ends with
+    /// <see cref="KeepFirst"/>; so the gaps close without a walk of their own. No member may come or
+    /// go during the pass.
+    /// </summary>
+    public Span<T> Slots => CollectionsMarshal.AsSpan(_items);
+
+    /// <summary>Ends a pass over <see cref="Slots"/> that packed <paramref name="kept"/> members at the front.</summary>
+    public void KeepFirst(int kept)
+    {
+        if (kept < _items.Count) _items.RemoveRange(kept, _items.Count - kept);
+        _gaps = 0;
+        _firstGap = int.MaxValue;
+    }
+
     public void Add(T item)
     {
         if (item.EnabledSlot >= 0) return;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Platform;
 
 /// <summary>
@@ -56,6 +58,11 @@ public sealed class World
 
     /// <summary>Counts transform changes in this world, so spatial caches can tell that nothing moved.</summary>
     internal int TransformChanges { get; set; }
+
+    /// <summary>The transform whose world matrix was last inverted, its version then, and the inverse.</summary>
+    internal Transform? LastInverted;
+    internal int LastInvertedVersion;
+    internal Matrix4x4 LastInverse;
 
     /// <summary>True while <see cref="Tick"/> runs; destruction requested then waits for the frame's end.</summary>
     public bool InFrame { get; private set; }

@@ -13,6 +13,10 @@ public sealed class Animator : Component
 {
     private readonly List<Parameter> _parameters = new();
     private readonly Dictionary<int, int> _parameterIndex = new();
+    // The parameter asked for last: a pose reads the same one every frame, and this spares it the
+    // table's look-up, memory of its own in each of a crowd's animators. Parameters never move.
+    private int _lastAskedId;
+    private int _lastAskedIndex = -1;
     private readonly List<Layer> _layers = new() { new Layer("Base Layer", 1f) };
     private readonly List<AnimationClipInfo> _clips = new();
     private readonly Dictionary<int, int> _clipIndex = new();
@@ -84,16 +88,29 @@ public sealed class Animator : Component
 
     public bool ConsumeTrigger(int id)
     {
-        if (!_parameterIndex.TryGetValue(id, out int i) || _parameters[i].Value == 0f) return false;
+        if (!TryFind(id, out int i) || _parameters[i].Value == 0f) return false;
         _parameters[i] = _parameters[i] with { Value = 0f };
         return true;
     }
 
-    private float Get(int id) => _parameterIndex.TryGetValue(id, out int i) ? _parameters[i].Value : 0f;
+    private float Get(int id) => TryFind(id, out int i) ? _parameters[i].Value : 0f;
+
+    private bool TryFind(int id, out int index)
+    {
+        if (_lastAskedIndex >= 0 && _lastAskedId == id)
+        {
+            index = _lastAskedIndex;
+            return true;
+        }
+        if (!_parameterIndex.TryGetValue(id, out index)) return false;
+        _lastAskedId = id;
+        _lastAskedIndex = index;
+        return true;
+    }
 
     private void Set(int id, string? name, AnimatorParameterType type, float value)
     {
-        if (_parameterIndex.TryGetValue(id, out int i))
+        if (TryFind(id, out int i))
         {
             var p = _parameters[i];
             if (p.Type != type && !(IsFlag(p.Type) && IsFlag(type)))
@@ -254,7 +271,7 @@ public sealed class Animator : Component
         for (int i = 0; i < conditions.Count; i++)
         {
             int id = conditions[i].Parameter;
-            if (_parameterIndex.TryGetValue(id, out int p) && _parameters[p].Type == AnimatorParameterType.Trigger)
+            if (TryFind(id, out int p) && _parameters[p].Type == AnimatorParameterType.Trigger)
             {
                 _parameters[p] = _parameters[p] with { Value = 0f };
             }

@@ -15,6 +15,9 @@ public sealed class EffectsRegistry
     /// <summary>The enabled trails in the order they were enabled.</summary>
     public List<TrailRenderer> Trails => _trails.Items;
 
+    /// <summary>The trails' list itself, for the simulation's pass, which closes its gaps as it steps them.</summary>
+    internal EnabledList<TrailRenderer> TrailList => _trails;
+
     /// <summary>
     /// Makes room for every animator and particle system the world holds, switched on or not, so a
     /// pool's copies coming out together (a wave of enemies) grow neither list mid-fight.

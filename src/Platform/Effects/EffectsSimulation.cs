@@ -19,11 +19,23 @@ internal sealed class EffectsSimulation(EffectsRegistry registry) : IFrameSystem
             var s = systems[i];
             s.Simulate(s.UseUnscaledTime ? real : dt);
         }
-        var trails = registry.Trails;
-        for (int i = 0; i < trails.Count; i++)
+        // Hundreds of bullets leave the trails' list in a frame; closing the gaps here, in the pass
+        // that steps every trail anyway, spares a walk over thousands of trails of its own.
+        var trails = registry.TrailList;
+        var slots = trails.Slots;
+        int kept = 0;
+        for (int i = 0; i < slots.Length; i++)
         {
-            var t = trails[i];
+            var t = slots[i];
+            if (t == null) continue;
+            if (kept != i)
+            {
+                slots[kept] = t;
+                t.EnabledSlot = kept;
+            }
+            kept++;
             t.Simulate(t.UseUnscaledTime ? real : dt);
         }
+        trails.KeepFirst(kept);
     }
 }

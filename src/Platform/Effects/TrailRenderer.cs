@@ -23,8 +23,16 @@ public sealed class TrailRenderer : Component, IEnabledListed
     private Point[] _points = new Point[DefaultMaxPoints];
     private int _first;
     private int _count;
+    // The newest point's position, kept beside the ring's bounds: the per-frame check for a new point
+    // then reads nothing of the ring, which in a crowd of trails is memory of its own for each.
+    private Vector3 _newest;
     private float _clock;
     private int _maxPoints = DefaultMaxPoints;
+    // A box round the laid points, grown as points are laid and made anew once as many points have
+    // gone as the ring held then, so it may still hold a ring's worth of expired points but costs a
+    // renderer one read instead of a walk along the ring.
+    private Vector3 _boundsMin, _boundsMax;
+    private int _dropsBeforeRebound;
 
     /// <summary>Seconds a point lives.</summary>
     public float Time { get; set; } = 0.3f;
@@ -50,6 +58,17 @@ public sealed class TrailRenderer : Component, IEnabledListed
     }
 
     public int PointCount => _count;
+
+    /// <summary>
+    /// A box holding every laid point (the head is not included), perhaps with some that have expired
+    /// since it was last made anew: enough to tell a trail wholly off screen. False with no points.
+    /// </summary>
+    public bool TryGetBounds(out Vector3 min, out Vector3 max)
+    {
+        min = _boundsMin;
+        max = _boundsMax;
+        return _count > 0;
+    }
 
     /// <summary>Point <paramref name="index"/>, 0 being the oldest.</summary>
     public Vector3 GetPosition(int index) => _points[(_first + index) % _points.Length].Position;
@@ -78,32 +97,64 @@ public sealed class TrailRenderer : Component, IEnabledListed
     /// <summary>Lays a point now, wherever the object is.</summary>
     public void AddPosition(Vector3 position)
     {
-        if (_count == _points.Length)
-        {
-            _first = Wrap(_first + 1);
-            _count--;
-        }
+        if (_count == _points.Length) DropOldest();
         ref var point = ref _points[Wrap(_first + _count)];
         point.Position = position;
         point.Birth = _clock;
+        if (_count == 0)
+        {
+            _boundsMin = _boundsMax = position;
+            _dropsBeforeRebound = 1;
+        }
+        else
+        {
+            _boundsMin = Vector3.Min(_boundsMin, position);
+            _boundsMax = Vector3.Max(_boundsMax, position);
+        }
         _count++;
+        _newest = position;
+    }
+
+    private void DropOldest()
+    {
+        _first = Wrap(_first + 1);
+        _count--;
+        if (--_dropsBeforeRebound > 0 || _count == 0) return;
+        // Each point is read once here for every point dropped, so the box costs a constant per point laid.
+        var first = _points[_first].Position;
+        Vector3 min = first, max = first;
+        for (int i = 1; i < _count; i++)
+        {
+            var p = _points[Wrap(_first + i)].Position;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        _boundsMin = min;
+        _boundsMax = max;
+        _dropsBeforeRebound = _count;
     }
 
     internal void Simulate(float dt)
     {
         if (dt > 0f) _clock += dt;
         float life = Math.Max(0f, Time);
-        while (_count > 0 && _clock - _points[_first].Birth >= life)
-        {
-            _first = Wrap(_first + 1);
-            _count--;
-        }
+        while (_count > 0 && _clock - _points[_first].Birth >= life) DropOldest();
         if (!Emitting) return;
-        var position = Transform.Position;
-        if (_count == 0 || Vector3.DistanceSquared(_points[Wrap(_first + _count - 1)].Position, position) >= MinVertexDistance * MinVertexDistance)
+        var position = PlacedPosition();
+        if (_count == 0 || Vector3.DistanceSquared(_newest, position) >= MinVertexDistance * MinVertexDistance)
         {
             AddPosition(position);
         }
+    }
+
+    // The world position from the parent's placement, which the parent keeps, rather than from this
+    // transform's own world matrix: physics moves a projectile every step, and working out its whole
+    // matrix here, thousands of times a frame, only to read its translation would be wasted.
+    private Vector3 PlacedPosition()
+    {
+        var transform = Transform;
+        var parent = transform.Parent;
+        return parent == null ? transform.LocalPosition : parent.TransformPoint(transform.LocalPosition);
     }
 
     /// <summary>A slot of the ring from one at most a ring's length past its end (cheaper than a remainder).</summary>
@@ -115,7 +166,10 @@ public sealed class TrailRenderer : Component, IEnabledListed
         Clear();
     }
 
-    int IEnabledListed.EnabledSlot { get; set; } = -1;
+    /// <summary>Slot in the registry's list of enabled trails, or -1.</summary>
+    internal int EnabledSlot { get; set; } = -1;
+
+    int IEnabledListed.EnabledSlot { get => EnabledSlot; set => EnabledSlot = value; }
 
     protected override void OnEnable()
     {

@@ -130,8 +130,10 @@ public sealed partial class NavigationWorld
     private void StepAgents(NavMeshData data, float dt)
     {
         long frame = _world.Clock.FrameCount;
-        for (int i = 0; i < _agents.Count; i++)
+        int count = _agents.Count;
+        for (int i = 0; i < count; i++)
         {
+            if ((i & (WarmBatch - 1)) == 0) WarmAgents(i, Math.Min(count, i + WarmBatch));
             var agent = _agents[i];
             SyncFromTransform(agent);
             if (agent.Pending || (agent.HasDestination && agent.RouteVersion != data.Version)) ResolveRoute(agent, data);
@@ -139,7 +141,29 @@ public sealed partial class NavigationWorld
             agent.CurrentVelocity = MoveTowards(agent.CurrentVelocity, agent.Desired, agent.Acceleration * dt);
         }
         SeparateCrowd(data);
-        for (int i = 0; i < _agents.Count; i++) Move(_agents[i], data, dt);
+        for (int i = 0; i < count; i++)
+        {
+            if ((i & (WarmBatch - 1)) == 0) WarmAgents(i, Math.Min(count, i + WarmBatch));
+            Move(_agents[i], data, dt);
+        }
+    }
+
+    private const int WarmBatch = 32;
+    private float _warmSink;
+
+    /// <summary>
+    /// Reads a little of each of the next agents and their transforms in one short loop: a crowd lies
+    /// all over memory, and reads asked for together arrive together instead of one agent at a time.
+    /// </summary>
+    private void WarmAgents(int from, int to)
+    {
+        float sink = 0f;
+        for (int i = from; i < to; i++)
+        {
+            var agent = _agents[i];
+            sink += agent.Position.X + agent.CurrentVelocity.X + agent.Transform.Version;
+        }
+        _warmSink += sink;
     }
 
     private Vector2 Steer(NavMeshAgent agent, NavMeshData data, bool aimTurn)

@@ -100,7 +100,7 @@ public abstract class Collider : Component
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
     internal bool InGrid;
     internal bool IsLarge;
-    /// <summary>The object's layer as a bit, and the layers it meets, as read at the start of the step.</summary>
+    /// <summary>The object's layer as a bit, and the layers it meets, taken when it joins and whenever its layer or the collision matrix changes.</summary>
     internal int LayerBit;
     /// <summary>The layer the grid listed this collider under, so it is found again after a layer change.</summary>
     internal int GridLayerBit;
@@ -122,6 +122,9 @@ public abstract class Collider : Component
         }
         return ComputeShape(Transform);
     }
+
+    /// <summary>Its object moved to another layer.</summary>
+    internal void NoteLayerChanged() => Owner?.NoteLayerChanged(this);
 
     protected void MarkShapeChanged()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Platform.Physics;
 
@@ -13,6 +14,47 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _sweptNear = new(4096);
     /// <summary>The body's solid colliders paired with the nearby solids they stop on, body collider by body collider.</summary>
     private readonly List<(Collider Self, Collider Other)> _blockingPairs = new(256);
+
+    private const int WarmBatch = 32;
+    private float _warmSink;
+
+    /// <summary>
+    /// Reads a little of each of the next bodies, their colliders and transforms, in one short loop.
+    /// A barrage's shots lie all over memory and each step of one waits on those reads in turn; asked
+    /// for together, they arrive together, and the steps that follow find them at hand.
+    /// </summary>
+    private void WarmBodies(int from, int to)
+    {
+        float sink = 0f;
+        for (int i = from; i < to; i++)
+        {
+            // A few fields a line apart in each, since a step reads all of them.
+            var body = _bodies[i];
+            sink += body.Drag + body.Velocity.X + body.PendingVelocityChange.X + body.PendingAngularVelocityChange.Z + body.NearCount;
+            var transform = body.CachedTransform;
+            sink += transform.LocalPosition.X + transform.Version;
+            var sole = body.SoleCollider;
+            if (sole != null)
+            {
+                ref readonly var shape = ref sole.Shape;
+                sink += sole.SyncedVersion + shape.P0.X + shape.Bounds.Max.Z + (sole.ShapeDirty ? 1 : 0) + sole.Slot;
+            }
+        }
+        _warmSink += sink;
+    }
+
+    /// <summary>The same for colliders about to be brought up to date: each one's transform and those above it.</summary>
+    private void WarmColliders(List<Collider> colliders, int from, int to)
+    {
+        float sink = 0f;
+        for (int i = from; i < to; i++)
+        {
+            var c = colliders[i];
+            var transform = c.CachedTransform;
+            sink += c.SyncedVersion + (c.ShapeDirty ? 1 : 0) + c.Shape.Bounds.Max.Z + transform.Version + transform.LocalPosition.X + (c.Body?.NearCount ?? 0);
+        }
+        _warmSink += sink;
+    }
 
     /// <summary>One step of a dynamic body: forces, gravity and drag, turning, a swept move with sliding and bouncing, then push-out.</summary>
     private void Integrate(Rigidbody body, float dt)
@@ -51,8 +93,15 @@ public sealed partial class PhysicsWorld
         else
         {
             GatherNearBody(body, v.Length() * dt);
-            moved = Sweep(ref v, ref w, dt);
-            moved = PushOut(moved, ref v);
+            if (_blockingPairs.Count == 0)
+            {
+                moved = FreeMove(v, dt);
+            }
+            else
+            {
+                moved = Sweep(ref v, ref w, dt);
+                moved = PushOut(moved, ref v);
+            }
             if (_nearBody.Count > 0) RecordTriggersPassed(body, moved);
         }
 
@@ -68,14 +117,13 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Brings a swept body's colliders to their transforms and layers as its step begins, while they
-    /// are at hand, in place of the sync of all colliders.
+    /// Brings a swept body's colliders to their transforms as its step begins, while they are at hand,
+    /// in place of the sync of all colliders.
     /// </summary>
     private void SyncSwept(Rigidbody body, Collider? sole)
     {
         if (sole != null)
         {
-            ReadLayer(sole);
             SyncCollider(sole);
             _sweptLayerBitsSeen |= sole.LayerBit;
             return;
@@ -84,7 +132,6 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            ReadLayer(c);
             SyncCollider(c);
             _sweptLayerBitsSeen |= c.LayerBit;
         }
@@ -93,14 +140,33 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Moves a transform by a world offset. Under an unscaled parent the offset is turned into the
     /// parent's frame directly, which spares placing the object and inverting the parent's matrix.
+    /// A barrage's shots share a few pool holders, so what that needs of the parent is kept while the
+    /// parent stays where it is.
     /// </summary>
-    private static void MoveBy(Transform transform, Vector3 offset)
+    private void MoveBy(Transform transform, Vector3 offset)
     {
         var parent = transform.Parent;
-        if (parent == null) transform.LocalPosition += offset;
-        else if (parent.LossyScale == Vector3.One) transform.LocalPosition += parent.InverseTransformDirection(offset);
+        if (parent == null)
+        {
+            transform.LocalPosition += offset;
+            return;
+        }
+        int version = parent.Version;
+        if (parent != _moveParent || version != _moveParentVersion)
+        {
+            _moveParent = parent;
+            _moveParentVersion = version;
+            _moveParentUnscaled = parent.LossyScale == Vector3.One;
+            _moveParentInverse = Quaternion.Inverse(parent.Rotation);
+        }
+        if (_moveParentUnscaled) transform.LocalPosition += Vector3.Transform(offset, _moveParentInverse);
         else transform.Position += offset;
     }
+
+    private Transform? _moveParent;
+    private int _moveParentVersion;
+    private bool _moveParentUnscaled;
+    private Quaternion _moveParentInverse;
 
     /// <summary>
     /// Brings a body's collider along after the body moved by <paramref name="offset"/>: one on the
@@ -113,9 +179,9 @@ public sealed partial class PhysicsWorld
             SyncCollider(c);
             return;
         }
-        c.Shape = c.Shape.Translated(offset);
+        c.Shape.Translate(offset);
         c.SyncedVersion = moved.Version;
-        _grid.Update(c);
+        Place(c);
     }
 
     /// <summary>
@@ -149,9 +215,11 @@ public sealed partial class PhysicsWorld
             body.NearCount = _nearBody.Count;
             body.NearArea = area;
             if (_nearBody.Count > 0) _sweptNear.AddRange(_nearBody);
+            else MarkQuiet(body, sole);
         }
         else
         {
+            if ((CollidesWithAny(colliders) & _sweptLayerBits) != 0) PlaceSweptInGrid();
             int stamp = NextStamp();
             for (int i = 0; i < colliders.Count; i++)
             {
@@ -174,6 +242,21 @@ public sealed partial class PhysicsWorld
                 if (Blocks(colliders[i], _nearBody[j])) _blockingPairs.Add((colliders[i], _nearBody[j]));
             }
         }
+    }
+
+    /// <summary>
+    /// Notes, by slot, the colliders of a swept body that found nothing near the whole way, so the
+    /// search for contacts passes over most of a barrage without visiting its shots again.
+    /// </summary>
+    private void MarkQuiet(Rigidbody body, Collider? sole)
+    {
+        if (sole != null)
+        {
+            _quietStep[sole.Slot] = StepCount;
+            return;
+        }
+        var colliders = body.AttachedColliders;
+        for (int i = 0; i < colliders.Count; i++) _quietStep[colliders[i].Slot] = StepCount;
     }
 
     /// <summary>
@@ -205,7 +288,18 @@ public sealed partial class PhysicsWorld
     private bool Blocks(Collider self, Collider other) =>
         !self.IsTrigger && !other.IsTrigger && LayersCollide(self, other);
 
+    /// <summary>
+    /// The move of a body with no solid near it, as <see cref="Sweep"/> makes it when nothing is in the
+    /// way (most shots, most steps); the sweep and push-out, with their many shapes, stay out of line.
+    /// </summary>
+    private static Vector3 FreeMove(Vector3 v, float dt)
+    {
+        var step = v * dt;
+        return step.LengthSquared() < 1e-14f ? Vector3.Zero : Vector3.Zero + step;
+    }
+
     /// <summary>Moves the body's solid colliders along its velocity, stopping at the first solid in the way and sliding on.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private Vector3 Sweep(ref Vector3 v, ref Vector3 w, float dt)
     {
         var moved = Vector3.Zero;
@@ -324,6 +418,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Pushes the body out of solids it ended up inside (spawned there, or pushed by a moving solid).</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private Vector3 PushOut(Vector3 moved, ref Vector3 v)
     {
         for (int pass = 0; pass < 4; pass++)
@@ -357,6 +452,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Triggers a fast collider passed through between its old and new places still count as entered.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void RecordTriggersPassed(Rigidbody body, Vector3 moved)
     {
         float distance = moved.Length();

@@ -47,8 +47,10 @@ public sealed partial class PhysicsWorld
         }
         _sweptCount = 0;
 
+        var quiet = _quietStep;
         for (int slot = 0; slot < _slotCount; slot++)
         {
+            if (quiet[slot] == step) continue;
             var c = _slots[slot];
             if (c?.Body == null) continue;
             if (c.Body.MovesBySweep)
@@ -56,12 +58,10 @@ public sealed partial class PhysicsWorld
                 MeetSweptNear(c, step);
                 continue;
             }
-            // A solid collider of a kinematic body only meets triggers and moving bodies; those with a
-            // body look at it from their side, so it looks only for triggers without one, and for none
-            // when no such trigger shares a layer with it (a crowd of enemies skips its search).
             bool passive = IsPassive(c);
             int layers = passive ? c.CollidesWith & _staticTriggerLayers : c.CollidesWith;
             if (layers == 0) continue;
+            if ((layers & _sweptLayerBits) != 0) PlaceSweptInGrid();
             _nearCollider.Clear();
             int stamp = NextStamp();
             c.QueryStamp = stamp;
@@ -139,6 +139,16 @@ public sealed partial class PhysicsWorld
     }
 
     private static bool IsPassive(Collider c) => !c.IsTrigger && c.Body != null && c.Body.IsKinematic;
+
+    /// <summary>
+    /// A collider not on a swept body that looks for no contacts of its own this step: a static one
+    /// (those with a body find it), or a solid one on a kinematic body, which only meets triggers and
+    /// moving bodies; those with a body look at it from their side, so it looks only for triggers
+    /// without one, and for none when no such trigger shares a layer with it (a crowd of enemies).
+    /// Noted while the step's sync has it at hand, so the search for contacts passes it by.
+    /// </summary>
+    private static bool SeeksNoContacts(Collider c, int staticTriggerLayers) =>
+        c.Body == null || IsPassive(c) && (c.CollidesWith & staticTriggerLayers) == 0;
 
     private static long PairKey(Collider a, Collider b) =>
         a.Slot < b.Slot ? ((long)a.Slot << 32) | (uint)b.Slot : ((long)b.Slot << 32) | (uint)a.Slot;

@@ -150,5 +150,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Brings every collider up to its transform now (queries do this themselves when something moved).</summary>
-    public void SyncTransforms() => SyncAll(withSwept: true);
+    public void SyncTransforms()
+    {
+        SyncAll(withSwept: true);
+        PlaceSweptInGrid();
+    }
 }

@@ -19,6 +19,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private Collider?[] _slots = new Collider?[256];
     /// <summary>Which slots hold a collider of a swept body: those are brought up to date by their own body's step, not by the sync of all colliders.</summary>
     private bool[] _slotSwept = new bool[256];
+    /// <summary>The step in which each slot's collider was found to have no contacts to look for (see SeeksNoContacts, MarkQuiet).</summary>
+    private int[] _quietStep = new int[256];
     private int _slotCount;
     private readonly Stack<int> _freeSlots = new(256);
     // A capped crowd of a thousand enemies with its shots and pickups in flight.
@@ -40,6 +42,12 @@ public sealed partial class PhysicsWorld : IFrameSystem
     /// <summary>The layers swept bodies' colliders are on: a query that asks for none of them need not bring the swept bodies up to date.</summary>
     private int _sweptLayerBits;
     private int _sweptLayerBitsSeen;
+    /// <summary>
+    /// Some swept body's collider moved without the shared grid hearing of it. Thousands of shots move
+    /// every step while hardly anything asks the shared grid for them (their own sweeps and contacts
+    /// use the sweep targets), so they are listed there only when something does.
+    /// </summary>
+    private bool _sweptOffGrid;
     private float _fixedDeltaTime = 1f / 60f;
 
     private PhysicsWorld(World world)
@@ -129,8 +137,10 @@ public sealed partial class PhysicsWorld : IFrameSystem
         ListSweepTargets();
         _sweptCount = 0;
         _sweptLayerBitsSeen = 0;
-        for (int i = 0; i < _bodies.Count; i++)
+        int count = _bodies.Count;
+        for (int i = 0; i < count; i++)
         {
+            if ((i & (WarmBatch - 1)) == 0) WarmBodies(i, Math.Min(count, i + WarmBatch));
             var body = _bodies[i];
             if (!body.IsKinematic) Integrate(body, dt);
         }
@@ -172,6 +182,13 @@ public sealed partial class PhysicsWorld : IFrameSystem
             _collisionMasks[a] &= ~(1 << b);
             _collisionMasks[b] &= ~(1 << a);
         }
+        // Each collider keeps the layers it meets; a change of the matrix (made while a stage is set
+        // up, not mid-fight) reaches them all here.
+        for (int i = 0; i < _slotCount; i++)
+        {
+            var c = _slots[i];
+            if (c != null) c.CollidesWith = _collisionMasks[c.SceneObject.Layer & 31];
+        }
     }
 
     internal bool LayersCollide(int a, int b) => (_collisionMasks[a & 31] & (1 << (b & 31))) != 0;
@@ -192,11 +209,13 @@ public sealed partial class PhysicsWorld : IFrameSystem
             {
                 Array.Resize(ref _slots, _slots.Length * 2);
                 Array.Resize(ref _slotSwept, _slots.Length);
+                Array.Resize(ref _quietStep, _slots.Length);
                 GrowScratchWithSlots();
             }
             slot = _slotCount++;
         }
         _slots[slot] = c;
+        _slotSwept[slot] = false;
         c.Owner = this;
         c.Slot = slot;
         c.Generation++;
@@ -271,7 +290,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     private void Attach(Collider c, Rigidbody? body)
     {
-        if (c.IsRegistered) _slotSwept[c.Slot] = body != null && body.MovesBySweep;
+        if (c.IsRegistered) SetSwept(c, body != null && body.MovesBySweep);
         if (c.Body == body) return;
         var old = c.Body;
         old?.AttachedColliders.Remove(c);
@@ -290,9 +309,35 @@ public sealed partial class PhysicsWorld : IFrameSystem
         {
             var c = attached[i];
             if (!c.IsRegistered) continue;
-            _slotSwept[c.Slot] = swept;
+            SetSwept(c, swept);
             if (swept) _sweptLayerBits |= c.LayerBit;
             else _unswept.Add(c);
+        }
+    }
+
+    /// <summary>Marks who brings the collider up to date; one that stops being swept takes its place in the shared grid at once.</summary>
+    private void SetSwept(Collider c, bool swept)
+    {
+        bool was = _slotSwept[c.Slot];
+        _slotSwept[c.Slot] = swept;
+        if (was && !swept) _grid.Update(c);
+    }
+
+    /// <summary>Lists a collider's new place in the shared grid, or, for a swept body's, notes that the grid is behind.</summary>
+    private void Place(Collider c)
+    {
+        if (_slotSwept[c.Slot]) _sweptOffGrid = true;
+        else _grid.Update(c);
+    }
+
+    /// <summary>Brings the shared grid up to date with the swept bodies' colliders, before something looks there for their layers.</summary>
+    private void PlaceSweptInGrid()
+    {
+        if (!_sweptOffGrid) return;
+        _sweptOffGrid = false;
+        for (int i = 0; i < _slotCount; i++)
+        {
+            if (_slotSwept[i] && _slots[i] is { } c) _grid.Update(c);
         }
     }
 
@@ -314,14 +359,16 @@ public sealed partial class PhysicsWorld : IFrameSystem
         if ((layerMask & _sweptLayerBits) != 0)
         {
             SyncAll(withSwept: true);
+            PlaceSweptInGrid();
             return;
         }
         if (changes == _unsweptSyncedChanges) return;
-        for (int i = 0; i < _unswept.Count; i++)
+        int count = _unswept.Count;
+        for (int i = 0; i < count; i++)
         {
+            if ((i & (WarmBatch - 1)) == 0) WarmColliders(_unswept, i, Math.Min(count, i + WarmBatch));
             var c = _unswept[i];
             if (!c.IsRegistered) continue;
-            ReadLayer(c);
             SyncCollider(c);
         }
         _unsweptSyncedChanges = changes;
@@ -329,8 +376,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     /// <summary>
     /// Brings every collider (or, at the start of a step, every one not on a swept body, since those
-    /// are brought up to date as their bodies move) to its transform and layer, and lists the ones not
-    /// on a swept body.
+    /// are brought up to date as their bodies move) to its transform, and lists the ones not on a
+    /// swept body.
     /// </summary>
     private void SyncAll(bool withSwept)
     {
@@ -341,15 +388,35 @@ public sealed partial class PhysicsWorld : IFrameSystem
             if (_slotSwept[i] && !withSwept) continue;
             var c = _slots[i];
             if (c == null) continue;
-            ReadLayer(c);
-            SyncCollider(c);
+            if (withSwept) SyncCollider(c);
             if (_slotSwept[i]) continue;
             _unswept.Add(c);
             if (c.Body == null && c.IsTrigger) staticTriggerLayers |= c.LayerBit;
         }
         _staticTriggerLayers = staticTriggerLayers;
+        if (!withSwept)
+        {
+            // Listed first and brought up to date after, batch by batch, so a crowd's colliders and
+            // transforms are asked for together (see WarmColliders).
+            int count = _unswept.Count;
+            for (int i = 0; i < count; i++)
+            {
+                if ((i & (WarmBatch - 1)) == 0) WarmColliders(_unswept, i, Math.Min(count, i + WarmBatch));
+                var c = _unswept[i];
+                SyncCollider(c);
+                if (SeeksNoContacts(c, staticTriggerLayers)) _quietStep[c.Slot] = StepCount;
+            }
+        }
         _unsweptSyncedChanges = _world.TransformChanges;
         if (withSwept) _syncedTransformChanges = _unsweptSyncedChanges;
+    }
+
+    /// <summary>An object's layer changed: its collider takes the new one at once.</summary>
+    internal void NoteLayerChanged(Collider c)
+    {
+        if (!c.IsRegistered) return;
+        ReadLayer(c);
+        if (c.Body != null && c.Body.MovesBySweep) _sweptLayerBits |= c.LayerBit;
     }
 
     /// <summary>Takes the object's current layer; the grid lists colliders with their layer, so a change re-lists it.</summary>
@@ -374,7 +441,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         c.Shape = c.ComputeShape(t);
         c.SyncedVersion = t.Version;
         c.ShapeDirty = false;
-        _grid.Update(c);
+        Place(c);
     }
 
     /// <summary>Lists afresh the colliders swept bodies can meet: all not on a swept body (each sweep asks for its own layers).</summary>

@@ -13,9 +13,8 @@ internal sealed class SweepTargets
     private const int MinBuckets = 1024;
 
     private Collider[] _colliders = new Collider[256];
-    private Bounds[] _bounds = new Bounds[256];
-    private int[] _layerBits = new int[256];
-    private int[] _stamps = new int[256];
+    /// <summary>What a search reads of each listed collider, side by side: half a cache line each.</summary>
+    private Target[] _targets = new Target[256];
     private int _count;
     private readonly List<int> _large = new();
 
@@ -40,14 +39,10 @@ internal sealed class SweepTargets
         {
             int size = _count * 2;
             Array.Resize(ref _colliders, size);
-            Array.Resize(ref _bounds, size);
-            Array.Resize(ref _layerBits, size);
-            Array.Resize(ref _stamps, size);
+            Array.Resize(ref _targets, size);
         }
         _colliders[_count] = c;
-        _bounds[_count] = c.Shape.Bounds;
-        _layerBits[_count] = c.LayerBit;
-        _stamps[_count] = 0;
+        _targets[_count] = new Target { Bounds = c.Shape.Bounds, LayerBit = c.LayerBit };
         _count++;
     }
 
@@ -58,7 +53,7 @@ internal sealed class SweepTargets
         int entryCount = 0;
         for (int i = 0; i < _count; i++)
         {
-            long cells = CellCount(_bounds[i]);
+            long cells = CellCount(_targets[i].Bounds);
             if (cells > MaxCellsPerCollider || cells <= 0) continue;
             entryCount += (int)cells;
         }
@@ -73,7 +68,7 @@ internal sealed class SweepTargets
         // backwards, which leaves each offset at its bucket's start and the entries in added order.
         for (int i = 0; i < _count; i++)
         {
-            ref readonly var b = ref _bounds[i];
+            ref readonly var b = ref _targets[i].Bounds;
             long cells = CellCount(b);
             if (cells > MaxCellsPerCollider || cells <= 0)
             {
@@ -86,7 +81,7 @@ internal sealed class SweepTargets
         _bucketStart[buckets] = entryCount;
         for (int i = _count - 1; i >= 0; i--)
         {
-            ref readonly var b = ref _bounds[i];
+            ref readonly var b = ref _targets[i].Bounds;
             long cells = CellCount(b);
             if (cells > MaxCellsPerCollider || cells <= 0) continue;
             ForEachCell(b, i, count: false);
@@ -119,9 +114,18 @@ internal sealed class SweepTargets
 
     private void Consider(int i, in Bounds area, int layers, int stamp, List<Collider> results)
     {
-        if (_stamps[i] == stamp) return;
-        _stamps[i] = stamp;
-        if ((_layerBits[i] & layers) != 0 && _bounds[i].Intersects(area)) results.Add(_colliders[i]);
+        ref var target = ref _targets[i];
+        if (target.Stamp == stamp) return;
+        target.Stamp = stamp;
+        if ((target.LayerBit & layers) != 0 && target.Bounds.Intersects(area)) results.Add(_colliders[i]);
+    }
+
+    private struct Target
+    {
+        public Bounds Bounds;
+        public int LayerBit;
+        /// <summary>The last search that looked at it, so a collider over several cells is added once.</summary>
+        public int Stamp;
     }
 
     private void ForEachCell(in Bounds b, int index, bool count)

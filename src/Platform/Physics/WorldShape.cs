@@ -9,15 +9,17 @@ namespace Platform.Physics;
 /// </summary>
 internal struct WorldShape
 {
+    // What every step of a moving ball or capsule reads and moves comes first, side by side; a box's
+    // axes and extents, which a move leaves alone, after.
     public ShapeKind Kind;
     public Vector3 P0;
     public Vector3 P1;
     public float Radius;
+    public Bounds Bounds;
     public Vector3 AxisX;
     public Vector3 AxisY;
     public Vector3 AxisZ;
     public Vector3 HalfExtents;
-    public Bounds Bounds;
 
     public readonly bool IsBox => Kind == ShapeKind.Box;
     public readonly Vector3 Center => Kind == ShapeKind.Box ? P0 : (P0 + P1) * 0.5f;
@@ -57,6 +59,14 @@ internal struct WorldShape
             HalfExtents = halfExtents,
             Bounds = new Bounds(center - extent, center + extent),
         };
+    }
+
+    /// <summary>Moves the shape by <paramref name="delta"/> where it lies, touching only what a move changes.</summary>
+    public void Translate(Vector3 delta)
+    {
+        P0 += delta;
+        P1 += delta;
+        Bounds = Bounds.Translated(delta);
     }
 
     public readonly WorldShape Translated(Vector3 delta)

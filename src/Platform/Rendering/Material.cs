@@ -6,7 +6,7 @@ namespace Platform.Rendering;
 /// <summary>How a surface looks: a tint, an emission for glow, and the texture placement the game animates.</summary>
 public sealed class Material : ITweenTarget
 {
-    private TweenTargetList? _tweens;
+    private TweenTargetList _tweens;
 
     public Material(string name, Color color)
     {
@@ -14,7 +14,7 @@ public sealed class Material : ITweenTarget
         Color = color;
     }
 
-    TweenTargetList? ITweenTarget.Tweens { get => _tweens; set => _tweens = value; }
+    ref TweenTargetList ITweenTarget.Tweens => ref _tweens;
 
     public string Name { get; set; }
     public Color Color { get; set; }
@@ -30,7 +30,7 @@ public sealed class Material : ITweenTarget
     {
         var copy = (Material)MemberwiseClone();
         // The copy starts with no tweens of its own; the original's list stays the original's.
-        copy._tweens = null;
+        copy._tweens = default;
         return copy;
     }
 }

@@ -40,7 +40,23 @@ public sealed class SceneObject
     public World World { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    private int _layer;
+
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            // Colliders keep their object's layer for the physics, so they hear of a change at once
+            // instead of every step reading every object's layer to find the rare one that changed.
+            for (int i = 0; i < _components.Count; i++)
+            {
+                if (_components[i] is Physics.Collider collider) collider.NoteLayerChanged();
+            }
+        }
+    }
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
 

@@ -16,10 +16,24 @@ public class Transform : ITweenTarget
     private readonly List<Transform> _children = new();
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    /// <summary>The cached world placement is out of date. A dirty transform's descendants are all dirty too.</summary>
     private bool _dirty = true;
+    /// <summary>
+    /// The cached world rotation is out of date; the same rule holds. It is kept apart from the matrix
+    /// so that an agent reading its facing before it turns does not work out a placement it is about to move.
+    /// </summary>
+    private bool _rotationDirty = true;
+    /// <summary>
+    /// Some child has worked out its world placement since this transform last passed a change down.
+    /// While it is false every child is already dirty, so a write here touches none of them: a
+    /// thousand shots whose models nobody reads headless move without visiting the models.
+    /// </summary>
+    private bool _cleanChild;
+    /// <summary>Bumped by every write to this transform's own values; <see cref="Version"/> adds the ancestors' counts.</summary>
+    private int _ownVersion;
     /// <summary>The owner's world, kept here so that a write counts its change without visiting the owner.</summary>
     private readonly World _world;
-    private TweenTargetList? _tweens;
+    private TweenTargetList _tweens;
 
     protected internal Transform(SceneObject owner)
     {
@@ -28,7 +42,7 @@ public class Transform : ITweenTarget
     }
 
     public SceneObject SceneObject { get; }
-    TweenTargetList? ITweenTarget.Tweens { get => _tweens; set => _tweens = value; }
+    ref TweenTargetList ITweenTarget.Tweens => ref _tweens;
     public string Name => SceneObject.Name;
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
@@ -38,8 +52,19 @@ public class Transform : ITweenTarget
     /// <summary>Its object is destroyed; kept here too, so that whoever holds the transform can tell without visiting the object.</summary>
     internal bool OwnerDestroyed { get; set; }
 
-    /// <summary>Bumped whenever this transform's world placement may have changed.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Grows whenever this transform's world placement may have changed: the writes to it and to every
+    /// transform above it, counted where they happen, so a move need not visit the descendants to say so.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            int version = _ownVersion;
+            for (var p = _parent; p != null; p = p._parent) version += p._ownVersion;
+            return version;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -76,12 +101,22 @@ public class Transform : ITweenTarget
         get { Refresh(); return _localToWorld; }
     }
 
+    /// <summary>
+    /// The inverse of <see cref="LocalToWorld"/>. The world keeps the last one worked out, since things
+    /// are placed under the same parent one after another (shots under their pool's holder, a crowd
+    /// under its own), each of which would otherwise invert the same matrix again.
+    /// </summary>
     public Matrix4x4 WorldToLocal
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorld, out var inv);
-            return inv;
+            int version = Version;
+            if (_world.LastInverted == this && _world.LastInvertedVersion == version) return _world.LastInverse;
+            Matrix4x4.Invert(LocalToWorld, out var inverse);
+            _world.LastInverted = this;
+            _world.LastInvertedVersion = version;
+            _world.LastInverse = inverse;
+            return inverse;
         }
     }
 
@@ -93,7 +128,7 @@ public class Transform : ITweenTarget
 
     public Quaternion Rotation
     {
-        get { Refresh(); return _worldRotation; }
+        get { RefreshRotation(); return _worldRotation; }
         set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
@@ -147,9 +182,11 @@ public class Transform : ITweenTarget
         Vector3 worldScale = LossyScale;
         bool wasActive = SceneObject.ActiveInHierarchy;
 
+        int versionBefore = Version;
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        KeepVersionGrowing(versionBefore);
         SceneObject.OnParentChanged();
 
         if (worldPositionStays)
@@ -197,37 +234,79 @@ public class Transform : ITweenTarget
 
     internal void DetachFromParent()
     {
+        int versionBefore = Version;
         _parent?._children.Remove(this);
         _parent = null;
+        KeepVersionGrowing(versionBefore);
+    }
+
+    /// <summary>
+    /// After a change of parent the ancestors' counts are others, so the own count is set to put the
+    /// version (and every descendant's) past where it stood: a version seen before never comes back.
+    /// </summary>
+    private void KeepVersionGrowing(int versionBefore)
+    {
+        _ownVersion += versionBefore - Version + 1;
+        MarkDirty();
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
     private void MarkDirty()
     {
-        Version++;
+        _ownVersion++;
         _world.TransformChanges++;
-        if (_dirty) return;
+        Invalidate();
+    }
+
+    /// <summary>Drops the cached placement here and below, stopping wherever it is already dropped.</summary>
+    private void Invalidate()
+    {
+        if (_dirty && _rotationDirty) return;
         _dirty = true;
-        foreach (var child in _children) child.MarkDirty();
+        _rotationDirty = true;
+        if (!_cleanChild) return;
+        _cleanChild = false;
+        var children = _children;
+        for (int i = 0; i < children.Count; i++) children[i].Invalidate();
     }
 
     private void Refresh()
     {
         if (!_dirty) return;
-        Matrix4x4 local = Matrix4x4.CreateScale(_localScale)
-            * Matrix4x4.CreateFromQuaternion(_localRotation)
-            * Matrix4x4.CreateTranslation(_localPosition);
+        // Scale, then rotation, then translation, written out: each row of the rotation scaled and the
+        // position as the last row is what the two matrix products give, without working them out.
+        Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var scale = _localScale;
+        local.M11 *= scale.X; local.M12 *= scale.X; local.M13 *= scale.X;
+        local.M21 *= scale.Y; local.M22 *= scale.Y; local.M23 *= scale.Y;
+        local.M31 *= scale.Z; local.M32 *= scale.Z; local.M33 *= scale.Z;
+        local.Translation = _localPosition;
         if (_parent == null)
         {
             _localToWorld = local;
-            _worldRotation = _localRotation;
         }
         else
         {
             _localToWorld = local * _parent.LocalToWorld;
-            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            _parent._cleanChild = true;
         }
         _dirty = false;
+        RefreshRotation();
+    }
+
+    private void RefreshRotation()
+    {
+        if (!_rotationDirty) return;
+        if (_parent == null)
+        {
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            _parent._cleanChild = true;
+        }
+        _rotationDirty = false;
     }
 }

@@ -2,9 +2,10 @@ namespace Platform.Tweening;
 
 /// <summary>
 /// A target that carries its own list of running tweens, so listing a tween under it, and stopping
-/// the target's tweens, needs no look-up by object. Other targets are listed in the system's table.
+/// the target's tweens, needs no look-up by object and no list object of its own. Other targets are
+/// listed in the system's table.
 /// </summary>
 internal interface ITweenTarget
 {
-    TweenTargetList? Tweens { get; set; }
+    ref TweenTargetList Tweens { get; }
 }

@@ -92,6 +92,9 @@ public static class Tween
         var core = TweenSystem.Current.Rent();
         core.Shape = TweenShape.Sequence;
         core.Ease = Ease.Linear;
+        ref var state = ref core.State;
+        state.ChildrenFollow = true;
+        state.ChildCount = 0;
         return new Sequence(new TweenHandle(core));
     }
 

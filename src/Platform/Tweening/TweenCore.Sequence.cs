@@ -24,9 +24,25 @@ internal sealed partial class TweenCore
             entry.Generation = System.GenerationOf(tween.Slot);
         }
         Entries.Add(entry);
+        NoteChildPlace(tween, time);
         double end = time + (tween?.Span ?? 0.0);
         if (end > Duration) Duration = (float)end;
         LastInsertTime = (float)time;
+    }
+
+    /// <summary>Keeps the sequence's count of items lying right behind it in the dense array, in timeline order.</summary>
+    private void NoteChildPlace(TweenCore? tween, double time)
+    {
+        ref var own = ref State;
+        if (tween == null)
+        {
+            own.ChildrenFollow = false;
+            return;
+        }
+        ref var child = ref tween.State;
+        child.EntryTime = (float)time;
+        if (own.ChildrenFollow && System.DenseIndexOf(tween.Slot) == System.DenseIndexOf(Slot) + own.ChildCount + 1) own.ChildCount++;
+        else own.ChildrenFollow = false;
     }
 
     private void RenderSequence(double t)
@@ -71,21 +87,8 @@ internal sealed partial class TweenCore
             }
             else
             {
-                if (!System.IsLive(entry.Slot, entry.Generation)) continue;
-                ref var state = ref System.StateOf(entry.Slot);
-                if (state.Done) continue;
-                double childAt = Math.Min(Math.Max(at, 0.0), state.Span);
-                // The plain step leaves the nested tween's core alone; it writes last, as the setter may move the states.
-                if (System.CheckTargets || !state.StepsAlone || !state.TryStep(childAt))
-                {
-                    var child = entry.Tween!;
-                    if ((System.CheckTargets || !child.Started) && child.TargetDestroyed)
-                    {
-                        System.Retire(child);
-                        continue;
-                    }
-                    child.GoTo(childAt);
-                }
+                if (!System.IsLive(entry.Slot, entry.Generation) || System.StateOf(entry.Slot).Done) continue;
+                System.StepNested(System.DenseIndexOf(entry.Slot), at);
             }
             if (!Alive) return;
         }

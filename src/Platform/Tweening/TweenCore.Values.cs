@@ -7,7 +7,7 @@ internal sealed partial class TweenCore
 {
     /// <summary>The object handed to target-taking getters and setters (stays put when the tween's target is changed).</summary>
     internal object? Subject { get => State.Subject; set => State.Subject = value; }
-    internal Delegate? Getter;
+    internal Delegate? Getter { get => State.Getter; set => State.Getter = value; }
     internal Delegate? Setter { get => State.Setter; set => State.Setter = value; }
     internal ValueAccess? Access { get => State.Access; set => State.Access = value; }
     internal Vector4 From { get => State.From; set => State.From = value; }
@@ -15,7 +15,7 @@ internal sealed partial class TweenCore
     internal Vector4 To { get => State.To; set => State.To = value; }
     /// <summary>Punch amount, Euler degrees of a turn, or the point a look-at faces.</summary>
     internal Vector4 Amount { get => State.Amount; set => State.Amount = value; }
-    internal bool HasFrom;
+    internal bool HasFrom { get => State.HasFrom; set => State.HasFrom = value; }
     internal Vector3 Up = Vector3.UnitY;
     internal float JumpPower { get => State.JumpPower; set => State.JumpPower = value; }
     internal int Jumps { get => State.Jumps; set => State.Jumps = value; }

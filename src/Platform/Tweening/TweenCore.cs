@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Platform.Tweening;
 
@@ -24,8 +25,8 @@ internal sealed partial class TweenCore
     internal TweenSystem System { get; }
     /// <summary>This core's fixed place in the system's table of cores, named by handles.</summary>
     internal int Slot { get; }
-    /// <summary>Between creation and the end (completed or stopped); handles are stale afterwards.</summary>
-    internal bool Alive;
+    /// <summary>Between creation and the end (completed or stopped); handles are stale afterwards. A living tween has a state.</summary>
+    internal bool Alive => System.DenseIndexOf(Slot) >= 0;
     internal bool InPool;
     private TweenCore? _parent;
 
@@ -51,8 +52,8 @@ internal sealed partial class TweenCore
     internal LoopType LoopType { get => State.LoopType; set => State.LoopType = value; }
     internal Ease Ease { get => State.Ease; set => State.Ease = value; }
     internal bool Realtime { get => State.Realtime; set => State.Realtime = value; }
-    internal bool Relative;
-    internal bool SpeedBased;
+    internal bool Relative { get => State.Relative; set => State.Relative = value; }
+    internal bool SpeedBased { get => State.SpeedBased; set => State.SpeedBased = value; }
     internal object? Id;
     internal int IntId;
     internal bool HasIntId;
@@ -60,9 +61,29 @@ internal sealed partial class TweenCore
     /// <summary>The transform of the scene object the target is or belongs to: it tells whether that object is destroyed.</summary>
     private Transform? _ownerTransform;
     private Component? _ownerComponent;
-    internal Action? StartCallback;
+    private Action? _startCallback;
     private Action? _updateCallback;
-    internal Action? CompleteCallback;
+    private Action? _completeCallback;
+
+    internal Action? StartCallback
+    {
+        get => _startCallback;
+        set
+        {
+            _startCallback = value;
+            State.HasStartCallback = value != null;
+        }
+    }
+
+    internal Action? CompleteCallback
+    {
+        get => _completeCallback;
+        set
+        {
+            _completeCallback = value;
+            State.HasCompleteCallback = value != null;
+        }
+    }
 
     internal Action? UpdateCallback
     {
@@ -79,8 +100,10 @@ internal sealed partial class TweenCore
     internal bool Started { get => State.Started; private set => State.Started = value; }
     /// <summary>Reached its end inside a sequence; the sequence may rewind it for its next loop.</summary>
     internal bool Done { get => State.Done; set => State.Done = value; }
-    /// <summary>Inside <see cref="Finish"/>: a completion asked for by its own callbacks adds nothing.</summary>
-    internal bool Finishing { get; private set; }
+    private bool _finishing;
+
+    /// <summary>Writing its end value (here or in a step made without the core): a completion asked for by its own callbacks adds nothing.</summary>
+    internal bool Finishing => _finishing || (Alive && State.Finishing);
 
     internal bool InfiniteLoops => Loops < 0;
 
@@ -96,7 +119,8 @@ internal sealed partial class TweenCore
     internal TweenCore? TargetNext;
     /// <summary>The target this tween is listed under in the system's index, or null.</summary>
     internal object? IndexedTarget;
-    internal TweenTargetList? IndexedList;
+    /// <summary>The box of the list it is in, for a target listed in the system's table; null for a target that carries its list.</summary>
+    internal StrongBox<TweenTargetList>? IndexedBox;
 
     internal void SetTarget(object? target)
     {
@@ -110,6 +134,12 @@ internal sealed partial class TweenCore
             Transform t => t,
             _ => null,
         };
+        if (!Alive) return;
+        ref var state = ref State;
+        state.Owner = _ownerComponent != null ? OwnerCheck.Core
+            : _ownerTransform == null ? OwnerCheck.None
+            : ReferenceEquals(_ownerTransform, state.Subject) ? OwnerCheck.Subject
+            : OwnerCheck.Core;
     }
 
     internal void SetId(object? id)
@@ -133,7 +163,11 @@ internal sealed partial class TweenCore
     /// <summary>The system counts running tweens with an object id: while there are none, a stop by target looks only at the target's own tweens.</summary>
     private void ChangeId(object? id)
     {
-        if (Alive) System.CountObjectIds((Id != null ? -1 : 0) + (id != null ? 1 : 0));
+        if (Alive)
+        {
+            System.CountObjectIds((Id != null ? -1 : 0) + (id != null ? 1 : 0));
+            State.HasObjectId = id != null;
+        }
         Id = id;
     }
 
@@ -196,7 +230,7 @@ internal sealed partial class TweenCore
 
     private void Finish(long lastLoop)
     {
-        Finishing = true;
+        _finishing = true;
         if (Shape == TweenShape.Sequence) FinishSequence(lastLoop);
         else
         {
@@ -204,13 +238,30 @@ internal sealed partial class TweenCore
             state.Write(state.EndValue(lastLoop));
         }
         if (Alive) UpdateCallback?.Invoke();
-        Finishing = false;
+        _finishing = false;
         if (!Alive || Done) return;
         Done = true;
         var complete = CompleteCallback;
         // Ends before the callback runs, so a completion that completes this tween again is a no-op.
         if (Parent == null) System.Retire(this);
         complete?.Invoke();
+    }
+
+    /// <summary>
+    /// Plays a running top-level tween again from its start, where it stands in the pass: it takes
+    /// its start value afresh when it next moves, which is in the frame after this one as for a new
+    /// tween. Refused for a sequence, a tween inside one, and one whose start changes what it does
+    /// (relative or speed-based), as taking the start twice would not play the same tween again.
+    /// </summary>
+    internal bool Restart()
+    {
+        if (!Alive || Parent != null || Finishing || Shape == TweenShape.Sequence || Relative || SpeedBased) return false;
+        ref var state = ref State;
+        state.Position = 0;
+        state.Started = false;
+        state.Done = false;
+        state.BornInFrame = System.BirthStamp;
+        return true;
     }
 
     /// <summary>Back to the values at the start without callbacks, for a sequence's next loop.</summary>
@@ -228,23 +279,19 @@ internal sealed partial class TweenCore
         }
     }
 
-    /// <summary>Clears the cold side for the next use; the state is made fresh when the core is rented again.</summary>
+    /// <summary>Clears the cold side for the next use and leaves the target's list; the state is made fresh when the core is rented again.</summary>
     internal void Reset()
     {
         _parent = null;
-        Relative = false;
-        SpeedBased = false;
         ChangeId(null);
         IntId = 0;
         HasIntId = false;
         SetTarget(null);
-        StartCallback = null;
+        _startCallback = null;
         _updateCallback = null;
-        CompleteCallback = null;
-        Getter = null;
-        HasFrom = false;
+        _completeCallback = null;
         Up = Vector3.UnitY;
-        Finishing = false;
+        _finishing = false;
         SequenceLoop = 0;
         LastInsertTime = 0f;
     }

@@ -39,6 +39,14 @@ public readonly struct TweenHandle : ITweenHandle, IEquatable<TweenHandle>
     /// <summary>Jumps to the end value and runs the completion once; an endless loop ends after its current cycle.</summary>
     public void Complete() => Kill(complete: true);
 
+    /// <summary>
+    /// Plays the tween again from its start without making a new one: it takes its start value afresh
+    /// when it next moves (in the next frame), runs its whole duration again and keeps its settings
+    /// and callbacks. False, and nothing changes, once the tween has ended, and for a sequence, a
+    /// tween inside one, or a relative or speed-based tween; make a new tween then.
+    /// </summary>
+    public bool Restart() => Core?.Restart() ?? false;
+
     public bool Equals(TweenHandle other) =>
         ReferenceEquals(_system, other._system) && _slot == other._slot && _generation == other._generation;
     public override bool Equals(object? obj) => obj is TweenHandle other && Equals(other);

@@ -14,6 +14,7 @@ internal struct TweenState
     public int Slot;
     /// <summary>The object handed to target-taking setters (stays put when the tween's target is changed).</summary>
     public object? Subject;
+    public Delegate? Getter;
     public Delegate? Setter;
     public ValueAccess? Access;
     /// <summary>Seconds since creation, delay included.</summary>
@@ -27,26 +28,63 @@ internal struct TweenState
     public Vector4 Amount;
     public float Duration;
     public float Delay;
+    /// <summary>Where a nested tween starts on its sequence's timeline (times there are always whole floats).</summary>
+    public float EntryTime;
     /// <summary>Cycles to play; negative loops until stopped.</summary>
     public int Loops;
-    public float JumpPower;
-    public int Jumps;
-    public int HalfSwings;
-    public float Elasticity;
-    // Ease and loop type are kept in a byte each: every byte saved here is read 64,000 times a frame in a crowd.
+    // A jump's power and a punch's elasticity share a field, as do a jump's hops, a punch's half swings
+    // and a sequence's count of items: no tween has two of these shapes.
+    private float _shapeScale;
+    private int _shapeCount;
+    // Ease, loop type and the yes-or-no facts are packed: every byte saved here is read 64,000 times a frame in a crowd.
     private byte _ease;
     private byte _loopType;
     public TweenShape Shape;
     public ValueKind Kind;
-    public bool Alive;
-    public bool Started;
+    /// <summary>How to tell whether the tween's target has been destroyed.</summary>
+    public OwnerCheck Owner;
+    private StateFlags _flags;
+
+    public float JumpPower { readonly get => _shapeScale; set => _shapeScale = value; }
+    public int Jumps { readonly get => _shapeCount; set => _shapeCount = value; }
+    public float Elasticity { readonly get => _shapeScale; set => _shapeScale = value; }
+    public int HalfSwings { readonly get => _shapeCount; set => _shapeCount = value; }
+
+    /// <summary>
+    /// A sequence's nested tweens that sit right behind its own state, in timeline order; while
+    /// <see cref="ChildrenFollow"/> holds they are all of its items, and a step within a loop can
+    /// play them from this array without visiting the sequence's timeline.
+    /// </summary>
+    public int ChildCount { readonly get => _shapeCount; set => _shapeCount = value; }
+
+    public bool Alive { readonly get => Has(StateFlags.Alive); set => Set(StateFlags.Alive, value); }
+    public bool Started { readonly get => Has(StateFlags.Started); set => Set(StateFlags.Started, value); }
     /// <summary>Driven by a sequence; the system's pass leaves it alone.</summary>
-    public bool Nested;
-    public bool Realtime;
+    public bool Nested { readonly get => Has(StateFlags.Nested); set => Set(StateFlags.Nested, value); }
+    public bool Realtime { readonly get => Has(StateFlags.Realtime); set => Set(StateFlags.Realtime, value); }
     /// <summary>Reached its end inside a sequence; the sequence may rewind it for its next loop.</summary>
-    public bool Done;
-    /// <summary>Has a step callback, so each step must go through <see cref="Core"/>.</summary>
-    public bool HasUpdate;
+    public bool Done { readonly get => Has(StateFlags.Done); set => Set(StateFlags.Done, value); }
+    /// <summary>Has a step callback, so each step must go through the core.</summary>
+    public bool HasUpdate { readonly get => Has(StateFlags.HasUpdate); set => Set(StateFlags.HasUpdate, value); }
+    /// <summary>A sequence whose items are all nested tweens lying right behind it (see <see cref="ChildCount"/>).</summary>
+    public bool ChildrenFollow { readonly get => Has(StateFlags.ChildrenFollow); set => Set(StateFlags.ChildrenFollow, value); }
+    /// <summary>Starts from the value it was given instead of reading it.</summary>
+    public bool HasFrom { readonly get => Has(StateFlags.HasFrom); set => Set(StateFlags.HasFrom, value); }
+    public bool Relative { readonly get => Has(StateFlags.Relative); set => Set(StateFlags.Relative, value); }
+    public bool SpeedBased { readonly get => Has(StateFlags.SpeedBased); set => Set(StateFlags.SpeedBased, value); }
+    public bool HasStartCallback { readonly get => Has(StateFlags.HasStartCallback); set => Set(StateFlags.HasStartCallback, value); }
+    public bool HasCompleteCallback { readonly get => Has(StateFlags.HasCompleteCallback); set => Set(StateFlags.HasCompleteCallback, value); }
+    public bool HasObjectId { readonly get => Has(StateFlags.HasObjectId); set => Set(StateFlags.HasObjectId, value); }
+    /// <summary>Writing its end value in a step made without its core; a completion asked for meanwhile adds nothing.</summary>
+    public bool Finishing { readonly get => Has(StateFlags.Finishing); set => Set(StateFlags.Finishing, value); }
+
+    private readonly bool Has(StateFlags flag) => (_flags & flag) != 0;
+
+    private void Set(StateFlags flag, bool on)
+    {
+        if (on) _flags |= flag;
+        else _flags &= ~flag;
+    }
 
     public Ease Ease
     {
@@ -65,17 +103,23 @@ internal struct TweenState
         Slot = slot,
         BornInFrame = bornInFrame,
         Loops = 1,
-        Jumps = 1,
-        HalfSwings = 1,
-        Elasticity = 1f,
+        _shapeCount = 1,
+        _shapeScale = 1f,
         Ease = Ease.OutQuad,
-        Alive = true,
+        _flags = StateFlags.Alive,
     };
 
     public readonly bool InfiniteLoops => Loops < 0;
 
     /// <summary>A started value tween with no step callback: it steps by <see cref="TryStep"/> alone while no target can have been destroyed.</summary>
     public readonly bool StepsAlone => Started && !HasUpdate && Shape != TweenShape.Sequence;
+
+    /// <summary>A value tween whose start only reads the start value: it can start without its core.</summary>
+    public readonly bool StartsAlone =>
+        !HasStartCallback && !Relative && !SpeedBased && !HasUpdate && Shape != TweenShape.LookAt && Shape != TweenShape.Sequence;
+
+    /// <summary>A top-level value tween with nothing to run or count at its end: it can end without its core.</summary>
+    public readonly bool EndsAlone => !HasCompleteCallback && !HasObjectId && !HasUpdate && !Nested && Shape != TweenShape.Sequence;
 
     /// <summary>Seconds from creation to the end, delay included.</summary>
     public readonly double Span => InfiniteLoops ? double.PositiveInfinity : Delay + (double)Duration * Loops;

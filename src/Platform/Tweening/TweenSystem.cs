@@ -19,11 +19,16 @@ internal sealed class TweenSystem : IFrameSystem
     /// <summary>Where each slot's state sits in the dense array, -1 once its tween has ended; kept apart so moving a state touches no core.</summary>
     private int[] _denseOf = new int[64];
     private int _slotCount;
-    private readonly Stack<TweenCore> _pool = new();
+    /// <summary>Slots whose cores wait in the pool.</summary>
+    private readonly FreeSlots _free = new();
     private TweenState[] _states = new TweenState[64];
     private int _count;
     /// <summary>Top-level tweens ended since the last tick; their cores (and their nested ones) go back to the pool after it.</summary>
     private readonly List<TweenCore> _retired = new();
+    /// <summary>Slots of tweens that ended in a step made without their core; the cores go back to the pool as they are.</summary>
+    private readonly List<int> _retiredAlone = new();
+    /// <summary>Slots whose pooled core still holds its last tween (and sits in its target's list): it is cleared when next rented.</summary>
+    private bool[] _stale = new bool[64];
     private long _destructionsSeen = -1;
 
     /// <summary>False during a tick in which no object or component can have been destroyed since the last one.</summary>
@@ -56,6 +61,8 @@ internal sealed class TweenSystem : IFrameSystem
 
     internal int GenerationOf(int slot) => _generations[slot];
 
+    internal int DenseIndexOf(int slot) => _denseOf[slot];
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool IsLive(int slot, int generation) => (uint)slot < (uint)_slotCount && _generations[slot] == generation;
 
@@ -70,63 +77,65 @@ internal sealed class TweenSystem : IFrameSystem
         if (count <= _slotCount) return;
         int slots = _cores.Length;
         while (slots < count) slots *= 2;
-        if (slots > _cores.Length)
-        {
-            Array.Resize(ref _cores, slots);
-            Array.Resize(ref _generations, slots);
-            Array.Resize(ref _denseOf, slots);
-        }
+        if (slots > _cores.Length) GrowSlots(slots);
         int states = _states.Length;
         while (states < count) states *= 2;
         if (states > _states.Length) Array.Resize(ref _states, states);
-        while (_slotCount < count)
-        {
-            var core = new TweenCore(this, _slotCount) { InPool = true };
-            _cores[_slotCount++] = core;
-            _pool.Push(core);
-        }
-        while (_listPool.Count < count) _listPool.Push(new TweenTargetList { System = this });
+        while (_slotCount < count) _free.Add(NewCore().Slot);
+        while (_boxPool.Count < count) _boxPool.Push(new StrongBox<TweenTargetList>());
         _retired.EnsureCapacity(count);
+        _retiredAlone.EnsureCapacity(count);
         _killScratch.EnsureCapacity(count);
+    }
+
+    private void GrowSlots(int slots)
+    {
+        Array.Resize(ref _cores, slots);
+        Array.Resize(ref _generations, slots);
+        Array.Resize(ref _denseOf, slots);
+        Array.Resize(ref _stale, slots);
+        _free.Grow(slots);
+    }
+
+    private TweenCore NewCore()
+    {
+        if (_slotCount == _cores.Length) GrowSlots(_cores.Length * 2);
+        var core = new TweenCore(this, _slotCount) { InPool = true };
+        _denseOf[_slotCount] = -1;
+        _cores[_slotCount++] = core;
+        return core;
     }
 
     internal TweenCore Rent()
     {
-        TweenCore core;
-        if (_pool.Count > 0)
+        var core = _free.Count > 0 ? _cores[_free.Take()] : NewCore();
+        if (_stale[core.Slot])
         {
-            core = _pool.Pop();
-        }
-        else
-        {
-            if (_slotCount == _cores.Length)
-            {
-                Array.Resize(ref _cores, _cores.Length * 2);
-                Array.Resize(ref _generations, _generations.Length * 2);
-                Array.Resize(ref _denseOf, _denseOf.Length * 2);
-            }
-            core = new TweenCore(this, _slotCount);
-            _cores[_slotCount++] = core;
+            _stale[core.Slot] = false;
+            core.Reset();
         }
         core.InPool = false;
-        core.Alive = true;
         if (_count == _states.Length) Array.Resize(ref _states, _states.Length * 2);
-        _states[_count] = TweenState.Fresh(core.Slot, _world.InFrame ? unchecked((int)_world.Clock.FrameCount) : -1);
+        _states[_count] = TweenState.Fresh(core.Slot, BirthStamp);
         _denseOf[core.Slot] = _count++;
         return core;
     }
+
+    /// <summary>What a tween made now keeps as its frame of birth: made during a frame, it first moves in the next one.</summary>
+    internal int BirthStamp => _world.InFrame ? unchecked((int)_world.Clock.FrameCount) : -1;
 
     /// <summary>Ends a tween (and everything nested in it) without touching values or running callbacks.</summary>
     internal void Retire(TweenCore core)
     {
         if (!core.Alive) return;
-        core.Alive = false;
         Unindex(core);
         if (core.Id != null) _objectIdTweens--;
         _generations[core.Slot]++;
         // The state stays where it is, marked ended, until the next pass closes the gap.
         _states[_denseOf[core.Slot]].Alive = false;
         _denseOf[core.Slot] = -1;
+        // A sequence that lost an item no longer finds all of its items behind it.
+        if (core.Parent is { Alive: true } sequence) sequence.State.ChildrenFollow = false;
         if (core.Parent == null) _retired.Add(core);
         var entries = core.Entries;
         if (entries == null) return;
@@ -135,6 +144,18 @@ internal sealed class TweenSystem : IFrameSystem
             var child = entries[i].Tween;
             if (child != null) Retire(child);
         }
+    }
+
+    /// <summary>
+    /// Ends a top-level value tween that has nothing to run or count at its end, without visiting its
+    /// core: it stays in its target's list, passed over there as ended, until its core is rented again.
+    /// </summary>
+    private void RetireAlone(int slot)
+    {
+        _generations[slot]++;
+        _states[_denseOf[slot]].Alive = false;
+        _denseOf[slot] = -1;
+        _retiredAlone.Add(slot);
     }
 
     public void Tick(World world)
@@ -166,15 +187,15 @@ internal sealed class TweenSystem : IFrameSystem
             ref var state = ref states[kept++];
             if (state.Nested || state.BornInFrame == frame) continue;
             double position = state.Position + (state.Realtime ? unscaled : scaled);
-            if (!checkTargets && state.StepsAlone && state.TryStep(position)) continue;
-            var core = _cores[state.Slot];
-            if ((checkTargets || !state.Started) && core.TargetDestroyed)
+            if ((checkTargets || !state.Started) && TargetGone(ref state))
             {
-                Retire(core);
+                Retire(_cores[state.Slot]);
                 kept--;
                 continue;
             }
-            core.GoTo(position);
+            // The common step first, kept inline; then the rarer steps that still need no core.
+            if (state.StepsAlone && state.TryStep(position)) continue;
+            if (!StepAlone(i, kept - 1, position)) _cores[_states[kept - 1].Slot].GoTo(position);
             // A tween that ended in its own step leaves no dead state behind: the next living one
             // takes its place, so a frame in which thousands end together does not grow the array.
             // (Its callbacks may have grown the array, so the state is read afresh.)
@@ -184,6 +205,119 @@ internal sealed class TweenSystem : IFrameSystem
         _count = kept;
         CheckTargets = true;
         ReleaseRetired();
+    }
+
+    /// <summary>True when the tween's target is, or belongs to, a destroyed scene object; most tweens tell from their state.</summary>
+    private bool TargetGone(ref TweenState state) => state.Owner switch
+    {
+        OwnerCheck.None => false,
+        OwnerCheck.Subject => Unsafe.As<Transform>(state.Subject!).OwnerDestroyed,
+        _ => _cores[state.Slot].TargetDestroyed,
+    };
+
+    /// <summary>
+    /// A top-level step made from the state at <paramref name="dense"/> (raw index <paramref name="raw"/>)
+    /// without its core: waiting out the delay, a start that only reads the start value, a plain
+    /// value step, the end of a tween with nothing to run there, and a sequence's step within a loop.
+    /// False when the core must take the step; a start made here stands, and the core goes on from it.
+    /// </summary>
+    private bool StepAlone(int raw, int dense, double position)
+    {
+        ref var state = ref _states[dense];
+        if (state.Shape == TweenShape.Sequence) return state.ChildrenFollow && TryStepSequence(raw, dense, position);
+        if (!state.Started)
+        {
+            if (position < state.Delay - TweenCore.Epsilon)
+            {
+                state.Position = position;
+                return true;
+            }
+            if (!state.StartsAlone) return false;
+            state.Started = true;
+            if (!state.HasFrom)
+            {
+                int slot = state.Slot;
+                // The getter is the game's own code: it may make tweens (moving this array) or end this one.
+                var from = state.Access!.Read(state.Subject, state.Getter!);
+                if (_denseOf[slot] < 0) return true;
+                state = ref _states[dense];
+                state.From = from;
+            }
+        }
+        if (!state.StepsAlone) return false;
+        if (state.TryStep(position)) return true;
+        if (!state.EndsAlone) return false;
+        EndAlone(dense, position);
+        return true;
+    }
+
+    /// <summary>The end of a finite value tween with nothing to run there: the end value, then retirement.</summary>
+    private void EndAlone(int dense, double position)
+    {
+        ref var state = ref _states[dense];
+        int slot = state.Slot;
+        state.Position = position;
+        state.Finishing = true;
+        // The setter may make tweens (moving this array) or end this one.
+        state.Write(state.EndValue(state.Loops - 1));
+        if (_denseOf[slot] < 0) return;
+        _states[dense].Finishing = false;
+        RetireAlone(slot);
+    }
+
+    /// <summary>
+    /// The step of a started sequence within one loop, made from the dense array alone: its items are
+    /// the states right behind it (raw index <paramref name="raw"/> + 1 on, not yet reached by the
+    /// pass), played in timeline order as its timeline would play them. False, with nothing changed,
+    /// when the step crosses into another loop, reaches the end or the items are not all there; the
+    /// sequence's core then takes the step.
+    /// </summary>
+    private bool TryStepSequence(int raw, int dense, double position)
+    {
+        ref var sequence = ref _states[dense];
+        float duration = sequence.Duration;
+        if (!sequence.Started || sequence.HasUpdate || duration <= 0f) return false;
+        double t = position - sequence.Delay;
+        if (t < 0.0 || (!sequence.InfiniteLoops && t >= (double)duration * sequence.Loops - TweenCore.Epsilon)) return false;
+        // A started sequence has played up to the loop of its last position, so staying in that loop passes no rewind.
+        long loop = (long)Math.Floor(t / duration);
+        if (loop != (long)Math.Floor((sequence.Position - sequence.Delay) / duration)) return false;
+        int first = raw + 1;
+        int end = first + sequence.ChildCount;
+        if (end > _count) return false;
+        for (int k = first; k < end; k++)
+        {
+            if (!_states[k].Alive || !_states[k].Nested) return false;
+        }
+        sequence.Position = position;
+        double local = t - (double)loop * duration;
+        if (sequence.Ease != Ease.Linear) local = Easing.Evaluate(sequence.Ease, (float)(local / duration)) * duration;
+        // Items' setters and callbacks may make tweens and so move the array: each is read afresh. One
+        // that stops the sequence ends all of its items too, so the rest are passed over as ended.
+        for (int k = first; k < end; k++)
+        {
+            ref var item = ref _states[k];
+            if (!item.Alive || item.Done) continue;
+            double at = local - item.EntryTime;
+            if (at < -TweenCore.Epsilon) continue;
+            StepNested(k, at);
+        }
+        return true;
+    }
+
+    /// <summary>Steps the running nested tween whose state is at <paramref name="dense"/> to <paramref name="at"/> seconds on its own clock, as its sequence's timeline asks.</summary>
+    internal void StepNested(int dense, double at)
+    {
+        ref var state = ref _states[dense];
+        int slot = state.Slot;
+        double childAt = Math.Min(Math.Max(at, 0.0), state.Span);
+        if ((CheckTargets || !state.Started) && TargetGone(ref state))
+        {
+            Retire(_cores[slot]);
+            return;
+        }
+        // The plain step leaves the nested tween's core alone; it writes last, as the setter may move the states.
+        if (!state.StepsAlone || !state.TryStep(childAt)) _cores[slot].GoTo(childAt);
     }
 
     /// <summary>Top-level tweens still running (nested ones count with their sequence).</summary>
@@ -252,11 +386,14 @@ internal sealed class TweenSystem : IFrameSystem
     {
         if (targetOrId is not int && _objectIdTweens == 0)
         {
-            var list = ListOf(targetOrId);
-            if (list == null) return false;
-            for (var core = list.First; core != null; core = core.TargetNext)
+            ref var list = ref ListOf(targetOrId);
+            if (Unsafe.IsNullRef(ref list)) return false;
+            for (var core = list.First; core != null;)
             {
-                if (!core.Done) return true;
+                var next = core.TargetNext;
+                if (!core.Alive) Unindex(core);
+                else if (!core.Done) return true;
+                core = next;
             }
             return false;
         }
@@ -289,11 +426,19 @@ internal sealed class TweenSystem : IFrameSystem
     /// </summary>
     private int KillTargeted(object target, bool complete)
     {
-        var list = ListOf(target);
-        if (list == null) return 0;
+        ref var list = ref ListOf(target);
+        if (Unsafe.IsNullRef(ref list)) return 0;
         // Ending one tween may end or start others (callbacks, nested tweens), so the list is copied first.
         int start = _killScratch.Count;
-        for (var core = list.First; core != null; core = core.TargetNext) _killScratch.Add(core);
+        // Only tweens running now: an ended one still listed leaves the list here, as its core may be
+        // rented again by a callback below (and so a target stopped often walks no pile of ended ones).
+        for (var core = list.First; core != null;)
+        {
+            var next = core.TargetNext;
+            if (core.Alive) _killScratch.Add(core);
+            else Unindex(core);
+            core = next;
+        }
         int end = _killScratch.Count;
         int hits = 0;
         for (int i = start; i < end; i++)
@@ -318,34 +463,47 @@ internal sealed class TweenSystem : IFrameSystem
         return false;
     }
 
-    private readonly Dictionary<object, TweenTargetList> _byTarget = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<TweenTargetList> _listPool = new();
+    private readonly Dictionary<object, StrongBox<TweenTargetList>> _byTarget = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<StrongBox<TweenTargetList>> _boxPool = new();
     private readonly List<TweenCore> _killScratch = new();
     private int _objectIdTweens;
 
     internal void CountObjectIds(int change) => _objectIdTweens += change;
 
-    /// <summary>The target's list of running tweens in this system, or null when it has none.</summary>
-    private TweenTargetList? ListOf(object target)
+    /// <summary>The target's list of running tweens in this system, or a null reference when it has none.</summary>
+    private ref TweenTargetList ListOf(object target) => ref ListOf(target, out _);
+
+    /// <summary><see cref="ListOf(object)"/>, with the box holding the list when it sits in the table.</summary>
+    private ref TweenTargetList ListOf(object target, out StrongBox<TweenTargetList>? box)
     {
-        if (target is ITweenTarget carrier && carrier.Tweens is { } own && own.System == this) return own;
-        return _byTarget.GetValueOrDefault(target);
+        box = null;
+        if (target is ITweenTarget carrier)
+        {
+            ref var own = ref carrier.Tweens;
+            if (own.System == this) return ref own;
+        }
+        if (_byTarget.TryGetValue(target, out box)) return ref box.Value;
+        return ref Unsafe.NullRef<TweenTargetList>();
     }
 
     /// <summary>Lists a running tween under its target, after the target's older tweens.</summary>
     internal void Index(TweenCore core)
     {
         var target = core.Target!;
-        var list = ListOf(target);
-        if (list == null)
+        ref var list = ref ListOf(target, out var box);
+        if (Unsafe.IsNullRef(ref list))
         {
-            list = _listPool.Count > 0 ? _listPool.Pop() : new TweenTargetList { System = this };
-            // A target already carrying another world's list is listed in the table here.
-            if (target is ITweenTarget carrier && carrier.Tweens == null) carrier.Tweens = list;
-            else _byTarget.Add(target, list);
+            // A target whose own list serves another world is listed in the table here.
+            if (target is ITweenTarget carrier && carrier.Tweens.First == null) list = ref carrier.Tweens;
+            else
+            {
+                box = _boxPool.Count > 0 ? _boxPool.Pop() : new StrongBox<TweenTargetList>();
+                _byTarget.Add(target, box);
+                list = ref box.Value;
+            }
         }
         core.IndexedTarget = target;
-        core.IndexedList = list;
+        core.IndexedBox = box;
         core.TargetPrevious = list.Last;
         core.TargetNext = null;
         if (list.Last != null) list.Last.TargetNext = core;
@@ -355,20 +513,20 @@ internal sealed class TweenSystem : IFrameSystem
 
     internal void Unindex(TweenCore core)
     {
-        var list = core.IndexedList;
-        if (list == null) return;
-        var target = core.IndexedTarget!;
+        var target = core.IndexedTarget;
+        if (target == null) return;
+        var box = core.IndexedBox;
+        ref var list = ref box != null ? ref box.Value : ref ((ITweenTarget)target).Tweens;
         if (core.TargetPrevious != null) core.TargetPrevious.TargetNext = core.TargetNext;
         else list.First = core.TargetNext;
         if (core.TargetNext != null) core.TargetNext.TargetPrevious = core.TargetPrevious;
         else list.Last = core.TargetPrevious;
         core.IndexedTarget = null;
-        core.IndexedList = null;
+        core.IndexedBox = null;
         core.TargetPrevious = core.TargetNext = null;
-        if (list.First != null) return;
-        if (target is ITweenTarget carrier && carrier.Tweens == list) carrier.Tweens = null;
-        else _byTarget.Remove(target);
-        _listPool.Push(list);
+        if (list.First != null || box == null) return;
+        _byTarget.Remove(target);
+        _boxPool.Push(box);
     }
 
     /// <summary>A matching tween ends whole; inside a sequence that does not match, only the matching nested tweens end.</summary>
@@ -411,6 +569,13 @@ internal sealed class TweenSystem : IFrameSystem
     {
         for (int i = 0; i < _retired.Count; i++) Release(_retired[i]);
         _retired.Clear();
+        for (int i = 0; i < _retiredAlone.Count; i++)
+        {
+            int slot = _retiredAlone[i];
+            _stale[slot] = true;
+            _free.Add(slot);
+        }
+        _retiredAlone.Clear();
     }
 
     private void Release(TweenCore core)
@@ -430,7 +595,7 @@ internal sealed class TweenSystem : IFrameSystem
             core.Entries = null;
         }
         core.Reset();
-        _pool.Push(core);
+        _free.Add(core.Slot);
     }
 
     /// <summary>Timelines of ended sequences, kept for the next sequence made, whichever pooled core it gets.</summary>

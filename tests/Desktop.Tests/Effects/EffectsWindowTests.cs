@@ -17,7 +17,7 @@ public class EffectsWindowTests
             string first = Shoot(dir, "first");
             string second = Shoot(dir, "second");
             Assert.True(ScreenshotProbe.DistinctColours(first) > 40, "particles and props show");
-            Assert.Equal(0, DifferingPixels(first, second));
+            Assert.Equal(0, ScreenshotProbe.DifferingPixels(first, second));
         }
         finally
         {
@@ -31,31 +31,5 @@ public class EffectsWindowTests
         string[] args = ["--scene", "Showcase", "--frames", "45", "--fixed-step", "--seed", "3", "--screenshot", shot, "--data-dir", Path.Combine(dir, name)];
         Assert.Equal(0, DesktopApp.Run(args));
         return shot;
-    }
-
-    private static int DifferingPixels(string a, string b)
-    {
-        var left = Raylib.LoadImage(a);
-        var right = Raylib.LoadImage(b);
-        try
-        {
-            Assert.Equal((left.Width, left.Height), (right.Width, right.Height));
-            int differing = 0;
-            for (int y = 0; y < left.Height; y++)
-            {
-                for (int x = 0; x < left.Width; x++)
-                {
-                    var p = Raylib.GetImageColor(left, x, y);
-                    var q = Raylib.GetImageColor(right, x, y);
-                    if (p.R != q.R || p.G != q.G || p.B != q.B) differing++;
-                }
-            }
-            return differing;
-        }
-        finally
-        {
-            Raylib.UnloadImage(left);
-            Raylib.UnloadImage(right);
-        }
     }
 }

@@ -28,4 +28,31 @@ public static class ScreenshotProbe
             Raylib.UnloadImage(image);
         }
     }
+
+    /// <summary>Pixels whose colour differs between two screenshots of one size.</summary>
+    public static int DifferingPixels(string a, string b)
+    {
+        var left = Raylib.LoadImage(a);
+        var right = Raylib.LoadImage(b);
+        try
+        {
+            Assert.Equal((left.Width, left.Height), (right.Width, right.Height));
+            int differing = 0;
+            for (int y = 0; y < left.Height; y++)
+            {
+                for (int x = 0; x < left.Width; x++)
+                {
+                    var p = Raylib.GetImageColor(left, x, y);
+                    var q = Raylib.GetImageColor(right, x, y);
+                    if (p.R != q.R || p.G != q.G || p.B != q.B) differing++;
+                }
+            }
+            return differing;
+        }
+        finally
+        {
+            Raylib.UnloadImage(left);
+            Raylib.UnloadImage(right);
+        }
+    }
 }

@@ -89,6 +89,24 @@ public class EnemyAgentTests
     }
 
     [Fact]
+    public void An_enemy_reused_while_it_was_attacking_shows_its_attack_again_when_it_reaches_the_player()
+    {
+        using var world = new EnemyWorld();
+        var stats = EnemyWorld.Stats();
+        var enemy = world.Spawn(stats, new Vector3(1.7f, 0f, 0f));
+        world.Host.Step();
+        Assert.True(enemy.Animator!.GetBool(Enemy.AttackParameter));
+
+        enemy.SceneObject.SetActive(false);
+        enemy.InitEnemy(world.Player, new Vector3(0f, 0f, 1.7f), stats, false);
+        enemy.SceneObject.SetActive(true);
+        world.Host.RunFrames(2);
+
+        Assert.True(enemy.IsAttacking);
+        Assert.True(enemy.Animator.GetBool(Enemy.AttackParameter));
+    }
+
+    [Fact]
     public void A_flying_enemy_hovers_3_7_above_its_spawn_point_and_is_never_pushed()
     {
         using var world = new EnemyWorld();

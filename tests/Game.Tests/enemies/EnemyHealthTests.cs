@@ -139,6 +139,81 @@ public class EnemyHealthTests
         Assert.Equal(90f, health.Health);
     }
 
+    // The flash eases (out-quad) to white over six frames and back over the next six; a hit during a
+    // flash starts again from the level the flash had reached.
+    private static float FlashLevel(float from, int frame)
+    {
+        static float OutQuad(float p) => p * (2f - p);
+        if (frame <= 6) return from + (1f - from) * OutQuad(frame / 6f);
+        return frame <= 12 ? 1f - OutQuad((frame - 6) / 6f) : 0f;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(9)]
+    public void A_hit_flashes_white_and_back_frame_by_frame_and_a_hit_during_the_flash_goes_on_from_where_it_was(int secondHitAfter)
+    {
+        using var world = new EnemyWorld();
+        var enemy = world.Spawn(EnemyWorld.Stats(health: 1000f), new Vector3(5f, 0f, 0f));
+        world.Run(0.6f);
+        var health = enemy.GetComponent<EnemyHealthController>()!;
+        var material = enemy.GetComponentInChildren<Platform.Rendering.MeshRenderer>()!.Material;
+        var (color, emission) = (material.Color, material.Emission);
+
+        health.GetDamage(1f, world.Player.Transform);
+        float from = 0f;
+        int sinceHit = 0;
+        for (int frame = 1; frame <= 30; frame++)
+        {
+            if (secondHitAfter > 0 && frame == secondHitAfter + 1)
+            {
+                from = FlashLevel(from, sinceHit);
+                sinceHit = 0;
+                health.GetDamage(1f, world.Player.Transform);
+            }
+            world.Host.Step();
+            sinceHit++;
+            float level = FlashLevel(from, sinceHit);
+            AssertClose(Platform.Color.LerpUnclamped(color, Platform.Color.White, level), material.Color, $"colour at frame {frame}");
+            AssertClose(Platform.Color.LerpUnclamped(emission, EnemyHealthController.FlashEmission, level), material.Emission, $"emission at frame {frame}");
+        }
+        Assert.Equal(color, material.Color);
+        Assert.Equal(emission, material.Emission);
+    }
+
+    private static void AssertClose(Platform.Color expected, Platform.Color actual, string what)
+    {
+        var gap = MathF.Max(MathF.Max(MathF.Abs(expected.R - actual.R), MathF.Abs(expected.G - actual.G)),
+            MathF.Max(MathF.Abs(expected.B - actual.B), MathF.Abs(expected.A - actual.A)));
+        Assert.True(gap < 1e-4f, $"{what}: expected {expected}, was {actual}");
+    }
+
+    [Fact]
+    public void A_hit_finishes_the_growth_and_any_running_punch_at_once_and_the_last_punch_settles_on_the_full_size()
+    {
+        using var world = new EnemyWorld();
+        var stats = EnemyWorld.Stats(health: 1000f, scale: 1.4f);
+        var enemy = world.Spawn(stats, new Vector3(5f, 0f, 0f));
+        var health = enemy.GetComponent<EnemyHealthController>()!;
+        var full = new Vector3(1.4f);
+        world.Host.RunFrames(3);
+        Assert.True(enemy.Transform.LocalScale.X < 1f);
+
+        health.GetDamage(1f, world.Player.Transform);
+        Assert.Equal(full, enemy.Transform.LocalScale);
+        world.Host.RunFrames(5);
+        Assert.NotEqual(full, enemy.Transform.LocalScale);
+
+        health.GetDamage(1f, world.Player.Transform);
+        Assert.Equal(full, enemy.Transform.LocalScale);
+        world.Host.RunFrames(6);
+        var punched = enemy.Transform.LocalScale;
+        Assert.NotEqual(full, punched);
+        world.Host.RunFrames(6);
+        Assert.Equal(full, enemy.Transform.LocalScale);
+    }
+
     [Fact]
     public void The_portal_removes_every_living_enemy_slowly_without_pickups_or_a_change_to_the_count()
     {

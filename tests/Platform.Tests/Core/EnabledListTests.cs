@@ -9,7 +9,8 @@ namespace Platform.Tests.Core;
 /// </summary>
 public class EnabledListTests
 {
-    // Steps: "+x" enables x (created on first use), "-x" disables it, "~x" destroys its object.
+    // Steps: "+x" enables x (created on first use), "-x" disables it, "~x" destroys its object, "."
+    // runs a frame (whose effects pass closes the trails' gaps as it steps them).
     [Theory]
     [InlineData("+a +b +c", "a b c")]
     [InlineData("+a +b +c -b", "a c")]
@@ -19,6 +20,9 @@ public class EnabledListTests
     [InlineData("+a +b -a -b +b +a", "b a")]
     [InlineData("+a +b +c ~b +d", "a c d")]
     [InlineData("+a -a -a +a +a", "a")]
+    [InlineData("+a +b +c -b . -a . +b", "c b")]
+    [InlineData("+a +b +c +d -a -c . -b +a . -d", "a")]
+    [InlineData("+a +b +c +d -b . -c +e . +b -a", "d e b")]
     public void Members_stay_in_enable_order_as_others_leave(string steps, string expected)
     {
         using var host = new HeadlessHost(1);
@@ -26,6 +30,11 @@ public class EnabledListTests
         var trails = new Dictionary<string, TrailRenderer>();
         foreach (var step in steps.Split(' '))
         {
+            if (step == ".")
+            {
+                host.Step();
+                continue;
+            }
             string name = step[1..];
             if (!renderers.TryGetValue(name, out var renderer))
             {

@@ -91,6 +91,65 @@ public class TrailRendererTests
         Assert.All(Enumerable.Range(0, trail.PointCount), i => Assert.True(trail.GetPosition(i).X < -19f));
     }
 
+    [Fact]
+    public void A_trail_under_a_turned_scaled_parent_lays_its_points_where_the_object_is_in_the_world()
+    {
+        using var host = new HeadlessHost(1);
+        var parent = new SceneObject(host.World, "Pool");
+        parent.Transform.Position = new Vector3(3f, 1f, -2f);
+        parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+        parent.Transform.LocalScale = new Vector3(2f);
+        var (trail, mover) = Bullet(host);
+        trail.Transform.SetParent(parent.Transform, false);
+        trail.MinVertexDistance = 0.01f;
+        mover.Velocity = new Vector3(6f, 0f, 3f);
+
+        var laid = new List<Vector3>();
+        for (int frame = 0; frame < 8; frame++)
+        {
+            host.Step();
+            laid.Add(trail.Transform.Position);
+        }
+
+        Assert.Equal(laid.Count, trail.PointCount);
+        for (int i = 0; i < laid.Count; i++) Assert.True(Vector3.Distance(laid[i], trail.GetPosition(i)) < 1e-4f, $"point {i}");
+    }
+
+    // Points leave by expiry (a short life) or by overflow (a small ring); the bullet flies ten
+    // seconds, so a box that never let go of a point would span 60 units.
+    [Theory]
+    [InlineData(0.25f, 48)]
+    [InlineData(100f, 8)]
+    public void The_box_holds_every_laid_point_and_lets_go_of_those_gone(float time, int maxPoints)
+    {
+        using var host = new HeadlessHost(1);
+        var (trail, mover) = Bullet(host);
+        trail.Time = time;
+        trail.MaxPoints = maxPoints;
+
+        for (int frame = 0; frame < 600; frame++)
+        {
+            // A turn now and then, so the newest points are not always the box's far corner.
+            if (frame % 50 == 0) mover.Velocity = new Vector3(mover.Velocity.Z, 0f, -mover.Velocity.X) + new Vector3(1f, 0f, 0f);
+            host.Step();
+            Assert.True(trail.TryGetBounds(out var min, out var max));
+            for (int i = 0; i < trail.PointCount; i++)
+            {
+                var p = trail.GetPosition(i);
+                Assert.True(Vector3.Min(p, min) == min && Vector3.Max(p, max) == max, $"frame {frame}: point {p} outside {min}..{max}");
+            }
+            Assert.True((max - min).Length() < 6f, $"frame {frame}: the box {min}..{max} kept points long gone");
+        }
+
+        trail.SceneObject.SetActive(false);
+        Assert.False(trail.TryGetBounds(out _, out _));
+        mover.Transform.Position = new Vector3(-50f, 0f, 0f);
+        trail.SceneObject.SetActive(true);
+        host.Step();
+        Assert.True(trail.TryGetBounds(out var fresh, out _));
+        Assert.True(fresh.X < -49f);
+    }
+
     [Theory]
     [InlineData(0f, 0.3f, 1f)]
     [InlineData(0.5f, 0.2f, 0.5f)]

@@ -250,6 +250,26 @@ public class SweptBodyTests
         Assert.Same(rock.GetComponent<BoxCollider>(), found[0]);
     }
 
+    /// <summary>Shots that only ever moved by their own steps are still found where they flew to by a query that asks for their layer, and only there.</summary>
+    [Fact]
+    public void A_query_for_the_shots_layer_finds_shots_where_their_flight_took_them()
+    {
+        using var host = new HeadlessHost();
+        var shot = Shot("Shot", new Vector3(0f, 1f, 0f), new Vector3(0f, 0f, 6f));
+        var other = Shot("Other", new Vector3(30f, 1f, 0f), new Vector3(0f, 0f, -6f));
+        var found = new Collider[4];
+
+        host.RunFrames(60);
+
+        Near(new Vector3(0f, 1f, 6f), shot.Transform.Position, 1e-3f);
+        Assert.Equal(0, Physics.OverlapSphere(new Vector3(0f, 1f, 0f), 0.5f, found, 1 << ShotLayer));
+        Assert.Equal(1, Physics.OverlapSphere(new Vector3(0f, 1f, 6f), 0.5f, found, 1 << ShotLayer));
+        Assert.Same(shot.GetComponent<SphereCollider>(), found[0]);
+        Assert.True(Physics.Raycast(new Vector3(30f, 1f, 2f), -Vector3.UnitZ, out var hit, 20f, 1 << ShotLayer));
+        Assert.Same(other.GetComponent<SphereCollider>(), hit.Collider);
+        Near(new Vector3(30f, 1f, -5.9f), hit.Point, 1e-3f);
+    }
+
     private sealed class ReturnOnHit : Component
     {
         protected override void OnCollisionEnter(Collision collision) => SceneObject.SetActive(false);

@@ -160,6 +160,30 @@ public class TriggerEventTests
         Assert.True(Physics.GetIgnoreLayerCollision(8, 0));
     }
 
+    /// <summary>An object put on another layer is found there by queries at once and meets what its new layer meets from the next step.</summary>
+    [Fact]
+    public void A_collider_put_on_another_layer_is_found_and_met_on_the_new_one()
+    {
+        using var host = new HeadlessHost();
+        Physics.IgnoreLayerCollision(0, 8);
+        var zone = Sphere("Zone", Vector3.Zero, 1f, trigger: true);
+        var log = zone.AddComponent<ContactLog>();
+        var mover = Sphere("Mover", new Vector3(0.5f, 0f, 0f), 0.5f, layer: 8);
+        Body(mover, kinematic: true);
+        var probe = new Vector3(0.9f, 0f, 0f);
+        host.Step();
+        Assert.True(Physics.CheckSphere(probe, 0.05f, 1 << 8));
+
+        mover.Layer = 9;
+        Assert.False(Physics.CheckSphere(probe, 0.05f, 1 << 8));
+        Assert.True(Physics.CheckSphere(probe, 0.05f, 1 << 9));
+        host.Step();
+        mover.Layer = 8;
+        host.Step();
+
+        Assert.Equal(["enter Mover @2", "exit Mover @3"], log.Journal);
+    }
+
     [Fact]
     public void Calls_reach_every_enabled_component_of_the_collider_object_and_of_its_body_object()
     {

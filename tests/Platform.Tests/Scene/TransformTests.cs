@@ -30,6 +30,106 @@ public class TransformTests
         Near(new Vector3(12, 0, 0), local.Transform.Position);
     }
 
+    /// <summary>
+    /// Physics and navigation keep a transform's version to tell that it did not move: a version once
+    /// seen must never come back, however its ancestors move, whether or not anything read the
+    /// placement in between, and across changes of parent.
+    /// </summary>
+    [Fact]
+    public void A_version_once_seen_never_comes_back_as_ancestors_move_or_the_parent_changes()
+    {
+        using var host = new HeadlessHost();
+        var grand = new SceneObject("Grand");
+        var parent = new SceneObject("Parent", grand.Transform);
+        var child = new SceneObject("Child", parent.Transform).Transform;
+        var busy = new SceneObject("Busy");
+        for (int i = 0; i < 50; i++) busy.Transform.LocalPosition = new Vector3(i, 0, 0);
+        var seen = new HashSet<int> { child.Version };
+        void Moved(string what) => Assert.True(seen.Add(child.Version), $"the version stood still or came back after {what}");
+
+        grand.Transform.Position = new Vector3(1, 0, 0);
+        Moved("a move two levels up");
+        grand.Transform.Position = new Vector3(2, 0, 0);
+        Moved("a second move with nothing read in between");
+        parent.Transform.LocalRotation = VectorMath.Euler(0, 45, 0);
+        Moved("a turn of the parent");
+        _ = child.Position;
+        grand.Transform.LocalScale = new Vector3(2, 2, 2);
+        Moved("a scale after a read");
+        child.SetParent(busy.Transform);
+        Moved("a move under a parent that was written many times");
+        child.SetParent(null);
+        Moved("leaving every parent");
+        child.SetParent(parent.Transform, worldPositionStays: false);
+        Moved("coming back under the first parent");
+    }
+
+    /// <summary>
+    /// A move at any level reaches every transform below it, whichever of them had their placement or
+    /// only their facing read since the last one.
+    /// </summary>
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("child", "")]
+    [InlineData("grandchild", "child")]
+    [InlineData("child grandchild", "grandchild")]
+    [InlineData("", "child grandchild")]
+    [InlineData("facing:child", "grandchild")]
+    [InlineData("facing:grandchild", "facing:child")]
+    [InlineData("child facing:grandchild", "")]
+    public void A_move_reaches_every_transform_below_whichever_were_read_before_it(string readFirst, string readSecond)
+    {
+        using var host = new HeadlessHost();
+        var root = new SceneObject("Root");
+        var child = new SceneObject("Child", root.Transform).Transform;
+        child.LocalPosition = new Vector3(1, 0, 0);
+        var grandchild = new SceneObject("Grandchild", child).Transform;
+        grandchild.LocalPosition = new Vector3(0, 0, 1);
+        void Read(string which)
+        {
+            foreach (var part in which.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var t = part.EndsWith("grandchild") ? grandchild : child;
+                _ = part.StartsWith("facing:") ? (object)t.Rotation : t.Position;
+            }
+        }
+
+        Read(readFirst);
+        root.Transform.Position = new Vector3(10, 0, 0);
+        Read(readSecond);
+        root.Transform.Rotation = VectorMath.Euler(0, 90, 0);
+        Read(readFirst);
+        child.LocalPosition = new Vector3(2, 0, 0);
+        Read(readSecond);
+        child.LocalRotation = VectorMath.Euler(0, 90, 0);
+
+        // Turned 90° to the right, local +X points along world -Z and local +Z along world +X; the
+        // grandchild is turned twice over.
+        Near(new Vector3(10, 0, -2), child.Position);
+        Near(new Vector3(10, 0, -3), grandchild.Position);
+        Near(new Vector3(0, 0, -1), grandchild.Forward);
+    }
+
+    /// <summary>Shots are placed by world position under a pool holder that may have moved since the last one.</summary>
+    [Fact]
+    public void Placing_by_world_position_under_a_parent_that_moved_in_between_lands_where_asked()
+    {
+        using var host = new HeadlessHost();
+        var holder = new SceneObject("Holder");
+        holder.Transform.LocalScale = new Vector3(2, 2, 2);
+        var shot = new SceneObject("Shot", holder.Transform).Transform;
+        var target = new Vector3(3, 1, 4);
+
+        shot.SetPositionAndRotation(target, Quaternion.Identity);
+        Near(target, shot.Position);
+        holder.Transform.Position = new Vector3(-5, 0, 2);
+        holder.Transform.Rotation = VectorMath.Euler(0, 30, 0);
+        shot.SetPositionAndRotation(target, Quaternion.Identity);
+
+        Near(target, shot.Position);
+        Near(Vector3.UnitZ, shot.Forward);
+    }
+
     [Fact]
     public void Moving_a_parent_moves_cached_children()
     {

@@ -158,4 +158,39 @@ public class SequenceTests
         host.Step();
         Assert.Throws<InvalidOperationException>(() => sequence.AppendInterval(1f));
     }
+
+    /// <summary>
+    /// A sequence made before its items plays them from its own tween states; one whose items were
+    /// made first plays them from its timeline. Both must give the same values on every frame, across
+    /// loops, an eased timeline, and an item whose setter stops the whole sequence partway.
+    /// </summary>
+    [Theory]
+    [InlineData(Ease.Linear, 99f)]
+    [InlineData(Ease.InOutQuad, 99f)]
+    [InlineData(Ease.Linear, 0.6f)]
+    public void A_sequence_plays_alike_whether_its_items_were_made_after_it_or_before_it(Ease ease, float stopAbove)
+    {
+        using var host = new HeadlessHost();
+        var after = new[] { new Box(), new Box(), new Box() };
+        var before = new[] { new Box(), new Box(), new Box() };
+        TweenHandle afterSequence = default, beforeSequence = default;
+        TweenHandle Stopping(Box box, Func<TweenHandle> sequence) =>
+            Tween.To(() => box.Value, v => { box.Value = v; if (v > stopAbove) sequence().Kill(); }, 1f, 0.2f).SetEase(Ease.Linear);
+
+        afterSequence = Tween.Sequence()
+            .Append(Stopping(after[0], () => afterSequence))
+            .Join(Animate(after[1], 2f, 0.3f))
+            .Append(Animate(after[2], -1f, 0.25f))
+            .SetEase(ease).SetLoops(3);
+        var items = (Stopping(before[0], () => beforeSequence), Animate(before[1], 2f, 0.3f), Animate(before[2], -1f, 0.25f));
+        beforeSequence = Tween.Sequence().Append(items.Item1).Join(items.Item2).Append(items.Item3).SetEase(ease).SetLoops(3);
+
+        for (int frame = 0; frame < 110; frame++)
+        {
+            host.Step();
+            Assert.Equal(before.Select(b => b.Value), after.Select(b => b.Value));
+            Assert.Equal(beforeSequence.IsActive, afterSequence.IsActive);
+        }
+        Assert.False(afterSequence.IsActive);
+    }
 }

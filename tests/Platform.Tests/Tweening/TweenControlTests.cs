@@ -294,4 +294,77 @@ public class TweenControlTests
         host.RunSeconds(0.2f);
         Assert.Equal(Vector3.One, t.LocalScale);
     }
+
+    [Fact]
+    public void A_restarted_tween_takes_its_start_afresh_plays_its_whole_time_again_and_completes_once()
+    {
+        using var host = new HeadlessHost();
+        var box = new Box();
+        int starts = 0, done = 0;
+        var tween = Animate(box).OnStart(() => starts++).OnComplete(() => done++);
+        host.RunFrames(30);
+        box.Value = 4f;
+
+        Assert.True(tween.Restart());
+        Assert.Equal(4f, box.Value);
+        host.Step();
+        Assert.Equal(4f + 6f / 60f, box.Value, 4);
+        host.RunFrames(58);
+        Assert.Equal(0, done);
+        host.Step();
+
+        Assert.Equal(10f, box.Value);
+        Assert.Equal((2, 1), (starts, done));
+        Assert.False(tween.IsActive);
+        Assert.False(tween.Restart());
+    }
+
+    [Fact]
+    public void A_tween_restarted_during_a_frame_first_moves_in_the_next_one_like_a_new_tween()
+    {
+        using var host = new HeadlessHost();
+        var box = new Box();
+        var tween = Animate(box);
+        host.RunFrames(30);
+        var restarter = new SceneObject(host.World, "Restarter").AddComponent<RestartOnUpdate>();
+        restarter.Tween = tween;
+
+        host.Step();
+        Assert.Equal(5f, box.Value, 3);
+        restarter.Tween = default;
+        host.Step();
+        Assert.Equal(5f + 5f / 60f, box.Value, 3);
+    }
+
+    private sealed class RestartOnUpdate : Component
+    {
+        public TweenHandle Tween;
+        protected override void Update() => Tween.Restart();
+    }
+
+    [Theory]
+    [InlineData("relative")]
+    [InlineData("speed-based")]
+    [InlineData("sequence")]
+    [InlineData("inside a sequence")]
+    public void Restarting_is_refused_where_taking_the_start_again_would_not_replay_the_tween(string kind)
+    {
+        using var host = new HeadlessHost();
+        var box = new Box();
+        var tween = Animate(box);
+        ITweenHandle refused = tween;
+        switch (kind)
+        {
+            case "relative": tween.SetRelative(); break;
+            case "speed-based": tween.SetSpeedBased(); break;
+            case "sequence": refused = Tween.Sequence().Append(tween); break;
+            default: Tween.Sequence().Append(tween); break;
+        }
+        host.RunFrames(30);
+        float before = box.Value;
+
+        Assert.False(refused.Handle.Restart());
+        host.Step();
+        Assert.True(box.Value >= before);
+    }
 }

@@ -250,4 +250,26 @@ public class TweenSystemTests
         Assert.Equal(4, Tween.ActiveCount);
         Assert.Equal(new[] { 0f, 1f, 1f, 0f, 1f, 1f }, boxes.Select(b => MathF.Round(b.Value, 3)));
     }
+
+    [Fact]
+    public void A_tween_that_ended_by_itself_is_never_stopped_with_its_old_target_once_its_place_serves_another()
+    {
+        using var host = new HeadlessHost();
+        var old = new SceneObject("Old").Transform;
+        var other = new SceneObject("Other").Transform;
+        TweenHandle made = default;
+        old.TweenScale(2f, 1f).OnComplete(() => made = other.TweenMoveY(1f, 1f));
+        var quick = old.TweenMoveX(1f, 0.05f);
+        host.RunSeconds(0.2f);
+        Assert.False(quick.IsActive);
+
+        // The completion makes a tween on another target in the place the quick one left.
+        Assert.Equal(1, Tween.Complete(old));
+        Assert.True(made.IsActive);
+        Assert.False(Tween.IsTweening(old));
+        Assert.Equal(0, Tween.Kill(old));
+        Assert.True(Tween.IsTweening(other));
+        Assert.Equal(1, Tween.Kill(other));
+        Assert.Equal((1f, 2f), (old.Position.X, old.LocalScale.X));
+    }
 }
