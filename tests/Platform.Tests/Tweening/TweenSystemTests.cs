@@ -272,4 +272,67 @@ public class TweenSystemTests
         Assert.Equal(1, Tween.Kill(other));
         Assert.Equal((1f, 2f), (old.Position.X, old.LocalScale.X));
     }
+
+    /// <summary>
+    /// Seeded runs of tweens made on transforms, a material and plain objects, stopped and completed
+    /// by target, moved to other targets, and ending by themselves (their places reused, some by
+    /// completions that make tweens elsewhere): each target's tweens must always be just the ones
+    /// running on it.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Stops_and_checks_by_target_see_just_the_tweens_running_on_it_through_reuse(int seed)
+    {
+        using var host = new HeadlessHost();
+        var random = new System.Random(seed);
+        object[] targets = [new SceneObject("A").Transform, new SceneObject("B").Transform, new Material("M", Color.White), new Box(), new Box()];
+        var made = new List<(TweenHandle Handle, object Target)>();
+        TweenHandle Make(object target, float duration)
+        {
+            var handle = target switch
+            {
+                Transform transform => transform.TweenMoveX(1f, duration),
+                Material material => material.TweenFade(0f, duration),
+                _ => Animate((Box)target, 1f, duration),
+            };
+            made.Add((handle, target));
+            return handle;
+        }
+        object AnyTarget() => targets[random.Next(targets.Length)];
+        int RunningOn(object target) => made.Count(m => m.Handle.IsActive && ReferenceEquals(m.Target, target));
+
+        for (int step = 0; step < 600; step++)
+        {
+            switch (random.Next(6))
+            {
+                case 0:
+                case 1:
+                    var handle = Make(AnyTarget(), random.Next(4) * 0.02f);
+                    if (random.Next(3) == 0)
+                    {
+                        var next = AnyTarget();
+                        handle.OnComplete(() => Make(next, 0.05f));
+                    }
+                    break;
+                case 2:
+                    var stopped = AnyTarget();
+                    int running = RunningOn(stopped);
+                    Assert.Equal(running, random.Next(2) == 0 ? Tween.Kill(stopped) : Tween.Complete(stopped));
+                    break;
+                case 3:
+                    int pick = random.Next(made.Count + 1) - 1;
+                    if (pick < 0 || !made[pick].Handle.IsActive) break;
+                    var moved = AnyTarget();
+                    made[pick].Handle.SetTarget(moved);
+                    made[pick] = (made[pick].Handle, moved);
+                    break;
+                default:
+                    host.Step();
+                    break;
+            }
+            foreach (var target in targets) Assert.Equal(RunningOn(target) > 0, Tween.IsTweening(target));
+        }
+    }
 }
