@@ -19,16 +19,26 @@ internal enum SurfaceFacing
 /// software rasteriser then sets up about half the triangles. Corners are matched by position, since
 /// flat-shaded models repeat each corner once per face for its own normal (and rounding leaves a
 /// ring's seam a hair apart); every edge must then meet
-/// one going the other way, and every separate part must enclose a volume of the same sign.
+/// one going the other way, and every separate part must enclose a volume of the same sign. The
+/// working tables are kept from mesh to mesh, so a stage that first shows a model mid-fight (a rock's
+/// next look) allocates nothing for it once the tables have reached its size.
 /// </summary>
-internal static class ClosedSurface
+internal sealed class ClosedSurface
 {
     // A part enclosing less than this share of its box's volume is taken as flat (a quad drawn on both sides).
     private const double FlatShare = 1e-4;
     // The welding grid's step, as a share of the mesh's reach from its origin.
     private const float WeldShare = 1f / 65536f;
 
-    public static SurfaceFacing Of(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
+    private readonly Dictionary<(long, long, long), int> _byPosition = new();
+    private readonly Dictionary<long, int> _unmatched = new();
+    private int[] _corners = [];
+    private int[] _parent = [];
+    private double[] _volume = [];
+    private Vector3[] _min = [];
+    private Vector3[] _max = [];
+
+    public SurfaceFacing Of(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
     {
         if (indices.Length < 12 || indices.Length % 3 != 0) return SurfaceFacing.Open;
         // Corners weld on a fine grid: a ring's last corner, worked out at a full turn, misses its
@@ -37,8 +47,10 @@ internal static class ClosedSurface
         var extent = Vector3.Zero;
         for (int i = 0; i < vertices.Length; i++) extent = Vector3.Max(extent, Vector3.Abs(vertices[i]));
         float cell = MathF.Max(MathF.Max(extent.X, extent.Y), MathF.Max(extent.Z, 1e-6f)) * WeldShare;
-        var corners = new int[vertices.Length];
-        var byPosition = new Dictionary<(long, long, long), int>(vertices.Length);
+        Room(ref _corners, vertices.Length);
+        var corners = _corners;
+        var byPosition = _byPosition;
+        byPosition.Clear();
         for (int i = 0; i < vertices.Length; i++)
         {
             var v = vertices[i] / cell;
@@ -47,9 +59,12 @@ internal static class ClosedSurface
             corners[i] = id;
         }
 
-        var unmatched = new Dictionary<long, int>();
-        var parent = new int[byPosition.Count];
-        for (int i = 0; i < parent.Length; i++) parent[i] = i;
+        var unmatched = _unmatched;
+        unmatched.Clear();
+        int parts = byPosition.Count;
+        Room(ref _parent, parts);
+        var parent = _parent;
+        for (int i = 0; i < parts; i++) parent[i] = i;
         for (int t = 0; t < indices.Length; t += 3)
         {
             if ((uint)indices[t] >= (uint)vertices.Length || (uint)indices[t + 1] >= (uint)vertices.Length || (uint)indices[t + 2] >= (uint)vertices.Length)
@@ -65,11 +80,15 @@ internal static class ClosedSurface
         if (unmatched.Count > 0) return SurfaceFacing.Open;
 
         // Six times each part's signed volume: the sum over its triangles of a · (b × c).
-        var volume = new double[parent.Length];
-        var min = new Vector3[parent.Length];
-        var max = new Vector3[parent.Length];
-        Array.Fill(min, new Vector3(float.MaxValue));
-        Array.Fill(max, new Vector3(float.MinValue));
+        Room(ref _volume, parts);
+        Room(ref _min, parts);
+        Room(ref _max, parts);
+        var volume = _volume;
+        var min = _min;
+        var max = _max;
+        Array.Clear(volume, 0, parts);
+        Array.Fill(min, new Vector3(float.MaxValue), 0, parts);
+        Array.Fill(max, new Vector3(float.MinValue), 0, parts);
         for (int t = 0; t < indices.Length; t += 3)
         {
             Vector3 pa = vertices[indices[t]], pb = vertices[indices[t + 1]], pc = vertices[indices[t + 2]];
@@ -79,7 +98,7 @@ internal static class ClosedSurface
             max[part] = Vector3.Max(max[part], Vector3.Max(pa, Vector3.Max(pb, pc)));
         }
         int sign = 0;
-        for (int part = 0; part < parent.Length; part++)
+        for (int part = 0; part < parts; part++)
         {
             if (Root(parent, part) != part || min[part].X > max[part].X) continue;
             var size = max[part] - min[part];
@@ -90,6 +109,11 @@ internal static class ClosedSurface
             sign = partSign;
         }
         return sign > 0 ? SurfaceFacing.Outward : sign < 0 ? SurfaceFacing.Inward : SurfaceFacing.Open;
+    }
+
+    private static void Room<T>(ref T[] array, int size)
+    {
+        if (array.Length < size) array = new T[Math.Max(size, array.Length * 2)];
     }
 
     // An edge a→b cancels a waiting b→a; otherwise it waits for one.

@@ -13,6 +13,7 @@ namespace Desktop.Rendering;
 internal sealed unsafe class MeshCache : IDisposable
 {
     private readonly Dictionary<Platform.Rendering.Mesh, (RlMesh Gpu, int Version, SurfaceFacing Facing)> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly ClosedSurface _closed = new();
 
     public RlMesh Get(Platform.Rendering.Mesh mesh) => Get(mesh, out _);
 
@@ -27,7 +28,7 @@ internal sealed unsafe class MeshCache : IDisposable
         var gpu = mesh.Primitive != PrimitiveShape.None ? MakePrimitive(mesh.Primitive) : Upload(mesh);
         // Beyond 16-bit indices the copy goes up without them, so its triangles are not the mesh's.
         facing = mesh.Primitive != PrimitiveShape.None || mesh.Vertices.Length > ushort.MaxValue
-            ? SurfaceFacing.Open : ClosedSurface.Of(mesh.Vertices, mesh.Indices);
+            ? SurfaceFacing.Open : _closed.Of(mesh.Vertices, mesh.Indices);
         _meshes[mesh] = (gpu, mesh.Version, facing);
         return gpu;
     }

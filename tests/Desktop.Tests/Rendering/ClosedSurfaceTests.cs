@@ -19,7 +19,29 @@ public class ClosedSurfaceTests
     public void A_mesh_is_closed_only_when_every_edge_meets_its_partner_and_every_part_turns_the_same_way(string shape, string expected)
     {
         var (vertices, indices) = Build(shape);
-        Assert.Equal(expected, ClosedSurface.Of(vertices, indices).ToString());
+        Assert.Equal(expected, new ClosedSurface().Of(vertices, indices).ToString());
+    }
+
+    private static readonly string[] AllShapes =
+    [
+        "two boxes", "box without its top", "box", "two boxes, one inside out", "quad drawn on both sides",
+        "box turned inside out", "box with a corner at minus zero", "box with a triangle pointing past its corners",
+        "box with a corner a rounding error from its twins",
+    ];
+
+    // The checker keeps its tables from mesh to mesh: nothing of one may colour the next, in either order.
+    [Fact]
+    public void One_checker_judges_each_mesh_as_a_fresh_one_would()
+    {
+        var kept = new ClosedSurface();
+        foreach (var order in new[] { AllShapes, AllShapes.Reverse().ToArray() })
+        {
+            foreach (string shape in order)
+            {
+                var (vertices, indices) = Build(shape);
+                Assert.True(new ClosedSurface().Of(vertices, indices) == kept.Of(vertices, indices), shape);
+            }
+        }
     }
 
     private static (Vector3[] Vertices, int[] Indices) Build(string shape)
