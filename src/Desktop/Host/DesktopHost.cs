@@ -73,8 +73,8 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         _debugView.Enabled = _options.DebugView;
         _frameGraph.Enabled = _options.FrameGraph;
         World.AddSystem(FramePhase.Render, this);
-        // Pictures the scene shows later (cards, weapon slots) are painted while it starts, not when they appear.
-        World.Scenes.SceneLoaded += PaintSpritesAhead;
+        // Pictures the scene shows later (cards, weapon slots) are painted, and its meshes uploaded, while it starts, not when they appear.
+        World.Scenes.SceneLoaded += PrepareSceneAhead;
         World.Scenes.LoadAsync(startScene);
 
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -138,7 +138,7 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
             Log.Message($"Mean ms by phase (and 99th percentile) over the last {_timeline.Count} frames: {_timeline.DescribePhases()}.");
         }
         World.RemoveSystem(FramePhase.Render, this);
-        World.Scenes.SceneLoaded -= PaintSpritesAhead;
+        World.Scenes.SceneLoaded -= PrepareSceneAhead;
         _window.Remember();
         return true;
     }
@@ -161,7 +161,11 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         return Raylib.IsKeyPressed(key);
     }
 
-    private void PaintSpritesAhead(Scene scene) => _ui!.PaintAhead(Ui.SceneSprites.Of(World));
+    private void PrepareSceneAhead(Scene scene)
+    {
+        _ui!.PaintAhead(Ui.SceneSprites.Of(World));
+        _scene!.PrepareMeshes(World);
+    }
 
     // Start-up cost as a player feels it: process start to the end of the first drawn frame.
     private static void LogFirstFrame()

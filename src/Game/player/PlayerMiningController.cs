@@ -20,7 +20,8 @@ public sealed class PlayerMiningController : Component
     private List<SceneObject> _pickaxes = new();
     private Vector3 _standardPos;
     private Vector3 _standardScale;
-    private List<IDamageable> _damageables = new();
+    // Room for the rocks and walls the reach can take in at once, made with the character.
+    private List<IDamageable> _damageables = new(8);
     private int _pickaxeIndex = -1;
 
     public Player Player { get; set; } = null!;

@@ -18,9 +18,11 @@ public sealed class ParticleSystem : Component
     public const float Gravity = 9.81f;
 
     private readonly List<ParticleBurst> _bursts = new();
-    private Particle[] _particles = [];
+    private const int DefaultMaxParticles = 100;
+    // Made with the system (its pool copy), not the first time a copy is switched on mid-fight.
+    private Particle[] _particles = new Particle[DefaultMaxParticles];
     private int _count;
-    private int _maxParticles = 100;
+    private int _maxParticles = DefaultMaxParticles;
     private ParticleRandom _random;
     private bool _seeded;
     private uint? _seed;
@@ -45,7 +47,7 @@ public sealed class ParticleSystem : Component
         set
         {
             _maxParticles = Math.Max(1, value);
-            if (_particles.Length != 0 && _particles.Length != _maxParticles) Resize();
+            if (_particles.Length != _maxParticles) Resize();
         }
     }
 
@@ -361,7 +363,6 @@ public sealed class ParticleSystem : Component
 
     private void EnsureReady()
     {
-        if (_particles.Length == 0) _particles = new Particle[_maxParticles];
         if (!_seeded)
         {
             _random = new ParticleRandom(_seed ?? EffectsRegistry.Of(SceneObject.World).NextSeed());

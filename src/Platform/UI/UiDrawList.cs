@@ -11,10 +11,12 @@ namespace Platform.UI;
 /// </summary>
 public sealed class UiDrawList
 {
-    private readonly List<UiDrawEntry> _entries = new();
-    private readonly List<UiClip> _clips = new();
-    private readonly List<Canvas> _canvases = new();
-    private readonly List<float> _canvasKeys = new();
+    // Sized for a fight's interface when made (the heads-up display with its floating numbers and a
+    // panel open over it comes to a few hundred graphics), so a burst of numbers grows nothing mid-fight.
+    private readonly List<UiDrawEntry> _entries = new(1024);
+    private readonly List<UiClip> _clips = new(64);
+    private readonly List<Canvas> _canvases = new(32);
+    private readonly List<float> _canvasKeys = new(32);
 
     public int Count => _entries.Count;
     public UiDrawEntry this[int index] => _entries[index];

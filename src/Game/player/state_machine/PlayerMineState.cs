@@ -6,7 +6,8 @@ public sealed class PlayerMineState : PlayerState
     /// <summary>How much higher the pick rings for each hit of the streak so far.</summary>
     public const float StreakPitchStep = 0.025f;
 
-    private readonly List<IDamageable> _targets = new();
+    // As many as the mining reach holds room for, so the first swing at two rocks grows nothing.
+    private readonly List<IDamageable> _targets = new(8);
     private float _nextTime;
     private float _mineTimer = 1f;
 
