@@ -146,7 +146,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            // Most of a horde is off screen: its looks are read only for what the view keeps.
+            // Most of a horde is off screen: its looks are read only for what the view keeps, and its
+            // world matrices worked out only for what the parent's placement does not already rule out.
+            if (!_culler.MayBeVisible(r.Mesh, r.Transform)) continue;
             var localToWorld = r.Transform.LocalToWorld;
             if (!_culler.IsVisible(r.Mesh, localToWorld)) continue;
             var key = Key(r, IsMirror(localToWorld));

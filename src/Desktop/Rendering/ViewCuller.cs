@@ -14,6 +14,9 @@ internal sealed class ViewCuller
 {
     // Built-in shapes span at most 2.5 units (the torus) around their origin.
     private const float PrimitiveRadius = 1.25f;
+    // How much larger the sphere judged from the parent is, so float rounding never culls what the
+    // exact test would keep.
+    private const float BoundSlack = 1.001f, BoundMargin = 1e-3f;
 
     private readonly Dictionary<Mesh, (int Version, Vector3 Centre, float Radius)> _bounds = new(ReferenceEqualityComparer.Instance);
     private Matrix4x4 _view;
@@ -40,6 +43,31 @@ internal sealed class ViewCuller
             MathF.Max(new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).LengthSquared(),
                 new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).LengthSquared()));
         return IsVisible(world, radius * MathF.Sqrt(scaleSquared));
+    }
+
+    /// <summary>
+    /// False when the mesh under <paramref name="transform"/> is surely off screen, judged from its
+    /// parent's placement and its own local values alone: a moving crowd member's own world matrix
+    /// (and the clean mark that makes its parent's next move visit it) is then never worked out.
+    /// The sphere is a little larger than the one <see cref="IsVisible(Mesh, in Matrix4x4)"/> tests, so
+    /// whatever that keeps this keeps too, and the picture does not change.
+    /// </summary>
+    public bool MayBeVisible(Mesh mesh, Transform transform)
+    {
+        var parent = transform.Parent;
+        if (parent == null) return true;
+        var (centre, radius) = BoundsOf(mesh);
+        var scale = transform.LocalScale;
+        var local = transform.LocalPosition;
+        if (centre != Vector3.Zero) local += Vector3.Transform(centre * scale, transform.LocalRotation);
+        var p = parent.LocalToWorld;
+        // The sum of the rows' squares bounds how far the parent can stretch any direction, even skewed,
+        // so the sphere holds the one the exact test takes from the rows of the whole matrix.
+        float parentScaleSquared = new Vector3(p.M11, p.M12, p.M13).LengthSquared()
+            + new Vector3(p.M21, p.M22, p.M23).LengthSquared() + new Vector3(p.M31, p.M32, p.M33).LengthSquared();
+        float ownScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        float r = radius * ownScale * MathF.Sqrt(parentScaleSquared);
+        return IsVisible(Vector3.Transform(local, p), r * BoundSlack + BoundMargin);
     }
 
     /// <summary>True when some of the sphere around <paramref name="world"/> may be on screen.</summary>
