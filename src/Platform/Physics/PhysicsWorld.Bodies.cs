@@ -92,7 +92,8 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            GatherNearBody(body, v.Length() * dt);
+            float reach = v.Length() * dt;
+            GatherNearBody(body, reach);
             if (_blockingPairs.Count == 0)
             {
                 moved = FreeMove(v, dt);
@@ -100,6 +101,9 @@ public sealed partial class PhysicsWorld
             else
             {
                 moved = Sweep(ref v, ref w, dt);
+                // A crowd may shove the body further than its own move would take it: the walls it
+                // could be shoved against must be among the pairs its push-out meets.
+                if (!body.MovesBySweep && PressedByMovers()) GatherNearBody(body, reach + moved.Length() + MaxShove(colliders));
                 moved = PushOut(moved, ref v);
             }
             if (_nearBody.Count > 0) RecordTriggersPassed(body, moved);
@@ -417,38 +421,81 @@ public sealed partial class PhysicsWorld
         w *= MathF.Max(0f, 1f - friction * 0.5f);
     }
 
-    /// <summary>Pushes the body out of solids it ended up inside (spawned there, or pushed by a moving solid).</summary>
+    /// <summary>
+    /// Pushes the body out of solids it ended up inside (spawned there, or pushed by a moving solid).
+    /// Each pass meets the moving solids first and the fixed ones last, so a crowd pressing the body
+    /// against a wall can only squeeze it there: the wall has the last word. The moving solids shove
+    /// the body by at most its own half thickness a pass, so it never reaches past a wall's middle,
+    /// where the wall's shortest way out would be its far side.
+    /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private Vector3 PushOut(Vector3 moved, ref Vector3 v)
     {
-        for (int pass = 0; pass < 4; pass++)
+        for (int pass = 0; pass < PushOutPasses; pass++)
         {
-            bool pushed = false;
-            Collider? placed = null;
-            var shape = default(WorldShape);
-            for (int p = 0; p < _blockingPairs.Count; p++)
-            {
-                var (self, other) = _blockingPairs[p];
-                // Each body collider is placed once a pass and then follows its own pushes.
-                if (self != placed)
-                {
-                    placed = self;
-                    shape = self.Shape.Translated(moved);
-                }
-                if (!shape.Bounds.Intersects(other.Shape.Bounds)) continue;
-                float depth = Narrowphase.Penetration(shape, other.Shape, out var normal, out var point);
-                if (depth <= Skin * 2f) continue;
-                var push = normal * depth;
-                moved += push;
-                shape = shape.Translated(push);
-                float into = Vector3.Dot(v, normal);
-                RecordSwept(self, other, false, point, normal, v - VelocityOf(other));
-                if (into < 0f) v -= normal * into;
-                pushed = true;
-            }
+            bool pushed = PushOutOf(movers: true, ref moved, ref v);
+            pushed |= PushOutOf(movers: false, ref moved, ref v);
             if (!pushed) break;
         }
         return moved;
+    }
+
+    private const int PushOutPasses = 4;
+
+    private bool PressedByMovers()
+    {
+        for (int p = 0; p < _blockingPairs.Count; p++)
+        {
+            if (_blockingPairs[p].Item2.Body != null) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The furthest the moving solids can shove the body in one push-out (see <see cref="PushOutOf"/>).</summary>
+    private static float MaxShove(List<Collider> colliders)
+    {
+        float thinnest = float.MaxValue;
+        for (int i = 0; i < colliders.Count; i++) thinnest = MathF.Min(thinnest, colliders[i].Shape.MinExtent);
+        return PushOutPasses * thinnest;
+    }
+
+    /// <summary>One push-out over the blocking pairs whose other side is a body (<paramref name="movers"/>) or is not.</summary>
+    private bool PushOutOf(bool movers, ref Vector3 moved, ref Vector3 v)
+    {
+        bool pushed = false;
+        Collider? placed = null;
+        var shape = default(WorldShape);
+        var start = moved;
+        float reach = float.MaxValue;
+        for (int p = 0; p < _blockingPairs.Count; p++)
+        {
+            var (self, other) = _blockingPairs[p];
+            if ((other.Body != null) != movers) continue;
+            // Each body collider is placed once and then follows its own pushes.
+            if (self != placed)
+            {
+                placed = self;
+                shape = self.Shape.Translated(moved);
+            }
+            if (!shape.Bounds.Intersects(other.Shape.Bounds)) continue;
+            float depth = Narrowphase.Penetration(shape, other.Shape, out var normal, out var point);
+            if (depth <= Skin * 2f) continue;
+            var push = normal * depth;
+            if (movers)
+            {
+                reach = MathF.Min(reach, self.Shape.MinExtent);
+                var shove = moved + push - start;
+                float length = shove.Length();
+                if (length > reach) push = start + shove * (reach / length) - moved;
+            }
+            moved += push;
+            shape = shape.Translated(push);
+            float into = Vector3.Dot(v, normal);
+            RecordSwept(self, other, false, point, normal, v - VelocityOf(other));
+            if (into < 0f) v -= normal * into;
+            pushed = true;
+        }
+        return pushed;
     }
 
     /// <summary>Triggers a fast collider passed through between its old and new places still count as entered.</summary>

@@ -155,4 +155,46 @@ public class BodyMotionTests
 
         Near(new Vector3(1.5f, 0f, 0f), player.Transform.Position, 0.01f);
     }
+
+    // A crowd moving in from the open side, pressing on a body that stands near a wall. Each row is
+    // where the body stands and how far the crowd comes: up to the wall's face leaves the body no
+    // room at all; a crowd coming on fast shoves a body standing off the wall up to it in one step.
+    [Theory]
+    [InlineData(0.9f, 0.9f, 0.1f)]
+    [InlineData(0.9f, 1.5f, 0.1f)]
+    [InlineData(0.9f, 2.5f, 0.1f)]
+    [InlineData(0.4f, 1.5f, 0.1f)]
+    [InlineData(0.4f, 1.5f, 0.9f)]
+    public void A_crowd_pressing_a_body_against_a_wall_never_shoves_it_into_or_through_the_wall(float standsAt, float crowdFront, float stride)
+    {
+        using var host = new HeadlessHost();
+        Floor();
+        Box("Wall", new Vector3(2f, 1f, 0f), new Vector3(1f, 2f, 40f));
+        var player = new SceneObject("Player");
+        player.Transform.Position = new Vector3(standsAt, 0f, 0f);
+        var capsule = player.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.5f;
+        capsule.Height = 1.3f;
+        capsule.Center = new Vector3(0f, 0.65f, 0f);
+        capsule.Friction = 0f;
+        Body(player, gravity: true);
+        var crowd = Box("Crowd", new Vector3(-2f, 0.75f, 0f), new Vector3(1f, 1.5f, 4f));
+        Body(crowd, kinematic: true);
+
+        float maxX = float.MinValue, minY = float.MaxValue;
+        for (int i = 0; i < 90; i++)
+        {
+            // The crowd's front face comes on by a stride a step until it stands at crowdFront.
+            float front = MathF.Min(standsAt - 0.5f - stride + stride * i, crowdFront);
+            crowd.Transform.Position = new Vector3(front - 0.5f, 0.75f, 0f);
+            host.Step();
+            maxX = MathF.Max(maxX, player.Transform.Position.X);
+            minY = MathF.Min(minY, player.Transform.Position.Y);
+        }
+
+        // The wall's face is at x = 1.5 and the capsule is 0.5 thick: the wall holds it at 1.0 whatever
+        // presses on it, and the floor holds it up.
+        Assert.True(maxX <= 1.0f + 0.01f, $"shoved into the wall to x = {maxX}");
+        Assert.True(minY >= -0.01f, $"sank through the floor to y = {minY}");
+    }
 }
