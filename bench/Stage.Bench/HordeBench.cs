@@ -48,8 +48,11 @@ static class HordeBench
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         phases.Print(frames);
         Console.WriteLine($"statehash={StateHash(host.World):X16}");
+        // Where the character ended: a character shoved out of the arena draws no hits, which would
+        // make the figure look better than the fight it stands for.
+        var at = GameManager.HasInstance && GameManager.Instance.Player is { } player ? player.Transform.Position : default;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"horde: enemies={enemies / (double)frames:F0} projectiles={inFlight / (double)frames:F0} objects={host.World.Objects.Count}"));
+            $"horde: enemies={enemies / (double)frames:F0} projectiles={inFlight / (double)frames:F0} objects={host.World.Objects.Count} character=({at.X:F1}, {at.Y:F1}, {at.Z:F1})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"ms/frame={sw.Elapsed.TotalMilliseconds / frames:F4} bytes/frame={bytes / (double)frames:F1} frames={frames}"));
         return 0;
