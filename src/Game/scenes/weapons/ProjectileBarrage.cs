@@ -43,8 +43,11 @@ public sealed class ProjectileBarrage : Component, IProjectileKeeper
     /// <summary>How many projectiles are kept in flight.</summary>
     public int InFlight { get; set; } = 5000;
 
-    /// <summary>Most shots fired in one frame, so the barrage builds up over the first seconds.</summary>
-    public int MostPerFrame { get; set; } = 250;
+    /// <summary>
+    /// Most shots fired in one frame. With the character in the thick of the crowd most shots end
+    /// within a few frames, so it takes about this many a frame to keep the whole barrage out.
+    /// </summary>
+    public int MostPerFrame { get; set; } = 1000;
 
     /// <summary>Projectiles of the barrage in flight after this frame's shots.</summary>
     public int Count => _countAfterShots;
