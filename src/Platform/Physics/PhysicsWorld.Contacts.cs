@@ -260,6 +260,7 @@ public sealed partial class PhysicsWorld
 
     private static void SendTrigger(SceneObject obj, Collider other, bool enter)
     {
+        if (obj.ContactListeners == 0) return;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -280,6 +281,7 @@ public sealed partial class PhysicsWorld
 
     private static void SendCollision(SceneObject obj, Collision collision)
     {
+        if (obj.ContactListeners == 0) return;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {

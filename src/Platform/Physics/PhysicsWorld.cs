@@ -244,8 +244,10 @@ public sealed partial class PhysicsWorld : IFrameSystem
     {
         if (!c.IsRegistered) return;
         if (c.PairCount > 0) DropPairs(c);
-        _grid.Remove(c);
+        // Leaving: a swept collider let go of its body must not be placed in the grid on its way out.
+        _slotSwept[c.Slot] = false;
         Attach(c, null);
+        _grid.Remove(c);
         _slots[c.Slot] = null;
         _freeSlots.Push(c.Slot);
         c.Slot = -1;

@@ -147,10 +147,21 @@ public sealed class SceneObject
         component.Bind(this);
         _components.Add(component);
         World.RegisterComponent(component);
+        if (component.MeetsContacts) ContactListeners++;
         if (_activeInHierarchy) component.HandleActivated();
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component) && component.MeetsContacts) ContactListeners--;
+    }
+
+    /// <summary>
+    /// How many of the components take trigger or collision calls. Most objects a crowd's contacts
+    /// touch (enemies, rocks, walls) have none, so the physics passes them by without visiting each
+    /// component.
+    /// </summary>
+    internal int ContactListeners { get; private set; }
 
     public T? GetComponent<T>() where T : class
     {

@@ -42,6 +42,26 @@ public class SweptBodyTests
         };
     }
 
+    /// <summary>A swept shot put away (its object or its collider switched off) is no longer found where it was.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_swept_shot_put_away_is_found_by_no_query(bool wholeObject)
+    {
+        using var host = new HeadlessHost();
+        var shot = Shot("Shot", new Vector3(0f, 1f, 0f), new Vector3(0f, 0f, 1f));
+        var found = new Collider[4];
+        host.Step();
+        var at = shot.Transform.Position;
+        Assert.Equal(1, Physics.OverlapSphere(at, 0.5f, found, 1 << ShotLayer));
+
+        if (wholeObject) shot.SceneObject.SetActive(false);
+        else shot.SceneObject.GetComponent<SphereCollider>()!.Enabled = false;
+
+        Assert.Equal(0, Physics.OverlapSphere(at, 0.5f, found, 1 << ShotLayer));
+        Assert.False(Physics.Raycast(at - new Vector3(2f, 0f, 0f), Vector3.UnitX, out _, 4f, 1 << ShotLayer));
+    }
+
     /// <summary>
     /// A swept shot meets what a plain dynamic body meets, on the same frames with the same calls,
     /// from a slow shot to one that crosses the whole lane in a single step.

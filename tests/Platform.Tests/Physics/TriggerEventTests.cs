@@ -73,6 +73,45 @@ public class TriggerEventTests
         Assert.Equal(["enter Hitbox @3", "exit Hitbox @5"], volumeLog.Journal);
     }
 
+    /// <summary>A component that takes trigger exits and nothing else.</summary>
+    private sealed class ExitLog : Component
+    {
+        public List<string> Journal { get; } = new();
+        protected override void OnTriggerExit(Collider other) => Journal.Add($"exit {other.Name} @{Time.FrameCount}");
+    }
+
+    private sealed class Marker : Component;
+
+    /// <summary>
+    /// Objects without a component taking contact calls are passed by, so what an object takes must
+    /// follow its components: one added mid-contact to an object that took none hears the exit, and
+    /// removing a component that takes none leaves the one that does still hearing.
+    /// </summary>
+    [Fact]
+    public void Contact_calls_follow_the_components_an_object_gains_and_loses_mid_contact()
+    {
+        using var host = new HeadlessHost();
+        var box = Box("Box", Vector3.Zero, new Vector3(2f, 2f, 2f));
+        box.GetComponent<BoxCollider>()!.IsTrigger = true;
+        var mover = Sphere("Mover", new Vector3(-3.5f, 0f, 0f), 0.5f);
+        Body(mover, kinematic: true);
+        var marker = mover.AddComponent<Marker>();
+        var moverLog = mover.AddComponent<ContactLog>();
+        ExitLog? boxLog = null;
+
+        for (int frame = 1; frame <= 7; frame++)
+        {
+            mover.Transform.Position = new Vector3(-3.5f + frame - 0.01f, 0f, 0f);
+            host.Step();
+            if (frame != 4) continue;
+            boxLog = box.AddComponent<ExitLog>();
+            SceneObject.Destroy(marker);
+        }
+
+        Assert.Equal(["exit Mover @6"], boxLog!.Journal);
+        Assert.Equal(["enter Box @3", "exit Box @6"], moverLog.Journal);
+    }
+
     [Fact]
     public void Contacts_ending_on_one_step_exit_in_the_colliders_order_whatever_order_they_began_in()
     {
