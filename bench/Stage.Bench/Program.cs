@@ -87,10 +87,18 @@ static string StringArg(string[] args, string name, string fallback)
     return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
 }
 
+// A count given wrongly stops the run with a message, rather than measuring the default and
+// reporting it as what was asked for.
 static int IntArg(string[] args, string name, int fallback)
 {
     int i = Array.IndexOf(args, name);
-    return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : fallback;
+    if (i < 0) return fallback;
+    if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0) return v;
+    Console.Error.WriteLine(i + 1 < args.Length
+        ? $"Stage.Bench: {name} takes a whole number above 0, not '{args[i + 1]}'"
+        : $"Stage.Bench: {name} needs a value");
+    Environment.Exit(2);
+    return fallback;
 }
 
 /// <summary>Steers the character round a slow circle, without the pilot's look at the crowd.</summary>
