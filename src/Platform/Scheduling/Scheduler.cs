@@ -122,10 +122,13 @@ public sealed class Scheduler
 
     public void Cancel(ScheduledCall handle)
     {
-        // A call due this frame has left its queue for the running list.
+        // A call due this frame has left its queue for the running list; sequences are unique, so
+        // one found there is in neither queue.
         foreach (var call in _due)
         {
-            if (call.Sequence == handle.Sequence) Drop(call);
+            if (call.Sequence != handle.Sequence) continue;
+            Drop(call);
+            return;
         }
         if (!CancelIn(_gameCalls, handle.Sequence)) CancelIn(_realCalls, handle.Sequence);
     }
