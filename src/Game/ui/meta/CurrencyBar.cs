@@ -36,10 +36,8 @@ public sealed class CurrencyBar : Component
         UpdateCurrencyTexts();
     }
 
-    protected override void OnDestroy()
-    {
-        SettlePendingFlights();
-    }
+    // The flying icons go with the bar, and their tweens with them, so no flight in the air lands.
+    protected override void OnDestroy() => Settle(abandon: true);
 
     /// <summary>Writes the three balances into their counters, as plain numbers without suffixes.</summary>
     public void UpdateCurrencyTexts()
@@ -158,10 +156,16 @@ public sealed class CurrencyBar : Component
     internal void FlightLanded(CurrencyChanger flight) => _pendingFlights.Remove(flight);
 
     /// <summary>Lands every flight still in the air at once, with one save for all of them.</summary>
-    public void SettlePendingFlights()
+    public void SettlePendingFlights() => Settle(abandon: false);
+
+    private void Settle(bool abandon)
     {
         if (_pendingFlights.Count == 0) return;
-        for (int i = 0; i < _pendingFlights.Count; i++) _pendingFlights[i].Credit();
+        for (int i = 0; i < _pendingFlights.Count; i++)
+        {
+            if (abandon) _pendingFlights[i].Abandon();
+            else _pendingFlights[i].Credit();
+        }
         _pendingFlights.Clear();
         SaveManager.SaveData();
     }

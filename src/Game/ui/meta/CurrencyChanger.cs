@@ -33,6 +33,8 @@ public sealed class CurrencyChanger
     private RectTransform? _toCarry;
     private CurrencyBar? _bar;
     private bool _credited;
+    // Between taking the changer and letting it go, so a flight is handed back to the pool once only.
+    private bool _taken;
 
     /// <summary>The world-wide pickup count and the changers free for the next flight (the game runs one world for its whole life).</summary>
     private sealed class Flights
@@ -90,6 +92,7 @@ public sealed class CurrencyChanger
 
     private void Begin(CollectableType type, int rewardAmounth, Vector3 direction, CurrencySource source)
     {
+        _taken = true;
         var flights = Current;
         flights.Count++;
         if (flights.Count % 2 == 0)
@@ -147,6 +150,16 @@ public sealed class CurrencyChanger
         for (int i = 0; i < CreditsPerFlight; i++) CurrencyBar.CreditCollection(_record, _statistics, _type, _source, _rewardAmounth);
     }
 
+    /// <summary>
+    /// Credits a flight whose icon went with the bar: its tweens end with the icon and it never lands,
+    /// so the changer is let go here.
+    /// </summary>
+    internal void Abandon()
+    {
+        Credit();
+        Release();
+    }
+
     private void FlyToCounter()
     {
         if (_toCarry == null || _targetRect == null) return;
@@ -178,6 +191,8 @@ public sealed class CurrencyChanger
         _targetRect = null;
         _toCarry = null;
         _bar = null;
+        if (!_taken) return;
+        _taken = false;
         if (_pooled) Current.Free.Push(this);
     }
 
