@@ -33,7 +33,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public static Raylib_cs.Color ToRaylib(Platform.Color c) =>
         new(Platform.Color.ToByte(c.R), Platform.Color.ToByte(c.G), Platform.Color.ToByte(c.B), Platform.Color.ToByte(c.A));
 
-    /// <summary>Loads the camera's matrices and runs <paramref name="drawExtras"/> inside the same 3D pass.</summary>
     /// <summary>
     /// Uploads the mesh of every renderer the world holds, switched on or not (pooled shots, debris,
     /// a rock's later stages), so the first frame that shows one neither uploads it nor works out its
@@ -44,6 +43,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var renderer in world.FindObjectsOfType<MeshRenderer>(includeInactive: true)) _meshes.Get(renderer.Mesh);
     }
 
+    /// <summary>Loads the camera's matrices and runs <paramref name="drawExtras"/> inside the same 3D pass.</summary>
     public void Draw(World world, Camera camera, Action<World, Camera>? drawExtras)
     {
         var registry = RenderRegistry.Of(world);

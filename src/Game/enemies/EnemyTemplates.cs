@@ -147,12 +147,11 @@ public static class EnemyTemplates
         var hitbox = new SceneObject("Hitbox", root.Transform) { Tag = TagConst.ENEMY, Layer = layer };
         var capsule = hitbox.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.45f;
-        // In the thick of a fight it touches several blasts, areas and shots at once.
-        capsule.Reserve(contacts: 8, cells: 4);
+        // In the thick of a fight it touches several blasts, areas and shots at once; a flyer's reaches
+        // down to the ground and spans more cells as it tilts.
+        capsule.Reserve(contacts: 8, cells: kind == EnemyType.Flying ? 16 : 4);
         if (kind == EnemyType.Flying)
         {
-            // A flyer's reaches down to the ground and spans more cells as it tilts.
-            capsule.Reserve(contacts: 8, cells: 16);
             hitbox.Transform.LocalPosition = new Vector3(0f, -2.2f, 0f);
             capsule.Height = 5f;
             return;
