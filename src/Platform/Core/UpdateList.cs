@@ -40,10 +40,18 @@ internal sealed class UpdateList
     {
         ref int slot = ref SlotOf(c);
         if (slot != NotListed) return;
-        if (_joinerCount == _joiners.Length) Array.Resize(ref _joiners, _joiners.Length * 2);
         // Components mostly join in creation order (a scene being built), so the search runs from the end.
         int at = _joinerCount;
         while (at > 0 && _joiners[at - 1].Order > c.Order) at--;
+        if (at > 0 && _joiners[at - 1].Order == c.Order)
+        {
+            // It joined and left since the last pass: its emptied place takes it back, so the joiners
+            // never hold one order twice and a later leave finds the live entry.
+            _joiners[at - 1].Component = c;
+            slot = Joining;
+            return;
+        }
+        if (_joinerCount == _joiners.Length) Array.Resize(ref _joiners, _joiners.Length * 2);
         Array.Copy(_joiners, at, _joiners, at + 1, _joinerCount - at);
         _joiners[at] = new Entry { Component = c, Order = c.Order };
         _joinerCount++;

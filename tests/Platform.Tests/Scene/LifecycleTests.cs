@@ -182,6 +182,32 @@ public class LifecycleTests
         Assert.Equal(["1Update", "2Update", "4Update", "1LateUpdate", "2LateUpdate", "4LateUpdate"], journal);
     }
 
+    // A pooled object handed out and put back twice between two frames ends switched on or off as
+    // its last switch left it, with one call a pass at most.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_switched_on_and_off_again_and_again_between_frames_ends_as_its_last_switch_left_it(bool endsActive)
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var obj = new SceneObject("1");
+        obj.AddComponent<UpdateOnly>().Journal = journal;
+        obj.AddComponent<LateOnly>().Journal = journal;
+        host.Step();
+        obj.SetActive(false);
+        host.Step();
+        journal.Clear();
+
+        obj.SetActive(true);
+        obj.SetActive(false);
+        obj.SetActive(true);
+        if (!endsActive) obj.SetActive(false);
+        host.Step();
+
+        Assert.Equal(endsActive ? ["1Update", "1LateUpdate"] : [], journal);
+    }
+
     /// <summary>In its update, switches other objects on or off.</summary>
     private sealed class Switcher : Component
     {
