@@ -12,24 +12,9 @@ public sealed partial class PhysicsWorld
     private readonly List<long> _ended = new(512);
     private readonly Collision _collisionForA = new();
     private readonly Collision _collisionForB = new();
-    private SweptContact[] _swept = new SweptContact[1024];
-    private int _sweptCount;
+    private readonly SweptContactList _swept = new(1024);
     private ContactEvent[] _events = new ContactEvent[1024];
     private int _eventCount;
-
-    private void RecordSwept(Collider a, Collider b, bool trigger, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
-    {
-        if (_sweptCount == _swept.Length) Array.Resize(ref _swept, _swept.Length * 2);
-        _swept[_sweptCount++] = new SweptContact
-        {
-            A = a,
-            B = b,
-            Trigger = trigger,
-            Point = point,
-            Normal = normal,
-            RelativeVelocity = relativeVelocity,
-        };
-    }
 
     /// <summary>
     /// Finds the pairs touching now: what the sweeps met first, then every overlap of a collider
@@ -39,13 +24,12 @@ public sealed partial class PhysicsWorld
     private void DetectPairs()
     {
         int step = StepCount;
-        for (int i = 0; i < _sweptCount; i++)
+        for (int i = 0; i < _swept.Count; i++)
         {
             ref var s = ref _swept[i];
             if (s.A.IsRegistered && s.B.IsRegistered) Seen(s.A, s.B, s.Trigger, s.Point, s.Normal, s.RelativeVelocity, step);
-            s = default;
         }
-        _sweptCount = 0;
+        _swept.Clear();
 
         var quiet = _quietStep;
         for (int slot = 0; slot < _slotCount; slot++)
