@@ -15,6 +15,10 @@ internal sealed class BodyStepScratch
     public readonly List<Collider> NearLog = new(4096);
     public readonly SearchMarks Marks = new();
     public readonly SweptContactList Met = new(256);
+    /// <summary>The contacts the bodies worked out here touch at the ends of their moves, one body's run after another's.</summary>
+    public readonly SweptContactList Touches = new(256);
+    /// <summary>What a body's contact search finds when its move took it beyond the area its sweep searched.</summary>
+    public readonly List<Collider> Beyond = new(64);
     public float WarmSink;
 
     /// <summary>Forgets the last stretch's bodies, keeping the room.</summary>
@@ -24,5 +28,7 @@ internal sealed class BodyStepScratch
         Blocking.Clear();
         NearLog.Clear();
         Met.Clear();
+        Touches.Clear();
+        Beyond.Clear();
     }
 }

@@ -24,9 +24,16 @@ public sealed partial class PhysicsWorld
         public int NearCount;
         public int MetFrom;
         public int MetCount;
+        /// <summary>Whether the contacts at the end of the move were worked out too, and where they sit.</summary>
+        public bool Touched;
+        public int TouchFrom;
+        public int TouchCount;
     }
 
     private SweptPlan[] _plans = new SweptPlan[2048];
+    /// <summary>By slot: the step in which a collider's contacts were worked out with its body's move, and the body's place in the plans.</summary>
+    private int[] _touchesPlanned = new int[256];
+    private int[] _touchPlanOf = new int[256];
     private readonly List<BodyStepScratch> _lanes = new();
     private SweptPlanner? _planner;
 
@@ -107,7 +114,41 @@ public sealed partial class PhysicsWorld
         plan.MetFrom = metFrom;
         plan.MetCount = s.Met.Count - metFrom;
         s.NearLog.AddRange(near);
+        plan.Touched = PlanTouches(body, moved, v, area, s, out plan.TouchFrom, out plan.TouchCount);
         plan.Ready = true;
+    }
+
+    /// <summary>
+    /// The contacts a body with one collider on its own object will be found touching once its move
+    /// is taken, as <see cref="MeetSweptNear"/> finds them: its shape then is the one it has now, moved
+    /// along, and nothing it can touch moves in the step (those that do are left to their own side).
+    /// </summary>
+    private bool PlanTouches(Rigidbody body, Vector3 moved, Vector3 velocity, Bounds searched, BodyStepScratch s, out int from, out int count)
+    {
+        from = s.Touches.Count;
+        count = 0;
+        var c = body.SoleCollider;
+        if (c == null || c.CachedTransform != body.CachedTransform) return false;
+        var near = s.Near;
+        if (near.Count == 0) return true;
+        var shape = moved == Vector3.Zero ? c.Shape : c.Shape.Translated(moved);
+        var area = shape.Bounds.Expanded(ContactOffset);
+        if (!searched.Encloses(area))
+        {
+            near = s.Beyond;
+            near.Clear();
+            _sweepTargets.Gather(area, c.CollidesWith, near, s.Marks);
+            SortBySlot(near);
+        }
+        for (int j = 0; j < near.Count; j++)
+        {
+            var o = near[j];
+            if (!MayMeetSwept(c, o) || !o.Shape.Bounds.Intersects(area)) continue;
+            if (!Touching(c, shape, o, out bool trigger, out var normal, out var point)) continue;
+            s.Touches.Add(c, o, trigger, point, normal, velocity - VelocityOf(o));
+        }
+        count = s.Touches.Count - from;
+        return true;
     }
 
     /// <summary>Every collider of the body is where its transform puts it, as the step's sync would leave it.</summary>
@@ -129,15 +170,22 @@ public sealed partial class PhysicsWorld
     /// A swept body's turn with its move worked out ahead: the same as its own step would do, taken
     /// from its plan, unless a body before it moved it (a parent's move) since the plan was made.
     /// </summary>
-    private void TakePlan(Rigidbody body, ref SweptPlan plan, float dt)
+    private void TakePlan(Rigidbody body, int index, float dt)
     {
         if (!InPlace(body))
         {
             Integrate(body, dt);
             return;
         }
+        ref var plan = ref _plans[index];
         SyncSwept(body, body.SoleCollider);
         var s = _lanes[plan.Lane];
+        if (plan.Touched)
+        {
+            int slot = body.SoleCollider!.Slot;
+            _touchesPlanned[slot] = StepCount;
+            _touchPlanOf[slot] = index;
+        }
         NoteNear(body, plan.Area, s.NearLog, plan.NearFrom, plan.NearCount);
         TakeMet(s, plan.MetFrom, plan.MetCount);
         Finish(body, plan.Moved, plan.Velocity, plan.AngularVelocity);

@@ -144,7 +144,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
             if ((i & (WarmBatch - 1)) == 0) WarmBodies(i, Math.Min(count, i + WarmBatch));
             var body = _bodies[i];
             if (body.IsKinematic) continue;
-            if (planned && _plans[i].Ready) TakePlan(body, ref _plans[i], dt);
+            if (planned && _plans[i].Ready) TakePlan(body, i, dt);
             else Integrate(body, dt);
         }
         _sweptLayerBits = _sweptLayerBitsSeen;
@@ -213,6 +213,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
                 Array.Resize(ref _slots, _slots.Length * 2);
                 Array.Resize(ref _slotSwept, _slots.Length);
                 Array.Resize(ref _quietStep, _slots.Length);
+                Array.Resize(ref _touchesPlanned, _slots.Length);
+                Array.Resize(ref _touchPlanOf, _slots.Length);
                 GrowScratchWithSlots();
             }
             slot = _slotCount++;
