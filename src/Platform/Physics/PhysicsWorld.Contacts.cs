@@ -272,12 +272,13 @@ public sealed partial class PhysicsWorld
 
     private static void SendTrigger(SceneObject obj, Collider other, bool enter)
     {
-        if (obj.ContactListeners == 0) return;
+        var kind = enter ? ContactCalls.TriggerEnter : ContactCalls.TriggerExit;
+        if (obj.ContactListeners(kind) == 0) return;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.IsActiveAndEnabled) continue;
+            if ((component.ContactCalls & kind) == 0 || !component.IsActiveAndEnabled) continue;
             if (enter) component.OnTriggerEnter(other);
             else component.OnTriggerExit(other);
         }
@@ -293,12 +294,12 @@ public sealed partial class PhysicsWorld
 
     private static void SendCollision(SceneObject obj, Collision collision)
     {
-        if (obj.ContactListeners == 0) return;
+        if (obj.ContactListeners(ContactCalls.CollisionEnter) == 0) return;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component.IsActiveAndEnabled) component.OnCollisionEnter(collision);
+            if ((component.ContactCalls & ContactCalls.CollisionEnter) != 0 && component.IsActiveAndEnabled) component.OnCollisionEnter(collision);
         }
     }
 }
