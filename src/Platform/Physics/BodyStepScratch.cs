@@ -21,6 +21,17 @@ internal sealed class BodyStepScratch
     public readonly List<Collider> Beyond = new(64);
     public float WarmSink;
 
+    /// <summary>
+    /// Makes room for as much as every thread's scratch held together in the last step, since this
+    /// one may take any share of the bodies: it then grows, if at all, on the step's own thread.
+    /// </summary>
+    public void EnsureRoom(int near, int met, int touches)
+    {
+        NearLog.EnsureCapacity(near);
+        Met.EnsureCapacity(met);
+        Touches.EnsureCapacity(touches);
+    }
+
     /// <summary>Forgets the last stretch's bodies, keeping the room.</summary>
     public void Reset()
     {

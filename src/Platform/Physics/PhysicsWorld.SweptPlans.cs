@@ -59,11 +59,21 @@ public sealed partial class PhysicsWorld
         if (pool == null || pool.Workers == 0 || count < MinBodiesPlanned || _sweptLayerBits == 0) return false;
         if (_plans.Length < count) _plans = new SweptPlan[Math.Max(count, _plans.Length * 2)];
         while (_lanes.Count < pool.Lanes) _lanes.Add(new BodyStepScratch());
+        int near = 0, met = 0, touches = 0;
+        for (int i = 0; i < _lanes.Count; i++)
+        {
+            var lane = _lanes[i];
+            near += lane.NearLog.Count;
+            met += lane.Met.Count;
+            touches += lane.Touches.Count;
+        }
         for (int i = 0; i < _lanes.Count; i++)
         {
             var lane = _lanes[i];
             lane.Reset();
-            // Made room for here, on the step's thread, not by a worker mid-step.
+            // Room is made here, on the step's thread, not by a worker mid-step: a little more than
+            // the whole last step needed, and the marks for every sweep target.
+            lane.EnsureRoom(near + near / 4, met + met / 4, touches + touches / 4);
             lane.Marks.Begin(_sweepTargets.Count);
         }
         _planner ??= new SweptPlanner(this);

@@ -27,6 +27,12 @@ internal sealed class SweptContactList
         };
     }
 
+    /// <summary>Makes room for at least <paramref name="capacity"/> touches.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        if (_items.Length < capacity) Array.Resize(ref _items, Math.Max(capacity, _items.Length * 2));
+    }
+
     /// <summary>Forgets the touches (and the colliders they held), keeping the room.</summary>
     public void Clear()
     {
