@@ -168,7 +168,12 @@ public sealed class EnemyHealthController : Component, IDamageable
     /// <summary>A growth still under way ends at the full size; a running punch settles where it started and swings again.</summary>
     private void Punch(Vector3 amount)
     {
-        _growth.Complete();
+        // Forgotten once ended, so the hundreds of hits after it never look up a tween long gone.
+        if (_growth != default)
+        {
+            _growth.Complete();
+            _growth = default;
+        }
         if (_punch.IsActive) Transform.LocalScale = _punchRest;
         else _punchRest = Transform.LocalScale;
         _punchAmount = amount;
