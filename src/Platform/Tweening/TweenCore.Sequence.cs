@@ -88,7 +88,7 @@ internal sealed partial class TweenCore
             else
             {
                 if (!System.IsLive(entry.Slot, entry.Generation) || System.StateOf(entry.Slot).Done) continue;
-                System.StepNested(System.DenseIndexOf(entry.Slot), at);
+                System.StepNested(entry.Slot, at);
             }
             if (!Alive) return;
         }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Platform.Tweening;
 
@@ -114,17 +113,9 @@ internal sealed partial class TweenCore
     internal bool TargetDestroyed =>
         (_ownerComponent != null && _ownerComponent.IsDestroyed) || (_ownerTransform != null && _ownerTransform.OwnerDestroyed);
 
-    // ---- the system's index of tweens by target ----
-    internal TweenCore? TargetPrevious;
-    internal TweenCore? TargetNext;
-    /// <summary>The target this tween is listed under in the system's index, or null.</summary>
-    internal object? IndexedTarget;
-    /// <summary>The box of the list it is in, for a target listed in the system's table; null for a target that carries its list.</summary>
-    internal StrongBox<TweenTargetList>? IndexedBox;
-
     internal void SetTarget(object? target)
     {
-        System.Unindex(this);
+        System.Unindex(Slot);
         Target = target;
         if (Alive && target != null) System.Index(this);
         _ownerComponent = target as Component;

@@ -57,7 +57,6 @@ internal struct TweenState
     /// </summary>
     public int ChildCount { readonly get => _shapeCount; set => _shapeCount = value; }
 
-    public bool Alive { readonly get => Has(StateFlags.Alive); set => Set(StateFlags.Alive, value); }
     public bool Started { readonly get => Has(StateFlags.Started); set => Set(StateFlags.Started, value); }
     /// <summary>Driven by a sequence; the system's pass leaves it alone.</summary>
     public bool Nested { readonly get => Has(StateFlags.Nested); set => Set(StateFlags.Nested, value); }
@@ -106,7 +105,6 @@ internal struct TweenState
         _shapeCount = 1,
         _shapeScale = 1f,
         Ease = Ease.OutQuad,
-        _flags = StateFlags.Alive,
     };
 
     public readonly bool InfiniteLoops => Loops < 0;
