@@ -278,6 +278,7 @@ internal sealed partial class TweenCore
         IntId = 0;
         HasIntId = false;
         SetTarget(null);
+        Getter = null;
         _startCallback = null;
         _updateCallback = null;
         _completeCallback = null;

@@ -134,7 +134,7 @@ internal sealed class TweenSystem : IFrameSystem
         }
         core.InPool = false;
         if (_count == _order.Length) Array.Resize(ref _order, _order.Length * 2);
-        _states[core.Slot] = TweenState.Fresh(core.Slot, BirthStamp);
+        _states[core.Slot] = TweenState.Fresh(BirthStamp);
         _order[_count] = core.Slot;
         _denseOf[core.Slot] = _count++;
         return core;
@@ -271,7 +271,7 @@ internal sealed class TweenSystem : IFrameSystem
             if (!state.HasFrom)
             {
                 // The getter is the game's own code: it may make tweens (growing the states) or end this one.
-                var from = state.Access!.Read(state.Subject, state.Getter!);
+                var from = state.Access!.Read(state.Subject, _cores[slot].Getter!);
                 if (_denseOf[slot] < 0) return true;
                 state = ref _states[slot];
                 state.From = from;
@@ -633,7 +633,6 @@ internal sealed class TweenSystem : IFrameSystem
     {
         ref var state = ref _states[slot];
         state.Subject = null;
-        state.Getter = null;
         state.Setter = null;
         state.Access = null;
     }
