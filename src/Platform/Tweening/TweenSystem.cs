@@ -191,12 +191,17 @@ internal sealed class TweenSystem : IFrameSystem
         // Callbacks may add tweens at the end (they wait for the next frame, but still move down) and
         // may end any tween, which only marks its place.
         int kept = 0;
+        bool fetch = _fetchAhead;
+        int jumps = 0;
+        int previous = -1;
         for (int i = 0; i < _count; i++)
         {
             var order = _order;
-            FetchAhead(order, i);
+            if (fetch) FetchAhead(order, i);
             int slot = order[i];
             if (slot < 0) continue;
+            if (slot != previous + 1) jumps++;
+            previous = slot;
             if (kept != i)
             {
                 order[kept] = slot;
@@ -221,9 +226,17 @@ internal sealed class TweenSystem : IFrameSystem
             if (_denseOf[slot] < 0) kept--;
         }
         _count = kept;
+        _fetchAhead = jumps > kept / 8;
         CheckTargets = true;
         ReleaseRetired();
     }
+
+    /// <summary>
+    /// The last pass found the order jumping about among the slots (tweens made over many frames as
+    /// others ended), so this one hints what it reaches next. Walking slots side by side, the
+    /// processor sees the stream by itself and the hints would only cost.
+    /// </summary>
+    private bool _fetchAhead;
 
     /// <summary>States this many places ahead in the order are asked for, and the subjects of those half as far ahead.</summary>
     private const int FetchDistance = 16;
