@@ -208,6 +208,32 @@ public class TweenSystemTests
     }
 
     [Fact]
+    public void A_world_whose_tweens_sit_in_its_table_keeps_them_together_after_the_other_world_lets_the_target_go()
+    {
+        using var first = new HeadlessHost();
+        var shared = new SceneObject("Shared").Transform;
+        using var second = new HeadlessHost();
+        first.World.MakeCurrent();
+        var firstOwn = shared.TweenMoveX(5f, 1f);
+        second.World.MakeCurrent();
+        shared.TweenScale(2f, 1f);
+        first.World.MakeCurrent();
+        firstOwn.Kill();
+
+        // The target's own list is free again, but the second world's older tween is in its table.
+        second.World.MakeCurrent();
+        shared.TweenMoveY(1f, 1f);
+        first.World.MakeCurrent();
+        shared.TweenMoveZ(1f, 1f);
+        second.World.MakeCurrent();
+        Assert.Equal(2, Tween.Kill(shared));
+        Assert.False(Tween.IsTweening(shared));
+        first.World.MakeCurrent();
+        Assert.True(Tween.IsTweening(shared));
+        Assert.Equal(1, Tween.Kill(shared));
+    }
+
+    [Fact]
     public void A_sequence_whose_nested_tween_was_stopped_goes_back_to_the_pool_whole()
     {
         using var host = new HeadlessHost();
