@@ -21,7 +21,10 @@ internal static unsafe class CacheHint
         Sse.Prefetch0(at + 64);
     }
 
-    /// <summary>The first two cache lines of <paramref name="item"/>'s fields, when there is one.</summary>
+    /// <summary>
+    /// The first three cache lines of <paramref name="item"/>, when there is one: enough for a
+    /// transform's placement and the ends of the list of tweens it carries.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Fetch(object? item)
     {
@@ -31,5 +34,6 @@ internal static unsafe class CacheHint
         byte* at = (byte*)Unsafe.As<object, nint>(ref item);
         Sse.Prefetch0(at);
         Sse.Prefetch0(at + 64);
+        Sse.Prefetch0(at + 128);
     }
 }

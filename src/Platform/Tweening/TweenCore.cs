@@ -113,11 +113,26 @@ internal sealed partial class TweenCore
     internal bool TargetDestroyed =>
         (_ownerComponent != null && _ownerComponent.IsDestroyed) || (_ownerTransform != null && _ownerTransform.OwnerDestroyed);
 
+    /// <summary>Moves the tween to another target's list (or to none), as the game asks.</summary>
     internal void SetTarget(object? target)
     {
+        // Tweens made earlier and not listed yet go in first, so every list keeps the order of its listings.
+        System.ListWaiting();
         System.Unindex(Slot);
+        AssignTarget(target);
+        if (Alive && target != null) System.Index(Slot, target);
+    }
+
+    /// <summary>The target a new tween is made with; it is listed under it before anything looks there, at the latest by the next pass.</summary>
+    internal void SetTargetAtBirth(object target)
+    {
+        AssignTarget(target);
+        System.ListLater(Slot, target);
+    }
+
+    private void AssignTarget(object? target)
+    {
         Target = target;
-        if (Alive && target != null) System.Index(this);
         _ownerComponent = target as Component;
         _ownerTransform = target switch
         {
@@ -277,7 +292,8 @@ internal sealed partial class TweenCore
         ChangeId(null);
         IntId = 0;
         HasIntId = false;
-        SetTarget(null);
+        System.Unindex(Slot);
+        AssignTarget(null);
         Getter = null;
         _startCallback = null;
         _updateCallback = null;

@@ -29,13 +29,8 @@ internal sealed class TweenSystem : IFrameSystem
     /// <summary>The slots of the living tweens in the order they were made; -1 where one ended since the last pass.</summary>
     private int[] _order = new int[64];
     private int _count;
-    // A target's list of tweens, linked by slot (each plus one, 0 for none): listing and unlisting read no core.
-    private int[] _listedBefore = new int[64];
-    private int[] _listedAfter = new int[64];
-    /// <summary>The target each slot's tween is listed under, or null.</summary>
-    private object?[] _listedUnder = new object?[64];
-    /// <summary>The box of that list, for a target listed in the system's table; null for a target that carries its list.</summary>
-    private StrongBox<TweenTargetList>?[] _listedBox = new StrongBox<TweenTargetList>?[64];
+    /// <summary>Each slot's place in its target's list of tweens: listing and unlisting read no core.</summary>
+    private TweenListLink[] _links = new TweenListLink[64];
     /// <summary>Top-level tweens ended since the last tick; their cores (and their nested ones) go back to the pool after it.</summary>
     private readonly List<TweenCore> _retired = new();
     /// <summary>Slots of tweens that ended in a step made without their core; the cores go back to the pool as they are.</summary>
@@ -95,9 +90,10 @@ internal sealed class TweenSystem : IFrameSystem
         while (order < count) order *= 2;
         if (order > _order.Length) Array.Resize(ref _order, order);
         while (_slotCount < count) _free.Add(NewCore().Slot);
-        while (_boxPool.Count < count) _boxPool.Push(new StrongBox<TweenTargetList>());
+        while (_boxPool.Count < count) _boxPool.Push(new TweenTargetBox());
         _retired.EnsureCapacity(count);
         _retiredAlone.EnsureCapacity(count);
+        _waitingList.EnsureCapacity(count);
         _killScratch.EnsureCapacity(count);
     }
 
@@ -108,10 +104,7 @@ internal sealed class TweenSystem : IFrameSystem
         Array.Resize(ref _denseOf, slots);
         Array.Resize(ref _stale, slots);
         Array.Resize(ref _states, slots);
-        Array.Resize(ref _listedBefore, slots);
-        Array.Resize(ref _listedAfter, slots);
-        Array.Resize(ref _listedUnder, slots);
-        Array.Resize(ref _listedBox, slots);
+        Array.Resize(ref _links, slots);
         _free.Grow(slots);
     }
 
@@ -186,6 +179,7 @@ internal sealed class TweenSystem : IFrameSystem
         bool checkTargets = world.Destructions != _destructionsSeen;
         CheckTargets = checkTargets;
         _destructionsSeen = world.Destructions;
+        ListWaiting();
         // Each living tween moves down the order to the first free place before it steps, so the front
         // of the order is always packed and every slot's place is right whenever a callback runs.
         // Callbacks may add tweens at the end (they wait for the next frame, but still move down) and
@@ -392,6 +386,7 @@ internal sealed class TweenSystem : IFrameSystem
     /// <summary>Stops (or completes) every running tween whose target or id matches; returns how many.</summary>
     public int Kill(object targetOrId, bool complete)
     {
+        ListWaiting();
         if (targetOrId is int id) return KillById(id, complete);
         if (_objectIdTweens == 0) return KillTargeted(targetOrId, complete);
         int hits = 0;
@@ -432,11 +427,12 @@ internal sealed class TweenSystem : IFrameSystem
 
     public bool IsTweening(object targetOrId)
     {
+        ListWaiting();
         if (targetOrId is not int && _objectIdTweens == 0)
         {
             ref var list = ref ListOf(targetOrId);
             if (Unsafe.IsNullRef(ref list)) return false;
-            for (int listed = list.Head; listed != 0; listed = _listedAfter[listed - 1])
+            for (int listed = list.Head; listed != 0; listed = _links[listed - 1].After)
             {
                 if (!_states[listed - 1].Done) return true;
             }
@@ -475,7 +471,7 @@ internal sealed class TweenSystem : IFrameSystem
         if (Unsafe.IsNullRef(ref list)) return 0;
         // Ending one tween may end or start others (callbacks, nested tweens), so the list is copied first.
         int start = _killScratch.Count;
-        for (int listed = list.Head; listed != 0; listed = _listedAfter[listed - 1]) _killScratch.Add(_cores[listed - 1]);
+        for (int listed = list.Head; listed != 0; listed = _links[listed - 1].After) _killScratch.Add(_cores[listed - 1]);
         int end = _killScratch.Count;
         int hits = 0;
         for (int i = start; i < end; i++)
@@ -500,8 +496,8 @@ internal sealed class TweenSystem : IFrameSystem
         return false;
     }
 
-    private readonly Dictionary<object, StrongBox<TweenTargetList>> _byTarget = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<StrongBox<TweenTargetList>> _boxPool = new();
+    private readonly Dictionary<object, TweenTargetBox> _byTarget = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<TweenTargetBox> _boxPool = new();
     private readonly List<TweenCore> _killScratch = new();
     private int _objectIdTweens;
 
@@ -515,16 +511,38 @@ internal sealed class TweenSystem : IFrameSystem
             ref var own = ref carrier.Tweens;
             if (own.System == this) return ref own;
         }
-        if (_byTarget.TryGetValue(target, out var box)) return ref box.Value;
+        if (_byTarget.TryGetValue(target, out var box)) return ref box.List;
         return ref Unsafe.NullRef<TweenTargetList>();
     }
 
-    /// <summary>Lists a running tween under its target, after the target's older tweens.</summary>
-    internal void Index(TweenCore core)
+    /// <summary>
+    /// New tweens waiting to be listed under their targets, in the order they were made, each with the
+    /// generation it was made in (one that ended meanwhile is passed over). Listing reads the target,
+    /// which a crowd's tweens made one by one would each wait for; listed together at the start of
+    /// the next pass, or when something first looks by target, those reads overlap.
+    /// </summary>
+    private readonly List<(int Slot, int Generation, object Target)> _waitingList = new();
+
+    /// <summary>Lists the new tween of <paramref name="slot"/> under <paramref name="target"/> before anything looks there, at the latest by the next pass.</summary>
+    internal void ListLater(int slot, object target) => _waitingList.Add((slot, _generations[slot], target));
+
+    /// <summary>Lists every new tween still waiting, oldest first, hinting the targets a few tweens ahead.</summary>
+    internal void ListWaiting()
     {
-        var target = core.Target!;
-        int slot = core.Slot;
-        StrongBox<TweenTargetList>? box = null;
+        var waiting = _waitingList;
+        for (int i = 0; i < waiting.Count; i++)
+        {
+            if (i + FetchDistance < waiting.Count) CacheHint.Fetch(waiting[i + FetchDistance].Target);
+            var (slot, generation, target) = waiting[i];
+            if (_generations[slot] == generation) Index(slot, target);
+        }
+        waiting.Clear();
+    }
+
+    /// <summary>Lists a running tween under its target, after the target's older tweens.</summary>
+    internal void Index(int slot, object target)
+    {
+        TweenTargetBox? box = null;
         ref var list = ref Unsafe.NullRef<TweenTargetList>();
         if (target is ITweenTarget carrier && carrier.Tweens.System == this) list = ref carrier.Tweens;
         else if (!_byTarget.TryGetValue(target, out box))
@@ -533,17 +551,18 @@ internal sealed class TweenSystem : IFrameSystem
             if (target is ITweenTarget free && free.Tweens.System == null) list = ref free.Tweens;
             else
             {
-                box = _boxPool.Count > 0 ? _boxPool.Pop() : new StrongBox<TweenTargetList>();
+                box = _boxPool.Count > 0 ? _boxPool.Pop() : new TweenTargetBox();
+                box.Target = target;
                 _byTarget.Add(target, box);
             }
         }
-        if (box != null) list = ref box.Value;
+        if (box != null) list = ref box.List;
         list.System = this;
-        _listedUnder[slot] = target;
-        _listedBox[slot] = box;
-        _listedBefore[slot] = list.Tail;
-        _listedAfter[slot] = 0;
-        if (list.Tail != 0) _listedAfter[list.Tail - 1] = slot + 1;
+        ref var link = ref _links[slot];
+        link.In = box ?? target;
+        link.Before = list.Tail;
+        link.After = 0;
+        if (list.Tail != 0) _links[list.Tail - 1].After = slot + 1;
         else list.Head = slot + 1;
         list.Tail = slot + 1;
     }
@@ -551,22 +570,23 @@ internal sealed class TweenSystem : IFrameSystem
     /// <summary>Takes the tween of <paramref name="slot"/> out of its target's list, if it is in one; reads no core.</summary>
     internal void Unindex(int slot)
     {
-        var target = _listedUnder[slot];
-        if (target == null) return;
-        var box = _listedBox[slot];
-        ref var list = ref box != null ? ref box.Value : ref ((ITweenTarget)target).Tweens;
-        int before = _listedBefore[slot];
-        int after = _listedAfter[slot];
-        if (before != 0) _listedAfter[before - 1] = after;
+        ref var link = ref _links[slot];
+        var place = link.In;
+        if (place == null) return;
+        var box = place as TweenTargetBox;
+        ref var list = ref box != null ? ref box.List : ref ((ITweenTarget)place).Tweens;
+        int before = link.Before;
+        int after = link.After;
+        link = default;
+        if (before != 0) _links[before - 1].After = after;
         else list.Head = after;
-        if (after != 0) _listedBefore[after - 1] = before;
+        if (after != 0) _links[after - 1].Before = before;
         else list.Tail = before;
-        _listedUnder[slot] = null;
-        _listedBox[slot] = null;
         if (list.Head != 0) return;
         list.System = null;
         if (box == null) return;
-        _byTarget.Remove(target);
+        _byTarget.Remove(box.Target!);
+        box.Target = null;
         _boxPool.Push(box);
     }
 
