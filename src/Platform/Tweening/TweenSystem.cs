@@ -130,6 +130,14 @@ internal sealed class TweenSystem : IFrameSystem
         _states[core.Slot] = TweenState.Fresh(BirthStamp);
         _order[_count] = core.Slot;
         _denseOf[core.Slot] = _count++;
+        // Tweens made one after another take the free slots in turn, and pooled cores and states sit
+        // far apart once a crowd's tweens end at scattered places: the next one's are warmed now.
+        int next = _free.PeekNear();
+        if (next >= 0)
+        {
+            CacheHint.Fetch(_cores[next]);
+            CacheHint.Fetch(ref _states[next]);
+        }
         return core;
     }
 
