@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Platform.Tweening;
 
 /// <summary>
-/// The pooled, rarely read side of one tween or sequence: callbacks, ids, targets and a sequence's
-/// timeline. What every frame reads sits in the system's dense <see cref="TweenState"/> array, at
-/// the place the system keeps for the core's <see cref="Slot"/>; the properties below reach it there. Time is kept as the position since
+/// The pooled, rarely read side of one tween or sequence: callbacks, ids, targets, the getter and a
+/// sequence's timeline. What every frame reads sits in the system's <see cref="TweenState"/> array,
+/// at the core's <see cref="Slot"/>; the properties below reach it there. Time is kept as the position since
 /// creation, delay included, so a tween can be moved to any moment (sequences drive their children
 /// that way). Handles name the core's <see cref="Slot"/> and the generation it had when they were
 /// made; the generation changes when the tween ends, so a handle to a recycled tween does nothing.

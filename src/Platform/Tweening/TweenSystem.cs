@@ -384,10 +384,10 @@ internal sealed class TweenSystem : IFrameSystem
         }
     }
 
-    /// <summary>The running top-level tween at <paramref name="dense"/>, or null; callbacks run by a stop may add tweens, so callers read the array afresh each time.</summary>
-    private TweenCore? TopLevelAt(int dense)
+    /// <summary>The running top-level tween at <paramref name="place"/> in the order, or null; callbacks run by a stop may add tweens, so callers read the order afresh each time.</summary>
+    private TweenCore? TopLevelAt(int place)
     {
-        int slot = _order[dense];
+        int slot = _order[place];
         return slot >= 0 && !_states[slot].Nested ? _cores[slot] : null;
     }
 
