@@ -156,7 +156,7 @@ public static class Tween
         state.Access = access;
         state.Subject = target;
         state.Duration = MathF.Max(0f, duration);
-        core.SetTarget(target);
+        if (target != null) core.SetTargetAtBirth(target);
         return new NewTween(core);
     }
 
