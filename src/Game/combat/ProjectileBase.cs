@@ -26,8 +26,7 @@ public abstract class ProjectileBase : Component, IPoolReporter
     protected float defaultRadius;
     protected bool isCollided;
     private bool _holdsLoop;
-    private ObjectPooler? _pool;
-    private int _poolItem, _poolCopy;
+    private PoolPlace _poolPlace;
 
     public Rigidbody Body => m_rigidbody;
     public CapsuleCollider Collider => m_collider;
@@ -74,17 +73,12 @@ public abstract class ProjectileBase : Component, IPoolReporter
     /// </summary>
     public IProjectileKeeper? Keeper { get; set; }
 
-    void IPoolReporter.ReportTo(ObjectPooler pool, int item, int copy)
-    {
-        _pool = pool;
-        _poolItem = item;
-        _poolCopy = copy;
-    }
+    void IPoolReporter.ReportTo(ObjectPooler pool, int item, int copy) => _poolPlace = new PoolPlace(pool, item, copy);
 
     /// <summary>Its pool hears first; then <see cref="OnInPlay"/>.</summary>
     protected sealed override void OnEnable()
     {
-        _pool?.NoteInPlay(_poolItem, _poolCopy, true);
+        _poolPlace.Note(true);
         OnInPlay();
     }
 
@@ -96,7 +90,7 @@ public abstract class ProjectileBase : Component, IPoolReporter
     /// <summary>Back in the pool, or switched off with the stage: its pool, its loop and its keeper hear of it.</summary>
     protected sealed override void OnDisable()
     {
-        _pool?.NoteInPlay(_poolItem, _poolCopy, false);
+        _poolPlace.Note(false);
         var keeper = Keeper;
         if (keeper != null)
         {

@@ -317,12 +317,19 @@ public sealed partial class PhysicsWorld : IFrameSystem
         }
     }
 
-    /// <summary>Marks who brings the collider up to date; one that stops being swept takes its place in the shared grid at once.</summary>
+    /// <summary>
+    /// Marks who brings the collider up to date; one that stops being swept takes its place in the
+    /// shared grid at once, unless its object is being switched off: a shot put away loses its body
+    /// first and its collider right after, and would be listed only to be taken out again. Should it
+    /// stay, its next sync lists it.
+    /// </summary>
     private void SetSwept(Collider c, bool swept)
     {
         bool was = _slotSwept[c.Slot];
         _slotSwept[c.Slot] = swept;
-        if (was && !swept) _grid.Update(c);
+        if (!was || swept) return;
+        if (c.SceneObject.ActiveInHierarchy) _grid.Update(c);
+        else c.ShapeDirty = true;
     }
 
     /// <summary>Lists a collider's new place in the shared grid, or, for a swept body's, notes that the grid is behind.</summary>

@@ -63,6 +63,31 @@ public class SweptBodyTests
     }
 
     /// <summary>
+    /// A shot that loses only its body keeps its collider, now a still one, and queries find it where
+    /// it stopped, whether or not anything asked for the shots' layer before.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_swept_shot_that_loses_only_its_body_is_found_where_it_stopped(bool askedBefore)
+    {
+        using var host = new HeadlessHost();
+        var shot = Shot("Shot", new Vector3(0f, 1f, 0f), new Vector3(0f, 0f, 1f));
+        var found = new Collider[4];
+        host.Step();
+        var at = shot.Transform.Position;
+        if (askedBefore) Assert.Equal(1, Physics.OverlapSphere(at, 0.5f, found, 1 << ShotLayer));
+
+        shot.Enabled = false;
+
+        Assert.Equal(1, Physics.OverlapSphere(at, 0.5f, found, 1 << ShotLayer));
+        Assert.True(Physics.Raycast(at - new Vector3(2f, 0f, 0f), Vector3.UnitX, out _, 4f, 1 << ShotLayer));
+        host.Step();
+        Assert.Equal(at, shot.Transform.Position);
+        Assert.Equal(1, Physics.OverlapSphere(at, 0.5f, found, 1 << ShotLayer));
+    }
+
+    /// <summary>
     /// A swept shot meets what a plain dynamic body meets, on the same frames with the same calls,
     /// from a slow shot to one that crosses the whole lane in a single step.
     /// </summary>

@@ -5,6 +5,6 @@
 /// </summary>
 public interface IPoolReporter
 {
-    /// <summary>Called once, when the pool makes the copy: where to report.</summary>
+    /// <summary>Called once, when the pool makes the copy: where to report (kept in a <see cref="PoolPlace"/>).</summary>
     void ReportTo(ObjectPooler pool, int item, int copy);
 }

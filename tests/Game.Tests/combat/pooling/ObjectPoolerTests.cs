@@ -22,12 +22,11 @@ public class ObjectPoolerTests
     /// <summary>Tells its pool when its copy comes into play and goes out of it, as projectiles do.</summary>
     public sealed class ReportingProbe : Component, IPoolReporter
     {
-        private ObjectPooler? _pool;
-        private int _item, _copy;
+        private PoolPlace _place;
 
-        public void ReportTo(ObjectPooler pool, int item, int copy) => (_pool, _item, _copy) = (pool, item, copy);
-        protected override void OnEnable() => _pool?.NoteInPlay(_item, _copy, true);
-        protected override void OnDisable() => _pool?.NoteInPlay(_item, _copy, false);
+        public void ReportTo(ObjectPooler pool, int item, int copy) => _place = new PoolPlace(pool, item, copy);
+        protected override void OnEnable() => _place.Note(true);
+        protected override void OnDisable() => _place.Note(false);
     }
 
     private static readonly Prefab Reporting = new("Reporting", parent =>
