@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace Platform.Physics;
 
@@ -10,10 +9,11 @@ public sealed partial class PhysicsWorld
     private const int MaxSweepSamples = 64;
     private const int BisectionSteps = 7;
 
-    /// <summary>The scratch of the sweeps run on this thread, one body after another.</summary>
-    private readonly SweepLane _mainLane = new();
+    private readonly List<Collider> _nearBody = new(512);
     /// <summary>What each swept body gathered this step, body after body, for finding its contacts after the moves.</summary>
     private readonly List<Collider> _sweptNear = new(4096);
+    /// <summary>The body's solid colliders paired with the nearby solids they stop on, body collider by body collider.</summary>
+    private readonly List<(Collider Self, Collider Other)> _blockingPairs = new(256);
 
     private const int WarmBatch = 32;
     private float _warmSink;
@@ -59,19 +59,6 @@ public sealed partial class PhysicsWorld
     /// <summary>One step of a dynamic body: forces, gravity and drag, turning, a swept move with sliding and bouncing, then push-out.</summary>
     private void Integrate(Rigidbody body, float dt)
     {
-        var motion = BeginMove(body, dt);
-        Move(body, ref motion, dt, _mainLane);
-        motion.KeepFrom(_mainLane.Near, 0, _mainLane.Contacts, 0);
-        FinishMove(body, in motion);
-        _mainLane.Contacts.Clear();
-    }
-
-    /// <summary>
-    /// The first part of a body's step, which may write to its own transform: the velocities after
-    /// forces, gravity and drag, its colliders brought up to date, and its turn.
-    /// </summary>
-    private BodyMotion BeginMove(Rigidbody body, float dt)
-    {
         var v = body.Velocity + body.PendingVelocityChange + body.PendingAcceleration * dt;
         if (body.UseGravity) v += Gravity * dt;
         var w = body.AngularVelocity + body.PendingAngularVelocityChange + body.PendingAngularAcceleration * dt;
@@ -89,92 +76,48 @@ public sealed partial class PhysicsWorld
 
         var transform = body.CachedTransform;
         var colliders = body.AttachedColliders;
-        if (body.MovesBySweep) SyncSwept(body, body.SoleCollider);
+        var sole = body.SoleCollider;
+        if (body.MovesBySweep) SyncSwept(body, sole);
         if (spin > 1e-6f)
         {
             var turn = Quaternion.CreateFromAxisAngle(w / spin, spin * dt);
             transform.Rotation = Quaternion.Normalize(turn * transform.Rotation);
             for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i]);
         }
-        return new BodyMotion { StartVelocity = v, StartAngularVelocity = w, BeganVersion = transform.Version };
-    }
 
-    /// <summary>
-    /// The middle of a body's step: what it could touch, its swept move with sliding and bouncing, its
-    /// push-out and the triggers it passed, worked out without writing to anything but the body's
-    /// own step fields, <paramref name="motion"/> and <paramref name="lane"/>. A swept body's may run
-    /// on any thread, beside other swept bodies' (see <see cref="SweepRun"/>).
-    /// </summary>
-    private void Move(Rigidbody body, ref BodyMotion motion, float dt, SweepLane lane)
-    {
-        var v = motion.StartVelocity;
-        var w = motion.StartAngularVelocity;
-        var colliders = body.AttachedColliders;
         var moved = Vector3.Zero;
-        motion.Gathered = false;
-        lane.Near.Clear();
-        if (body.SoleCollider == null && colliders.Count == 0)
+        if (sole == null && colliders.Count == 0)
         {
             moved = v * dt;
         }
         else
         {
             float reach = v.Length() * dt;
-            GatherNearBody(body, reach, lane);
-            motion.Gathered = body.MovesBySweep;
-            if (lane.Blocking.Count == 0)
+            GatherNearBody(body, reach);
+            if (_blockingPairs.Count == 0)
             {
                 moved = FreeMove(v, dt);
             }
             else
             {
-                moved = Sweep(ref v, ref w, dt, lane);
+                moved = Sweep(ref v, ref w, dt);
                 // A crowd may shove the body further than its own move would take it: the walls it
                 // could be shoved against must be among the pairs its push-out meets.
-                if (!body.MovesBySweep && PressedByMovers(lane)) GatherNearBody(body, reach + moved.Length() + MaxShove(colliders), lane);
-                moved = PushOut(moved, ref v, lane);
+                if (!body.MovesBySweep && PressedByMovers()) GatherNearBody(body, reach + moved.Length() + MaxShove(colliders));
+                moved = PushOut(moved, ref v);
             }
-            if (lane.Near.Count > 0) RecordTriggersPassed(body, moved, lane);
+            if (_nearBody.Count > 0) RecordTriggersPassed(body, moved);
         }
-        motion.Moved = moved;
-        motion.Velocity = v;
-        motion.AngularVelocity = w;
-    }
 
-    /// <summary>
-    /// The end of a body's step, in the order of the bodies: what its sweep gathered joins the step's
-    /// list for its contacts, the touches it found are recorded, and it moves.
-    /// </summary>
-    private void FinishMove(Rigidbody body, in BodyMotion motion)
-    {
-        if (motion.Gathered)
-        {
-            body.NearStart = _sweptNear.Count;
-            var near = motion.NearFrom!;
-            for (int i = 0; i < body.NearCount; i++) _sweptNear.Add(near[motion.NearStart + i]);
-        }
-        var contacts = motion.ContactsFrom!;
-        for (int i = 0; i < motion.ContactCount; i++)
-        {
-            ref readonly var c = ref CollectionsMarshal.AsSpan(contacts)[motion.ContactStart + i];
-            RecordSwept(c.A, c.B, c.Trigger, c.Point, c.Normal, c.RelativeVelocity);
-        }
-        var moved = motion.Moved;
         if (moved != Vector3.Zero)
         {
-            var transform = body.CachedTransform;
-            var sole = body.SoleCollider;
             int before = transform.Version;
             MoveBy(transform, moved);
             if (sole != null) Follow(sole, transform, before, moved);
-            else
-            {
-                var colliders = body.AttachedColliders;
-                for (int i = 0; i < colliders.Count; i++) Follow(colliders[i], transform, before, moved);
-            }
+            else for (int i = 0; i < colliders.Count; i++) Follow(colliders[i], transform, before, moved);
         }
-        body.Velocity = motion.Velocity;
-        body.AngularVelocity = motion.AngularVelocity;
+        body.Velocity = v;
+        body.AngularVelocity = w;
     }
 
     /// <summary>
@@ -249,10 +192,9 @@ public sealed partial class PhysicsWorld
     /// Everything the body could touch while moving up to <paramref name="reach"/> in any direction. A
     /// swept body looks in the swept bodies' grid and keeps what it found for its contacts.
     /// </summary>
-    private void GatherNearBody(Rigidbody body, float reach, SweepLane lane)
+    private void GatherNearBody(Rigidbody body, float reach)
     {
-        var near = lane.Near;
-        near.Clear();
+        _nearBody.Clear();
         var colliders = body.AttachedColliders;
         var sole = body.SoleCollider;
         if (body.MovesBySweep)
@@ -270,13 +212,14 @@ public sealed partial class PhysicsWorld
                 for (int i = 1; i < colliders.Count; i++) area = area.Encapsulate(colliders[i].Shape.Bounds.Expanded(reach + ContactOffset));
                 layers = CollidesWithAny(colliders);
             }
-            _sweepTargets.Gather(area, layers, near, lane.Marks);
-            SortBySlot(near);
-            // Where its list sits in the step's is known once the bodies before it are done.
+            _sweepTargets.Gather(area, layers, _nearBody);
+            SortBySlot(_nearBody);
             body.NearStep = StepCount;
-            body.NearCount = near.Count;
+            body.NearStart = _sweptNear.Count;
+            body.NearCount = _nearBody.Count;
             body.NearArea = area;
-            if (near.Count == 0) MarkQuiet(body, sole);
+            if (_nearBody.Count > 0) _sweptNear.AddRange(_nearBody);
+            else MarkQuiet(body, sole);
         }
         else
         {
@@ -286,22 +229,21 @@ public sealed partial class PhysicsWorld
             {
                 var c = colliders[i];
                 c.QueryStamp = stamp;
-                _grid.Gather(c.Shape.Bounds.Expanded(reach + ContactOffset), stamp, near, c.CollidesWith);
+                _grid.Gather(c.Shape.Bounds.Expanded(reach + ContactOffset), stamp, _nearBody, c.CollidesWith);
             }
-            for (int i = near.Count - 1; i >= 0; i--)
+            for (int i = _nearBody.Count - 1; i >= 0; i--)
             {
-                if (near[i].Body == body) near.RemoveAt(i);
+                if (_nearBody[i].Body == body) _nearBody.RemoveAt(i);
             }
-            SortBySlot(near);
+            SortBySlot(_nearBody);
         }
-        var blocking = lane.Blocking;
-        blocking.Clear();
-        if (near.Count == 0) return;
+        _blockingPairs.Clear();
+        if (_nearBody.Count == 0) return;
         for (int i = 0; i < colliders.Count; i++)
         {
-            for (int j = 0; j < near.Count; j++)
+            for (int j = 0; j < _nearBody.Count; j++)
             {
-                if (Blocks(colliders[i], near[j])) blocking.Add((colliders[i], near[j]));
+                if (Blocks(colliders[i], _nearBody[j])) _blockingPairs.Add((colliders[i], _nearBody[j]));
             }
         }
     }
@@ -362,9 +304,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Moves the body's solid colliders along its velocity, stopping at the first solid in the way and sliding on.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private Vector3 Sweep(ref Vector3 v, ref Vector3 w, float dt, SweepLane lane)
+    private Vector3 Sweep(ref Vector3 v, ref Vector3 w, float dt)
     {
-        var blocking = lane.Blocking;
         var moved = Vector3.Zero;
         float timeLeft = dt;
         for (int iteration = 0; iteration < MaxSlideIterations && timeLeft > 0f; iteration++)
@@ -375,9 +316,9 @@ public sealed partial class PhysicsWorld
             Collider? hitSelf = null, hitOther = null;
             var hitNormal = Vector3.Zero;
             var hitPoint = Vector3.Zero;
-            for (int p = 0; p < blocking.Count; p++)
+            for (int p = 0; p < _blockingPairs.Count; p++)
             {
-                var (self, other) = blocking[p];
+                var (self, other) = _blockingPairs[p];
                 float t = TimeOfImpact(self.Shape.Translated(moved), step, other.Shape, best, out var normal, out var point);
                 if (t < 0f || t >= best && hitSelf != null) continue;
                 best = t;
@@ -392,7 +333,7 @@ public sealed partial class PhysicsWorld
                 break;
             }
             moved += step * best;
-            lane.Record(hitSelf, hitOther!, false, hitPoint, hitNormal, v - VelocityOf(hitOther!));
+            RecordSwept(hitSelf, hitOther!, false, hitPoint, hitNormal, v - VelocityOf(hitOther!));
             Respond(ref v, ref w, hitNormal, hitSelf, hitOther!);
             timeLeft *= 1f - best;
         }
@@ -488,12 +429,12 @@ public sealed partial class PhysicsWorld
     /// where the wall's shortest way out would be its far side.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private Vector3 PushOut(Vector3 moved, ref Vector3 v, SweepLane lane)
+    private Vector3 PushOut(Vector3 moved, ref Vector3 v)
     {
         for (int pass = 0; pass < PushOutPasses; pass++)
         {
-            bool pushed = PushOutOf(movers: true, ref moved, ref v, lane);
-            pushed |= PushOutOf(movers: false, ref moved, ref v, lane);
+            bool pushed = PushOutOf(movers: true, ref moved, ref v);
+            pushed |= PushOutOf(movers: false, ref moved, ref v);
             if (!pushed) break;
         }
         return moved;
@@ -501,12 +442,11 @@ public sealed partial class PhysicsWorld
 
     private const int PushOutPasses = 4;
 
-    private static bool PressedByMovers(SweepLane lane)
+    private bool PressedByMovers()
     {
-        var blocking = lane.Blocking;
-        for (int p = 0; p < blocking.Count; p++)
+        for (int p = 0; p < _blockingPairs.Count; p++)
         {
-            if (blocking[p].Other.Body != null) return true;
+            if (_blockingPairs[p].Item2.Body != null) return true;
         }
         return false;
     }
@@ -520,17 +460,16 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>One push-out over the blocking pairs whose other side is a body (<paramref name="movers"/>) or is not.</summary>
-    private static bool PushOutOf(bool movers, ref Vector3 moved, ref Vector3 v, SweepLane lane)
+    private bool PushOutOf(bool movers, ref Vector3 moved, ref Vector3 v)
     {
-        var blocking = lane.Blocking;
         bool pushed = false;
         Collider? placed = null;
         var shape = default(WorldShape);
         var start = moved;
         float reach = float.MaxValue;
-        for (int p = 0; p < blocking.Count; p++)
+        for (int p = 0; p < _blockingPairs.Count; p++)
         {
-            var (self, other) = blocking[p];
+            var (self, other) = _blockingPairs[p];
             if ((other.Body != null) != movers) continue;
             // Each body collider is placed once and then follows its own pushes.
             if (self != placed)
@@ -552,7 +491,7 @@ public sealed partial class PhysicsWorld
             moved += push;
             shape = shape.Translated(push);
             float into = Vector3.Dot(v, normal);
-            lane.Record(self, other, false, point, normal, v - VelocityOf(other));
+            RecordSwept(self, other, false, point, normal, v - VelocityOf(other));
             if (into < 0f) v -= normal * into;
             pushed = true;
         }
@@ -561,9 +500,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Triggers a fast collider passed through between its old and new places still count as entered.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void RecordTriggersPassed(Rigidbody body, Vector3 moved, SweepLane lane)
+    private void RecordTriggersPassed(Rigidbody body, Vector3 moved)
     {
-        var near = lane.Near;
         float distance = moved.Length();
         if (distance < 1e-6f) return;
         var colliders = body.AttachedColliders;
@@ -575,16 +513,16 @@ public sealed partial class PhysicsWorld
             int samples = Math.Clamp((int)MathF.Ceiling(distance / stride), 1, MaxSweepSamples);
             if (samples < 2) continue;
             var swept = start.Bounds.Encapsulate(start.Bounds.Translated(moved));
-            for (int j = 0; j < near.Count; j++)
+            for (int j = 0; j < _nearBody.Count; j++)
             {
-                var other = near[j];
+                var other = _nearBody[j];
                 if (!self.IsTrigger && !other.IsTrigger) continue;
                 if (!swept.Intersects(other.Shape.Bounds) || !LayersCollide(self, other)) continue;
                 for (int k = 1; k < samples; k++)
                 {
                     var at = start.Translated(moved * ((float)k / samples));
                     if (Narrowphase.Penetration(at, other.Shape, out var normal, out var point) <= 0f) continue;
-                    lane.Record(self, other, true, point, normal, body.Velocity);
+                    RecordSwept(self, other, true, point, normal, body.Velocity);
                     break;
                 }
             }

@@ -112,7 +112,7 @@ public sealed partial class PhysicsWorld
         if (body.NearStep != step || !body.NearArea.Encloses(area))
         {
             _nearCollider.Clear();
-            _sweepTargets.Gather(area, c.CollidesWith, _nearCollider, _mainLane.Marks);
+            _sweepTargets.Gather(area, c.CollidesWith, _nearCollider);
             SortBySlot(_nearCollider);
             near = _nearCollider;
             start = 0;

@@ -62,8 +62,6 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private PhysicsWorld(World world)
     {
         _world = world;
-        _sweepRun = new SweepRun(this);
-        _lanes = MakeLanes();
         Array.Fill(_layerNames, "");
         Array.Fill(_collisionMasks, -1);
         _layerNames[0] = "Default";
@@ -153,18 +151,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
         {
             if ((i & (WarmBatch - 1)) == 0) WarmBodies(i, Math.Min(count, i + WarmBatch));
             var body = _bodies[i];
-            if (body.IsKinematic) continue;
-            // Swept bodies met one after another are stepped side by side; any other body that moves
-            // ends the run first, so it finds them as a step of one body after another leaves them.
-            if (body.MovesBySweep)
-            {
-                _sweepRun.Add(body, dt);
-                continue;
-            }
-            _sweepRun.Finish();
-            Integrate(body, dt);
+            if (!body.IsKinematic) Integrate(body, dt);
         }
-        _sweepRun.Finish();
         _sweptLayerBits = _sweptLayerBitsSeen;
         DetectPairs();
         DispatchEvents();
@@ -545,7 +533,6 @@ public sealed partial class PhysicsWorld : IFrameSystem
         if (_sweptLayerBits == 0) return;
         for (int i = 0; i < _unswept.Count; i++) _sweepTargets.Add(_unswept[i]);
         _sweepTargets.Build();
-        FitLanes();
     }
 
     private int NextStamp() => ++_stamp;

@@ -5,8 +5,7 @@ namespace Platform.Physics;
 /// some swept body meets (in a horde, the enemies, rocks and walls, but never the thousands of
 /// bullets). It is listed afresh at the start of each step into packed arrays, bucket by bucket, so
 /// a bullet's search reads a few short runs of one array instead of walking the shared grid layer by
-/// layer. Storage grows in doublings and is kept, so a steady step allocates nothing. Once built it
-/// is only read, so several threads may search it at once, each with <see cref="Marks"/> of its own.
+/// layer. Storage grows in doublings and is kept, so a steady step allocates nothing.
 /// </summary>
 internal sealed class SweepTargets
 {
@@ -14,7 +13,7 @@ internal sealed class SweepTargets
     private const int MinBuckets = 1024;
 
     private Collider[] _colliders = new Collider[256];
-    /// <summary>What a search reads of each listed collider, side by side.</summary>
+    /// <summary>What a search reads of each listed collider, side by side: half a cache line each.</summary>
     private Target[] _targets = new Target[256];
     private int _count;
     private readonly List<int> _large = new();
@@ -23,6 +22,7 @@ internal sealed class SweepTargets
     private int[] _entries = new int[1024];
     private int[] _bucketStart = new int[MinBuckets + 1];
     private int _bucketMask = MinBuckets - 1;
+    private int _stamp;
 
     public int Count => _count;
 
@@ -49,6 +49,7 @@ internal sealed class SweepTargets
     /// <summary>Sorts the colliders added since <see cref="Clear"/> into their cells' buckets.</summary>
     public void Build()
     {
+        _stamp = 0;
         int entryCount = 0;
         for (int i = 0; i < _count; i++)
         {
@@ -87,22 +88,17 @@ internal sealed class SweepTargets
         }
     }
 
-    /// <summary>
-    /// Adds, once each, the listed colliders on <paramref name="layers"/> whose bounds overlap
-    /// <paramref name="area"/>; <paramref name="marks"/> (fitted since the last build) note which
-    /// were looked at already.
-    /// </summary>
-    public void Gather(in Bounds area, int layers, List<Collider> results, Marks marks)
+    /// <summary>Adds, once each, the listed colliders on <paramref name="layers"/> whose bounds overlap <paramref name="area"/>.</summary>
+    public void Gather(in Bounds area, int layers, List<Collider> results)
     {
-        int stamp = ++marks.Stamp;
-        var seen = marks.Seen;
-        for (int i = 0; i < _large.Count; i++) Consider(_large[i], area, layers, stamp, seen, results);
+        int stamp = ++_stamp;
+        for (int i = 0; i < _large.Count; i++) Consider(_large[i], area, layers, stamp, results);
         int x0 = SpatialHash.Cell(area.Min.X), x1 = SpatialHash.Cell(area.Max.X);
         int z0 = SpatialHash.Cell(area.Min.Z), z1 = SpatialHash.Cell(area.Max.Z);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > _bucketMask + 1)
         {
             // An area over more cells than there are buckets reads every bucket anyway.
-            for (int i = 0; i < _count; i++) Consider(i, area, layers, stamp, seen, results);
+            for (int i = 0; i < _count; i++) Consider(i, area, layers, stamp, results);
             return;
         }
         for (int x = x0; x <= x1; x++)
@@ -111,41 +107,25 @@ internal sealed class SweepTargets
             {
                 int bucket = Hash(x, z);
                 int end = _bucketStart[bucket + 1];
-                for (int e = _bucketStart[bucket]; e < end; e++) Consider(_entries[e], area, layers, stamp, seen, results);
+                for (int e = _bucketStart[bucket]; e < end; e++) Consider(_entries[e], area, layers, stamp, results);
             }
         }
     }
 
-    private void Consider(int i, in Bounds area, int layers, int stamp, int[] seen, List<Collider> results)
+    private void Consider(int i, in Bounds area, int layers, int stamp, List<Collider> results)
     {
-        if (seen[i] == stamp) return;
-        seen[i] = stamp;
-        ref readonly var target = ref _targets[i];
+        ref var target = ref _targets[i];
+        if (target.Stamp == stamp) return;
+        target.Stamp = stamp;
         if ((target.LayerBit & layers) != 0 && target.Bounds.Intersects(area)) results.Add(_colliders[i]);
-    }
-
-    /// <summary>Readies <paramref name="marks"/> for searches of what was built last.</summary>
-    public void Fit(Marks marks)
-    {
-        if (marks.Seen.Length < _count) marks.Seen = new int[Math.Max(_count, marks.Seen.Length * 2)];
-        Array.Clear(marks.Seen, 0, _count);
-        marks.Stamp = 0;
-    }
-
-    /// <summary>
-    /// One searcher's notes: the last of its searches that looked at each listed collider, so a
-    /// collider over several cells is added once. Each thread that searches keeps its own.
-    /// </summary>
-    public sealed class Marks
-    {
-        internal int[] Seen = new int[256];
-        internal int Stamp;
     }
 
     private struct Target
     {
         public Bounds Bounds;
         public int LayerBit;
+        /// <summary>The last search that looked at it, so a collider over several cells is added once.</summary>
+        public int Stamp;
     }
 
     private void ForEachCell(in Bounds b, int index, bool count)
