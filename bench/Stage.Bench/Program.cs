@@ -21,6 +21,7 @@ using Stage.Bench;
 // --circle walks it round a circle instead of the pilot, --no-hits keeps the crowd out of reach,
 // --no-weapons holds the weapons' fire, --mortal lets the
 // weapons kill the enemies, with their deaths, drops and effects, while the top-ups replace them)
+FrameMeter.TracePath = Array.IndexOf(args, "--frame-trace") >= 0 ? Path.GetFullPath(StringArg(args, "--frame-trace", "frame-trace.csv")) : null;
 if (Array.IndexOf(args, "--sound-startup") >= 0) return SoundStartup.Run();
 if (Array.IndexOf(args, "--sound-burst") >= 0) return SoundBurst.Run(IntArg(args, "--frames", 600));
 if (Array.IndexOf(args, "--mining") >= 0) return MiningBench.Run(IntArg(args, "--frames", 1200), Array.IndexOf(args, "--allocations") >= 0);

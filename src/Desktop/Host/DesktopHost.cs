@@ -72,6 +72,8 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         _scaledView = new ScaledView();
         _debugView.Enabled = _options.DebugView;
         _frameGraph.Enabled = _options.FrameGraph;
+        // Measuring tools (the window bench) read each frame's phases from the world.
+        World.Service(_ => _timeline);
         World.AddSystem(FramePhase.Render, this);
         // Pictures the scene shows later (cards, weapon slots) are painted, and its meshes uploaded, while it starts, not when they appear.
         World.Scenes.SceneLoaded += PrepareSceneAhead;
