@@ -52,13 +52,14 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!TryReachDisplay(out var probe)) return false;
-        SoftwareRaster.UseThreads(_options.RasterThreads);
+        SoftwareRaster.Configure(_options.RasterThreads);
         using (probe)
         {
             InitWindowAwayFromWorkingFolder();
         }
         // Without a display the native library returns from opening the window with none, and the first draw crashes.
         if (!Raylib.IsWindowReady()) return false;
+        ThreadSlices.ShortenForFrames();
         Raylib.SetExitKey(KeyboardKey.Null);
         // The host paces frames itself, by deadline (see FramePacer); the native cap would sleep a fixed time.
         Raylib.SetTargetFPS(0);
