@@ -52,7 +52,7 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!TryReachDisplay(out var probe)) return false;
-        SoftwareRaster.Configure(_options.RasterThreads);
+        SoftwareRaster.UseThreads(_options.RasterThreads);
         using (probe)
         {
             InitWindowAwayFromWorkingFolder();

@@ -27,7 +27,7 @@ public sealed class DesktopOptions
           --debug                start with the collider and navigation view on
           --frame-graph          start with the frame-time graph by phase shown (F4)
           --render-scale S       draw the 3D view at S x the window's size, 0.25 to 1 (default 1)
-          --raster-threads N     with the software GL driver, draw on N threads, 1 to 32 (default: two thirds of the processors)
+          --raster-threads N     with the software GL driver, draw on N threads, 1 to 32 (default: the driver's)
           --pilot                the character plays the stage by itself
           --debug-end portal|death   end each stage early through the portal or a death
           --debug-end-after SECONDS  how long after a stage starts --debug-end acts (default 3)
@@ -72,9 +72,9 @@ public sealed class DesktopOptions
     /// <summary>The share of the window's size the 3D view is drawn at (1 = full; down to 0.25 on a slow machine).</summary>
     public float RenderScale { get; private set; } = 1f;
     /// <summary>
-    /// Threads the software GL driver (llvmpipe) draws with, or 0 when not given (then
-    /// <see cref="SoftwareRaster.DefaultThreads"/>). Every thread must run once per frame, so on a busy
-    /// machine fewer give steadier frames, and too few cost frame rate. A hardware driver ignores it.
+    /// Threads the software GL driver (llvmpipe) draws with, or 0 for the driver's own choice (one per
+    /// processor). Every thread must run once per frame, so on a busy machine fewer give steadier
+    /// frames at some cost in frame rate. A hardware driver ignores it.
     /// </summary>
     public int RasterThreads { get; private set; }
     public const int MaxRasterThreads = 32;

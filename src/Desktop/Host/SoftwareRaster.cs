@@ -17,24 +17,6 @@ internal static partial class SoftwareRaster
     /// <summary>How the driver names its drawing threads ("llvmpipe-0" and on).</summary>
     public const string ThreadName = "llvmpipe";
 
-    /// <summary>
-    /// Has the driver draw on <paramref name="asked"/> threads, or, when none were asked for and the
-    /// environment names no count of its own, on <see cref="DefaultThreads"/> of this machine's processors.
-    /// </summary>
-    public static void Configure(int asked) =>
-        UseThreads(asked > 0 ? asked
-            : string.IsNullOrEmpty(Environment.GetEnvironmentVariable(ThreadsVariable)) ? DefaultThreads(Environment.ProcessorCount) : 0);
-
-    /// <summary>
-    /// The drawing threads for a machine of <paramref name="processors"/> processors: about two thirds
-    /// of them (at most as many as the flag allows), or 0 (the driver's own choice) on one or two. With one thread per processor, as the
-    /// driver chooses, every processor must be free at once for the frame to be shown, and on a busy
-    /// machine one of the threads waited about 1.5 ms a frame for one; with two thirds that wait mostly
-    /// went, at the same frame rate (measured on 15 processors at a load of 10 to 29).
-    /// </summary>
-    public static int DefaultThreads(int processors) =>
-        processors <= 2 ? 0 : Math.Clamp(processors * 2 / 3, 2, DesktopOptions.MaxRasterThreads);
-
     /// <summary>Has the driver draw on <paramref name="threads"/> threads; 0 leaves its own choice (one per processor).</summary>
     public static void UseThreads(int threads)
     {

@@ -30,10 +30,8 @@ internal static partial class ThreadSlices
     private const uint NormalPolicy = 0;
 
     /// <summary>
-    /// The slice asked for: a tenth of the kernel's usual 2.8 ms, enough for a drawing thread's share
-    /// of a frame to run in a few slices. On 15 processors at a load of 9 to 17, the 99th percentile
-    /// frame of a piloted stage fell from 1.8 to 3.0 times the mean to 1.2 to 2.2 times in five pairs
-    /// of six.
+    /// The slice asked for: about a tenth of the kernel's usual 2.8 ms, enough for a drawing thread's
+    /// share of a frame to run in a few slices.
     /// </summary>
     public const long FrameSliceNs = 300_000;
 
