@@ -128,9 +128,38 @@ sealed class FrameTrace : IDisposable
         Array.Sort(order, (a, b) => _rows[b * Columns.Length].CompareTo(_rows[a * Columns.Length]));
         int slow = Math.Max(1, (int)Math.Ceiling(_count * 0.01));
         Log.Message("Frame trace, ms (jit_methods and collections are counts): " + string.Join(' ', Columns));
+        Log.Message(Causes());
         Log.Message("  mean of all:  " + Describe(order));
         for (int i = 0; i < slow; i++) Log.Message($"  slow #{i + 1} (frame {order[i]}): " + Describe(order.AsSpan(i, 1)));
     }
+
+    // Of the frames over 1.25 times the mean (the steadiness mark), how many met each thing that can stretch a frame.
+    private string Causes()
+    {
+        const double Milliseconds = 1.0;
+        double mean = 0;
+        for (int f = 0; f < _count; f++) mean += _rows[f * Columns.Length];
+        mean /= _count;
+        int over = 0, raster = 0, compiled = 0, frameThread = 0, collected = 0, none = 0;
+        for (int f = 0; f < _count; f++)
+        {
+            var row = _rows.AsSpan(f * Columns.Length, Columns.Length);
+            if (row[0] <= 1.25 * mean) continue;
+            over++;
+            bool r = row[Column("raster_wait_max")] > Milliseconds, j = row[Column("jit_methods")] > 0;
+            bool w = row[Column("main_wait")] > Milliseconds, c = row[Column("collections")] > 0;
+            if (r) raster++;
+            if (j) compiled++;
+            if (w) frameThread++;
+            if (c) collected++;
+            if (!(r || j || w || c)) none++;
+        }
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Frames over 1.25 x the mean ({1.25 * mean:F2} ms): {over} of {_count}; a drawing thread waited over 1 ms for a processor in {raster}, "
+            + $"methods were compiled on the frame thread in {compiled}, the frame thread waited over 1 ms in {frameThread}, a collection ran in {collected}, none of these in {none}.");
+    }
+
+    private static int Column(string name) => Array.IndexOf(Columns, name);
 
     private string Describe(ReadOnlySpan<int> frames)
     {
