@@ -2,12 +2,14 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Platform;
 
 namespace Desktop.Host;
 
 /// <summary>
-/// Compiles the game's own methods on a background thread while the first scene loads. The runtime
+/// Compiles the game's own methods (and readies its calls into native libraries) on a background
+/// thread while the first scene loads. The runtime
 /// compiles a method the first time it runs, on the thread that calls it, so a code path first
 /// taken mid-fight (the first rock mined, the first level-up) stopped that frame: the first swing
 /// at a rock compiled about 140 methods in one frame, 13 ms at 540x960 against a 5 ms frame. Done
@@ -72,20 +74,23 @@ public static class CodeWarmUp
         }
     }
 
-    // 1 when compiled, 0 for what has no body of its own to compile (abstract, native, made by the
-    // runtime, generic) or what the runtime declines.
+    // 1 when compiled, 0 for what has no body of its own to compile (abstract, made by the runtime,
+    // generic), a native function its library lacks, or what the runtime declines.
     private static int TryPrepare(MethodBase method)
     {
         if (method.IsAbstract || method.ContainsGenericParameters) return 0;
-        if ((method.Attributes & MethodAttributes.PinvokeImpl) != 0) return 0;
         if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) return 0;
         try
         {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            // A call into a native library goes through a stub the runtime makes (and compiles, fully
+            // optimised) on the first call; readying it finds the native function and makes the stub.
+            if ((method.Attributes & MethodAttributes.PinvokeImpl) != 0) Marshal.Prelink((MethodInfo)method);
+            else RuntimeHelpers.PrepareMethod(method.MethodHandle);
             return 1;
         }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidProgramException
-            or BadImageFormatException or TypeLoadException or MissingMethodException or FileNotFoundException or InvalidOperationException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidProgramException or BadImageFormatException
+            or TypeLoadException or MissingMethodException or FileNotFoundException or InvalidOperationException or DllNotFoundException
+            or EntryPointNotFoundException or MarshalDirectiveException)
         {
             return 0;
         }

@@ -4,7 +4,7 @@ using Desktop.Host;
 
 namespace Desktop.Tests.Host;
 
-public class CodeWarmUpTests
+public partial class CodeWarmUpTests
 {
     // Each member is called by one row only, so its first call in the test is its first call at all.
     private abstract class Base
@@ -44,6 +44,15 @@ public class CodeWarmUpTests
         public readonly int Twice() => Value * 2;
     }
 
+    private static partial class Native
+    {
+        [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "getpid")]
+        public static partial int ProcessId();
+
+        [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "getppid")]
+        public static extern int ParentProcessId();
+    }
+
     private static class Cold
     {
         [MethodImpl(MethodImplOptions.NoInlining)]
@@ -58,13 +67,13 @@ public class CodeWarmUpTests
         lock (Gate)
         {
             if (_prepared) return;
-            int prepared = CodeWarmUp.Prepare([typeof(Warmed), typeof(WarmedValue)]);
-            Assert.True(prepared >= 6, $"only {prepared} methods were compiled ahead");
+            int prepared = CodeWarmUp.Prepare([typeof(Warmed), typeof(WarmedValue), typeof(Native)]);
+            Assert.True(prepared >= 8, $"only {prepared} methods were compiled ahead");
             _prepared = true;
         }
     }
 
-    private static readonly string[] Kinds = ["static", "instance", "property", "override", "loop", "struct", "not warmed"];
+    private static readonly string[] Kinds = ["static", "instance", "property", "override", "loop", "struct", "native", "native, declared plainly", "not warmed"];
 
     // Methods that open a virtual slot of their own (interface methods, a base class's virtuals) the
     // runtime leaves to their first call; the Release build compiles those ahead of time.
@@ -75,6 +84,8 @@ public class CodeWarmUpTests
     [InlineData("override", true)]
     [InlineData("loop", true)]
     [InlineData("struct", true)]
+    [InlineData("native", true)]
+    [InlineData("native, declared plainly", true)]
     [InlineData("not warmed", false)]
     public void A_method_of_a_warmed_type_runs_the_first_time_without_being_compiled_on_the_calling_thread(string kind, bool warmed)
     {
@@ -93,6 +104,8 @@ public class CodeWarmUpTests
             3 => based.Describe().Length,
             4 => Warmed.WithLoop(10),
             5 => value.Twice(),
+            6 => Native.ProcessId(),
+            7 => Native.ParentProcessId() + 1,
             _ => Cold.Method(2),
         };
         long compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
