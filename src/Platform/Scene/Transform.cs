@@ -286,7 +286,7 @@ public class Transform : ITweenTarget
         else
         {
             _localToWorld = local * _parent.LocalToWorld;
-            _parent._cleanChild = true;
+            _parent.NoteChildRead();
         }
         _stale &= ~(Stale.Matrix | Stale.Position);
     }
@@ -303,7 +303,7 @@ public class Transform : ITweenTarget
         else
         {
             _localToWorld.Translation = Vector3.Transform(_localPosition, _parent.LocalToWorld);
-            _parent._cleanChild = true;
+            _parent.NoteChildRead();
         }
         _stale &= ~Stale.Position;
     }
@@ -329,6 +329,16 @@ public class Transform : ITweenTarget
         return true;
     }
 
+    /// <summary>
+    /// Notes that a child has read this transform's placement. Read before writing: trails on several
+    /// threads read children of one pool holder, and a write each would pass its cache line from core
+    /// to core every frame.
+    /// </summary>
+    private void NoteChildRead()
+    {
+        if (!_cleanChild) _cleanChild = true;
+    }
+
     private void RefreshRotation()
     {
         if ((_stale & Stale.Rotation) == 0) return;
@@ -339,7 +349,7 @@ public class Transform : ITweenTarget
         else
         {
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
-            _parent._cleanChild = true;
+            _parent.NoteChildRead();
         }
         _stale &= ~Stale.Rotation;
     }
