@@ -13,8 +13,12 @@ namespace Platform;
 /// </summary>
 public sealed class WorkerPool : IDisposable
 {
-    /// <summary>Past this many helpers a frame's short stretches gain little, and the machine is shared with the drawing threads.</summary>
-    private const int MostSharedWorkers = 7;
+    /// <summary>
+    /// Past this many helpers a frame's short stretches gain little: the software rasteriser's threads
+    /// want the cores too, and on a busy machine every extra worker is one more that can be put aside
+    /// mid-chunk while the frame waits for it (three beat seven in paired runs of the horde at load 9-15).
+    /// </summary>
+    private const int MostSharedWorkers = 3;
 
     private static readonly Lazy<WorkerPool> SharedPool =
         new(() => new WorkerPool(Math.Clamp(Environment.ProcessorCount - 1, 0, MostSharedWorkers)));
@@ -50,7 +54,7 @@ public sealed class WorkerPool : IDisposable
         }
     }
 
-    /// <summary>One pool for the whole process, with a worker for each core but one (at most seven).</summary>
+    /// <summary>One pool for the whole process, with a worker for each core but one (at most three).</summary>
     public static WorkerPool Shared => SharedPool.Value;
 
     public int Workers => _threads.Length;

@@ -144,14 +144,17 @@ public sealed partial class PhysicsWorld : IFrameSystem
         StepCount++;
         SyncAll(withSwept: false);
         ListSweepTargets();
-        _sweptCount = 0;
+        _swept.Clear();
         _sweptLayerBitsSeen = 0;
+        bool planned = PlanSweptMoves(dt);
         int count = _bodies.Count;
         for (int i = 0; i < count; i++)
         {
             if ((i & (WarmBatch - 1)) == 0) WarmBodies(i, Math.Min(count, i + WarmBatch));
             var body = _bodies[i];
-            if (!body.IsKinematic) Integrate(body, dt);
+            if (body.IsKinematic) continue;
+            if (planned && _plans[i].Ready) TakePlan(body, i, dt);
+            else Integrate(body, dt);
         }
         _sweptLayerBits = _sweptLayerBitsSeen;
         DetectPairs();
@@ -219,6 +222,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
                 Array.Resize(ref _slots, _slots.Length * 2);
                 Array.Resize(ref _slotSwept, _slots.Length);
                 Array.Resize(ref _quietStep, _slots.Length);
+                Array.Resize(ref _touchesPlanned, _slots.Length);
+                Array.Resize(ref _touchPlanOf, _slots.Length);
                 GrowScratchWithSlots();
             }
             slot = _slotCount++;
