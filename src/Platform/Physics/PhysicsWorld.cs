@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Platform.Physics;
 
@@ -436,14 +437,16 @@ public sealed partial class PhysicsWorld : IFrameSystem
         }
         for (int layer = 0; layer < 32; layer++) _unsweptLayerStart[layer + 1] += _unsweptLayerStart[layer];
         _unsweptLayersPresent = present;
-        _unsweptByLayer.Clear();
-        for (int i = 0; i < count; i++) _unsweptByLayer.Add(null!);
+        // Written through a span, which stores references without the checks a list's indexer makes.
+        CollectionsMarshal.SetCount(_unsweptByLayer, count);
+        var sorted = CollectionsMarshal.AsSpan(_unsweptByLayer);
+        var unswept = CollectionsMarshal.AsSpan(_unswept);
         Span<int> next = stackalloc int[32];
         for (int layer = 0; layer < 32; layer++) next[layer] = _unsweptLayerStart[layer];
         for (int i = 0; i < count; i++)
         {
-            var c = _unswept[i];
-            _unsweptByLayer[next[BitOperations.TrailingZeroCount(c.LayerBit)]++] = c;
+            var c = unswept[i];
+            sorted[next[BitOperations.TrailingZeroCount(c.LayerBit)]++] = c;
         }
     }
 
