@@ -36,15 +36,19 @@ internal sealed class EffectsRenderer : IDisposable
     /// <summary>Draws the trails took in the last frame, all trails of a blend together.</summary>
     public int TrailDraws { get; private set; }
 
+    /// <summary>Vertices of particles and trails handed to the GPU in the last frame.</summary>
+    public int Vertices { get; private set; }
+
     public void Draw3D(World world, Camera camera)
     {
+        TrailDraws = 0;
+        Vertices = 0;
         var registry = world.TryService<EffectsRegistry>();
         if (registry == null) return;
         var systems = registry.ParticleSystems;
         var trails = registry.Trails;
         if (systems.Count == 0 && trails.Count == 0) return;
 
-        TrailDraws = 0;
         var view = new ViewBasis(camera, LightDirection(world), Math.Max(1, world.Screen.Height));
         _culler.Begin(camera, Math.Max(1, world.Screen.Width) / (float)Math.Max(1, world.Screen.Height));
         uint soft = SoftTexture();
@@ -83,6 +87,7 @@ internal sealed class EffectsRenderer : IDisposable
                 var trail = trails[i];
                 if (trail.Additive == additive) DrawTrail(trail, view, _ribbons[pass]);
             }
+            Vertices += _ribbons[pass].QuadCount * 4;
             _ribbons[pass].Draw(_soft);
             TrailDraws += _ribbons[pass].LastDraws;
         }
@@ -311,6 +316,7 @@ internal sealed class EffectsRenderer : IDisposable
     /// <summary>Splits long runs so a flush never lands in the middle of a quad.</summary>
     private void Reserve()
     {
+        Vertices += 4;
         if (++_quadsInChunk <= QuadsPerChunk) return;
         Rlgl.End();
         BeginQuads();

@@ -24,6 +24,7 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
     private ScaledView? _scaledView;
     private readonly FrameTimeline _timeline = new(Log.Message);
     private readonly Debug.FrameGraph _frameGraph = new();
+    private readonly DrawWork _work = new(FrameTimeline.Capacity);
     private readonly FramePacer _pacer = FramePacer.System();
     private string? _pendingScreenshot;
     private int _screenshotCounter;
@@ -124,6 +125,7 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
             FramesRun++;
             if (FramesRun == 1) LogFirstFrame();
             peakDraws = Math.Max(peakDraws, _scene.DrawCalls + (_effects?.TrailDraws ?? 0));
+            _work.Record(_scene.DrawCalls + (_effects?.TrailDraws ?? 0), _scene.Vertices, _effects?.Vertices ?? 0);
             if (FramesRun == settleFrames) clock.Restart();
             if (last) break;
             _pacer.Wait();
@@ -136,6 +138,7 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
             double ms = clock.Elapsed.TotalMilliseconds / (FramesRun - settleFrames);
             Log.Message($"Average frame {ms:F2} ms ({1000.0 / ms:F0} fps) over {FramesRun - settleFrames} frames, up to {peakDraws} mesh draws a frame.");
             Log.Message($"Mean ms by phase (and 99th percentile) over the last {_timeline.Count} frames: {_timeline.DescribePhases()}.");
+            Log.Message($"Drawing work a frame over the last {_work.Count} frames: {_work.Describe()}.");
         }
         World.RemoveSystem(FramePhase.Render, this);
         World.Scenes.SceneLoaded -= PrepareSceneAhead;

@@ -8,28 +8,37 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of meshes, uploaded once and again only when a mesh's data changes, each with whether
-/// it wraps closed solids (told from the mesh's own triangles; built-in shapes are taken as open).
+/// it wraps closed solids (told from the mesh's own triangles; built-in shapes are taken as open) and
+/// whether it went up flat, its faces sharing corners (<see cref="SharedCorners"/>), to be drawn
+/// with the flat form of the lit shader.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private readonly Dictionary<Platform.Rendering.Mesh, (RlMesh Gpu, int Version, SurfaceFacing Facing)> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Platform.Rendering.Mesh, (RlMesh Gpu, int Version, SurfaceFacing Facing, bool Flat)> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly ClosedSurface _closed = new();
+    private readonly SharedCorners _shared = new();
 
-    public RlMesh Get(Platform.Rendering.Mesh mesh) => Get(mesh, out _);
+    /// <summary>Off, flat meshes go up with a corner per face as they stand: for comparing the two forms' pictures.</summary>
+    internal static bool ShareCorners { get; set; } = true;
 
-    public RlMesh Get(Platform.Rendering.Mesh mesh, out SurfaceFacing facing)
+    public RlMesh Get(Platform.Rendering.Mesh mesh) => Get(mesh, out _, out _);
+
+    /// <param name="flat">Whether the copy went up with shared corners and must be drawn by the flat shader.</param>
+    public RlMesh Get(Platform.Rendering.Mesh mesh, out SurfaceFacing facing, out bool flat)
     {
         if (_meshes.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
         {
             facing = entry.Facing;
+            flat = entry.Flat;
             return entry.Gpu;
         }
         if (entry.Gpu.VaoId != 0) Raylib.UnloadMesh(entry.Gpu);
-        var gpu = mesh.Primitive != PrimitiveShape.None ? MakePrimitive(mesh.Primitive) : Upload(mesh);
+        flat = false;
+        var gpu = mesh.Primitive != PrimitiveShape.None ? MakePrimitive(mesh.Primitive) : Upload(mesh, out flat);
         // Beyond 16-bit indices the copy goes up without them, so its triangles are not the mesh's.
         facing = mesh.Primitive != PrimitiveShape.None || mesh.Vertices.Length > ushort.MaxValue
             ? SurfaceFacing.Open : _closed.Of(mesh.Vertices, mesh.Indices);
-        _meshes[mesh] = (gpu, mesh.Version, facing);
+        _meshes[mesh] = (gpu, mesh.Version, facing, flat);
         return gpu;
     }
 
@@ -55,10 +64,14 @@ internal sealed unsafe class MeshCache : IDisposable
         return mesh;
     }
 
-    private static RlMesh Upload(Platform.Rendering.Mesh mesh)
+    private RlMesh Upload(Platform.Rendering.Mesh mesh, out bool flat)
     {
-        int vc = mesh.Vertices.Length;
-        var gpu = new RlMesh(vc, mesh.Indices.Length / 3);
+        flat = ShareCorners && mesh.Vertices.Length <= ushort.MaxValue && _shared.TryPack(mesh.Vertices, mesh.Normals, mesh.Colors, mesh.Indices);
+        // Shared, each vertex is copied from its source corner; otherwise the mesh goes up as it stands.
+        var sources = flat ? _shared.Sources : default;
+        var indices = flat ? _shared.Indices : mesh.Indices;
+        int vc = flat ? sources.Length : mesh.Vertices.Length;
+        var gpu = new RlMesh(vc, indices.Length / 3);
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocColors();
@@ -67,16 +80,17 @@ internal sealed unsafe class MeshCache : IDisposable
         var colors = gpu.ColorsAs<Color>();
         for (int i = 0; i < vc; i++)
         {
-            verts[i] = mesh.Vertices[i];
-            normals[i] = mesh.Normals[i];
-            var c = mesh.Colors[i];
+            int s = flat ? sources[i] : i;
+            verts[i] = mesh.Vertices[s];
+            normals[i] = mesh.Normals[s];
+            var c = mesh.Colors[s];
             colors[i] = new Color(Platform.Color.ToByte(c.R), Platform.Color.ToByte(c.G), Platform.Color.ToByte(c.B), Platform.Color.ToByte(c.A));
         }
         if (vc <= ushort.MaxValue)
         {
             gpu.AllocIndices();
             var idx = gpu.IndicesAs<ushort>();
-            for (int i = 0; i < mesh.Indices.Length; i++) idx[i] = (ushort)mesh.Indices[i];
+            for (int i = 0; i < indices.Length; i++) idx[i] = (ushort)indices[i];
         }
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
@@ -84,7 +98,7 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (gpu, _, _) in _meshes.Values) Raylib.UnloadMesh(gpu);
+        foreach (var (gpu, _, _, _) in _meshes.Values) Raylib.UnloadMesh(gpu);
         _meshes.Clear();
     }
 }

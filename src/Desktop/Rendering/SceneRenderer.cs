@@ -21,14 +21,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly MeshCache _meshes = new();
     private readonly ViewCuller _culler = new();
-    private readonly LitProgram _single = new(LitShader.Vertex, LitShader.Fragment, instanced: false);
-    private readonly LitProgram _instanced = new(LitShader.InstancedVertex, LitShader.Fragment, instanced: true);
+    // Single and instanced draws, each in the smooth form and the flat one (index 1) for meshes whose faces share corners.
+    private readonly LitProgram[] _single = [Program(instanced: false, flat: false), Program(instanced: false, flat: true)];
+    private readonly LitProgram[] _instanced = [Program(instanced: true, flat: false), Program(instanced: true, flat: true)];
     private readonly MeshBatches _batches = new();
     private readonly List<MeshRenderer> _seeThrough = new();
     private Scene? _scene;
 
     /// <summary>Draws issued in the last frame (an instanced group counts once).</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Vertices handed to the GPU in the last frame: on a software GL each costs time on the drawing thread.</summary>
+    public int Vertices { get; private set; }
+
+    private static LitProgram Program(bool instanced, bool flat) => new(LitShader.Vertex(instanced, flat), LitShader.Fragment(flat), instanced);
 
     public static Raylib_cs.Color ToRaylib(Platform.Color c) =>
         new(Platform.Color.ToByte(c.R), Platform.Color.ToByte(c.G), Platform.Color.ToByte(c.B), Platform.Color.ToByte(c.A));
@@ -70,6 +76,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLight(registry, camera);
         _culler.Begin(camera, aspect);
         DrawCalls = 0;
+        Vertices = 0;
         Gather(registry.Renderers);
         _culling = CullState.Unknown;
         DrawBatches();
@@ -168,28 +175,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var placements = _batches.TransformsOf(batch);
             if (batch.Count < MinInstances)
             {
-                _meshes.Get(batch.Key.Mesh, out var single);
+                _meshes.Get(batch.Key.Mesh, out var single, out _);
                 UseCulling(single, batch.Key.Mirrored);
                 for (int i = 0; i < placements.Length; i++) DrawOne(batch.Key.Mesh, batch.Key, placements[i]);
                 continue;
             }
             var key = batch.Key;
-            var gpu = _meshes.Get(key.Mesh, out var facing);
+            var gpu = _meshes.Get(key.Mesh, out var facing, out bool flat);
             UseCulling(facing, key.Mirrored);
-            _instanced.SetSurface(key.Color, key.Emission, key.Unlit);
+            var program = _instanced[flat ? 1 : 0];
+            program.SetSurface(key.Color, key.Emission, key.Unlit);
             fixed (Matrix4x4* transforms = placements)
             {
-                Raylib.DrawMeshInstanced(gpu, _instanced.Material, transforms, batch.Count);
+                Raylib.DrawMeshInstanced(gpu, program.Material, transforms, batch.Count);
             }
             DrawCalls++;
+            Vertices += gpu.VertexCount * batch.Count;
         }
     }
 
     private void DrawOne(Platform.Rendering.Mesh mesh, in MeshBatches.Key key, in Matrix4x4 gpuTransform)
     {
-        _single.SetSurface(key.Color, key.Emission, key.Unlit);
-        Raylib.DrawMesh(_meshes.Get(mesh), _single.Material, gpuTransform);
+        var gpu = _meshes.Get(mesh, out _, out bool flat);
+        var program = _single[flat ? 1 : 0];
+        program.SetSurface(key.Color, key.Emission, key.Unlit);
+        Raylib.DrawMesh(gpu, program.Material, gpuTransform);
         DrawCalls++;
+        Vertices += gpu.VertexCount;
     }
 
     private void SetLight(RenderRegistry registry, Camera camera)
@@ -206,14 +218,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var bg = camera.Background;
         const float fogDensity = 0.012f;
-        _single.SetScene(dir, color, ambient, camera.Transform.Position, new Vector3(bg.R, bg.G, bg.B), fogDensity);
-        _instanced.SetScene(dir, color, ambient, camera.Transform.Position, new Vector3(bg.R, bg.G, bg.B), fogDensity);
+        for (int flat = 0; flat < 2; flat++)
+        {
+            _single[flat].SetScene(dir, color, ambient, camera.Transform.Position, new Vector3(bg.R, bg.G, bg.B), fogDensity);
+            _instanced[flat].SetScene(dir, color, ambient, camera.Transform.Position, new Vector3(bg.R, bg.G, bg.B), fogDensity);
+        }
     }
 
     public void Dispose()
     {
         _meshes.Dispose();
-        _single.Dispose();
-        _instanced.Dispose();
+        foreach (var program in _single) program.Dispose();
+        foreach (var program in _instanced) program.Dispose();
     }
 }

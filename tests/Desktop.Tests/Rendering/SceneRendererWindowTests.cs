@@ -34,6 +34,41 @@ public class SceneRendererWindowTests
         }
     }
 
+    // Flat meshes go up with their faces sharing corners and are lit by the flat form of the shader;
+    // the picture must be the one the same meshes give with a corner per face, in single, instanced
+    // and mirrored draws alike. Only the blend of the fog across a triangle is worked out in another
+    // order, which may move a channel by one step.
+    [DisplayFact]
+    public void Meshes_whose_faces_share_corners_look_as_they_do_with_a_corner_per_face()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "qr-shared-probe-" + Guid.NewGuid().ToString("N"));
+        var b = new MeshBuilder { ColorJitter = 0.1f };
+        b.AddIcosphere(MeshBuilder.Place(Vector3.Zero, 0.9f), new Color(0.3f, 1f, 0.85f), 1);
+        b.AddTorus(MeshBuilder.Place(Vector3.Zero, 1.1f), new Color(0.1f, 0.55f, 0.5f), 0.2f, 10, 4);
+        b.AddBox(MeshBuilder.Place(new Vector3(0f, 0.5f, 0f), new Vector3(0.3f, 0.6f, 0.3f)), new Color(0.9f, 0.4f, 0.2f));
+        var ball = b.Build("ringed ball");
+        try
+        {
+            string shared = Shoot(dir, "shared", ball);
+            string own;
+            Desktop.Rendering.MeshCache.ShareCorners = false;
+            try
+            {
+                own = Shoot(dir, "own", ball);
+            }
+            finally
+            {
+                Desktop.Rendering.MeshCache.ShareCorners = true;
+            }
+            Assert.True(ScreenshotProbe.DistinctColours(shared) > 6, "the balls show");
+            Assert.Equal(0, ScreenshotProbe.DifferingPixels(shared, own, tolerance: 1));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
     private static string Shoot(string dir, string name, Mesh box)
     {
         string shot = Path.Combine(dir, name + ".png");

@@ -29,8 +29,8 @@ public static class ScreenshotProbe
         }
     }
 
-    /// <summary>Pixels whose colour differs between two screenshots of one size.</summary>
-    public static int DifferingPixels(string a, string b)
+    /// <summary>Pixels whose colour differs between two screenshots of one size by more than <paramref name="tolerance"/> in some channel.</summary>
+    public static int DifferingPixels(string a, string b, int tolerance = 0)
     {
         var left = Raylib.LoadImage(a);
         var right = Raylib.LoadImage(b);
@@ -44,7 +44,7 @@ public static class ScreenshotProbe
                 {
                     var p = Raylib.GetImageColor(left, x, y);
                     var q = Raylib.GetImageColor(right, x, y);
-                    if (p.R != q.R || p.G != q.G || p.B != q.B) differing++;
+                    if (Math.Abs(p.R - q.R) > tolerance || Math.Abs(p.G - q.G) > tolerance || Math.Abs(p.B - q.B) > tolerance) differing++;
                 }
             }
             return differing;
