@@ -287,7 +287,7 @@ public sealed partial class PhysicsWorld
             var o = near[j];
             if (!MayMeetSwept(c, o) || !o.Shape.Bounds.Intersects(area)) continue;
             if (!Touching(c, shape, o, out bool trigger, out var normal, out var point)) continue;
-            s.Touches.Add(c, o, trigger, point, normal, velocity - VelocityOf(o));
+            s.Touches.Add(c, o, trigger, point, normal, velocity - VelocityOf(o), KnownPair(c, o, trigger));
         }
         count = s.Touches.Count - from;
         return true;
