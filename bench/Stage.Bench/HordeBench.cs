@@ -98,7 +98,7 @@ static class HordeBench
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] is "--window" or "--horde") continue;
-            if (args[i] is "--frames") { i++; continue; }
+            if (args[i] is "--frames" or "--frame-trace") { i++; continue; }
             desktopArgs.Add(args[i]);
         }
         return Desktop.Host.DesktopApp.Run(desktopArgs, world =>

@@ -22,6 +22,7 @@ using Stage.Bench;
 // --circle walks it round a circle instead of the pilot, --no-hits keeps the crowd out of reach,
 // --no-weapons holds the weapons' fire, --mortal lets the
 // weapons kill the enemies, with their deaths, drops and effects, while the top-ups replace them)
+FrameMeter.TracePath = PathArg(args, "--frame-trace");
 if (Array.IndexOf(args, "--sound-startup") >= 0) return SoundStartup.Run();
 if (Array.IndexOf(args, "--sound-burst") >= 0) return SoundBurst.Run(IntArg(args, "--frames", 600));
 if (Array.IndexOf(args, "--mining") >= 0) return MiningBench.Run(IntArg(args, "--frames", 1200), Array.IndexOf(args, "--allocations") >= 0);
@@ -86,6 +87,18 @@ static string StringArg(string[] args, string name, string fallback)
 {
     int i = Array.IndexOf(args, name);
     return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+}
+
+// A file named after the flag, or null without the flag; a flag without one stops the run with a message,
+// rather than taking the next flag for the file's name.
+static string? PathArg(string[] args, string name)
+{
+    int i = Array.IndexOf(args, name);
+    if (i < 0) return null;
+    if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) && !string.IsNullOrWhiteSpace(args[i + 1])) return Path.GetFullPath(args[i + 1]);
+    Console.Error.WriteLine($"Stage.Bench: {name} needs a file to write");
+    Environment.Exit(2);
+    return null;
 }
 
 // A count given wrongly stops the run with a message, rather than measuring the default and

@@ -326,6 +326,27 @@ public class Transform : ITweenTarget
         _stale &= ~Stale.Position;
     }
 
+    /// <summary>
+    /// The world position, for a pass that reads many on several threads at once: worked out and kept
+    /// only when that writes this transform's own cache and nothing else (the parent's note that a child
+    /// has read it only ever turns on). False, with nothing changed, when the parent's matrix is out of
+    /// date, which one thread alone may bring up to date.
+    /// </summary>
+    internal bool TryPositionAlone(out Vector3 position)
+    {
+        if ((_stale & Stale.Position) != 0)
+        {
+            if (_parent != null && (_parent._stale & Stale.Matrix) != 0)
+            {
+                position = default;
+                return false;
+            }
+            RefreshPosition();
+        }
+        position = _localToWorld.Translation;
+        return true;
+    }
+
     private void RefreshRotation()
     {
         if ((_stale & Stale.Rotation) == 0) return;
