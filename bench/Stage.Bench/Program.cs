@@ -13,7 +13,8 @@ using Stage.Bench;
 //   --sound-startup  what rendering the sounds adds to the start, in a fresh process: the effects
 //             before the first frame, the music on its background thread;
 //   --sound-burst    the audio layer with 200 enemy hits in every frame;
-//   --horde   the "Horde" scene: 1,000 enemies and 5,000 projectiles in flight (--window: uncapped frames per second).
+//   --horde   the "Horde" scene: 1,000 enemies and 5,000 projectiles in flight (--window: uncapped frames per second;
+//             --physics-threads N: headless, the physics on N threads in all, 1 for the frame's own alone).
 // Each prints the simulation's milliseconds and allocated bytes per frame; in the window, frames per
 // second with the mean, median, 99th percentile and worst frame, uncapped unless --capped is given.
 // Usage: dotnet run -c Release --project bench/Stage.Bench [-- --mining] [--frames N] [--enemies N] [--allocations]
@@ -26,7 +27,7 @@ if (Array.IndexOf(args, "--sound-startup") >= 0) return SoundStartup.Run();
 if (Array.IndexOf(args, "--sound-burst") >= 0) return SoundBurst.Run(IntArg(args, "--frames", 600));
 if (Array.IndexOf(args, "--mining") >= 0) return MiningBench.Run(IntArg(args, "--frames", 1200), Array.IndexOf(args, "--allocations") >= 0);
 if (Array.IndexOf(args, "--weapons") >= 0) return WeaponsBench.Run(args, IntArg(args, "--enemies", 150), IntArg(args, "--frames", 600));
-if (Array.IndexOf(args, "--horde") >= 0) return HordeBench.Run(args, IntArg(args, "--frames", 300));
+if (Array.IndexOf(args, "--horde") >= 0) return HordeBench.Run(args, IntArg(args, "--frames", 300), IntArg(args, "--physics-threads", 0));
 if (Array.IndexOf(args, "--level") >= 0 && Array.IndexOf(args, "--window") >= 0) return WindowRun.Level(args, StringArg(args, "--scene", "Level 1"), IntArg(args, "--measure", 600));
 if (Array.IndexOf(args, "--level") >= 0) return LevelRun.Run(StringArg(args, "--scene", "Level 1"), IntArg(args, "--seconds", 160));
 

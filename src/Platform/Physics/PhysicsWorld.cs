@@ -146,6 +146,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
     {
         StepCount++;
         SyncAll(withSwept: false);
+        // The workers wake while the targets are listed, and are watching when their work comes.
+        if (Workers is { } pool && WillPlan(pool)) pool.Prime();
         ListSweepTargets();
         _swept.Clear();
         _sweptLayerBitsSeen = 0;
@@ -153,7 +155,13 @@ public sealed partial class PhysicsWorld : IFrameSystem
         int count = _bodies.Count;
         for (int i = 0; i < count; i++)
         {
-            if ((i & (WarmBatch - 1)) == 0) WarmBodies(i, Math.Min(count, i + WarmBatch));
+            if ((i & (WarmBatch - 1)) == 0) WarmBodies(i, Math.Min(count, i + WarmBatch), planned);
+            if (planned && _plans[i].Applied)
+            {
+                ref var plan = ref _plans[i];
+                if (plan.MetCount > 0) TakeMet(_lanes[plan.Lane], plan.MetFrom, plan.MetCount);
+                continue;
+            }
             var body = _bodies[i];
             if (body.IsKinematic) continue;
             if (planned && _plans[i].Ready) TakePlan(body, i, dt);
@@ -277,6 +285,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         if (!_bodies.Add(body)) return;
         body.Owner = this;
         body.CachedTransform = body.Transform;
+        body.CachedTransform.HostedBody = body;
         _scratchColliders.Clear();
         body.SceneObject.GetComponentsInChildren(_scratchColliders);
         for (int i = 0; i < _scratchColliders.Count; i++)
@@ -290,6 +299,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     internal void Unregister(Rigidbody body)
     {
         if (!_bodies.Remove(body)) return;
+        if (body.CachedTransform.HostedBody == body) body.CachedTransform.HostedBody = null;
         var attached = body.AttachedColliders;
         for (int i = attached.Count - 1; i >= 0; i--)
         {

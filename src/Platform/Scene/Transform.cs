@@ -50,6 +50,24 @@ public class Transform : ITweenTarget
     /// <summary>Its object is destroyed; kept here too, so that whoever holds the transform can tell without visiting the object.</summary>
     internal bool OwnerDestroyed { get; set; }
 
+    /// <summary>The physics body stepped on this transform's object, kept by the physics world, so a step can tell whose moves carry whom.</summary>
+    internal Physics.Rigidbody? HostedBody { get; set; }
+
+    /// <summary>Its placement and rotation are worked out: reading them writes nothing, so threads may read them at once.</summary>
+    internal bool IsPlaced => _stale == 0;
+
+    /// <summary>
+    /// Sets the local position as <see cref="LocalPosition"/> does, but leaves the world's count of
+    /// transform changes to the caller, which adds its moves in one go: threads moving transforms of
+    /// their own side by side share nothing else here.
+    /// </summary>
+    internal void SetLocalPositionUncounted(Vector3 value)
+    {
+        _localPosition = value;
+        _ownVersion++;
+        Invalidate();
+    }
+
     /// <summary>
     /// Grows whenever this transform's world placement may have changed: the writes to it and to every
     /// transform above it, counted where they happen, so a move need not visit the descendants to say so.
