@@ -17,7 +17,9 @@ static class HordeBench
     {
         if (Array.IndexOf(args, "--window") >= 0) return RunWindow(args, frames);
         using var host = new HeadlessHost(seed: 1);
-        var phases = PhaseProbe.InstallClock(host.World);
+        // --allocations splits the bytes by stretch instead of the milliseconds, and names the types allocated.
+        bool allocations = Array.IndexOf(args, "--allocations") >= 0;
+        var phases = allocations ? PhaseProbe.Install(host.World) : PhaseProbe.InstallClock(host.World);
         GameScenes.Register(host.World);
         WeaponsShowcase.Register(host.World);
         host.LoadScene(WeaponsShowcase.HordeSceneName);
@@ -31,9 +33,12 @@ static class HordeBench
         }
         host.RunFrames(120);
 
+        using var sampler = allocations ? new AllocationSampler() : null;
         GC.Collect();
+        sampler?.Start();
         // Made before the count starts: the timer's own bytes are not the stage's.
         var sw = new Stopwatch();
+        var perFrame = allocations ? new FrameBytes(frames) : null;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         phases.Reset();
         long inFlight = 0, enemies = 0;
@@ -43,10 +48,13 @@ static class HordeBench
             host.Step();
             inFlight += barrage.Count;
             enemies += ActiveEnemies.Of(host.World).Count;
+            perFrame?.EndFrame();
         }
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         phases.Print(frames);
+        sampler?.Print();
+        perFrame?.Print();
         Console.WriteLine($"statehash={StateHash(host.World):X16}");
         // Where the character ended: a character shoved out of the arena draws no hits, which would
         // make the figure look better than the fight it stands for.

@@ -25,7 +25,7 @@ public sealed class ProjectileAcidArea : ProjectileBase
     }
 
     /// <summary>Grows in, forgets the lifetime of an earlier use and closes after a few seconds.</summary>
-    protected override void OnEnable()
+    protected override void OnInPlay()
     {
         AcidAreaParticle.Play();
         var particle = AcidAreaParticle.Transform;

@@ -5,9 +5,10 @@ using Platform.Audio;
 
 /// <summary>
 /// Base of every pooled projectile: flies by physics velocity, returns to its pool after its lifetime,
-/// and hands its damage to the enemies it collides with or whose volume it enters.
+/// and hands its damage to the enemies it collides with or whose volume it enters. It tells its pool
+/// when it comes into play and goes out of it, so a barrage's pool finds a free copy at once.
 /// </summary>
-public abstract class ProjectileBase : Component
+public abstract class ProjectileBase : Component, IPoolReporter
 {
     // Every copy goes back to its pool by this call, first scheduled on its first shot mid-fight.
     protected ProjectileBase() => PrepareInvoke(nameof(GoPool));
@@ -25,6 +26,7 @@ public abstract class ProjectileBase : Component
     protected float defaultRadius;
     protected bool isCollided;
     private bool _holdsLoop;
+    private PoolPlace _poolPlace;
 
     public Rigidbody Body => m_rigidbody;
     public CapsuleCollider Collider => m_collider;
@@ -71,9 +73,24 @@ public abstract class ProjectileBase : Component
     /// </summary>
     public IProjectileKeeper? Keeper { get; set; }
 
-    /// <summary>Back in the pool, or switched off with the stage: its loop lets go and its keeper hears of it.</summary>
-    protected override void OnDisable()
+    void IPoolReporter.ReportTo(ObjectPooler pool, int item, int copy) => _poolPlace = new PoolPlace(pool, item, copy);
+
+    /// <summary>Its pool hears first; then <see cref="OnInPlay"/>.</summary>
+    protected sealed override void OnEnable()
     {
+        _poolPlace.Note(true);
+        OnInPlay();
+    }
+
+    /// <summary>What a kind does each time it comes into play (taken from its pool), before it is fired.</summary>
+    protected virtual void OnInPlay()
+    {
+    }
+
+    /// <summary>Back in the pool, or switched off with the stage: its pool, its loop and its keeper hear of it.</summary>
+    protected sealed override void OnDisable()
+    {
+        _poolPlace.Note(false);
         var keeper = Keeper;
         if (keeper != null)
         {

@@ -8,7 +8,7 @@ public sealed class ProjectileBasic : ProjectileBase
     public string HitParticleName { get; set; } = "";
     public TrailRenderer? Trail { get; set; }
 
-    protected override void OnEnable()
+    protected override void OnInPlay()
     {
         if (Trail != null) Trail.Emitting = true;
     }

@@ -19,7 +19,7 @@ public sealed class ProjectileGrenade : ProjectileBase
     public ProjectileGrenade() => _land = Land;
 
     /// <summary>The model turns to the camera, so the grenade reads the same from every side.</summary>
-    protected override void OnEnable()
+    protected override void OnInPlay()
     {
         var camera = Camera.Main;
         if (camera != null) gfxTransform.Transform.LookAt(camera.Transform.Position);

@@ -17,7 +17,7 @@ public sealed class ProjectileMine : ProjectileBase
     public ProjectileMine() => _arm = Arm;
 
     /// <summary>Hops in place and arms when it lands.</summary>
-    protected override void OnEnable()
+    protected override void OnInPlay()
     {
         // A hop left over from an earlier use would arm the mine when completed, so it goes first.
         Tween.Complete(Transform);

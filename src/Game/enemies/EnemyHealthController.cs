@@ -17,8 +17,9 @@ public sealed class EnemyHealthController : Component, IDamageable
     public const float NaturalShrinkSeconds = 0.2f;
     public const float ForcedShrinkSeconds = 0.5f;
     public const float PunchSeconds = 0.2f;
-    /// <summary>The flash takes this long to reach white and as long again to fade back.</summary>
-    public const float FlashSeconds = 0.1f;
+    public const float PunchVibrato = 7f;
+    /// <summary>The flash takes this long to reach white and as long again to fade back: the punch's time.</summary>
+    public const float FlashSeconds = PunchSeconds / 2f;
 
     // The hit flash also lights the emission: a white tint alone does not show on vertex-coloured models.
     public static readonly Color FlashEmission = new(0.85f, 0.85f, 0.85f);
@@ -33,12 +34,12 @@ public sealed class EnemyHealthController : Component, IDamageable
     private Color _startingEmission;
 
     // A crowd under fire takes hundreds of hits a frame, nearly all on enemies still reacting to the
-    // last one, so each reaction is one tween that a new hit plays again in place: the punch drives
-    // a 0..1 swing of the scale along the latest push, the flash a 0..2 clock whose first half eases
-    // to white and whose second eases back.
+    // last one, so a reaction is one tween that a new hit plays again in place: a 0..2 clock over the
+    // punch's time, which swings the scale along the latest push and whose first half eases the
+    // flash to white and whose second eases it back. One clock for both spares every hit a second
+    // tween to look up.
     private TweenHandle _growth;
-    private TweenHandle _punch;
-    private TweenHandle _flash;
+    private TweenHandle _reaction;
     private Vector3 _punchRest;
     private Vector3 _punchAmount;
     /// <summary>0 shows the enemy's own colours, 1 the full flash.</summary>
@@ -161,31 +162,35 @@ public sealed class EnemyHealthController : Component, IDamageable
             var away = Transform.Position.RemoveY() - attacker.Position.RemoveY();
             v = VectorMath.Normalized(away) * Platform.Random.Range(0.4f, 0.7f);
         }
-        Punch(v * 0.8f);
-        Flash();
+        React(v * 0.8f);
     }
 
-    /// <summary>A growth still under way ends at the full size; a running punch settles where it started and swings again.</summary>
-    private void Punch(Vector3 amount)
+    /// <summary>
+    /// A growth still under way ends at the full size; a running punch settles where it started and
+    /// swings again, and the flash goes on from where it was.
+    /// </summary>
+    private void React(Vector3 amount)
     {
-        _growth.Complete();
-        if (_punch.IsActive) Transform.LocalScale = _punchRest;
+        // Forgotten once ended, so the hundreds of hits after it never look up a tween long gone.
+        if (_growth != default)
+        {
+            _growth.Complete();
+            _growth = default;
+        }
+        if (_reaction.IsActive) Transform.LocalScale = _punchRest;
         else _punchRest = Transform.LocalScale;
         _punchAmount = amount;
-        if (_punch.Restart()) return;
-        _punch = Tween.Punch(this, static _ => 0f, static (health, swing) => health.ShowPunch(swing), 1f, PunchSeconds, 7f, 1f)
-            .SetTarget(Transform);
+        _flashFrom = _flashLevel;
+        if (_reaction.Restart()) return;
+        _reaction = Tween.FromTo(this, static _ => 0f, static (health, clock) => health.ShowReaction(clock), 0f, 2f, PunchSeconds)
+            .SetEase(Ease.Linear).SetTarget(Transform);
     }
 
-    private void ShowPunch(float swing) => Transform.LocalScale = _punchRest + _punchAmount * swing;
-
-    private void Flash()
+    private void ShowReaction(float clock)
     {
-        if (_myMat == null) return;
-        _flashFrom = _flashLevel;
-        if (_flash.Restart()) return;
-        _flash = Tween.FromTo(this, static _ => 0f, static (health, clock) => health.ShowFlash(clock), 0f, 2f, 2f * FlashSeconds)
-            .SetEase(Ease.Linear).SetTarget(_myMat);
+        // Halving the clock gives back its progress to the bit, so the swing is the one a punch tween of its own would show.
+        Transform.LocalScale = _punchRest + _punchAmount * Tween.PunchCurve(clock * 0.5f, PunchSeconds, PunchVibrato);
+        if (_myMat != null) ShowFlash(clock);
     }
 
     private void ShowFlash(float clock)

@@ -10,8 +10,8 @@ internal sealed class ComponentTypeInfo
 
     public bool Updates { get; private init; }
     public bool LateUpdates { get; private init; }
-    /// <summary>Takes a trigger or collision call, so contacts of its object are sent to it.</summary>
-    public bool MeetsContacts { get; private init; }
+    /// <summary>The trigger and collision calls it takes, so contacts of its object of those kinds are sent to it.</summary>
+    public Physics.ContactCalls ContactCalls { get; private init; }
 
     public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, Build);
 
@@ -19,9 +19,9 @@ internal sealed class ComponentTypeInfo
     {
         Updates = Overrides(type, "Update", Type.EmptyTypes),
         LateUpdates = Overrides(type, "LateUpdate", Type.EmptyTypes),
-        MeetsContacts = Overrides(type, "OnTriggerEnter", ColliderParameter)
-            || Overrides(type, "OnTriggerExit", ColliderParameter)
-            || Overrides(type, "OnCollisionEnter", CollisionParameter),
+        ContactCalls = (Overrides(type, "OnTriggerEnter", ColliderParameter) ? Physics.ContactCalls.TriggerEnter : 0)
+            | (Overrides(type, "OnTriggerExit", ColliderParameter) ? Physics.ContactCalls.TriggerExit : 0)
+            | (Overrides(type, "OnCollisionEnter", CollisionParameter) ? Physics.ContactCalls.CollisionEnter : 0),
     };
 
     private static readonly Type[] ColliderParameter = [typeof(Physics.Collider)];

@@ -92,6 +92,7 @@ internal sealed class UpdateList
             var items = _items;
             while (true)
             {
+                if ((i & (WarmBatch - 1)) == 0 && i < count) Warm(items, i, Math.Min(count, i + WarmBatch));
                 // Joiners that arrived behind the walk wait for the next pass.
                 while (_cursor < _joinerCount && _joiners[_cursor].Order <= last) _cursor++;
                 Component? c;
@@ -116,6 +117,18 @@ internal sealed class UpdateList
         {
             _walking = false;
         }
+    }
+
+    // A crowd's components lie all over memory and each call waits on its own one's arrival; asked for a
+    // batch at a time, they arrive together.
+    private const int WarmBatch = 32;
+    private int _warmSink;
+
+    private void Warm(Entry[] items, int from, int to)
+    {
+        int sink = 0;
+        for (int i = from; i < to; i++) sink += items[i].Component?.UpdateSlot ?? 0;
+        _warmSink += sink;
     }
 
     private void MergeJoiners()

@@ -153,7 +153,7 @@ public sealed class World
         var info = ComponentTypeInfo.Of(component.GetType());
         component.TakesUpdate = info.Updates;
         component.TakesLateUpdate = info.LateUpdates;
-        component.MeetsContacts = info.MeetsContacts;
+        component.ContactCalls = info.ContactCalls;
     }
 
     internal void OnComponentEnabled(Component component)

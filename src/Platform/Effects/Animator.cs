@@ -13,10 +13,12 @@ public sealed class Animator : Component
 {
     private readonly List<Parameter> _parameters = new();
     private readonly Dictionary<int, int> _parameterIndex = new();
-    // The parameter asked for last: a pose reads the same one every frame, and this spares it the
-    // table's look-up, memory of its own in each of a crowd's animators. Parameters never move.
+    // The parameter asked for last, its value included: a pose reads the same one every frame, and
+    // this spares it the table's look-up and the list, memory of their own in each of a crowd's
+    // animators. Parameters never move; every write goes through Write, which keeps the copy true.
     private int _lastAskedId;
     private int _lastAskedIndex = -1;
+    private float _lastAskedValue;
     private readonly List<Layer> _layers = new() { new Layer("Base Layer", 1f) };
     private readonly List<AnimationClipInfo> _clips = new();
     private readonly Dictionary<int, int> _clipIndex = new();
@@ -50,7 +52,7 @@ public sealed class Animator : Component
         int hash = StringToHash(name);
         if (_parameterIndex.TryGetValue(hash, out int i))
         {
-            _parameters[i] = new Parameter(name, type, defaultValue);
+            Write(i, new Parameter(name, type, defaultValue));
             return;
         }
         _parameterIndex[hash] = _parameters.Count;
@@ -89,11 +91,17 @@ public sealed class Animator : Component
     public bool ConsumeTrigger(int id)
     {
         if (!TryFind(id, out int i) || _parameters[i].Value == 0f) return false;
-        _parameters[i] = _parameters[i] with { Value = 0f };
+        Write(i, _parameters[i] with { Value = 0f });
         return true;
     }
 
-    private float Get(int id) => TryFind(id, out int i) ? _parameters[i].Value : 0f;
+    private float Get(int id) => TryFind(id, out _) ? _lastAskedValue : 0f;
+
+    private void Write(int index, Parameter parameter)
+    {
+        _parameters[index] = parameter;
+        if (index == _lastAskedIndex) _lastAskedValue = parameter.Value;
+    }
 
     private bool TryFind(int id, out int index)
     {
@@ -105,6 +113,7 @@ public sealed class Animator : Component
         if (!_parameterIndex.TryGetValue(id, out index)) return false;
         _lastAskedId = id;
         _lastAskedIndex = index;
+        _lastAskedValue = _parameters[index].Value;
         return true;
     }
 
@@ -118,7 +127,7 @@ public sealed class Animator : Component
                 Log.Error($"Animator parameter '{p.Name}' is a {p.Type}, not a {type}.");
                 return;
             }
-            _parameters[i] = p with { Value = value };
+            Write(i, p with { Value = value });
             return;
         }
         _parameterIndex[id] = _parameters.Count;
@@ -273,7 +282,7 @@ public sealed class Animator : Component
             int id = conditions[i].Parameter;
             if (TryFind(id, out int p) && _parameters[p].Type == AnimatorParameterType.Trigger)
             {
-                _parameters[p] = _parameters[p] with { Value = 0f };
+                Write(p, _parameters[p] with { Value = 0f });
             }
         }
     }

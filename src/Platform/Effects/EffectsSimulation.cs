@@ -26,6 +26,9 @@ internal sealed class EffectsSimulation(EffectsRegistry registry) : IFrameSystem
         int kept = 0;
         for (int i = 0; i < slots.Length; i++)
         {
+            // Thousands of bullets' trails lie all over memory; asked for a batch at a time, their
+            // reads arrive together instead of one after another as each trail steps.
+            if ((i & (WarmBatch - 1)) == 0) Warm(slots, i, Math.Min(slots.Length, i + WarmBatch));
             var t = slots[i];
             if (t == null) continue;
             if (kept != i)
@@ -37,5 +40,15 @@ internal sealed class EffectsSimulation(EffectsRegistry registry) : IFrameSystem
             t.Simulate(t.UseUnscaledTime ? real : dt);
         }
         trails.KeepFirst(kept);
+    }
+
+    private const int WarmBatch = 32;
+    private float _warmSink;
+
+    private void Warm(Span<TrailRenderer> slots, int from, int to)
+    {
+        float sink = 0f;
+        for (int i = from; i < to; i++) sink += slots[i]?.Warm() ?? 0f;
+        _warmSink += sink;
     }
 }

@@ -140,21 +140,22 @@ public sealed class TrailRenderer : Component, IEnabledListed
         float life = Math.Max(0f, Time);
         while (_count > 0 && _clock - _points[_first].Birth >= life) DropOldest();
         if (!Emitting) return;
-        var position = PlacedPosition();
+        // The position alone: physics moves a projectile every step, and nothing headless needs its whole matrix.
+        var position = Transform.Position;
         if (_count == 0 || Vector3.DistanceSquared(_newest, position) >= MinVertexDistance * MinVertexDistance)
         {
             AddPosition(position);
         }
     }
 
-    // The world position from the parent's placement, which the parent keeps, rather than from this
-    // transform's own world matrix: physics moves a projectile every step, and working out its whole
-    // matrix here, thousands of times a frame, only to read its translation would be wasted.
-    private Vector3 PlacedPosition()
+    /// <summary>
+    /// Reads what <see cref="Simulate"/> will read first, for a pass that asks for many trails' memory
+    /// together before stepping them one by one.
+    /// </summary>
+    internal float Warm()
     {
         var transform = Transform;
-        var parent = transform.Parent;
-        return parent == null ? transform.LocalPosition : parent.TransformPoint(transform.LocalPosition);
+        return _clock + _points[_first].Birth + transform.LocalPosition.X + (transform.Parent == null ? 0f : 1f);
     }
 
     /// <summary>A slot of the ring from one at most a ring's length past its end (cheaper than a remainder).</summary>

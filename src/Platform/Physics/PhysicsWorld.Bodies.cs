@@ -9,11 +9,10 @@ public sealed partial class PhysicsWorld
     private const int MaxSweepSamples = 64;
     private const int BisectionSteps = 7;
 
-    private readonly List<Collider> _nearBody = new(512);
+    /// <summary>The scratch of the bodies stepped one after another on the step's own thread.</summary>
+    private readonly BodyStepScratch _serial = new();
     /// <summary>What each swept body gathered this step, body after body, for finding its contacts after the moves.</summary>
     private readonly List<Collider> _sweptNear = new(4096);
-    /// <summary>The body's solid colliders paired with the nearby solids they stop on, body collider by body collider.</summary>
-    private readonly List<(Collider Self, Collider Other)> _blockingPairs = new(256);
 
     private const int WarmBatch = 32;
     private float _warmSink;
@@ -23,13 +22,15 @@ public sealed partial class PhysicsWorld
     /// A barrage's shots lie all over memory and each step of one waits on those reads in turn; asked
     /// for together, they arrive together, and the steps that follow find them at hand.
     /// </summary>
-    private void WarmBodies(int from, int to)
+    private void WarmBodies(int from, int to) => _warmSink += WarmBodies(_bodies, from, to);
+
+    private static float WarmBodies(DenseList<Rigidbody> bodies, int from, int to)
     {
         float sink = 0f;
         for (int i = from; i < to; i++)
         {
             // A few fields a line apart in each, since a step reads all of them.
-            var body = _bodies[i];
+            var body = bodies[i];
             sink += body.Drag + body.Velocity.X + body.PendingVelocityChange.X + body.PendingAngularVelocityChange.Z + body.NearCount;
             var transform = body.CachedTransform;
             sink += transform.LocalPosition.X + transform.Version;
@@ -40,7 +41,7 @@ public sealed partial class PhysicsWorld
                 sink += sole.SyncedVersion + shape.P0.X + shape.Bounds.Max.Z + (sole.ShapeDirty ? 1 : 0) + sole.Slot;
             }
         }
-        _warmSink += sink;
+        return sink;
     }
 
     /// <summary>The same for colliders about to be brought up to date: each one's transform and those above it.</summary>
@@ -59,21 +60,8 @@ public sealed partial class PhysicsWorld
     /// <summary>One step of a dynamic body: forces, gravity and drag, turning, a swept move with sliding and bouncing, then push-out.</summary>
     private void Integrate(Rigidbody body, float dt)
     {
-        var v = body.Velocity + body.PendingVelocityChange + body.PendingAcceleration * dt;
-        if (body.UseGravity) v += Gravity * dt;
-        var w = body.AngularVelocity + body.PendingAngularVelocityChange + body.PendingAngularAcceleration * dt;
-        body.PendingAcceleration = body.PendingVelocityChange = Vector3.Zero;
-        body.PendingAngularAcceleration = body.PendingAngularVelocityChange = Vector3.Zero;
-        if (body.Drag > 0f) v /= 1f + body.Drag * dt;
-        if (body.AngularDrag > 0f) w /= 1f + body.AngularDrag * dt;
-        if (body.FreezeRotation) w = Vector3.Zero;
-        float spin = w.Length();
-        if (spin > body.MaxAngularVelocity)
-        {
-            w *= body.MaxAngularVelocity / spin;
-            spin = body.MaxAngularVelocity;
-        }
-
+        var s = _serial;
+        Accelerate(body, dt, out var v, out var w, out float spin);
         var transform = body.CachedTransform;
         var colliders = body.AttachedColliders;
         var sole = body.SoleCollider;
@@ -90,34 +78,97 @@ public sealed partial class PhysicsWorld
         {
             moved = v * dt;
         }
+        else if (body.MovesBySweep)
+        {
+            var area = GatherNearSwept(body, v, dt, s);
+            moved = MoveAmong(body, ref v, ref w, dt, s);
+            NoteNear(body, area, s.Near, 0, s.Near.Count);
+        }
         else
         {
             float reach = v.Length() * dt;
-            GatherNearBody(body, reach);
-            if (_blockingPairs.Count == 0)
+            GatherNearBody(body, reach, s);
+            if (s.Blocking.Count == 0)
             {
                 moved = FreeMove(v, dt);
             }
             else
             {
-                moved = Sweep(ref v, ref w, dt);
+                moved = Sweep(ref v, ref w, dt, s);
                 // A crowd may shove the body further than its own move would take it: the walls it
                 // could be shoved against must be among the pairs its push-out meets.
-                if (!body.MovesBySweep && PressedByMovers()) GatherNearBody(body, reach + moved.Length() + MaxShove(colliders));
-                moved = PushOut(moved, ref v);
+                if (PressedByMovers(s)) GatherNearBody(body, reach + moved.Length() + MaxShove(colliders), s);
+                moved = PushOut(moved, ref v, s);
             }
-            if (_nearBody.Count > 0) RecordTriggersPassed(body, moved);
+            if (s.Near.Count > 0) RecordTriggersPassed(body, moved, s);
         }
+        TakeMet(s, 0, s.Met.Count);
+        s.Reset();
+        Finish(body, moved, v, w);
+    }
 
+    /// <summary>The velocities a body steps with: what it had, what was asked of it since, gravity, drag and the spin limit.</summary>
+    private void Accelerate(Rigidbody body, float dt, out Vector3 v, out Vector3 w, out float spin)
+    {
+        v = body.Velocity + body.PendingVelocityChange + body.PendingAcceleration * dt;
+        if (body.UseGravity) v += Gravity * dt;
+        w = body.AngularVelocity + body.PendingAngularVelocityChange + body.PendingAngularAcceleration * dt;
+        if (body.Drag > 0f) v /= 1f + body.Drag * dt;
+        if (body.AngularDrag > 0f) w /= 1f + body.AngularDrag * dt;
+        if (body.FreezeRotation) w = Vector3.Zero;
+        spin = w.Length();
+        if (spin > body.MaxAngularVelocity)
+        {
+            w *= body.MaxAngularVelocity / spin;
+            spin = body.MaxAngularVelocity;
+        }
+    }
+
+    /// <summary>
+    /// A swept body's move once it knows what is near: free when nothing there can stop it, else swept
+    /// and pushed out, then the triggers passed on the way. Reads the world and writes only the
+    /// scratch, so swept bodies can be worked out side by side.
+    /// </summary>
+    private Vector3 MoveAmong(Rigidbody body, ref Vector3 v, ref Vector3 w, float dt, BodyStepScratch s)
+    {
+        Vector3 moved;
+        if (s.Blocking.Count == 0) moved = FreeMove(v, dt);
+        else moved = PushOut(Sweep(ref v, ref w, dt, s), ref v, s);
+        if (s.Near.Count > 0) RecordTriggersPassed(body, moved, s);
+        return moved;
+    }
+
+    /// <summary>The end of a body's step: what was asked of it is spent, it moves with its colliders, and keeps its new velocities.</summary>
+    private void Finish(Rigidbody body, Vector3 moved, Vector3 v, Vector3 w)
+    {
+        body.PendingAcceleration = body.PendingVelocityChange = Vector3.Zero;
+        body.PendingAngularAcceleration = body.PendingAngularVelocityChange = Vector3.Zero;
         if (moved != Vector3.Zero)
         {
+            var transform = body.CachedTransform;
+            var sole = body.SoleCollider;
             int before = transform.Version;
             MoveBy(transform, moved);
             if (sole != null) Follow(sole, transform, before, moved);
-            else for (int i = 0; i < colliders.Count; i++) Follow(colliders[i], transform, before, moved);
+            else
+            {
+                var colliders = body.AttachedColliders;
+                for (int i = 0; i < colliders.Count; i++) Follow(colliders[i], transform, before, moved);
+            }
         }
         body.Velocity = v;
         body.AngularVelocity = w;
+    }
+
+    /// <summary>Hands the contacts a scratch met, from <paramref name="from"/> on, to the step's list, in the order met.</summary>
+    private void TakeMet(BodyStepScratch s, int from, int count)
+    {
+        var met = s.Met;
+        for (int i = from; i < from + count; i++)
+        {
+            ref var m = ref met[i];
+            _swept.Add(m.A, m.B, m.Trigger, m.Point, m.Normal, m.RelativeVelocity);
+        }
     }
 
     /// <summary>
@@ -189,61 +240,81 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Everything the body could touch while moving up to <paramref name="reach"/> in any direction. A
-    /// swept body looks in the swept bodies' grid and keeps what it found for its contacts.
+    /// What a swept body could touch on its move, from the sweep targets (with the scratch's own
+    /// marks), in slot order, and the pairs among it that can stop the body. Returns the area searched.
     /// </summary>
-    private void GatherNearBody(Rigidbody body, float reach)
+    private Bounds GatherNearSwept(Rigidbody body, Vector3 v, float dt, BodyStepScratch s)
     {
-        _nearBody.Clear();
+        float reach = v.Length() * dt;
+        s.Near.Clear();
         var colliders = body.AttachedColliders;
         var sole = body.SoleCollider;
-        if (body.MovesBySweep)
+        Bounds area;
+        int layers;
+        if (sole != null)
         {
-            Bounds area;
-            int layers;
-            if (sole != null)
-            {
-                area = sole.Shape.Bounds.Expanded(reach + ContactOffset);
-                layers = sole.CollidesWith;
-            }
-            else
-            {
-                area = colliders[0].Shape.Bounds.Expanded(reach + ContactOffset);
-                for (int i = 1; i < colliders.Count; i++) area = area.Encapsulate(colliders[i].Shape.Bounds.Expanded(reach + ContactOffset));
-                layers = CollidesWithAny(colliders);
-            }
-            _sweepTargets.Gather(area, layers, _nearBody);
-            SortBySlot(_nearBody);
-            body.NearStep = StepCount;
-            body.NearStart = _sweptNear.Count;
-            body.NearCount = _nearBody.Count;
-            body.NearArea = area;
-            if (_nearBody.Count > 0) _sweptNear.AddRange(_nearBody);
-            else MarkQuiet(body, sole);
+            area = sole.Shape.Bounds.Expanded(reach + ContactOffset);
+            layers = sole.CollidesWith;
         }
         else
         {
-            if ((CollidesWithAny(colliders) & _sweptLayerBits) != 0) PlaceSweptInGrid();
-            int stamp = NextStamp();
-            for (int i = 0; i < colliders.Count; i++)
-            {
-                var c = colliders[i];
-                c.QueryStamp = stamp;
-                _grid.Gather(c.Shape.Bounds.Expanded(reach + ContactOffset), stamp, _nearBody, c.CollidesWith);
-            }
-            for (int i = _nearBody.Count - 1; i >= 0; i--)
-            {
-                if (_nearBody[i].Body == body) _nearBody.RemoveAt(i);
-            }
-            SortBySlot(_nearBody);
+            area = colliders[0].Shape.Bounds.Expanded(reach + ContactOffset);
+            for (int i = 1; i < colliders.Count; i++) area = area.Encapsulate(colliders[i].Shape.Bounds.Expanded(reach + ContactOffset));
+            layers = CollidesWithAny(colliders);
         }
-        _blockingPairs.Clear();
-        if (_nearBody.Count == 0) return;
+        _sweepTargets.Gather(area, layers, s.Near, s.Marks);
+        SortBySlot(s.Near);
+        ListBlocking(colliders, s);
+        return area;
+    }
+
+    /// <summary>Keeps what a swept body found near, for its contacts after the moves; a body that found nothing is passed over then.</summary>
+    private void NoteNear(Rigidbody body, Bounds area, List<Collider> near, int from, int count)
+    {
+        body.NearStep = StepCount;
+        body.NearStart = _sweptNear.Count;
+        body.NearCount = count;
+        body.NearArea = area;
+        if (count == 0)
+        {
+            MarkQuiet(body, body.SoleCollider);
+            return;
+        }
+        for (int i = from; i < from + count; i++) _sweptNear.Add(near[i]);
+    }
+
+    /// <summary>Everything a body not swept could touch while moving up to <paramref name="reach"/> in any direction, from the shared grid.</summary>
+    private void GatherNearBody(Rigidbody body, float reach, BodyStepScratch s)
+    {
+        var near = s.Near;
+        near.Clear();
+        var colliders = body.AttachedColliders;
+        if ((CollidesWithAny(colliders) & _sweptLayerBits) != 0) PlaceSweptInGrid();
+        int stamp = NextStamp();
         for (int i = 0; i < colliders.Count; i++)
         {
-            for (int j = 0; j < _nearBody.Count; j++)
+            var c = colliders[i];
+            c.QueryStamp = stamp;
+            _grid.Gather(c.Shape.Bounds.Expanded(reach + ContactOffset), stamp, near, c.CollidesWith);
+        }
+        for (int i = near.Count - 1; i >= 0; i--)
+        {
+            if (near[i].Body == body) near.RemoveAt(i);
+        }
+        SortBySlot(near);
+        ListBlocking(colliders, s);
+    }
+
+    private void ListBlocking(List<Collider> colliders, BodyStepScratch s)
+    {
+        var near = s.Near;
+        s.Blocking.Clear();
+        if (near.Count == 0) return;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            for (int j = 0; j < near.Count; j++)
             {
-                if (Blocks(colliders[i], _nearBody[j])) _blockingPairs.Add((colliders[i], _nearBody[j]));
+                if (Blocks(colliders[i], near[j])) s.Blocking.Add((colliders[i], near[j]));
             }
         }
     }
@@ -289,7 +360,7 @@ public sealed partial class PhysicsWorld
         return layers;
     }
 
-    private bool Blocks(Collider self, Collider other) =>
+    private static bool Blocks(Collider self, Collider other) =>
         !self.IsTrigger && !other.IsTrigger && LayersCollide(self, other);
 
     /// <summary>
@@ -304,8 +375,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Moves the body's solid colliders along its velocity, stopping at the first solid in the way and sliding on.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private Vector3 Sweep(ref Vector3 v, ref Vector3 w, float dt)
+    private Vector3 Sweep(ref Vector3 v, ref Vector3 w, float dt, BodyStepScratch s)
     {
+        var blocking = s.Blocking;
         var moved = Vector3.Zero;
         float timeLeft = dt;
         for (int iteration = 0; iteration < MaxSlideIterations && timeLeft > 0f; iteration++)
@@ -316,9 +388,9 @@ public sealed partial class PhysicsWorld
             Collider? hitSelf = null, hitOther = null;
             var hitNormal = Vector3.Zero;
             var hitPoint = Vector3.Zero;
-            for (int p = 0; p < _blockingPairs.Count; p++)
+            for (int p = 0; p < blocking.Count; p++)
             {
-                var (self, other) = _blockingPairs[p];
+                var (self, other) = blocking[p];
                 float t = TimeOfImpact(self.Shape.Translated(moved), step, other.Shape, best, out var normal, out var point);
                 if (t < 0f || t >= best && hitSelf != null) continue;
                 best = t;
@@ -333,7 +405,7 @@ public sealed partial class PhysicsWorld
                 break;
             }
             moved += step * best;
-            RecordSwept(hitSelf, hitOther!, false, hitPoint, hitNormal, v - VelocityOf(hitOther!));
+            s.Met.Add(hitSelf, hitOther!, false, hitPoint, hitNormal, v - VelocityOf(hitOther!));
             Respond(ref v, ref w, hitNormal, hitSelf, hitOther!);
             timeLeft *= 1f - best;
         }
@@ -429,12 +501,12 @@ public sealed partial class PhysicsWorld
     /// where the wall's shortest way out would be its far side.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private Vector3 PushOut(Vector3 moved, ref Vector3 v)
+    private static Vector3 PushOut(Vector3 moved, ref Vector3 v, BodyStepScratch s)
     {
         for (int pass = 0; pass < PushOutPasses; pass++)
         {
-            bool pushed = PushOutOf(movers: true, ref moved, ref v);
-            pushed |= PushOutOf(movers: false, ref moved, ref v);
+            bool pushed = PushOutOf(movers: true, ref moved, ref v, s);
+            pushed |= PushOutOf(movers: false, ref moved, ref v, s);
             if (!pushed) break;
         }
         return moved;
@@ -442,11 +514,12 @@ public sealed partial class PhysicsWorld
 
     private const int PushOutPasses = 4;
 
-    private bool PressedByMovers()
+    private static bool PressedByMovers(BodyStepScratch s)
     {
-        for (int p = 0; p < _blockingPairs.Count; p++)
+        var blocking = s.Blocking;
+        for (int p = 0; p < blocking.Count; p++)
         {
-            if (_blockingPairs[p].Item2.Body != null) return true;
+            if (blocking[p].Other.Body != null) return true;
         }
         return false;
     }
@@ -460,16 +533,17 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>One push-out over the blocking pairs whose other side is a body (<paramref name="movers"/>) or is not.</summary>
-    private bool PushOutOf(bool movers, ref Vector3 moved, ref Vector3 v)
+    private static bool PushOutOf(bool movers, ref Vector3 moved, ref Vector3 v, BodyStepScratch s)
     {
+        var blocking = s.Blocking;
         bool pushed = false;
         Collider? placed = null;
         var shape = default(WorldShape);
         var start = moved;
         float reach = float.MaxValue;
-        for (int p = 0; p < _blockingPairs.Count; p++)
+        for (int p = 0; p < blocking.Count; p++)
         {
-            var (self, other) = _blockingPairs[p];
+            var (self, other) = blocking[p];
             if ((other.Body != null) != movers) continue;
             // Each body collider is placed once and then follows its own pushes.
             if (self != placed)
@@ -491,7 +565,7 @@ public sealed partial class PhysicsWorld
             moved += push;
             shape = shape.Translated(push);
             float into = Vector3.Dot(v, normal);
-            RecordSwept(self, other, false, point, normal, v - VelocityOf(other));
+            s.Met.Add(self, other, false, point, normal, v - VelocityOf(other));
             if (into < 0f) v -= normal * into;
             pushed = true;
         }
@@ -500,8 +574,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Triggers a fast collider passed through between its old and new places still count as entered.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void RecordTriggersPassed(Rigidbody body, Vector3 moved)
+    private static void RecordTriggersPassed(Rigidbody body, Vector3 moved, BodyStepScratch s)
     {
+        var near = s.Near;
         float distance = moved.Length();
         if (distance < 1e-6f) return;
         var colliders = body.AttachedColliders;
@@ -513,16 +588,16 @@ public sealed partial class PhysicsWorld
             int samples = Math.Clamp((int)MathF.Ceiling(distance / stride), 1, MaxSweepSamples);
             if (samples < 2) continue;
             var swept = start.Bounds.Encapsulate(start.Bounds.Translated(moved));
-            for (int j = 0; j < _nearBody.Count; j++)
+            for (int j = 0; j < near.Count; j++)
             {
-                var other = _nearBody[j];
+                var other = near[j];
                 if (!self.IsTrigger && !other.IsTrigger) continue;
                 if (!swept.Intersects(other.Shape.Bounds) || !LayersCollide(self, other)) continue;
                 for (int k = 1; k < samples; k++)
                 {
                     var at = start.Translated(moved * ((float)k / samples));
                     if (Narrowphase.Penetration(at, other.Shape, out var normal, out var point) <= 0f) continue;
-                    RecordSwept(self, other, true, point, normal, body.Velocity);
+                    s.Met.Add(self, other, true, point, normal, body.Velocity);
                     break;
                 }
             }

@@ -12,24 +12,9 @@ public sealed partial class PhysicsWorld
     private readonly List<long> _ended = new(512);
     private readonly Collision _collisionForA = new();
     private readonly Collision _collisionForB = new();
-    private SweptContact[] _swept = new SweptContact[1024];
-    private int _sweptCount;
+    private readonly SweptContactList _swept = new(1024);
     private ContactEvent[] _events = new ContactEvent[1024];
     private int _eventCount;
-
-    private void RecordSwept(Collider a, Collider b, bool trigger, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
-    {
-        if (_sweptCount == _swept.Length) Array.Resize(ref _swept, _swept.Length * 2);
-        _swept[_sweptCount++] = new SweptContact
-        {
-            A = a,
-            B = b,
-            Trigger = trigger,
-            Point = point,
-            Normal = normal,
-            RelativeVelocity = relativeVelocity,
-        };
-    }
 
     /// <summary>
     /// Finds the pairs touching now: what the sweeps met first, then every overlap of a collider
@@ -39,18 +24,23 @@ public sealed partial class PhysicsWorld
     private void DetectPairs()
     {
         int step = StepCount;
-        for (int i = 0; i < _sweptCount; i++)
+        for (int i = 0; i < _swept.Count; i++)
         {
             ref var s = ref _swept[i];
             if (s.A.IsRegistered && s.B.IsRegistered) Seen(s.A, s.B, s.Trigger, s.Point, s.Normal, s.RelativeVelocity, step);
-            s = default;
         }
-        _sweptCount = 0;
+        _swept.Clear();
 
         var quiet = _quietStep;
+        var planned = _touchesPlanned;
         for (int slot = 0; slot < _slotCount; slot++)
         {
             if (quiet[slot] == step) continue;
+            if (planned[slot] == step)
+            {
+                TakePlannedTouches(slot, step);
+                continue;
+            }
             var c = _slots[slot];
             if (c?.Body == null) continue;
             if (c.Body.MovesBySweep)
@@ -121,21 +111,43 @@ public sealed partial class PhysicsWorld
         for (int j = start; j < end; j++)
         {
             var o = near[j];
-            if (o.Body != null && (!o.Body.IsKinematic || (o.Slot < c.Slot && !IsPassive(o)))) continue;
-            if (!o.Shape.Bounds.Intersects(area)) continue;
+            if (!MayMeetSwept(c, o) || !o.Shape.Bounds.Intersects(area)) continue;
             MeetIfTouching(c, o, step);
         }
         _nearCollider.Clear();
     }
 
+    /// <summary>Whether a swept body's collider looks for a contact with <paramref name="o"/> from its side: not with other moving bodies, which look from theirs.</summary>
+    private static bool MayMeetSwept(Collider c, Collider o) =>
+        o.Body == null || o.Body.IsKinematic && (o.Slot >= c.Slot || IsPassive(o));
+
     private void MeetIfTouching(Collider c, Collider o, int step)
     {
-        if (!LayersCollide(c, o)) return;
-        bool trigger = c.IsTrigger || o.IsTrigger;
-        if (!trigger && c.Body!.IsKinematic && (o.Body == null || o.Body.IsKinematic)) return;
-        float depth = Narrowphase.Penetration(c.Shape, o.Shape, out var normal, out var point);
-        if (trigger ? depth <= 0f : depth <= -ContactOffset) return;
-        Seen(c, o, trigger, point, normal, VelocityOf(c) - VelocityOf(o), step);
+        if (Touching(c, c.Shape, o, out bool trigger, out var normal, out var point))
+            Seen(c, o, trigger, point, normal, VelocityOf(c) - VelocityOf(o), step);
+    }
+
+    /// <summary>Whether <paramref name="c"/>, with <paramref name="shape"/>, touches <paramref name="o"/> in a way that raises calls: any overlap for triggers, resting contact or more for solids.</summary>
+    private static bool Touching(Collider c, in WorldShape shape, Collider o, out bool trigger, out Vector3 normal, out Vector3 point)
+    {
+        trigger = c.IsTrigger || o.IsTrigger;
+        normal = point = Vector3.Zero;
+        if (!LayersCollide(c, o)) return false;
+        if (!trigger && c.Body!.IsKinematic && (o.Body == null || o.Body.IsKinematic)) return false;
+        float depth = Narrowphase.Penetration(shape, o.Shape, out normal, out point);
+        return !(trigger ? depth <= 0f : depth <= -ContactOffset);
+    }
+
+    /// <summary>Raises the contacts of a collider whose body's plan worked them out, in the order found.</summary>
+    private void TakePlannedTouches(int slot, int step)
+    {
+        ref var plan = ref _plans[_touchPlanOf[slot]];
+        var touches = _lanes[plan.Lane].Touches;
+        for (int i = plan.TouchFrom; i < plan.TouchFrom + plan.TouchCount; i++)
+        {
+            ref var t = ref touches[i];
+            Seen(t.A, t.B, t.Trigger, t.Point, t.Normal, t.RelativeVelocity, step);
+        }
     }
 
     private static bool IsPassive(Collider c) => !c.IsTrigger && c.Body != null && c.Body.IsKinematic;
@@ -260,12 +272,13 @@ public sealed partial class PhysicsWorld
 
     private static void SendTrigger(SceneObject obj, Collider other, bool enter)
     {
-        if (obj.ContactListeners == 0) return;
+        var kind = enter ? ContactCalls.TriggerEnter : ContactCalls.TriggerExit;
+        if (obj.ContactListeners(kind) == 0) return;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.IsActiveAndEnabled) continue;
+            if ((component.ContactCalls & kind) == 0 || !component.IsActiveAndEnabled) continue;
             if (enter) component.OnTriggerEnter(other);
             else component.OnTriggerExit(other);
         }
@@ -281,12 +294,12 @@ public sealed partial class PhysicsWorld
 
     private static void SendCollision(SceneObject obj, Collision collision)
     {
-        if (obj.ContactListeners == 0) return;
+        if (obj.ContactListeners(ContactCalls.CollisionEnter) == 0) return;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component.IsActiveAndEnabled) component.OnCollisionEnter(collision);
+            if ((component.ContactCalls & ContactCalls.CollisionEnter) != 0 && component.IsActiveAndEnabled) component.OnCollisionEnter(collision);
         }
     }
 }

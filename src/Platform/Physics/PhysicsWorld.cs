@@ -39,6 +39,15 @@ public sealed partial class PhysicsWorld : IFrameSystem
     /// <summary>The colliders not on a swept body, listed at each full sync and on registration, and the world's transform count when they were last brought up to date.</summary>
     private readonly List<Collider> _unswept = new(256);
     private int _unsweptSyncedChanges = -1;
+    /// <summary>
+    /// The same colliders sorted by layer (layer n from _unsweptLayerStart[n] up to the next), made
+    /// when a query first brings part of them up to date, and each layer's transform count then.
+    /// </summary>
+    private readonly List<Collider> _unsweptByLayer = new(256);
+    private readonly int[] _unsweptLayerStart = new int[33];
+    private readonly int[] _layerSyncedChanges = new int[32];
+    private int _unsweptLayersPresent;
+    private bool _unsweptLayersListed;
     /// <summary>The layers swept bodies' colliders are on: a query that asks for none of them need not bring the swept bodies up to date.</summary>
     private int _sweptLayerBits;
     private int _sweptLayerBitsSeen;
@@ -135,14 +144,17 @@ public sealed partial class PhysicsWorld : IFrameSystem
         StepCount++;
         SyncAll(withSwept: false);
         ListSweepTargets();
-        _sweptCount = 0;
+        _swept.Clear();
         _sweptLayerBitsSeen = 0;
+        bool planned = PlanSweptMoves(dt);
         int count = _bodies.Count;
         for (int i = 0; i < count; i++)
         {
             if ((i & (WarmBatch - 1)) == 0) WarmBodies(i, Math.Min(count, i + WarmBatch));
             var body = _bodies[i];
-            if (!body.IsKinematic) Integrate(body, dt);
+            if (body.IsKinematic) continue;
+            if (planned && _plans[i].Ready) TakePlan(body, i, dt);
+            else Integrate(body, dt);
         }
         _sweptLayerBits = _sweptLayerBitsSeen;
         DetectPairs();
@@ -210,6 +222,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
                 Array.Resize(ref _slots, _slots.Length * 2);
                 Array.Resize(ref _slotSwept, _slots.Length);
                 Array.Resize(ref _quietStep, _slots.Length);
+                Array.Resize(ref _touchesPlanned, _slots.Length);
+                Array.Resize(ref _touchPlanOf, _slots.Length);
                 GrowScratchWithSlots();
             }
             slot = _slotCount++;
@@ -226,7 +240,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         ReadLayer(c);
         SyncCollider(c);
         if (c.Body != null && c.Body.MovesBySweep) _sweptLayerBits |= c.LayerBit;
-        else _unswept.Add(c);
+        else AddUnswept(c);
     }
 
     /// <summary>
@@ -236,6 +250,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private void GrowScratchWithSlots()
     {
         _unswept.EnsureCapacity(_slots.Length);
+        _unsweptByLayer.EnsureCapacity(_slots.Length);
         _queryCandidates.EnsureCapacity(_slots.Length);
         _nearCollider.EnsureCapacity(_slots.Length);
     }
@@ -313,16 +328,23 @@ public sealed partial class PhysicsWorld : IFrameSystem
             if (!c.IsRegistered) continue;
             SetSwept(c, swept);
             if (swept) _sweptLayerBits |= c.LayerBit;
-            else _unswept.Add(c);
+            else AddUnswept(c);
         }
     }
 
-    /// <summary>Marks who brings the collider up to date; one that stops being swept takes its place in the shared grid at once.</summary>
+    /// <summary>
+    /// Marks who brings the collider up to date; one that stops being swept takes its place in the
+    /// shared grid at once, unless its object is being switched off: a shot put away loses its body
+    /// first and its collider right after, and would be listed only to be taken out again. Should it
+    /// stay, its next sync lists it.
+    /// </summary>
     private void SetSwept(Collider c, bool swept)
     {
         bool was = _slotSwept[c.Slot];
         _slotSwept[c.Slot] = swept;
-        if (was && !swept) _grid.Update(c);
+        if (!was || swept) return;
+        if (c.SceneObject.ActiveInHierarchy) _grid.Update(c);
+        else c.ShapeDirty = true;
     }
 
     /// <summary>Lists a collider's new place in the shared grid, or, for a swept body's, notes that the grid is behind.</summary>
@@ -365,15 +387,64 @@ public sealed partial class PhysicsWorld : IFrameSystem
             return;
         }
         if (changes == _unsweptSyncedChanges) return;
+        SyncUnsweptOn(layerMask, changes);
+    }
+
+    /// <summary>
+    /// Brings the colliders not on a swept body that lie on <paramref name="layerMask"/> up to date,
+    /// layer by layer. A query's answer hangs on its own layers alone, and a contact call in a fight
+    /// (a bouncer looking for the rock face it struck) asks for a few rocks while a thousand enemies
+    /// stand still; the other layers are brought up to date when something asks for them, or by the
+    /// next step.
+    /// </summary>
+    private void SyncUnsweptOn(int layerMask, int changes)
+    {
+        if (!_unsweptLayersListed) ListUnsweptByLayer();
+        int pending = layerMask & _unsweptLayersPresent;
+        for (int layers = pending; layers != 0; layers &= layers - 1)
+        {
+            int layer = BitOperations.TrailingZeroCount(layers);
+            if (_layerSyncedChanges[layer] == changes) continue;
+            int from = _unsweptLayerStart[layer], to = _unsweptLayerStart[layer + 1];
+            for (int i = from; i < to; i++)
+            {
+                if (((i - from) & (WarmBatch - 1)) == 0) WarmColliders(_unsweptByLayer, i, Math.Min(to, i + WarmBatch));
+                var c = _unsweptByLayer[i];
+                if (c.IsRegistered) SyncCollider(c);
+            }
+            _layerSyncedChanges[layer] = changes;
+        }
+        for (int layers = _unsweptLayersPresent; layers != 0; layers &= layers - 1)
+        {
+            if (_layerSyncedChanges[BitOperations.TrailingZeroCount(layers)] != changes) return;
+        }
+        _unsweptSyncedChanges = changes;
+    }
+
+    /// <summary>Sorts the colliders not on a swept body by layer, keeping their order within each.</summary>
+    private void ListUnsweptByLayer()
+    {
+        _unsweptLayersListed = true;
+        Array.Clear(_unsweptLayerStart);
+        int present = 0;
         int count = _unswept.Count;
         for (int i = 0; i < count; i++)
         {
-            if ((i & (WarmBatch - 1)) == 0) WarmColliders(_unswept, i, Math.Min(count, i + WarmBatch));
-            var c = _unswept[i];
-            if (!c.IsRegistered) continue;
-            SyncCollider(c);
+            int layer = BitOperations.TrailingZeroCount(_unswept[i].LayerBit);
+            _unsweptLayerStart[layer + 1]++;
+            present |= 1 << layer;
         }
-        _unsweptSyncedChanges = changes;
+        for (int layer = 0; layer < 32; layer++) _unsweptLayerStart[layer + 1] += _unsweptLayerStart[layer];
+        _unsweptLayersPresent = present;
+        _unsweptByLayer.Clear();
+        for (int i = 0; i < count; i++) _unsweptByLayer.Add(null!);
+        Span<int> next = stackalloc int[32];
+        for (int layer = 0; layer < 32; layer++) next[layer] = _unsweptLayerStart[layer];
+        for (int i = 0; i < count; i++)
+        {
+            var c = _unswept[i];
+            _unsweptByLayer[next[BitOperations.TrailingZeroCount(c.LayerBit)]++] = c;
+        }
     }
 
     /// <summary>
@@ -411,13 +482,26 @@ public sealed partial class PhysicsWorld : IFrameSystem
         }
         _unsweptSyncedChanges = _world.TransformChanges;
         if (withSwept) _syncedTransformChanges = _unsweptSyncedChanges;
+        _unsweptLayersListed = false;
+    }
+
+    /// <summary>A collider joins those not on a swept body between two syncs of all.</summary>
+    private void AddUnswept(Collider c)
+    {
+        _unswept.Add(c);
+        _unsweptLayersListed = false;
+        // Not yet brought up to date by the layer's last sync, which it missed.
+        _layerSyncedChanges[BitOperations.TrailingZeroCount(c.LayerBit)] = -1;
     }
 
     /// <summary>An object's layer changed: its collider takes the new one at once.</summary>
     internal void NoteLayerChanged(Collider c)
     {
         if (!c.IsRegistered) return;
+        _unsweptLayersListed = false;
         ReadLayer(c);
+        // The layer's last sync did not have it among its colliders.
+        _layerSyncedChanges[BitOperations.TrailingZeroCount(c.LayerBit)] = -1;
         if (c.Body != null && c.Body.MovesBySweep) _sweptLayerBits |= c.LayerBit;
     }
 

@@ -13,16 +13,16 @@ internal sealed class SweepTargets
     private const int MinBuckets = 1024;
 
     private Collider[] _colliders = new Collider[256];
-    /// <summary>What a search reads of each listed collider, side by side: half a cache line each.</summary>
+    /// <summary>What a search reads of each listed collider, side by side.</summary>
     private Target[] _targets = new Target[256];
     private int _count;
     private readonly List<int> _large = new();
+    private readonly SearchMarks _marks = new();
 
     /// <summary>The listed colliders' indices, bucket after bucket; bucket b runs from _bucketStart[b] to _bucketStart[b + 1].</summary>
     private int[] _entries = new int[1024];
     private int[] _bucketStart = new int[MinBuckets + 1];
     private int _bucketMask = MinBuckets - 1;
-    private int _stamp;
 
     public int Count => _count;
 
@@ -49,7 +49,6 @@ internal sealed class SweepTargets
     /// <summary>Sorts the colliders added since <see cref="Clear"/> into their cells' buckets.</summary>
     public void Build()
     {
-        _stamp = 0;
         int entryCount = 0;
         for (int i = 0; i < _count; i++)
         {
@@ -89,16 +88,19 @@ internal sealed class SweepTargets
     }
 
     /// <summary>Adds, once each, the listed colliders on <paramref name="layers"/> whose bounds overlap <paramref name="area"/>.</summary>
-    public void Gather(in Bounds area, int layers, List<Collider> results)
+    public void Gather(in Bounds area, int layers, List<Collider> results) => Gather(area, layers, results, _marks);
+
+    /// <summary>The same, with marks of the caller's own: threads with marks each may search at once, while the listing stands.</summary>
+    public void Gather(in Bounds area, int layers, List<Collider> results, SearchMarks marks)
     {
-        int stamp = ++_stamp;
-        for (int i = 0; i < _large.Count; i++) Consider(_large[i], area, layers, stamp, results);
+        int stamp = marks.Begin(_count);
+        for (int i = 0; i < _large.Count; i++) Consider(_large[i], area, layers, marks, stamp, results);
         int x0 = SpatialHash.Cell(area.Min.X), x1 = SpatialHash.Cell(area.Max.X);
         int z0 = SpatialHash.Cell(area.Min.Z), z1 = SpatialHash.Cell(area.Max.Z);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > _bucketMask + 1)
         {
             // An area over more cells than there are buckets reads every bucket anyway.
-            for (int i = 0; i < _count; i++) Consider(i, area, layers, stamp, results);
+            for (int i = 0; i < _count; i++) Consider(i, area, layers, marks, stamp, results);
             return;
         }
         for (int x = x0; x <= x1; x++)
@@ -107,16 +109,15 @@ internal sealed class SweepTargets
             {
                 int bucket = Hash(x, z);
                 int end = _bucketStart[bucket + 1];
-                for (int e = _bucketStart[bucket]; e < end; e++) Consider(_entries[e], area, layers, stamp, results);
+                for (int e = _bucketStart[bucket]; e < end; e++) Consider(_entries[e], area, layers, marks, stamp, results);
             }
         }
     }
 
-    private void Consider(int i, in Bounds area, int layers, int stamp, List<Collider> results)
+    private void Consider(int i, in Bounds area, int layers, SearchMarks marks, int stamp, List<Collider> results)
     {
-        ref var target = ref _targets[i];
-        if (target.Stamp == stamp) return;
-        target.Stamp = stamp;
+        ref readonly var target = ref _targets[i];
+        if (!marks.FirstMeeting(i, stamp)) return;
         if ((target.LayerBit & layers) != 0 && target.Bounds.Intersects(area)) results.Add(_colliders[i]);
     }
 
@@ -124,8 +125,6 @@ internal sealed class SweepTargets
     {
         public Bounds Bounds;
         public int LayerBit;
-        /// <summary>The last search that looked at it, so a collider over several cells is added once.</summary>
-        public int Stamp;
     }
 
     private void ForEachCell(in Bounds b, int index, bool count)

@@ -29,8 +29,8 @@ public abstract class Component
     internal long Order { get; set; }
     /// <summary>Which of the world's frame calls this component's type takes.</summary>
     internal bool TakesUpdate, TakesLateUpdate;
-    /// <summary>Whether this component's type takes trigger or collision calls.</summary>
-    internal bool MeetsContacts;
+    /// <summary>The trigger and collision calls this component's type takes.</summary>
+    internal Physics.ContactCalls ContactCalls;
     /// <summary>Places in the world's update and late-update lists (kept by those lists).</summary>
     internal int UpdateSlot = -1, LateSlot = -1;
     /// <summary>The newest of this component's pending delayed calls; the scheduler links the rest from it.</summary>

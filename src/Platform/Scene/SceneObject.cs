@@ -147,21 +147,37 @@ public sealed class SceneObject
         component.Bind(this);
         _components.Add(component);
         World.RegisterComponent(component);
-        if (component.MeetsContacts) ContactListeners++;
+        CountListener(component.ContactCalls, 1);
         if (_activeInHierarchy) component.HandleActivated();
     }
 
     internal void RemoveComponent(Component component)
     {
-        if (_components.Remove(component) && component.MeetsContacts) ContactListeners--;
+        if (_components.Remove(component)) CountListener(component.ContactCalls, -1);
     }
 
+    private void CountListener(Physics.ContactCalls calls, int change)
+    {
+        if ((calls & Physics.ContactCalls.TriggerEnter) != 0) _triggerEnterListeners += change;
+        if ((calls & Physics.ContactCalls.TriggerExit) != 0) _triggerExitListeners += change;
+        if ((calls & Physics.ContactCalls.CollisionEnter) != 0) _collisionListeners += change;
+    }
+
+    private int _triggerEnterListeners;
+    private int _triggerExitListeners;
+    private int _collisionListeners;
+
     /// <summary>
-    /// How many of the components take trigger or collision calls. Most objects a crowd's contacts
-    /// touch (enemies, rocks, walls) have none, so the physics passes them by without visiting each
-    /// component.
+    /// How many of the components take calls of a kind. Most objects a crowd's contacts touch
+    /// (enemies, rocks, walls) take none, and a shot that passes through the crowd takes the entries
+    /// but not the exits, so the physics passes those by without visiting each component.
     /// </summary>
-    internal int ContactListeners { get; private set; }
+    internal int ContactListeners(Physics.ContactCalls kind) => kind switch
+    {
+        Physics.ContactCalls.TriggerEnter => _triggerEnterListeners,
+        Physics.ContactCalls.TriggerExit => _triggerExitListeners,
+        _ => _collisionListeners,
+    };
 
     public T? GetComponent<T>() where T : class
     {

@@ -16,13 +16,11 @@ public class Transform : ITweenTarget
     private readonly List<Transform> _children = new();
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
-    /// <summary>The cached world placement is out of date. A dirty transform's descendants are all dirty too.</summary>
-    private bool _dirty = true;
     /// <summary>
-    /// The cached world rotation is out of date; the same rule holds. It is kept apart from the matrix
-    /// so that an agent reading its facing before it turns does not work out a placement it is about to move.
+    /// Which cached world values are out of date. A transform with all of them out of date has
+    /// descendants with all of them out of date too.
     /// </summary>
-    private bool _rotationDirty = true;
+    private Stale _stale = Stale.All;
     /// <summary>
     /// Some child has worked out its world placement since this transform last passed a change down.
     /// While it is false every child is already dirty, so a write here touches none of them: a
@@ -122,7 +120,7 @@ public class Transform : ITweenTarget
 
     public Vector3 Position
     {
-        get { Refresh(); return _localToWorld.Translation; }
+        get { RefreshPosition(); return _localToWorld.Translation; }
         set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
@@ -262,9 +260,8 @@ public class Transform : ITweenTarget
     /// <summary>Drops the cached placement here and below, stopping wherever it is already dropped.</summary>
     private void Invalidate()
     {
-        if (_dirty && _rotationDirty) return;
-        _dirty = true;
-        _rotationDirty = true;
+        if (_stale == Stale.All) return;
+        _stale = Stale.All;
         if (!_cleanChild) return;
         _cleanChild = false;
         var children = _children;
@@ -273,7 +270,7 @@ public class Transform : ITweenTarget
 
     private void Refresh()
     {
-        if (!_dirty) return;
+        if ((_stale & Stale.Matrix) == 0) return;
         // Scale, then rotation, then translation, written out: each row of the rotation scaled and the
         // position as the last row is what the two matrix products give, without working them out.
         Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
@@ -291,13 +288,29 @@ public class Transform : ITweenTarget
             _localToWorld = local * _parent.LocalToWorld;
             _parent._cleanChild = true;
         }
-        _dirty = false;
-        RefreshRotation();
+        _stale &= ~(Stale.Matrix | Stale.Position);
+    }
+
+    // The translation row of the whole product in Refresh is the local position carried through the
+    // parent's matrix, bit for bit, so either way of finding it gives the same position.
+    private void RefreshPosition()
+    {
+        if ((_stale & Stale.Position) == 0) return;
+        if (_parent == null)
+        {
+            _localToWorld.Translation = _localPosition;
+        }
+        else
+        {
+            _localToWorld.Translation = Vector3.Transform(_localPosition, _parent.LocalToWorld);
+            _parent._cleanChild = true;
+        }
+        _stale &= ~Stale.Position;
     }
 
     private void RefreshRotation()
     {
-        if (!_rotationDirty) return;
+        if ((_stale & Stale.Rotation) == 0) return;
         if (_parent == null)
         {
             _worldRotation = _localRotation;
@@ -307,6 +320,26 @@ public class Transform : ITweenTarget
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
             _parent._cleanChild = true;
         }
-        _rotationDirty = false;
+        _stale &= ~Stale.Rotation;
+    }
+
+    [Flags]
+    private enum Stale : byte
+    {
+        /// <summary>The whole world matrix.</summary>
+        Matrix = 1,
+        /// <summary>
+        /// The world rotation, kept apart from the matrix so that an agent reading its facing before
+        /// it turns does not work out a placement it is about to move.
+        /// </summary>
+        Rotation = 2,
+        /// <summary>
+        /// The world position. Most readers want only the position (an enemy measuring the player, a
+        /// hit placing its number), which needs the parent's matrix and this transform's local
+        /// position, not this transform's whole matrix. It is kept in the matrix's translation row,
+        /// which is free while the rest of the matrix is out of date.
+        /// </summary>
+        Position = 4,
+        All = Matrix | Rotation | Position,
     }
 }

@@ -28,6 +28,16 @@ internal sealed class FreeSlots
         Count++;
     }
 
+    /// <summary>
+    /// The free slot <see cref="Take"/> will hand out next if it lies in the same word as the last one
+    /// handed out, or -1; a cheap guess for warming its memory, not a promise.
+    /// </summary>
+    public int PeekNear()
+    {
+        ulong word = _words[_cursor];
+        return word == 0 ? -1 : (_cursor << 6) + BitOperations.TrailingZeroCount(word);
+    }
+
     /// <summary>The next free slot at or after the last one handed out; only while <see cref="Count"/> is above zero.</summary>
     public int Take()
     {

@@ -47,6 +47,14 @@ public static class Tween
         return tween.Handle;
     }
 
+    /// <summary>
+    /// The fraction of its amount that a <see cref="Punch{TTarget, TValue}"/> made with these settings,
+    /// and left on the ease every tween starts with, shows at raw progress <paramref name="progress"/>
+    /// (0..1 of its duration): for one clock that drives a punch beside other things.
+    /// </summary>
+    public static float PunchCurve(float progress, float duration, float vibrato = 10f, float elasticity = 1f) =>
+        TweenCurves.Punch(Easing.Evaluate(Ease.OutQuad, progress), TweenCurves.PunchHalfSwings(vibrato, duration), Math.Clamp(elasticity, 0f, 1f));
+
     /// <summary>A punch of <paramref name="eulerDegrees"/> on top of the rotation at the start.</summary>
     public static TweenHandle PunchRotation<TTarget>(TTarget target, Func<TTarget, Quaternion> getter, Action<TTarget, Quaternion> setter,
         Vector3 eulerDegrees, float duration, float vibrato = 10f, float elasticity = 1f)
@@ -148,7 +156,7 @@ public static class Tween
         state.Access = access;
         state.Subject = target;
         state.Duration = MathF.Max(0f, duration);
-        core.SetTarget(target);
+        if (target != null) core.SetTargetAtBirth(target);
         return new NewTween(core);
     }
 

@@ -30,7 +30,7 @@ internal sealed partial class TweenCore
         LastInsertTime = (float)time;
     }
 
-    /// <summary>Keeps the sequence's count of items lying right behind it in the dense array, in timeline order.</summary>
+    /// <summary>Keeps the sequence's count of items lying right behind it in the order of making, in timeline order.</summary>
     private void NoteChildPlace(TweenCore? tween, double time)
     {
         ref var own = ref State;
@@ -88,7 +88,7 @@ internal sealed partial class TweenCore
             else
             {
                 if (!System.IsLive(entry.Slot, entry.Generation) || System.StateOf(entry.Slot).Done) continue;
-                System.StepNested(System.DenseIndexOf(entry.Slot), at);
+                System.StepNested(entry.Slot, at);
             }
             if (!Alive) return;
         }

@@ -7,7 +7,8 @@ internal sealed partial class TweenCore
 {
     /// <summary>The object handed to target-taking getters and setters (stays put when the tween's target is changed).</summary>
     internal object? Subject { get => State.Subject; set => State.Subject = value; }
-    internal Delegate? Getter { get => State.Getter; set => State.Getter = value; }
+    /// <summary>Read once, at the start, so it waits here rather than in the state every frame reads.</summary>
+    internal Delegate? Getter;
     internal Delegate? Setter { get => State.Setter; set => State.Setter = value; }
     internal ValueAccess? Access { get => State.Access; set => State.Access = value; }
     internal Vector4 From { get => State.From; set => State.From = value; }

@@ -1,12 +1,11 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Platform.Tweening;
 
 /// <summary>
-/// The pooled, rarely read side of one tween or sequence: callbacks, ids, targets and a sequence's
-/// timeline. What every frame reads sits in the system's dense <see cref="TweenState"/> array, at
-/// the place the system keeps for the core's <see cref="Slot"/>; the properties below reach it there. Time is kept as the position since
+/// The pooled, rarely read side of one tween or sequence: callbacks, ids, targets, the getter and a
+/// sequence's timeline. What every frame reads sits in the system's <see cref="TweenState"/> array,
+/// at the core's <see cref="Slot"/>; the properties below reach it there. Time is kept as the position since
 /// creation, delay included, so a tween can be moved to any moment (sequences drive their children
 /// that way). Handles name the core's <see cref="Slot"/> and the generation it had when they were
 /// made; the generation changes when the tween ends, so a handle to a recycled tween does nothing.
@@ -114,19 +113,26 @@ internal sealed partial class TweenCore
     internal bool TargetDestroyed =>
         (_ownerComponent != null && _ownerComponent.IsDestroyed) || (_ownerTransform != null && _ownerTransform.OwnerDestroyed);
 
-    // ---- the system's index of tweens by target ----
-    internal TweenCore? TargetPrevious;
-    internal TweenCore? TargetNext;
-    /// <summary>The target this tween is listed under in the system's index, or null.</summary>
-    internal object? IndexedTarget;
-    /// <summary>The box of the list it is in, for a target listed in the system's table; null for a target that carries its list.</summary>
-    internal StrongBox<TweenTargetList>? IndexedBox;
-
+    /// <summary>Moves the tween to another target's list (or to none), as the game asks.</summary>
     internal void SetTarget(object? target)
     {
-        System.Unindex(this);
+        // Tweens made earlier and not listed yet go in first, so every list keeps the order of its listings.
+        System.ListWaiting();
+        System.Unindex(Slot);
+        AssignTarget(target);
+        if (Alive && target != null) System.Index(Slot, target);
+    }
+
+    /// <summary>The target a new tween is made with; it is listed under it before anything looks there, at the latest by the next pass.</summary>
+    internal void SetTargetAtBirth(object target)
+    {
+        AssignTarget(target);
+        System.ListLater(Slot, target);
+    }
+
+    private void AssignTarget(object? target)
+    {
         Target = target;
-        if (Alive && target != null) System.Index(this);
         _ownerComponent = target as Component;
         _ownerTransform = target switch
         {
@@ -286,7 +292,9 @@ internal sealed partial class TweenCore
         ChangeId(null);
         IntId = 0;
         HasIntId = false;
-        SetTarget(null);
+        System.Unindex(Slot);
+        AssignTarget(null);
+        Getter = null;
         _startCallback = null;
         _updateCallback = null;
         _completeCallback = null;

@@ -1,20 +1,18 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Platform.Tweening;
 
 /// <summary>
-/// What a tween needs in every frame, kept in one dense array of the system so that the per-frame
-/// pass streams through memory instead of chasing one object per tween; the smaller it is, the less
-/// the pass reads. The tween's <see cref="TweenCore"/>, found by <see cref="Slot"/>, holds the rest
-/// (callbacks, ids, targets, a sequence's timeline), which a plain running tween never reads.
+/// What a tween needs in every frame, kept at its slot in one array of the system so that the
+/// per-frame pass streams through memory instead of chasing one object per tween; the smaller it
+/// is, the less the pass reads. The tween's <see cref="TweenCore"/>, at the same slot, holds the rest
+/// (callbacks, ids, targets, the getter, a sequence's timeline), which a plain running tween never reads.
 /// </summary>
 internal struct TweenState
 {
-    /// <summary>The slot of the tween's core, which also names this state to the system.</summary>
-    public int Slot;
     /// <summary>The object handed to target-taking setters (stays put when the tween's target is changed).</summary>
     public object? Subject;
-    public Delegate? Getter;
     public Delegate? Setter;
     public ValueAccess? Access;
     /// <summary>Seconds since creation, delay included.</summary>
@@ -57,7 +55,6 @@ internal struct TweenState
     /// </summary>
     public int ChildCount { readonly get => _shapeCount; set => _shapeCount = value; }
 
-    public bool Alive { readonly get => Has(StateFlags.Alive); set => Set(StateFlags.Alive, value); }
     public bool Started { readonly get => Has(StateFlags.Started); set => Set(StateFlags.Started, value); }
     /// <summary>Driven by a sequence; the system's pass leaves it alone.</summary>
     public bool Nested { readonly get => Has(StateFlags.Nested); set => Set(StateFlags.Nested, value); }
@@ -98,15 +95,13 @@ internal struct TweenState
         set => _loopType = (byte)value;
     }
 
-    public static TweenState Fresh(int slot, int bornInFrame) => new()
+    public static TweenState Fresh(int bornInFrame) => new()
     {
-        Slot = slot,
         BornInFrame = bornInFrame,
         Loops = 1,
         _shapeCount = 1,
         _shapeScale = 1f,
         Ease = Ease.OutQuad,
-        _flags = StateFlags.Alive,
     };
 
     public readonly bool InfiniteLoops => Loops < 0;
@@ -155,7 +150,7 @@ internal struct TweenState
         if (Shape == TweenShape.Value && Kind != ValueKind.Quaternion)
         {
             // The common case, kept off the general path.
-            Write(From + (To - From) * Easing.Evaluate(Ease, p));
+            Write(From + (To - From) * Eased(Ease, p));
             return;
         }
         Write(Evaluate(p));
@@ -178,7 +173,7 @@ internal struct TweenState
     /// <summary>The value at raw progress <paramref name="p"/> of one cycle.</summary>
     public readonly Vector4 Evaluate(float p)
     {
-        float e = Easing.Evaluate(Ease, p);
+        float e = Eased(Ease, p);
         switch (Shape)
         {
             case TweenShape.Punch:
@@ -195,6 +190,23 @@ internal struct TweenState
                 if (Kind == ValueKind.Quaternion) return Pack(Quaternion.Slerp(AsQuaternion(From), AsQuaternion(To), e));
                 return From + (To - From) * e;
         }
+    }
+
+    /// <summary>
+    /// <see cref="Easing.Evaluate"/>, with the default curve and the straight line worked out in
+    /// place (the same sums, so the same values) instead of through the call and its table of curves.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Eased(Ease ease, float p)
+    {
+        if (ease == Ease.OutQuad)
+        {
+            if (p <= 0f) return 0f;
+            if (p >= 1f) return 1f;
+            return 1f - (1f - p) * (1f - p);
+        }
+        if (ease == Ease.Linear) return p <= 0f ? 0f : p >= 1f ? 1f : p;
+        return Easing.Evaluate(ease, p);
     }
 
     public static Vector4 Pack(Quaternion q) => new(q.X, q.Y, q.Z, q.W);

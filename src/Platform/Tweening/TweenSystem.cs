@@ -4,10 +4,13 @@ namespace Platform.Tweening;
 
 /// <summary>
 /// A world's running tweens and their pool. Ticks in the animation phase: game-time tweens advance
-/// by the scaled frame delta, real-time ones by the unscaled delta. Every living tween, nested ones
-/// included, has its per-frame state in one dense array, in the order the tweens were made; the
-/// tick walks it front to back and closes the gaps ended tweens left in the same pass. Ended tweens'
-/// cores go back to the pool at the end of the tick, so nothing is reused while a tick still runs.
+/// by the scaled frame delta, real-time ones by the unscaled delta. Every tween, nested ones
+/// included, has its per-frame state at its slot in one array, where it stays from birth to end, so
+/// ending a tween moves no other. The order the tweens were made in is kept apart, as a list of
+/// slots: the tick walks it front to back and closes the gaps ended tweens left in the same pass,
+/// moving a number each instead of a whole state. Slots are handed out in rising order, so tweens
+/// made together lie side by side and the walk reads the states front to back. Ended tweens' slots
+/// go back to the pool at the end of the tick, so nothing is reused while a tick still runs.
 /// </summary>
 internal sealed class TweenSystem : IFrameSystem
 {
@@ -16,18 +19,23 @@ internal sealed class TweenSystem : IFrameSystem
     private TweenCore[] _cores = new TweenCore[64];
     /// <summary>Each slot's generation, bumped when its tween ends; kept apart so a handle's check touches no core.</summary>
     private int[] _generations = new int[64];
-    /// <summary>Where each slot's state sits in the dense array, -1 once its tween has ended; kept apart so moving a state touches no core.</summary>
+    /// <summary>Where each slot stands in the order of making (<see cref="_order"/>), -1 once its tween has ended.</summary>
     private int[] _denseOf = new int[64];
     private int _slotCount;
     /// <summary>Slots whose cores wait in the pool.</summary>
     private readonly FreeSlots _free = new();
+    /// <summary>Each slot's per-frame state; a pooled slot's is left as its last tween had it until the slot is rented.</summary>
     private TweenState[] _states = new TweenState[64];
+    /// <summary>The slots of the living tweens in the order they were made; -1 where one ended since the last pass.</summary>
+    private int[] _order = new int[64];
     private int _count;
+    /// <summary>Each slot's place in its target's list of tweens: listing and unlisting read no core.</summary>
+    private TweenListLink[] _links = new TweenListLink[64];
     /// <summary>Top-level tweens ended since the last tick; their cores (and their nested ones) go back to the pool after it.</summary>
     private readonly List<TweenCore> _retired = new();
     /// <summary>Slots of tweens that ended in a step made without their core; the cores go back to the pool as they are.</summary>
     private readonly List<int> _retiredAlone = new();
-    /// <summary>Slots whose pooled core still holds its last tween (and sits in its target's list): it is cleared when next rented.</summary>
+    /// <summary>Slots whose pooled core still holds its last tween's cold side: it is cleared when next rented.</summary>
     private bool[] _stale = new bool[64];
     private long _destructionsSeen = -1;
 
@@ -57,7 +65,7 @@ internal sealed class TweenSystem : IFrameSystem
         }
     }
 
-    internal ref TweenState StateOf(int slot) => ref _states[_denseOf[slot]];
+    internal ref TweenState StateOf(int slot) => ref _states[slot];
 
     internal int GenerationOf(int slot) => _generations[slot];
 
@@ -78,13 +86,14 @@ internal sealed class TweenSystem : IFrameSystem
         int slots = _cores.Length;
         while (slots < count) slots *= 2;
         if (slots > _cores.Length) GrowSlots(slots);
-        int states = _states.Length;
-        while (states < count) states *= 2;
-        if (states > _states.Length) Array.Resize(ref _states, states);
+        int order = _order.Length;
+        while (order < count) order *= 2;
+        if (order > _order.Length) Array.Resize(ref _order, order);
         while (_slotCount < count) _free.Add(NewCore().Slot);
-        while (_boxPool.Count < count) _boxPool.Push(new StrongBox<TweenTargetList>());
+        while (_boxPool.Count < count) _boxPool.Push(new TweenTargetBox());
         _retired.EnsureCapacity(count);
         _retiredAlone.EnsureCapacity(count);
+        _waitingList.EnsureCapacity(count);
         _killScratch.EnsureCapacity(count);
     }
 
@@ -94,6 +103,8 @@ internal sealed class TweenSystem : IFrameSystem
         Array.Resize(ref _generations, slots);
         Array.Resize(ref _denseOf, slots);
         Array.Resize(ref _stale, slots);
+        Array.Resize(ref _states, slots);
+        Array.Resize(ref _links, slots);
         _free.Grow(slots);
     }
 
@@ -115,9 +126,18 @@ internal sealed class TweenSystem : IFrameSystem
             core.Reset();
         }
         core.InPool = false;
-        if (_count == _states.Length) Array.Resize(ref _states, _states.Length * 2);
-        _states[_count] = TweenState.Fresh(core.Slot, BirthStamp);
+        if (_count == _order.Length) Array.Resize(ref _order, _order.Length * 2);
+        _states[core.Slot] = TweenState.Fresh(BirthStamp);
+        _order[_count] = core.Slot;
         _denseOf[core.Slot] = _count++;
+        // Tweens made one after another take the free slots in turn, and pooled cores and states sit
+        // far apart once a crowd's tweens end at scattered places: the next one's are warmed now.
+        int next = _free.PeekNear();
+        if (next >= 0)
+        {
+            CacheHint.Fetch(_cores[next]);
+            CacheHint.Fetch(ref _states[next]);
+        }
         return core;
     }
 
@@ -128,11 +148,11 @@ internal sealed class TweenSystem : IFrameSystem
     internal void Retire(TweenCore core)
     {
         if (!core.Alive) return;
-        Unindex(core);
+        Unindex(core.Slot);
         if (core.Id != null) _objectIdTweens--;
         _generations[core.Slot]++;
-        // The state stays where it is, marked ended, until the next pass closes the gap.
-        _states[_denseOf[core.Slot]].Alive = false;
+        // Its place in the order stays, marked ended, until the next pass closes the gap.
+        _order[_denseOf[core.Slot]] = -1;
         _denseOf[core.Slot] = -1;
         // A sequence that lost an item no longer finds all of its items behind it.
         if (core.Parent is { Alive: true } sequence) sequence.State.ChildrenFollow = false;
@@ -146,14 +166,12 @@ internal sealed class TweenSystem : IFrameSystem
         }
     }
 
-    /// <summary>
-    /// Ends a top-level value tween that has nothing to run or count at its end, without visiting its
-    /// core: it stays in its target's list, passed over there as ended, until its core is rented again.
-    /// </summary>
+    /// <summary>Ends a top-level value tween that has nothing to run or count at its end, without visiting its core.</summary>
     private void RetireAlone(int slot)
     {
+        Unindex(slot);
         _generations[slot]++;
-        _states[_denseOf[slot]].Alive = false;
+        _order[_denseOf[slot]] = -1;
         _denseOf[slot] = -1;
         _retiredAlone.Add(slot);
     }
@@ -169,62 +187,93 @@ internal sealed class TweenSystem : IFrameSystem
         bool checkTargets = world.Destructions != _destructionsSeen;
         CheckTargets = checkTargets;
         _destructionsSeen = world.Destructions;
-        // Each living state moves down to the first free place before it steps, so the front of the
-        // array is always packed and every slot's place is right whenever a callback runs. Callbacks
-        // may add tweens at the end (they wait for the next frame, but still move down) and may end
-        // any tween, which only marks its state.
+        ListWaiting();
+        // Each living tween moves down the order to the first free place before it steps, so the front
+        // of the order is always packed and every slot's place is right whenever a callback runs.
+        // Callbacks may add tweens at the end (they wait for the next frame, but still move down) and
+        // may end any tween, which only marks its place.
         int kept = 0;
+        bool fetch = _fetchAhead;
+        int jumps = 0;
+        int previous = -1;
         for (int i = 0; i < _count; i++)
         {
-            var states = _states;
-            if (!states[i].Alive) continue;
+            var order = _order;
+            if (fetch) FetchAhead(order, i);
+            int slot = order[i];
+            if (slot < 0) continue;
+            if (slot != previous + 1) jumps++;
+            previous = slot;
             if (kept != i)
             {
-                states[kept] = states[i];
-                states[i].Alive = false;
-                _denseOf[states[kept].Slot] = kept;
+                order[kept] = slot;
+                order[i] = -1;
+                _denseOf[slot] = kept;
             }
-            ref var state = ref states[kept++];
+            kept++;
+            ref var state = ref _states[slot];
             if (state.Nested || state.BornInFrame == frame) continue;
             double position = state.Position + (state.Realtime ? unscaled : scaled);
-            if ((checkTargets || !state.Started) && TargetGone(ref state))
+            if ((checkTargets || !state.Started) && TargetGone(slot, ref state))
             {
-                Retire(_cores[state.Slot]);
+                Retire(_cores[slot]);
                 kept--;
                 continue;
             }
             // The common step first, kept inline; then the rarer steps that still need no core.
             if (state.StepsAlone && state.TryStep(position)) continue;
-            if (!StepAlone(i, kept - 1, position)) _cores[_states[kept - 1].Slot].GoTo(position);
-            // A tween that ended in its own step leaves no dead state behind: the next living one
-            // takes its place, so a frame in which thousands end together does not grow the array.
-            // (Its callbacks may have grown the array, so the state is read afresh.)
-            if (!_states[kept - 1].Alive) kept--;
+            if (!StepAlone(i, slot, position)) _cores[slot].GoTo(position);
+            // A tween that ended in its own step leaves no gap behind: the next living one takes its
+            // place, so a frame in which thousands end together does not grow the order.
+            if (_denseOf[slot] < 0) kept--;
         }
-        Array.Clear(_states, kept, _count - kept);
         _count = kept;
+        _fetchAhead = jumps > kept / 8;
         CheckTargets = true;
         ReleaseRetired();
     }
 
+    /// <summary>
+    /// The last pass found the order jumping about among the slots (tweens made over many frames as
+    /// others ended), so this one hints what it reaches next. Walking slots side by side, the
+    /// processor sees the stream by itself and the hints would only cost.
+    /// </summary>
+    private bool _fetchAhead;
+
+    /// <summary>States this many places ahead in the order are asked for, and the subjects of those half as far ahead.</summary>
+    private const int FetchDistance = 16;
+
+    /// <summary>
+    /// Hints the memory the pass reaches soon: the state <see cref="FetchDistance"/> places on, and
+    /// the subject of the one half as far on, whose state the hint before brought in.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void FetchAhead(int[] order, int i)
+    {
+        int far = i + FetchDistance;
+        if (far < _count && order[far] >= 0) CacheHint.Fetch(ref _states[order[far]]);
+        int near = i + FetchDistance / 2;
+        if (near < _count && order[near] >= 0) CacheHint.Fetch(_states[order[near]].Subject);
+    }
+
     /// <summary>True when the tween's target is, or belongs to, a destroyed scene object; most tweens tell from their state.</summary>
-    private bool TargetGone(ref TweenState state) => state.Owner switch
+    private bool TargetGone(int slot, ref TweenState state) => state.Owner switch
     {
         OwnerCheck.None => false,
         OwnerCheck.Subject => Unsafe.As<Transform>(state.Subject!).OwnerDestroyed,
-        _ => _cores[state.Slot].TargetDestroyed,
+        _ => _cores[slot].TargetDestroyed,
     };
 
     /// <summary>
-    /// A top-level step made from the state at <paramref name="dense"/> (raw index <paramref name="raw"/>)
-    /// without its core: waiting out the delay, a start that only reads the start value, a plain
+    /// A top-level step made from the state of <paramref name="slot"/> (at raw place <paramref name="raw"/>
+    /// in the order) without its core: waiting out the delay, a start that only reads the start value, a plain
     /// value step, the end of a tween with nothing to run there, and a sequence's step within a loop.
     /// False when the core must take the step; a start made here stands, and the core goes on from it.
     /// </summary>
-    private bool StepAlone(int raw, int dense, double position)
+    private bool StepAlone(int raw, int slot, double position)
     {
-        ref var state = ref _states[dense];
-        if (state.Shape == TweenShape.Sequence) return state.ChildrenFollow && TryStepSequence(raw, dense, position);
+        ref var state = ref _states[slot];
+        if (state.Shape == TweenShape.Sequence) return state.ChildrenFollow && TryStepSequence(raw, slot, position);
         if (!state.Started)
         {
             if (position < state.Delay - TweenCore.Epsilon)
@@ -236,45 +285,43 @@ internal sealed class TweenSystem : IFrameSystem
             state.Started = true;
             if (!state.HasFrom)
             {
-                int slot = state.Slot;
-                // The getter is the game's own code: it may make tweens (moving this array) or end this one.
-                var from = state.Access!.Read(state.Subject, state.Getter!);
+                // The getter is the game's own code: it may make tweens (growing the states) or end this one.
+                var from = state.Access!.Read(state.Subject, _cores[slot].Getter!);
                 if (_denseOf[slot] < 0) return true;
-                state = ref _states[dense];
+                state = ref _states[slot];
                 state.From = from;
             }
         }
         if (!state.StepsAlone) return false;
         if (state.TryStep(position)) return true;
         if (!state.EndsAlone) return false;
-        EndAlone(dense, position);
+        EndAlone(slot, position);
         return true;
     }
 
     /// <summary>The end of a finite value tween with nothing to run there: the end value, then retirement.</summary>
-    private void EndAlone(int dense, double position)
+    private void EndAlone(int slot, double position)
     {
-        ref var state = ref _states[dense];
-        int slot = state.Slot;
+        ref var state = ref _states[slot];
         state.Position = position;
         state.Finishing = true;
-        // The setter may make tweens (moving this array) or end this one.
+        // The setter may make tweens (growing the states) or end this one.
         state.Write(state.EndValue(state.Loops - 1));
         if (_denseOf[slot] < 0) return;
-        _states[dense].Finishing = false;
+        _states[slot].Finishing = false;
         RetireAlone(slot);
     }
 
     /// <summary>
-    /// The step of a started sequence within one loop, made from the dense array alone: its items are
-    /// the states right behind it (raw index <paramref name="raw"/> + 1 on, not yet reached by the
-    /// pass), played in timeline order as its timeline would play them. False, with nothing changed,
+    /// The step of a started sequence within one loop, made from the states alone: its items are the
+    /// tweens right behind it in the order (raw place <paramref name="raw"/> + 1 on, not yet reached
+    /// by the pass), played in timeline order as its timeline would play them. False, with nothing changed,
     /// when the step crosses into another loop, reaches the end or the items are not all there; the
     /// sequence's core then takes the step.
     /// </summary>
-    private bool TryStepSequence(int raw, int dense, double position)
+    private bool TryStepSequence(int raw, int slot, double position)
     {
-        ref var sequence = ref _states[dense];
+        ref var sequence = ref _states[slot];
         float duration = sequence.Duration;
         if (!sequence.Started || sequence.HasUpdate || duration <= 0f) return false;
         double t = position - sequence.Delay;
@@ -285,38 +332,40 @@ internal sealed class TweenSystem : IFrameSystem
         int first = raw + 1;
         int end = first + sequence.ChildCount;
         if (end > _count) return false;
+        var order = _order;
         for (int k = first; k < end; k++)
         {
-            if (!_states[k].Alive || !_states[k].Nested) return false;
+            if (order[k] < 0 || !_states[order[k]].Nested) return false;
         }
         sequence.Position = position;
         double local = t - (double)loop * duration;
         if (sequence.Ease != Ease.Linear) local = Easing.Evaluate(sequence.Ease, (float)(local / duration)) * duration;
-        // Items' setters and callbacks may make tweens and so move the array: each is read afresh. One
+        // Items' setters and callbacks may make tweens and so grow the arrays: each is read afresh. One
         // that stops the sequence ends all of its items too, so the rest are passed over as ended.
         for (int k = first; k < end; k++)
         {
-            ref var item = ref _states[k];
-            if (!item.Alive || item.Done) continue;
+            int itemSlot = _order[k];
+            if (itemSlot < 0) continue;
+            ref var item = ref _states[itemSlot];
+            if (item.Done) continue;
             double at = local - item.EntryTime;
             if (at < -TweenCore.Epsilon) continue;
-            StepNested(k, at);
+            StepNested(itemSlot, at);
         }
         return true;
     }
 
-    /// <summary>Steps the running nested tween whose state is at <paramref name="dense"/> to <paramref name="at"/> seconds on its own clock, as its sequence's timeline asks.</summary>
-    internal void StepNested(int dense, double at)
+    /// <summary>Steps the running nested tween of <paramref name="slot"/> to <paramref name="at"/> seconds on its own clock, as its sequence's timeline asks.</summary>
+    internal void StepNested(int slot, double at)
     {
-        ref var state = ref _states[dense];
-        int slot = state.Slot;
+        ref var state = ref _states[slot];
         double childAt = Math.Min(Math.Max(at, 0.0), state.Span);
-        if ((CheckTargets || !state.Started) && TargetGone(ref state))
+        if ((CheckTargets || !state.Started) && TargetGone(slot, ref state))
         {
             Retire(_cores[slot]);
             return;
         }
-        // The plain step leaves the nested tween's core alone; it writes last, as the setter may move the states.
+        // The plain step leaves the nested tween's core alone; it writes last, as the setter may grow the states.
         if (!state.StepsAlone || !state.TryStep(childAt)) _cores[slot].GoTo(childAt);
     }
 
@@ -328,22 +377,24 @@ internal sealed class TweenSystem : IFrameSystem
             int n = 0;
             for (int i = 0; i < _count; i++)
             {
-                if (_states[i].Alive && !_states[i].Nested) n++;
+                int slot = _order[i];
+                if (slot >= 0 && !_states[slot].Nested) n++;
             }
             return n;
         }
     }
 
-    /// <summary>The running top-level tween at <paramref name="dense"/>, or null; callbacks run by a stop may add tweens, so callers read the array afresh each time.</summary>
-    private TweenCore? TopLevelAt(int dense)
+    /// <summary>The running top-level tween at <paramref name="place"/> in the order, or null; callbacks run by a stop may add tweens, so callers read the order afresh each time.</summary>
+    private TweenCore? TopLevelAt(int place)
     {
-        ref var state = ref _states[dense];
-        return state.Alive && !state.Nested ? _cores[state.Slot] : null;
+        int slot = _order[place];
+        return slot >= 0 && !_states[slot].Nested ? _cores[slot] : null;
     }
 
     /// <summary>Stops (or completes) every running tween whose target or id matches; returns how many.</summary>
     public int Kill(object targetOrId, bool complete)
     {
+        ListWaiting();
         if (targetOrId is int id) return KillById(id, complete);
         if (_objectIdTweens == 0) return KillTargeted(targetOrId, complete);
         int hits = 0;
@@ -384,16 +435,14 @@ internal sealed class TweenSystem : IFrameSystem
 
     public bool IsTweening(object targetOrId)
     {
+        ListWaiting();
         if (targetOrId is not int && _objectIdTweens == 0)
         {
             ref var list = ref ListOf(targetOrId);
             if (Unsafe.IsNullRef(ref list)) return false;
-            for (var core = list.First; core != null;)
+            for (int listed = list.Head; listed != 0; listed = _links[listed - 1].After)
             {
-                var next = core.TargetNext;
-                if (!core.Alive) Unindex(core);
-                else if (!core.Done) return true;
-                core = next;
+                if (!_states[listed - 1].Done) return true;
             }
             return false;
         }
@@ -430,15 +479,7 @@ internal sealed class TweenSystem : IFrameSystem
         if (Unsafe.IsNullRef(ref list)) return 0;
         // Ending one tween may end or start others (callbacks, nested tweens), so the list is copied first.
         int start = _killScratch.Count;
-        // Only tweens running now: an ended one still listed leaves the list here, as its core may be
-        // rented again by a callback below (and so a target stopped often walks no pile of ended ones).
-        for (var core = list.First; core != null;)
-        {
-            var next = core.TargetNext;
-            if (core.Alive) _killScratch.Add(core);
-            else Unindex(core);
-            core = next;
-        }
+        for (int listed = list.Head; listed != 0; listed = _links[listed - 1].After) _killScratch.Add(_cores[listed - 1]);
         int end = _killScratch.Count;
         int hits = 0;
         for (int i = start; i < end; i++)
@@ -463,69 +504,97 @@ internal sealed class TweenSystem : IFrameSystem
         return false;
     }
 
-    private readonly Dictionary<object, StrongBox<TweenTargetList>> _byTarget = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<StrongBox<TweenTargetList>> _boxPool = new();
+    private readonly Dictionary<object, TweenTargetBox> _byTarget = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<TweenTargetBox> _boxPool = new();
     private readonly List<TweenCore> _killScratch = new();
     private int _objectIdTweens;
 
     internal void CountObjectIds(int change) => _objectIdTweens += change;
 
     /// <summary>The target's list of running tweens in this system, or a null reference when it has none.</summary>
-    private ref TweenTargetList ListOf(object target) => ref ListOf(target, out _);
-
-    /// <summary><see cref="ListOf(object)"/>, with the box holding the list when it sits in the table.</summary>
-    private ref TweenTargetList ListOf(object target, out StrongBox<TweenTargetList>? box)
+    private ref TweenTargetList ListOf(object target)
     {
-        box = null;
         if (target is ITweenTarget carrier)
         {
             ref var own = ref carrier.Tweens;
             if (own.System == this) return ref own;
         }
-        if (_byTarget.TryGetValue(target, out box)) return ref box.Value;
+        if (_byTarget.TryGetValue(target, out var box)) return ref box.List;
         return ref Unsafe.NullRef<TweenTargetList>();
     }
 
-    /// <summary>Lists a running tween under its target, after the target's older tweens.</summary>
-    internal void Index(TweenCore core)
+    /// <summary>
+    /// New tweens waiting to be listed under their targets, in the order they were made, each with the
+    /// generation it was made in (one that ended meanwhile is passed over). Listing reads the target,
+    /// which a crowd's tweens made one by one would each wait for; listed together at the start of
+    /// the next pass, or when something first looks by target, those reads overlap.
+    /// </summary>
+    private readonly List<(int Slot, int Generation, object Target)> _waitingList = new();
+
+    /// <summary>Lists the new tween of <paramref name="slot"/> under <paramref name="target"/> before anything looks there, at the latest by the next pass.</summary>
+    internal void ListLater(int slot, object target) => _waitingList.Add((slot, _generations[slot], target));
+
+    /// <summary>Lists every new tween still waiting, oldest first, hinting the targets a few tweens ahead.</summary>
+    internal void ListWaiting()
     {
-        var target = core.Target!;
-        ref var list = ref ListOf(target, out var box);
-        if (Unsafe.IsNullRef(ref list))
+        var waiting = _waitingList;
+        for (int i = 0; i < waiting.Count; i++)
         {
-            // A target whose own list serves another world is listed in the table here.
-            if (target is ITweenTarget carrier && carrier.Tweens.First == null) list = ref carrier.Tweens;
-            else
-            {
-                box = _boxPool.Count > 0 ? _boxPool.Pop() : new StrongBox<TweenTargetList>();
-                _byTarget.Add(target, box);
-                list = ref box.Value;
-            }
+            if (i + FetchDistance < waiting.Count) CacheHint.Fetch(waiting[i + FetchDistance].Target);
+            var (slot, generation, target) = waiting[i];
+            if (_generations[slot] == generation) Index(slot, target);
         }
-        core.IndexedTarget = target;
-        core.IndexedBox = box;
-        core.TargetPrevious = list.Last;
-        core.TargetNext = null;
-        if (list.Last != null) list.Last.TargetNext = core;
-        else list.First = core;
-        list.Last = core;
+        waiting.Clear();
     }
 
-    internal void Unindex(TweenCore core)
+    /// <summary>Lists a running tween under its target, after the target's older tweens.</summary>
+    internal void Index(int slot, object target)
     {
-        var target = core.IndexedTarget;
-        if (target == null) return;
-        var box = core.IndexedBox;
-        ref var list = ref box != null ? ref box.Value : ref ((ITweenTarget)target).Tweens;
-        if (core.TargetPrevious != null) core.TargetPrevious.TargetNext = core.TargetNext;
-        else list.First = core.TargetNext;
-        if (core.TargetNext != null) core.TargetNext.TargetPrevious = core.TargetPrevious;
-        else list.Last = core.TargetPrevious;
-        core.IndexedTarget = null;
-        core.IndexedBox = null;
-        core.TargetPrevious = core.TargetNext = null;
-        if (list.First != null || box == null) return;
-        _byTarget.Remove(target);
+        TweenTargetBox? box = null;
+        ref var list = ref Unsafe.NullRef<TweenTargetList>();
+        if (target is ITweenTarget carrier && carrier.Tweens.System == this) list = ref carrier.Tweens;
+        else if (!_byTarget.TryGetValue(target, out box))
+        {
+            // An empty list belongs to no system; a target whose own list serves another world is listed in the table here.
+            if (target is ITweenTarget free && free.Tweens.System == null) list = ref free.Tweens;
+            else
+            {
+                box = _boxPool.Count > 0 ? _boxPool.Pop() : new TweenTargetBox();
+                box.Target = target;
+                _byTarget.Add(target, box);
+            }
+        }
+        if (box != null) list = ref box.List;
+        list.System = this;
+        ref var link = ref _links[slot];
+        link.In = box ?? target;
+        link.Before = list.Tail;
+        link.After = 0;
+        if (list.Tail != 0) _links[list.Tail - 1].After = slot + 1;
+        else list.Head = slot + 1;
+        list.Tail = slot + 1;
+    }
+
+    /// <summary>Takes the tween of <paramref name="slot"/> out of its target's list, if it is in one; reads no core.</summary>
+    internal void Unindex(int slot)
+    {
+        ref var link = ref _links[slot];
+        var place = link.In;
+        if (place == null) return;
+        var box = place as TweenTargetBox;
+        ref var list = ref box != null ? ref box.List : ref ((ITweenTarget)place).Tweens;
+        int before = link.Before;
+        int after = link.After;
+        link = default;
+        if (before != 0) _links[before - 1].After = after;
+        else list.Head = after;
+        if (after != 0) _links[after - 1].Before = before;
+        else list.Tail = before;
+        if (list.Head != 0) return;
+        list.System = null;
+        if (box == null) return;
+        _byTarget.Remove(box.Target!);
+        box.Target = null;
         _boxPool.Push(box);
     }
 
@@ -573,6 +642,7 @@ internal sealed class TweenSystem : IFrameSystem
         {
             int slot = _retiredAlone[i];
             _stale[slot] = true;
+            ForgetValues(slot);
             _free.Add(slot);
         }
         _retiredAlone.Clear();
@@ -595,7 +665,17 @@ internal sealed class TweenSystem : IFrameSystem
             core.Entries = null;
         }
         core.Reset();
+        ForgetValues(core.Slot);
         _free.Add(core.Slot);
+    }
+
+    /// <summary>A pooled slot's state lets go of what its last tween animated, so a pool kept for a fight holds no ended scene alive.</summary>
+    private void ForgetValues(int slot)
+    {
+        ref var state = ref _states[slot];
+        state.Subject = null;
+        state.Setter = null;
+        state.Access = null;
     }
 
     /// <summary>Timelines of ended sequences, kept for the next sequence made, whichever pooled core it gets.</summary>

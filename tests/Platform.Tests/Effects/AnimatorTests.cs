@@ -28,6 +28,49 @@ public class AnimatorTests
         Assert.False(a.HasParameter("Open"));
     }
 
+    /// <summary>
+    /// A pose reads the same parameter every frame, so the animator keeps the last one read at hand;
+    /// every way of changing that parameter must show in the next read, whichever was read in between.
+    /// </summary>
+    [Theory]
+    [InlineData("set by id", false)]
+    [InlineData("set by name", false)]
+    [InlineData("set by id", true)]
+    [InlineData("declared again", false)]
+    [InlineData("declared again", true)]
+    [InlineData("consumed", false)]
+    [InlineData("consumed", true)]
+    [InlineData("reset", true)]
+    [InlineData("taken by a transition", false)]
+    [InlineData("taken by a transition", true)]
+    public void A_parameter_read_again_shows_every_change_made_to_it_since(string change, bool readAnotherBetween)
+    {
+        using var host = new HeadlessHost(1);
+        var a = Make(host);
+        int id = Animator.StringToHash("Go");
+        a.AddParameter("Other", AnimatorParameterType.Float, 0.5f);
+        a.AddParameter("Go", AnimatorParameterType.Trigger);
+        a.AddTransition("Idle", "Run").WhenSet("Go");
+        a.Play("Idle");
+        a.SetTrigger(id);
+        Assert.True(a.GetBool(id));
+
+        if (readAnotherBetween) Assert.Equal(0.5f, a.GetFloat("Other"));
+        switch (change)
+        {
+            case "set by id": a.SetBool(id, false); break;
+            case "set by name": a.SetBool("Go", false); break;
+            case "declared again": a.AddParameter("Go", AnimatorParameterType.Trigger); break;
+            case "consumed": Assert.True(a.ConsumeTrigger(id)); break;
+            case "reset": a.ResetTrigger("Go"); break;
+            case "taken by a transition": host.Step(); Assert.Equal("Run", a.CurrentState); break;
+        }
+
+        Assert.False(a.GetBool(id));
+        Assert.Equal(0.5f, a.GetFloat("Other"));
+        Assert.False(a.GetBool(id));
+    }
+
     [Fact]
     public void A_parameter_written_with_the_wrong_kind_is_refused_and_reported()
     {

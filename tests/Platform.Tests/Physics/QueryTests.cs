@@ -106,6 +106,30 @@ public class QueryTests
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
     }
 
+    /// <summary>
+    /// A query brings up to date only the layers it asks for; one on another layer sees what moved
+    /// there all the same, whether a query on other layers came between or the mover changed layers
+    /// after its new layer was last looked at.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_query_sees_what_moved_on_its_layers_whatever_was_asked_between(bool moverChangesLayer)
+    {
+        using var host = new HeadlessHost();
+        Corridor();
+        var mover = Box("Mover", new Vector3(0f, 0f, 20f), Vector3.One, layer: moverChangesLayer ? Enemy : Breakable);
+        host.Step();
+
+        mover.Transform.Position = new Vector3(0f, 0f, 5f);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 10f, moverChangesLayer ? 1 << Breakable : 1 << Enemy));
+        if (moverChangesLayer) mover.Layer = Breakable;
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 10f, 1 << Breakable));
+        Assert.Equal("Mover", hit.Collider!.Name);
+        Assert.Equal(4.5f, hit.Distance, 3);
+    }
+
     [Fact]
     public void Sphere_overlaps_fill_the_callers_buffer_and_ignore_the_rest()
     {

@@ -63,6 +63,31 @@ public class SweptBodyTests
     }
 
     /// <summary>
+    /// A shot that loses only its body keeps its collider, now a still one, and queries find it where
+    /// it stopped, whether or not anything asked for the shots' layer before.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_swept_shot_that_loses_only_its_body_is_found_where_it_stopped(bool askedBefore)
+    {
+        using var host = new HeadlessHost();
+        var shot = Shot("Shot", new Vector3(0f, 1f, 0f), new Vector3(0f, 0f, 1f));
+        var found = new Collider[4];
+        host.Step();
+        var at = shot.Transform.Position;
+        if (askedBefore) Assert.Equal(1, Physics.OverlapSphere(at, 0.5f, found, 1 << ShotLayer));
+
+        shot.Enabled = false;
+
+        Assert.Equal(1, Physics.OverlapSphere(at, 0.5f, found, 1 << ShotLayer));
+        Assert.True(Physics.Raycast(at - new Vector3(2f, 0f, 0f), Vector3.UnitX, out _, 4f, 1 << ShotLayer));
+        host.Step();
+        Assert.Equal(at, shot.Transform.Position);
+        Assert.Equal(1, Physics.OverlapSphere(at, 0.5f, found, 1 << ShotLayer));
+    }
+
+    /// <summary>
     /// A swept shot meets what a plain dynamic body meets, on the same frames with the same calls,
     /// from a slow shot to one that crosses the whole lane in a single step.
     /// </summary>
@@ -87,6 +112,66 @@ public class SweptBodyTests
 
         Assert.NotEmpty(plainLog.Journal);
         Assert.Equal(plainLog.Journal.Select(e => e.Replace("Plain", "Shot")), sweptLog.Journal.Select(e => e.Replace("Swept", "Shot")));
+    }
+
+    /// <summary>
+    /// A barrage long enough to be worth stepping side by side on the worker threads plays exactly as
+    /// one shot stepped after another: the same places bit for bit and the same calls in the same
+    /// order, with a moving crate among the shots and a shot riding on another. The reference breaks
+    /// the barrage into short stretches with bodies that have no collider (and never move), one of
+    /// them right before the rider, so there each shot surely finds the shots before it moved.
+    /// </summary>
+    [Fact]
+    public void A_long_barrage_plays_as_one_shot_after_another()
+    {
+        var (together, togetherLogs) = Barrage(interleave: false);
+        var (alone, aloneLogs) = Barrage(interleave: true);
+
+        Assert.Equal(alone, together);
+        Assert.Equal(aloneLogs, togetherLogs);
+        Assert.Contains(aloneLogs, entry => entry.Contains("hit"));
+        Assert.Contains(aloneLogs, entry => entry.Contains("enter"));
+    }
+
+    private static (List<Vector3> Places, List<string> Journal) Barrage(bool interleave)
+    {
+        using var host = new HeadlessHost();
+        Physics.IgnoreLayerCollision(ShotLayer, ShotLayer);
+        var logs = new List<ContactLog>();
+        for (int i = 0; i < 24; i++)
+        {
+            float angle = i * 0.7f;
+            var enemy = Enemy(new Vector3(MathF.Cos(angle) * (2f + i % 5), 1f, MathF.Sin(angle) * (2f + i % 5)));
+            logs.Add(enemy.AddComponent<ContactLog>());
+        }
+        var wall = Box("Wall", new Vector3(0f, 1f, 9f), new Vector3(12f, 2f, 0.5f));
+        wall.GetComponent<BoxCollider>()!.Bounciness = 1f;
+        logs.Add(wall.AddComponent<ContactLog>());
+        logs.Add(Sphere("Zone", new Vector3(-6f, 1f, -3f), 1.5f, trigger: true).AddComponent<ContactLog>());
+        var shots = new List<Rigidbody>();
+        for (int i = 0; i < 400; i++)
+        {
+            if (interleave && i % 40 == 0 || interleave && i == 201) Body(new SceneObject("Still"));
+            float angle = i * 2.39996f;
+            var velocity = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (8f + i % 9 * 6f);
+            var shot = Shot($"Shot {i}", new Vector3(0f, 1f, 0f), velocity, radius: 0.05f + i % 4 * 0.05f, trigger: i % 7 == 0);
+            logs.Add(shot.SceneObject.AddComponent<ContactLog>());
+            shots.Add(shot);
+            if (i == 150)
+            {
+                var crate = Sphere("Crate", new Vector3(1f, 1f, 1f), 0.4f);
+                Body(crate).Velocity = new Vector3(0.5f, 0f, 0.3f);
+                logs.Add(crate.AddComponent<ContactLog>());
+            }
+        }
+        // The rider comes after its carrier in the list of bodies, and moves with it.
+        shots[201].Transform.SetParent(shots[200].Transform, true);
+
+        host.RunFrames(45);
+
+        var places = shots.Select(s => s.Transform.Position).ToList();
+        var journal = logs.SelectMany((log, i) => log.Journal.Select(e => $"{i}: {e}")).ToList();
+        return (places, journal);
     }
 
     [Fact]

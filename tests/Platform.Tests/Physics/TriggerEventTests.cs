@@ -82,6 +82,51 @@ public class TriggerEventTests
 
     private sealed class Marker : Component;
 
+    /// <summary>Takes trigger entries only.</summary>
+    private sealed class EnterLog : Component
+    {
+        public List<string> Journal { get; } = new();
+        protected override void OnTriggerEnter(Collider other) => Journal.Add($"enter {other.Name} @{Time.FrameCount}");
+    }
+
+    /// <summary>Takes trigger exits through the type it comes from, none of its own.</summary>
+    private class ExitBase : Component
+    {
+        public List<string> Journal { get; } = new();
+        protected override void OnTriggerExit(Collider other) => Journal.Add($"exit {other.Name} @{Time.FrameCount}");
+    }
+
+    private sealed class InheritedExitLog : ExitBase;
+
+    /// <summary>
+    /// Each kind of call reaches the components whose type takes that kind (from its own type or one
+    /// it comes from) and no other, on the collider's object and on its body's.
+    /// </summary>
+    [Fact]
+    public void Each_kind_of_contact_call_reaches_the_components_that_take_it()
+    {
+        using var host = new HeadlessHost();
+        var zone = Box("Zone", Vector3.Zero, new Vector3(2f, 2f, 2f));
+        zone.GetComponent<BoxCollider>()!.IsTrigger = true;
+        Box("Wall", new Vector3(6f, 0f, 0f), new Vector3(1f, 4f, 4f));
+        var mover = new SceneObject("Mover");
+        mover.Transform.Position = new Vector3(-3f, 0f, 0f);
+        Body(mover).Velocity = new Vector3(6f, 0f, 0f);
+        var part = new SceneObject("Part", mover.Transform);
+        part.AddComponent<SphereCollider>().Radius = 0.5f;
+        var enters = part.AddComponent<EnterLog>();
+        var exits = mover.AddComponent<InheritedExitLog>();
+        var hits = part.AddComponent<ContactLog>();
+        var zoneEnters = zone.AddComponent<EnterLog>();
+
+        host.RunFrames(90);
+
+        Assert.Equal(["enter Zone @16"], enters.Journal);
+        Assert.Equal(["exit Zone @46"], exits.Journal);
+        Assert.Equal(["enter Zone @16", "exit Zone @46", "hit Wall @80"], hits.Journal);
+        Assert.Equal(["enter Part @16"], zoneEnters.Journal);
+    }
+
     /// <summary>
     /// Objects without a component taking contact calls are passed by, so what an object takes must
     /// follow its components: one added mid-contact to an object that took none hears the exit, and

@@ -77,6 +77,9 @@ public class TransformTests
     [InlineData("facing:child", "grandchild")]
     [InlineData("facing:grandchild", "facing:child")]
     [InlineData("child facing:grandchild", "")]
+    [InlineData("placement:child", "grandchild")]
+    [InlineData("grandchild", "placement:child facing:child")]
+    [InlineData("child", "placement:grandchild")]
     public void A_move_reaches_every_transform_below_whichever_were_read_before_it(string readFirst, string readSecond)
     {
         using var host = new HeadlessHost();
@@ -90,7 +93,7 @@ public class TransformTests
             foreach (var part in which.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
                 var t = part.EndsWith("grandchild") ? grandchild : child;
-                _ = part.StartsWith("facing:") ? (object)t.Rotation : t.Position;
+                _ = part.StartsWith("facing:") ? t.Rotation : part.StartsWith("placement:") ? t.LocalToWorld : (object)t.Position;
             }
         }
 
@@ -108,6 +111,43 @@ public class TransformTests
         Near(new Vector3(10, 0, -2), child.Position);
         Near(new Vector3(10, 0, -3), grandchild.Position);
         Near(new Vector3(0, 0, -1), grandchild.Forward);
+    }
+
+    /// <summary>
+    /// A position read on its own and one read with the whole placement are the same number to the
+    /// last bit, so what a frame computes never depends on which was asked for first.
+    /// </summary>
+    [Fact]
+    public void A_position_read_alone_is_the_placement_s_translation_to_the_bit()
+    {
+        using var host = new HeadlessHost();
+        var rng = new System.Random(5);
+        float Next() => (float)(rng.NextDouble() * 20 - 10);
+        for (int i = 0; i < 200; i++)
+        {
+            var root = new SceneObject("Root").Transform;
+            root.LocalPosition = new Vector3(Next(), Next(), Next());
+            root.LocalRotation = VectorMath.Euler(Next() * 18, Next() * 18, Next() * 18);
+            root.LocalScale = new Vector3(Next(), Next(), Next()) * 0.3f;
+            var parent = new SceneObject("Parent", root).Transform;
+            parent.LocalPosition = new Vector3(Next(), Next(), Next());
+            parent.LocalRotation = VectorMath.Euler(Next() * 18, Next() * 18, Next() * 18);
+            var alone = new SceneObject("Alone", parent).Transform;
+            var whole = new SceneObject("Whole", parent).Transform;
+            foreach (var t in new[] { alone, whole })
+            {
+                t.LocalPosition = new Vector3(1.5f, -2.25f, 3.125f) * (i + 1) * 0.1f;
+                t.LocalRotation = VectorMath.Euler(10f * i, 0f, 3f);
+                t.LocalScale = new Vector3(0.7f, 1.3f, 0.9f);
+            }
+
+            var position = alone.Position;
+            var translation = whole.LocalToWorld.Translation;
+            Assert.Equal(BitConverter.SingleToInt32Bits(translation.X), BitConverter.SingleToInt32Bits(position.X));
+            Assert.Equal(BitConverter.SingleToInt32Bits(translation.Y), BitConverter.SingleToInt32Bits(position.Y));
+            Assert.Equal(BitConverter.SingleToInt32Bits(translation.Z), BitConverter.SingleToInt32Bits(position.Z));
+            Assert.Equal(translation, whole.Position);
+        }
     }
 
     /// <summary>Shots are placed by world position under a pool holder that may have moved since the last one.</summary>

@@ -60,6 +60,32 @@ public class TweenShapeTests
         Assert.Equal(1f + 0.25f * 0.5f * 0.5f, highest, 2); // second half swing: half as big, half as elastic
     }
 
+    /// <summary>
+    /// A clock that drives a punch beside other things shows, through the punch curve, the same swing
+    /// as a punch tween of its own running beside it, to the bit and frame by frame.
+    /// </summary>
+    [Theory]
+    [InlineData(0.2f, 7f, 1f)]
+    [InlineData(0.35f, 10f, 0.5f)]
+    [InlineData(1f, 1f, 1.5f)]
+    public void A_clock_through_the_punch_curve_swings_as_a_punch_tween_does(float duration, float vibrato, float elasticity)
+    {
+        using var host = new HeadlessHost();
+        var punched = new SceneObject("Punched").Transform;
+        var clocked = new SceneObject("Clocked").Transform;
+        punched.TweenPunchScale(new Vector3(1f, 0f, 0f), duration, vibrato, elasticity);
+        Tween.FromTo(clocked, static _ => 0f,
+            (t, clock) => t.LocalScale = Vector3.One + new Vector3(1f, 0f, 0f) * Tween.PunchCurve(clock * 0.5f, duration, vibrato, elasticity),
+            0f, 2f, duration).SetEase(Ease.Linear);
+
+        for (int i = 0; i < (int)(duration * 60f) + 3; i++)
+        {
+            host.Step();
+            Assert.Equal(BitConverter.SingleToInt32Bits(punched.LocalScale.X), BitConverter.SingleToInt32Bits(clocked.LocalScale.X));
+        }
+        Assert.Equal(1f, clocked.LocalScale.X);
+    }
+
     [Theory]
     [InlineData(false, 6f, 1)]
     [InlineData(true, 6f, 1)]

@@ -207,6 +207,56 @@ public class TweenSystemTests
         Assert.Equal(1, Tween.Kill(shared));
     }
 
+    /// <summary>
+    /// A target's tweens complete in the order they joined it, whether they were made on it (listed
+    /// together later, in the pass or when something looks by target) or moved to it at once.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_complete_by_target_runs_completions_in_the_order_the_tweens_joined_the_target(bool afterAFrame)
+    {
+        using var host = new HeadlessHost();
+        var target = new SceneObject("Target").Transform;
+        var elsewhere = new SceneObject("Elsewhere").Transform;
+        var finished = new List<string>();
+        target.TweenMoveX(1f, 1f).OnComplete(() => finished.Add("made first"));
+        elsewhere.TweenMoveY(1f, 1f).OnComplete(() => finished.Add("moved over")).SetTarget(target);
+        target.TweenScale(2f, 1f).OnComplete(() => finished.Add("made last"));
+        elsewhere.TweenMoveZ(1f, 1f).OnComplete(() => finished.Add("stays elsewhere"));
+        if (afterAFrame) host.Step();
+
+        Assert.Equal(3, Tween.Complete(target));
+        Assert.Equal(["made first", "moved over", "made last"], finished);
+        Assert.True(Tween.IsTweening(elsewhere));
+    }
+
+    [Fact]
+    public void A_world_whose_tweens_sit_in_its_table_keeps_them_together_after_the_other_world_lets_the_target_go()
+    {
+        using var first = new HeadlessHost();
+        var shared = new SceneObject("Shared").Transform;
+        using var second = new HeadlessHost();
+        first.World.MakeCurrent();
+        var firstOwn = shared.TweenMoveX(5f, 1f);
+        second.World.MakeCurrent();
+        shared.TweenScale(2f, 1f);
+        first.World.MakeCurrent();
+        firstOwn.Kill();
+
+        // The target's own list is free again, but the second world's older tween is in its table.
+        second.World.MakeCurrent();
+        shared.TweenMoveY(1f, 1f);
+        first.World.MakeCurrent();
+        shared.TweenMoveZ(1f, 1f);
+        second.World.MakeCurrent();
+        Assert.Equal(2, Tween.Kill(shared));
+        Assert.False(Tween.IsTweening(shared));
+        first.World.MakeCurrent();
+        Assert.True(Tween.IsTweening(shared));
+        Assert.Equal(1, Tween.Kill(shared));
+    }
+
     [Fact]
     public void A_sequence_whose_nested_tween_was_stopped_goes_back_to_the_pool_whole()
     {

@@ -6,10 +6,12 @@ using Random = Platform.Random;
 /// <summary>
 /// A floating number from the pool: its first child carries the text and hops sideways while the
 /// number pops up to its size, waits, shrinks away and goes back to the pool. The steps are kept as
-/// methods of the copy so a number costs no allocation beyond its text.
+/// methods of the copy so a number costs no allocation beyond its text. It tells its pool when it
+/// comes into play and goes out of it, since a fight keeps hundreds of numbers up at once.
 /// </summary>
-public sealed class PopUpNumber : Component
+public sealed class PopUpNumber : Component, IPoolReporter
 {
+    private PoolPlace _poolPlace;
     private Transform? _returnParent;
     private bool _followed;
     // Made with the copy, when its pool is built, so the copy's first number allocates nothing.
@@ -23,6 +25,12 @@ public sealed class PopUpNumber : Component
         _onShrinkStart = OnShrinkStart;
         _onShrinkEnd = OnShrinkEnd;
     }
+
+    void IPoolReporter.ReportTo(ObjectPooler pool, int item, int copy) => _poolPlace = new PoolPlace(pool, item, copy);
+
+    protected override void OnEnable() => _poolPlace.Note(true);
+
+    protected override void OnDisable() => _poolPlace.Note(false);
 
     /// <summary>The child that hops; it carries the text.</summary>
     public Transform Child => Transform.GetChild(0);

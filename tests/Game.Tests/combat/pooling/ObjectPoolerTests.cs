@@ -19,12 +19,29 @@ public class ObjectPoolerTests
         return so;
     });
 
-    private static ObjectPooler Pooler(int copies, bool expand = true)
+    /// <summary>Tells its pool when its copy comes into play and goes out of it, as projectiles do.</summary>
+    public sealed class ReportingProbe : Component, IPoolReporter
+    {
+        private PoolPlace _place;
+
+        public void ReportTo(ObjectPooler pool, int item, int copy) => _place = new PoolPlace(pool, item, copy);
+        protected override void OnEnable() => _place.Note(true);
+        protected override void OnDisable() => _place.Note(false);
+    }
+
+    private static readonly Prefab Reporting = new("Reporting", parent =>
+    {
+        var so = new SceneObject("Reporting", parent);
+        so.AddComponent<ReportingProbe>();
+        return so;
+    });
+
+    private static ObjectPooler Pooler(int copies, bool expand = true, Prefab? template = null)
     {
         var so = new SceneObject("Pool");
         so.SetActive(false);
         var pooler = so.AddComponent<ObjectPooler>();
-        pooler.itemsToPool.Add(new ObjectPoolItem { objectToPool = Probe, amountToPool = copies, shouldExpand = expand });
+        pooler.itemsToPool.Add(new ObjectPoolItem { objectToPool = template ?? Probe, amountToPool = copies, shouldExpand = expand });
         so.SetActive(true);
         return pooler;
     }
@@ -156,5 +173,61 @@ public class ObjectPoolerTests
 
         Assert.Null(pooler.GetPooledObject(4));
         Assert.Single(log.Errors);
+    }
+
+    /// <summary>
+    /// The copy a walk round the copies would hand out: the first inactive one after the copy handed
+    /// out last, never that one itself; -1 for a new copy.
+    /// </summary>
+    private static int Walk(ObjectPooler pooler)
+    {
+        var copies = pooler.GetAllPooledObjects(0);
+        int last = pooler.Positions[0];
+        for (int i = last + 1; i < last + copies.Count; i++)
+        {
+            if (!copies[i % copies.Count].ActiveInHierarchy) return i % copies.Count;
+        }
+        return -1;
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    [InlineData(true, 2)]
+    [InlineData(true, 3)]
+    public void Copies_that_report_are_handed_out_as_a_walk_round_all_copies_would_hand_them_out(bool reporting, int seed)
+    {
+        using var host = new HeadlessHost();
+        // Over a word of 64 copies, so the search crosses words, and grows past them.
+        var pooler = Pooler(70, template: reporting ? Reporting : Probe);
+        var copies = pooler.GetAllPooledObjects(0);
+        var random = new System.Random(seed);
+
+        for (int n = 0; n < 2000; n++)
+        {
+            int roll = random.Next(100);
+            if (roll < 50)
+            {
+                int expected = Walk(pooler);
+                int countBefore = copies.Count;
+                var taken = pooler.GetPooledObject(0)!;
+                Assert.Equal(expected < 0 ? countBefore : expected, IndexOf(pooler, taken));
+                Assert.False(taken.ActiveInHierarchy);
+                // Now and then a caller takes a copy and leaves it unused.
+                if (roll < 45) taken.SetActive(true);
+            }
+            else if (roll < 97)
+            {
+                copies[random.Next(copies.Count)].SetActive(false);
+            }
+            else
+            {
+                // The whole pool switched off and on: its copies are out of play meanwhile, and those
+                // left switched on come back into play with it.
+                pooler.SceneObject.SetActive(false);
+                Assert.Equal((pooler.Positions[0] + 1) % copies.Count, IndexOf(pooler, pooler.GetPooledObject(0)));
+                pooler.SceneObject.SetActive(true);
+            }
+        }
     }
 }
