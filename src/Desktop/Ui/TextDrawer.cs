@@ -30,16 +30,21 @@ internal static unsafe class TextDrawer
                 var rim = label.OutlineColor;
                 rim = rim with { A = rim.A * baseColor.A };
                 float width = label.OutlineWidth;
-                fonts.Rim.Begin(rim, width * font.BaseSize / label.Layout.FontSize);
-                DrawLines(label, content, layout, fonts, font, codepoints, rim, width);
-                fonts.Rim.End();
+                fonts.Rim.Use(rim, width * font.BaseSize / layout.FontSize);
+                DrawLines(label, content, layout, fonts, font, codepoints, rim, width, true);
+                DrawLines(label, content, layout, fonts, font, codepoints, baseColor, 0f, true);
             }
-            DrawLines(label, content, layout, fonts, font, codepoints, baseColor, 0f);
+            else
+            {
+                fonts.Rim.Leave();
+                DrawLines(label, content, layout, fonts, font, codepoints, baseColor, 0f, false);
+            }
         }
     }
 
     // With a rim width the runs are the rim, in one colour: the spans' own colours are ignored.
-    private static void DrawLines(TextLabel label, RichText content, TextLayout layout, UiFonts fonts, Font font, int* codepoints, Platform.Color baseColor, float rimWidth)
+    // Under the rim program the glyphs are laid here; otherwise Raylib lays them.
+    private static void DrawLines(TextLabel label, RichText content, TextLayout layout, UiFonts fonts, Font font, int* codepoints, Platform.Color baseColor, float rimWidth, bool rimProgram)
     {
         var rect = label.RectTransform.Rect;
         float size = layout.FontSize;
@@ -73,7 +78,7 @@ internal static unsafe class TextDrawer
                 var color = span.HasColor && rimWidth == 0f
                     ? new Platform.Color(span.Color.R * tint.R, span.Color.G * tint.G, span.Color.B * tint.B, span.Color.A * baseColor.A)
                     : baseColor;
-                if (rimWidth > 0f) DrawRims(font, codepoints + at, stop - at, new Vector2(x, y), size, spacing, rimWidth);
+                if (rimProgram) DrawGlyphs(font, codepoints + at, stop - at, new Vector2(x, y), size, spacing, rimWidth, SceneRenderer.ToRaylib(color));
                 else Raylib.DrawTextCodepoints(font, codepoints + at, stop - at, new Vector2(x, y), size, spacing, SceneRenderer.ToRaylib(color));
                 for (int k = at; k < stop; k++) x += layout.AdvanceOf(k);
                 at = stop;
@@ -81,10 +86,11 @@ internal static unsafe class TextDrawer
         }
     }
 
-    // One quad per glyph, grown by the rim's width, laid out as Raylib lays a glyph run: each
-    // glyph's padded atlas box placed at its offset, the pen moved by its advance. Each corner's
-    // colour says which corner it is and the padded glyph's size in texels (see TextRimShader).
-    private static void DrawRims(Font font, int* codepoints, int count, Vector2 at, float size, float spacing, float width)
+    // One quad per glyph laid out as Raylib lays a glyph run: each glyph's padded atlas box placed
+    // at its offset, the pen moved by its advance. A rim's quad is grown by its width, and each
+    // corner's colour says which corner it is and the padded glyph's size in texels (see
+    // TextRimShader); a fill's corners are its colour.
+    private static void DrawGlyphs(Font font, int* codepoints, int count, Vector2 at, float size, float spacing, float width, Color fill)
     {
         float scale = size / font.BaseSize;
         float pad = font.GlyphPadding;
@@ -102,15 +108,26 @@ internal static unsafe class TextDrawer
                 float u0 = box.X - pad, v0 = box.Y - pad, u1 = box.X + box.Width + pad, v1 = box.Y + box.Height + pad;
                 float x0 = at.X + pen + (glyph.OffsetX - pad) * scale - width, y0 = at.Y + (glyph.OffsetY - pad) * scale - width;
                 float x1 = x0 + (u1 - u0) * scale + 2f * width, y1 = y0 + (v1 - v0) * scale + 2f * width;
-                float s0 = (u0 - reach) / texWidth, t0 = (v0 - reach) / texHeight, s1 = (u1 + reach) / texWidth, t1 = (v1 + reach) / texHeight;
+                float mark = width > 0f ? TextRimShader.RimMark : 0f;
+                float s0 = (u0 - reach) / texWidth + mark, t0 = (v0 - reach) / texHeight + mark, s1 = (u1 + reach) / texWidth + mark, t1 = (v1 + reach) / texHeight + mark;
                 Rlgl.CheckRenderBatchLimit(4);
                 Rlgl.SetTexture(font.Texture.Id);
                 Rlgl.Begin(DrawMode.Quads);
-                byte w = (byte)Math.Min(u1 - u0, TextRimShader.MaxGlyphTexels), h = (byte)Math.Min(v1 - v0, TextRimShader.MaxGlyphTexels);
-                Corner(0, 0, w, h, s0, t0, x0, y0);
-                Corner(0, 255, w, h, s0, t1, x0, y1);
-                Corner(255, 255, w, h, s1, t1, x1, y1);
-                Corner(255, 0, w, h, s1, t0, x1, y0);
+                if (width > 0f)
+                {
+                    int w = (int)Math.Min(u1 - u0, TextRimShader.MaxGlyphTexels), h = (int)Math.Min(v1 - v0, TextRimShader.MaxGlyphTexels);
+                    Corner(new Color(0, 0, w, h), s0, t0, x0, y0);
+                    Corner(new Color(0, 255, w, h), s0, t1, x0, y1);
+                    Corner(new Color(255, 255, w, h), s1, t1, x1, y1);
+                    Corner(new Color(255, 0, w, h), s1, t0, x1, y0);
+                }
+                else
+                {
+                    Corner(fill, s0, t0, x0, y0);
+                    Corner(fill, s0, t1, x0, y1);
+                    Corner(fill, s1, t1, x1, y1);
+                    Corner(fill, s1, t0, x1, y0);
+                }
                 Rlgl.End();
                 Rlgl.SetTexture(0);
             }
@@ -118,9 +135,9 @@ internal static unsafe class TextDrawer
         }
     }
 
-    private static void Corner(byte right, byte down, byte glyphWidth, byte glyphHeight, float s, float t, float x, float y)
+    private static void Corner(Color color, float s, float t, float x, float y)
     {
-        Rlgl.Color4ub(right, down, glyphWidth, glyphHeight);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(s, t);
         Rlgl.Vertex2f(x, y);
     }

@@ -3,16 +3,22 @@ using Raylib_cs;
 namespace Desktop.Ui;
 
 /// <summary>
-/// Draws a text rim in one quad per glyph: the fragment samples the glyph at the eight rim offsets
-/// and blends the rim colour by their joint cover, as eight shifted copies of the glyph drawn over
-/// each other would. The rim's colour and reach (in atlas texels) are set per label; each vertex's
-/// colour carries which corner of the quad it is and its glyph's padded size in texels, from which
-/// the glyph's box in the atlas follows, so samples never reach a neighbouring glyph.
+/// Draws outlined text: a rim in one quad per glyph, where the fragment samples the glyph at the
+/// eight rim offsets and blends the rim colour by their joint cover, as eight shifted copies of the
+/// glyph drawn over each other would; and the fill, as Raylib's own text shader draws it. The rim's
+/// colour and reach (in atlas texels) are settings; a rim vertex's texture coordinates are moved
+/// up by <see cref="RimMark"/>, and its colour carries which corner of the quad it is and its
+/// glyph's padded size in texels, from which the glyph's box in the atlas follows, so samples never
+/// reach a neighbouring glyph. Rims and fills sharing one program lets a row of outlined labels
+/// with the same rim go in one draw.
 /// </summary>
 internal sealed unsafe class TextRimShader : IDisposable
 {
     /// <summary>The widest and tallest padded glyph, in atlas texels, whose box a vertex can carry.</summary>
     public const int MaxGlyphTexels = 255;
+
+    /// <summary>Added to a rim vertex's texture coordinates to mark it: they lie in 0..1 but for the rim's reach past the atlas's edge.</summary>
+    public const float RimMark = 16f;
 
     private const string Vertex = """
         #version 330
@@ -23,26 +29,35 @@ internal sealed unsafe class TextRimShader : IDisposable
         uniform sampler2D texture0;
         uniform float rimReach;
         out vec2 fragTexCoord;
+        out vec4 fragColor;
         flat out vec4 glyphBox;
         flat out vec2 rimStep;
+        flat out float rim;
         void main()
         {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            rim = vertexTexCoord.x >= 8.0 ? 1.0 : 0.0;
+            fragColor = vertexColor;
+            fragTexCoord = vertexTexCoord - vec2(16.0 * rim);
+            glyphBox = vec4(0.0);
+            rimStep = vec2(0.0);
+            if (rim < 0.5) return;
             vec2 size = vec2(textureSize(texture0, 0));
             vec2 corner = floor(vertexColor.rg + 0.5);
             vec2 glyph = floor(vertexColor.ba * 255.0 + 0.5);
-            vec2 low = vertexTexCoord * size + rimReach - corner * (glyph + 2.0 * rimReach);
+            vec2 low = fragTexCoord * size + rimReach - corner * (glyph + 2.0 * rimReach);
             glyphBox = vec4(low / size, (low + glyph) / size);
             rimStep = vec2(rimReach) / size;
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
+        in vec4 fragColor;
         flat in vec4 glyphBox;
         flat in vec2 rimStep;
+        flat in float rim;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 rimColor;
@@ -55,6 +70,11 @@ internal sealed unsafe class TextRimShader : IDisposable
             // The shifted copies share the quad's texel footprint, so every sample uses its mip level.
             vec2 dx = dFdx(fragTexCoord);
             vec2 dy = dFdy(fragTexCoord);
+            if (rim < 0.5)
+            {
+                finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+                return;
+            }
             vec4 tint = rimColor * colDiffuse;
             float clear = 1.0;
             for (int i = 0; i < 8; i++)
@@ -69,6 +89,9 @@ internal sealed unsafe class TextRimShader : IDisposable
         """;
 
     private readonly int _locColor, _locReach;
+    private bool _active;
+    private System.Numerics.Vector4 _color;
+    private float _reach;
 
     public TextRimShader()
     {
@@ -81,17 +104,30 @@ internal sealed unsafe class TextRimShader : IDisposable
 
     public bool IsReady => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
 
-    /// <summary>Starts drawing rims of one colour reaching <paramref name="reachTexels"/> atlas texels out; the batch drawn so far goes first.</summary>
-    public void Begin(Platform.Color color, float reachTexels)
+    /// <summary>
+    /// Draws what follows with this program, rims of one colour reaching <paramref name="reachTexels"/>
+    /// atlas texels out. What was laid before goes first where the program or its rim changes.
+    /// </summary>
+    public void Use(Platform.Color color, float reachTexels)
     {
-        Raylib.BeginShaderMode(Shader);
         var c = new System.Numerics.Vector4(color.R, color.G, color.B, color.A);
+        if (_active && c == _color && reachTexels == _reach) return;
+        if (_active) Rlgl.DrawRenderBatchActive();
+        else Raylib.BeginShaderMode(Shader);
+        _active = true;
+        _color = c;
+        _reach = reachTexels;
         Raylib.SetShaderValue(Shader, _locColor, &c, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _locReach, &reachTexels, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Draws the rims laid since <see cref="Begin"/>.</summary>
-    public void End() => Raylib.EndShaderMode();
+    /// <summary>Draws what was laid with this program and goes back to Raylib's own.</summary>
+    public void Leave()
+    {
+        if (!_active) return;
+        Raylib.EndShaderMode();
+        _active = false;
+    }
 
     public void Dispose()
     {

@@ -58,6 +58,7 @@ public sealed class UiRenderer : IDisposable
         {
             if (DrawEntry(_list[i], screenHeight)) drawn++;
         }
+        _fonts!.Rim.Leave();
         Flush();
         if (_activeClip >= 0) Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
@@ -124,6 +125,7 @@ public sealed class UiRenderer : IDisposable
         switch (graphic)
         {
             case Image image:
+                _fonts!.Rim.Leave();
                 Rlgl.MultMatrixf(Matrix4x4.Transpose(matrix));
                 var sprite = image.Sprite == null ? SpriteLibrary.White : _sprites!.Get(image.Sprite);
                 _images.Draw(image, sprite, SceneRenderer.ToRaylib(color));

@@ -22,6 +22,7 @@ public class TextRimWindowTests
     [InlineData("10", 80f, 8f)]
     [InlineData("il!", 16f, 6f)]
     [InlineData("Wg%", 44f, 6f)]
+    [InlineData("QUARRY", 60f, 6f)]
     public void Rim_surrounds_the_fill_at_its_width_and_goes_no_further(string text, float fontSize, float outlineWidth)
     {
         string dir = Path.Combine(Path.GetTempPath(), "qr-text-rim-" + Guid.NewGuid().ToString("N"));
