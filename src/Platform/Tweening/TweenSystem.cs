@@ -200,6 +200,7 @@ internal sealed class TweenSystem : IFrameSystem
         {
             var order = _order;
             if (fetch) FetchAhead(order, i);
+            else FetchSubjectAhead(order, i);
             int slot = order[i];
             if (slot < 0) continue;
             if (slot != previous + 1) jumps++;
@@ -235,8 +236,8 @@ internal sealed class TweenSystem : IFrameSystem
 
     /// <summary>
     /// The last pass found the order jumping about among the slots (tweens made over many frames as
-    /// others ended), so this one hints what it reaches next. Walking slots side by side, the
-    /// processor sees the stream by itself and the hints would only cost.
+    /// others ended), so this one hints the states it reaches next. Walking slots side by side, the
+    /// processor sees the stream of states by itself and only the subjects are hinted.
     /// </summary>
     private bool _fetchAhead;
 
@@ -254,6 +255,18 @@ internal sealed class TweenSystem : IFrameSystem
         if (far < _count && order[far] >= 0) CacheHint.Fetch(ref _states[order[far]]);
         int near = i + FetchDistance / 2;
         if (near < _count && order[near] >= 0) CacheHint.Fetch(_states[order[near]].Subject);
+    }
+
+    /// <summary>
+    /// Hints the subject of the state half of <see cref="FetchDistance"/> places on, whose state the
+    /// stream has brought in: walking side by side, the step still waits on each transform it
+    /// writes, as the subjects lie too far apart for the processor to see them as a stream.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void FetchSubjectAhead(int[] order, int i)
+    {
+        int near = i + FetchDistance / 2;
+        if (near < _count && order[near] >= 0) CacheHint.FetchFront(_states[order[near]].Subject);
     }
 
     /// <summary>True when the tween's target is, or belongs to, a destroyed scene object; most tweens tell from their state.</summary>
