@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Desktop.Host;
 using Platform;
 
 namespace Stage.Bench;
@@ -26,6 +27,11 @@ public sealed class FrameMeter : IFrameSystem
     private int _collectionsAtStart;
     private long _rasterSwitchesAtStart;
     private bool _done;
+    private FrameTrace? _trace;
+    private FrameTimeline? _timeline;
+
+    /// <summary>Where to write a row of what each measured frame was made of (--frame-trace FILE), or null.</summary>
+    public static string? TracePath { get; set; }
 
     private FrameMeter(Func<bool> ready, Func<string> describe, int measureFrames)
     {
@@ -50,12 +56,21 @@ public sealed class FrameMeter : IFrameSystem
             if (_ready()) _settled++;
             _lastStamp = now;
             // Read before the byte count starts: reading the kernel's files allocates, the frames do not.
-            if (_settled == SettleFrames) _rasterSwitchesAtStart = RasterWakes.Read().Switches;
+            if (_settled == SettleFrames)
+            {
+                _rasterSwitchesAtStart = RasterWakes.Read().Switches;
+                _timeline = world.TryService<FrameTimeline>();
+                if (TracePath != null) _trace = new FrameTrace(TracePath, _intervals.Length);
+                // The meter's own reading of those files is not the first frame's time.
+                _lastStamp = Stopwatch.GetTimestamp();
+            }
             _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             _collectionsAtStart = GC.CollectionCount(0);
             return;
         }
-        _intervals[_count++] = Stopwatch.GetElapsedTime(_lastStamp, now).TotalMilliseconds;
+        _intervals[_count] = Stopwatch.GetElapsedTime(_lastStamp, now).TotalMilliseconds;
+        _trace?.Record(_intervals[_count], _timeline);
+        _count++;
         _lastStamp = now;
         if (_count < _intervals.Length) return;
         _done = true;
@@ -70,6 +85,11 @@ public sealed class FrameMeter : IFrameSystem
         {
             Log.Message(string.Create(CultureInfo.InvariantCulture,
                 $"software GL: {raster.Threads} drawing threads, {(raster.Switches - _rasterSwitchesAtStart) / (double)_count:F1} sleeps and wakes a frame among them"));
+        }
+        if (_trace != null)
+        {
+            _trace.Finish();
+            _trace.Dispose();
         }
         world.App.Quit();
     }

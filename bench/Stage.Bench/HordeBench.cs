@@ -13,16 +13,19 @@ static class HordeBench
 {
     private const float FullShare = 0.9f;
 
-    public static int Run(string[] args, int frames)
+    public static int Run(string[] args, int frames, int physicsThreads)
     {
         if (Array.IndexOf(args, "--window") >= 0) return RunWindow(args, frames);
         using var host = new HeadlessHost(seed: 1);
+        // Threads asked for: the frame's own and a pool of its own for the rest (0: the shared pool).
+        using var workers = physicsThreads > 1 ? new WorkerPool(physicsThreads - 1) : null;
         // --allocations splits the bytes by stretch instead of the milliseconds, and names the types allocated.
         bool allocations = Array.IndexOf(args, "--allocations") >= 0;
         var phases = allocations ? PhaseProbe.Install(host.World) : PhaseProbe.InstallClock(host.World);
         GameScenes.Register(host.World);
         WeaponsShowcase.Register(host.World);
         host.LoadScene(WeaponsShowcase.HordeSceneName);
+        if (physicsThreads > 0) Platform.Physics.PhysicsWorld.Of(host.World).Workers = workers;
         phases.SplitAfterPhysics(host.World);
         var barrage = host.World.FindObjectOfType<ProjectileBarrage>()!;
         var fill = Stopwatch.StartNew();
@@ -95,7 +98,7 @@ static class HordeBench
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] is "--window" or "--horde") continue;
-            if (args[i] is "--frames") { i++; continue; }
+            if (args[i] is "--frames" or "--frame-trace") { i++; continue; }
             desktopArgs.Add(args[i]);
         }
         return Desktop.Host.DesktopApp.Run(desktopArgs, world =>

@@ -13,7 +13,8 @@ using Stage.Bench;
 //   --sound-startup  what rendering the sounds adds to the start, in a fresh process: the effects
 //             before the first frame, the music on its background thread;
 //   --sound-burst    the audio layer with 200 enemy hits in every frame;
-//   --horde   the "Horde" scene: 1,000 enemies and 5,000 projectiles in flight (--window: uncapped frames per second).
+//   --horde   the "Horde" scene: 1,000 enemies and 5,000 projectiles in flight (--window: uncapped frames per second;
+//             --physics-threads N: headless, the physics on N threads in all, 1 for the frame's own alone).
 // Each prints the simulation's milliseconds and allocated bytes per frame; in the window, frames per
 // second with the mean, median, 99th percentile and worst frame, uncapped unless --capped is given.
 // Usage: dotnet run -c Release --project bench/Stage.Bench [-- --mining] [--frames N] [--enemies N] [--allocations]
@@ -21,11 +22,12 @@ using Stage.Bench;
 // --circle walks it round a circle instead of the pilot, --no-hits keeps the crowd out of reach,
 // --no-weapons holds the weapons' fire, --mortal lets the
 // weapons kill the enemies, with their deaths, drops and effects, while the top-ups replace them)
+FrameMeter.TracePath = PathArg(args, "--frame-trace");
 if (Array.IndexOf(args, "--sound-startup") >= 0) return SoundStartup.Run();
 if (Array.IndexOf(args, "--sound-burst") >= 0) return SoundBurst.Run(IntArg(args, "--frames", 600));
 if (Array.IndexOf(args, "--mining") >= 0) return MiningBench.Run(IntArg(args, "--frames", 1200), Array.IndexOf(args, "--allocations") >= 0);
 if (Array.IndexOf(args, "--weapons") >= 0) return WeaponsBench.Run(args, IntArg(args, "--enemies", 150), IntArg(args, "--frames", 600));
-if (Array.IndexOf(args, "--horde") >= 0) return HordeBench.Run(args, IntArg(args, "--frames", 300));
+if (Array.IndexOf(args, "--horde") >= 0) return HordeBench.Run(args, IntArg(args, "--frames", 300), IntArg(args, "--physics-threads", 0));
 if (Array.IndexOf(args, "--level") >= 0 && Array.IndexOf(args, "--window") >= 0) return WindowRun.Level(args, StringArg(args, "--scene", "Level 1"), IntArg(args, "--measure", 600));
 if (Array.IndexOf(args, "--level") >= 0) return LevelRun.Run(StringArg(args, "--scene", "Level 1"), IntArg(args, "--seconds", 160));
 
@@ -85,6 +87,18 @@ static string StringArg(string[] args, string name, string fallback)
 {
     int i = Array.IndexOf(args, name);
     return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+}
+
+// A file named after the flag, or null without the flag; a flag without one stops the run with a message,
+// rather than taking the next flag for the file's name.
+static string? PathArg(string[] args, string name)
+{
+    int i = Array.IndexOf(args, name);
+    if (i < 0) return null;
+    if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) && !string.IsNullOrWhiteSpace(args[i + 1])) return Path.GetFullPath(args[i + 1]);
+    Console.Error.WriteLine($"Stage.Bench: {name} needs a file to write");
+    Environment.Exit(2);
+    return null;
 }
 
 // A count given wrongly stops the run with a message, rather than measuring the default and

@@ -11,7 +11,7 @@ namespace Stage.Bench;
 static class WindowRun
 {
     private static readonly string[] BenchFlags = ["--window", "--mortal", "--weapons", "--level", "--capped", "--still", "--circle", "--no-hits", "--no-weapons", "--allocations"];
-    private static readonly string[] BenchValues = ["--enemies", "--measure", "--kinds", "--scene", "--seconds"];
+    private static readonly string[] BenchValues = ["--enemies", "--measure", "--kinds", "--scene", "--seconds", "--frame-trace"];
 
     public static int Run(string[] args, string scene, Action<World> register)
     {

@@ -133,6 +133,8 @@ public static class DesktopApp
             }
             else
             {
+                // While the window opens and the first scene loads, not when a path is first taken mid-fight.
+                CodeWarmUp.Start([typeof(World).Assembly, typeof(GameStartup).Assembly, typeof(DesktopApp).Assembly, typeof(Raylib_cs.Raylib).Assembly], Log.Message);
                 using var host = new DesktopHost(options, world, replay, recorder);
                 if (!host.Run(start))
                 {

@@ -60,6 +60,7 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         }
         // Without a display the native library returns from opening the window with none, and the first draw crashes.
         if (!Raylib.IsWindowReady()) return false;
+        ThreadSlices.ShortenForFrames();
         Raylib.SetExitKey(KeyboardKey.Null);
         // The host paces frames itself, by deadline (see FramePacer); the native cap would sleep a fixed time.
         Raylib.SetTargetFPS(0);
@@ -73,6 +74,8 @@ internal sealed class DesktopHost : IFrameSystem, IDisposable
         _scaledView = new ScaledView();
         _debugView.Enabled = _options.DebugView;
         _frameGraph.Enabled = _options.FrameGraph;
+        // Measuring tools (the window bench) read each frame's phases from the world.
+        World.Service(_ => _timeline);
         World.AddSystem(FramePhase.Render, this);
         // Pictures the scene shows later (cards, weapon slots) are painted, and its meshes uploaded, while it starts, not when they appear.
         World.Scenes.SceneLoaded += PrepareSceneAhead;

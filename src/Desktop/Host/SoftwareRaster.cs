@@ -14,6 +14,9 @@ internal static partial class SoftwareRaster
 {
     private const string ThreadsVariable = "LP_NUM_THREADS";
 
+    /// <summary>How the driver names its drawing threads ("llvmpipe-0" and on).</summary>
+    public const string ThreadName = "llvmpipe";
+
     /// <summary>Has the driver draw on <paramref name="threads"/> threads; 0 leaves its own choice (one per processor).</summary>
     public static void UseThreads(int threads)
     {

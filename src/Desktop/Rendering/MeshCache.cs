@@ -9,7 +9,7 @@ namespace Desktop.Rendering;
 /// <summary>
 /// GPU copies of meshes, uploaded once and again only when a mesh's data changes, each with whether
 /// it wraps closed solids (told from the mesh's own triangles; built-in shapes are taken as open) and
-/// whether it went up flat, its faces sharing corners (<see cref="SharedCorners"/>), to be drawn
+/// whether it went up flat, a small model's faces sharing corners (<see cref="SharedCorners"/>), to be drawn
 /// with the flat form of the lit shader.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
@@ -66,7 +66,8 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private RlMesh Upload(Platform.Rendering.Mesh mesh, out bool flat)
     {
-        flat = ShareCorners && mesh.Vertices.Length <= ushort.MaxValue && _shared.TryPack(mesh.Vertices, mesh.Normals, mesh.Colors, mesh.Indices);
+        flat = ShareCorners && mesh.Vertices.Length <= ushort.MaxValue && IsSmall(mesh.Vertices)
+            && _shared.TryPack(mesh.Vertices, mesh.Normals, mesh.Colors, mesh.Indices);
         // Shared, each vertex is copied from its source corner; otherwise the mesh goes up as it stands.
         var sources = flat ? _shared.Sources : default;
         var indices = flat ? _shared.Indices : mesh.Indices;
@@ -94,6 +95,20 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
+    }
+
+    // The flat form blends the fog in each pixel, a little dearer per pixel than the smooth one: it
+    // pays where vertices outweigh pixels, on small models drawn by the hundred (shots, the crowd),
+    // and not on the floor, walls and rocks, which cover much of the screen with few vertices.
+    private const float SmallReach = 1.5f;
+
+    private static bool IsSmall(ReadOnlySpan<Vector3> vertices)
+    {
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            if (vertices[i].LengthSquared() > SmallReach * SmallReach) return false;
+        }
+        return true;
     }
 
     public void Dispose()

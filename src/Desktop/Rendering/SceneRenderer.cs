@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform;
 using Platform.Rendering;
 using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Desktop.Rendering;
 
@@ -169,29 +170,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _batches.Seal();
         var used = _batches.Used;
-        for (int b = 0; b < used.Count; b++)
+        // Small models first, the floor, walls and rocks after them: the depth test then turns away the
+        // ground hidden under the crowd and the shots before it is shaded, instead of shading it first
+        // and painting over it.
+        for (int pass = 0; pass < 2; pass++)
         {
-            var batch = used[b];
-            var placements = _batches.TransformsOf(batch);
-            if (batch.Count < MinInstances)
+            for (int b = 0; b < used.Count; b++)
             {
-                _meshes.Get(batch.Key.Mesh, out var single, out _);
-                UseCulling(single, batch.Key.Mirrored);
-                for (int i = 0; i < placements.Length; i++) DrawOne(batch.Key.Mesh, batch.Key, placements[i]);
-                continue;
+                var batch = used[b];
+                var gpu = _meshes.Get(batch.Key.Mesh, out var facing, out bool flat);
+                if (flat != (pass == 0)) continue;
+                DrawBatch(batch, gpu, facing, flat);
             }
-            var key = batch.Key;
-            var gpu = _meshes.Get(key.Mesh, out var facing, out bool flat);
-            UseCulling(facing, key.Mirrored);
-            var program = _instanced[flat ? 1 : 0];
-            program.SetSurface(key.Color, key.Emission, key.Unlit);
-            fixed (Matrix4x4* transforms = placements)
-            {
-                Raylib.DrawMeshInstanced(gpu, program.Material, transforms, batch.Count);
-            }
-            DrawCalls++;
-            Vertices += gpu.VertexCount * batch.Count;
         }
+    }
+
+    private void DrawBatch(MeshBatches.Batch batch, RlMesh gpu, SurfaceFacing facing, bool flat)
+    {
+        var placements = _batches.TransformsOf(batch);
+        var key = batch.Key;
+        UseCulling(facing, key.Mirrored);
+        if (batch.Count < MinInstances)
+        {
+            for (int i = 0; i < placements.Length; i++) DrawOne(key.Mesh, key, placements[i]);
+            return;
+        }
+        var program = _instanced[flat ? 1 : 0];
+        program.SetSurface(key.Color, key.Emission, key.Unlit);
+        fixed (Matrix4x4* transforms = placements)
+        {
+            Raylib.DrawMeshInstanced(gpu, program.Material, transforms, batch.Count);
+        }
+        DrawCalls++;
+        Vertices += gpu.VertexCount * batch.Count;
     }
 
     private void DrawOne(Platform.Rendering.Mesh mesh, in MeshBatches.Key key, in Matrix4x4 gpuTransform)

@@ -27,6 +27,10 @@ public sealed class WorkerPool : IDisposable
     private readonly SemaphoreSlim _wake = new(0);
     private volatile bool _stopping;
     private int _busy;
+    /// <summary>Workers blocked until woken: a job wakes only these, the others being awake and watching for it already.</summary>
+    private int _sleeping;
+    /// <summary>How long a worker that finished a job keeps watching for the next before it sleeps: a frame's jobs come close together, and a sleeping thread takes a while to wake.</summary>
+    private static readonly long LingerTicks = System.Diagnostics.Stopwatch.Frequency / 4000;
 
     // The job being handed out. The caller writes these before it publishes the job's number in
     // _claim, and changes them again only once every chunk of the job has run.
@@ -96,7 +100,8 @@ public sealed class WorkerPool : IDisposable
             _failure = null;
             Volatile.Write(ref _pending, chunks);
             Volatile.Write(ref _claim, job << 32);
-            _wake.Release(Math.Min(_threads.Length, chunks - 1));
+            int sleeping = Math.Min(Volatile.Read(ref _sleeping), chunks - 1);
+            if (sleeping > 0) _wake.Release(sleeping);
             Help(job, work, count, chunkSize, chunks, lane: 0);
             var spin = new SpinWait();
             while (Volatile.Read(ref _pending) > 0) spin.SpinOnce(sleep1Threshold: -1);
@@ -110,11 +115,28 @@ public sealed class WorkerPool : IDisposable
         }
     }
 
+    /// <summary>
+    /// Wakes the sleeping workers ahead of a job about to come, so they are watching for it when it
+    /// does instead of taking their time to wake then. Those that see no job soon sleep again.
+    /// </summary>
+    public void Prime()
+    {
+        if (_stopping) return;
+        int sleeping = Math.Min(Volatile.Read(ref _sleeping), _threads.Length);
+        if (sleeping > 0) _wake.Release(sleeping);
+    }
+
     private void Serve(int lane)
     {
+        long lastJob = 0;
         while (true)
         {
-            _wake.Wait();
+            if (!Linger(lastJob))
+            {
+                Interlocked.Increment(ref _sleeping);
+                _wake.Wait();
+                Interlocked.Decrement(ref _sleeping);
+            }
             if (_stopping) return;
             // A wake-up can come late, after its job ended and the next began: the job is read once
             // it is open, and its number checked again after, so the fields read all belong to the
@@ -138,8 +160,23 @@ public sealed class WorkerPool : IDisposable
                 Interlocked.MemoryBarrier();
                 if (Volatile.Read(ref _claim) >> 32 == claim >> 32) break;
             }
-            if (work != null) Help(claim >> 32, work, count, chunkSize, chunks, lane);
+            lastJob = claim >> 32;
+            if (work != null) Help(lastJob, work, count, chunkSize, chunks, lane);
         }
+    }
+
+    /// <summary>Watches for a job other than <paramref name="lastJob"/> for a short while; true when one opened.</summary>
+    private bool Linger(long lastJob)
+    {
+        long until = System.Diagnostics.Stopwatch.GetTimestamp() + LingerTicks;
+        do
+        {
+            long claim = Volatile.Read(ref _claim);
+            if (_stopping || claim >> 32 != lastJob && (int)(uint)claim != Closed) return true;
+            Thread.SpinWait(30);
+        }
+        while (System.Diagnostics.Stopwatch.GetTimestamp() < until);
+        return false;
     }
 
     /// <summary>Takes the job's chunks one at a time until none are left or the job is no longer the current one.</summary>

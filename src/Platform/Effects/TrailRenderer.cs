@@ -134,18 +134,28 @@ public sealed class TrailRenderer : Component, IEnabledListed
         _dropsBeforeRebound = _count;
     }
 
-    internal void Simulate(float dt)
+    /// <summary>
+    /// Steps the trail. With <paramref name="alone"/> (on one of several threads) only when finding its
+    /// head needs nothing above its transform worked out; false, with nothing changed, otherwise.
+    /// </summary>
+    internal bool Simulate(float dt, bool alone)
     {
+        // The position alone: physics moves a projectile every step, and nothing headless needs its whole matrix.
+        Vector3 position = default;
+        if (Emitting)
+        {
+            if (!alone) position = Transform.Position;
+            else if (!Transform.TryPositionAlone(out position)) return false;
+        }
         if (dt > 0f) _clock += dt;
         float life = Math.Max(0f, Time);
         while (_count > 0 && _clock - _points[_first].Birth >= life) DropOldest();
-        if (!Emitting) return;
-        // The position alone: physics moves a projectile every step, and nothing headless needs its whole matrix.
-        var position = Transform.Position;
+        if (!Emitting) return true;
         if (_count == 0 || Vector3.DistanceSquared(_newest, position) >= MinVertexDistance * MinVertexDistance)
         {
             AddPosition(position);
         }
+        return true;
     }
 
     /// <summary>

@@ -21,6 +21,20 @@ internal sealed class BodyStepScratch
     public readonly List<Collider> Beyond = new(64);
     public float WarmSink;
 
+    /// <summary>What this thread saw of the bodies while working out their moves: the layers of the swept ones, the layers the other moving ones meet, and whether a moving body rides on another.</summary>
+    public int SweptLayers;
+    public int MovingMeets;
+    public bool Nested;
+    /// <summary>How many bodies this thread moved itself, and the layers of their colliders.</summary>
+    public int Moved;
+    public int MovedLayers;
+
+    /// <summary>The last parent a move was turned into the frame of, its version then, and what the move needs of it.</summary>
+    public Transform? MoveParent;
+    public int MoveParentVersion;
+    public bool MoveParentUnscaled;
+    public System.Numerics.Quaternion MoveParentInverse;
+
     /// <summary>
     /// Makes room for as much as every thread's scratch held together in the last step, since this
     /// one may take any share of the bodies: it then grows, if at all, on the step's own thread.
@@ -35,6 +49,8 @@ internal sealed class BodyStepScratch
     /// <summary>Forgets the last stretch's bodies, keeping the room.</summary>
     public void Reset()
     {
+        SweptLayers = MovingMeets = Moved = MovedLayers = 0;
+        Nested = false;
         Near.Clear();
         Blocking.Clear();
         NearLog.Clear();

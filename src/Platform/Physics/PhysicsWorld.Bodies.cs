@@ -22,13 +22,15 @@ public sealed partial class PhysicsWorld
     /// A barrage's shots lie all over memory and each step of one waits on those reads in turn; asked
     /// for together, they arrive together, and the steps that follow find them at hand.
     /// </summary>
-    private void WarmBodies(int from, int to) => _warmSink += WarmBodies(_bodies, from, to);
+    /// <summary>The same for the bodies the step's own thread is about to take, passing over those a worker moved already.</summary>
+    private void WarmBodies(int from, int to, bool planned) => _warmSink += WarmBodies(_bodies, from, to, planned ? _plans : null);
 
-    private static float WarmBodies(DenseList<Rigidbody> bodies, int from, int to)
+    private static float WarmBodies(DenseList<Rigidbody> bodies, int from, int to, SweptPlan[]? plans = null)
     {
         float sink = 0f;
         for (int i = from; i < to; i++)
         {
+            if (plans != null && plans[i].Applied) continue;
             // A few fields a line apart in each, since a step reads all of them.
             var body = bodies[i];
             sink += body.Drag + body.Velocity.X + body.PendingVelocityChange.X + body.PendingAngularVelocityChange.Z + body.NearCount;

@@ -8,6 +8,13 @@ public sealed partial class PhysicsWorld
     // Room for a capped crowd pressing on the character and the shots and blasts among it, so the
     // contact tables never grow while a fight gathers.
     private readonly Dictionary<long, ContactPair> _pairs = new(2048);
+    /// <summary>
+    /// The step that last saw each pair, by the pair's seen slot: a contact worked out ahead for a pair
+    /// touching already is marked seen here without looking the pair up again.
+    /// </summary>
+    private int[] _pairSeen = new int[2048];
+    private int _pairSeenCount;
+    private readonly Stack<int> _freePairSeen = new(2048);
     private readonly List<Collider> _nearCollider = new(256);
     private readonly List<long> _ended = new(512);
     private readonly Collision _collisionForA = new();
@@ -73,13 +80,14 @@ public sealed partial class PhysicsWorld
         // table happens to keep its entries, so the same contacts always end in the same order.
         foreach (var entry in _pairs)
         {
-            if (entry.Value.LastSeen != step) _ended.Add(entry.Key);
+            if (_pairSeen[entry.Value.SeenSlot] != step) _ended.Add(entry.Key);
         }
         if (_ended.Count == 0) return;
         _ended.Sort();
         for (int i = 0; i < _ended.Count; i++)
         {
             _pairs.Remove(_ended[i], out var pair);
+            _freePairSeen.Push(pair.SeenSlot);
             Part(pair.A, pair.B);
             if (pair.Trigger) Enqueue(ContactKind.TriggerExit, pair.A, pair.B, Vector3.Zero, Vector3.Zero, Vector3.Zero);
         }
@@ -146,7 +154,9 @@ public sealed partial class PhysicsWorld
         for (int i = plan.TouchFrom; i < plan.TouchFrom + plan.TouchCount; i++)
         {
             ref var t = ref touches[i];
-            Seen(t.A, t.B, t.Trigger, t.Point, t.Normal, t.RelativeVelocity, step);
+            // A pair touching already as the same kind only needs marking as seen: nothing else of it changes.
+            if (t.KnownPair > 0) _pairSeen[t.KnownPair - 1] = step;
+            else Seen(t.A, t.B, t.Trigger, t.Point, t.Normal, t.RelativeVelocity, step);
         }
     }
 
@@ -171,19 +181,36 @@ public sealed partial class PhysicsWorld
         if (exists)
         {
             bool sameKind = pair.Trigger == trigger;
-            pair.LastSeen = step;
+            _pairSeen[pair.SeenSlot] = step;
             if (sameKind) return;
             // A collider that turned into a trigger (or back) starts a fresh contact.
             pair.Trigger = trigger;
         }
         else
         {
-            pair = new ContactPair { A = a, B = b, Trigger = trigger, LastSeen = step };
+            int seen = TakeSeenSlot();
+            _pairSeen[seen] = step;
+            pair = new ContactPair { A = a, B = b, Trigger = trigger, SeenSlot = seen };
             a.Partners.Add(b);
             b.Partners.Add(a);
         }
         Enqueue(trigger ? ContactKind.TriggerEnter : ContactKind.CollisionEnter, a, b, point, normal, relativeVelocity);
     }
+
+    private int TakeSeenSlot()
+    {
+        if (_freePairSeen.Count > 0) return _freePairSeen.Pop();
+        if (_pairSeenCount == _pairSeen.Length) Array.Resize(ref _pairSeen, _pairSeen.Length * 2);
+        return _pairSeenCount++;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="a"/> and <paramref name="b"/> touch already as the same kind, and if so
+    /// one more than their seen slot: read while the swept bodies are worked out, when nothing
+    /// changes the table.
+    /// </summary>
+    private int KnownPair(Collider a, Collider b, bool trigger) =>
+        _pairs.TryGetValue(PairKey(a, b), out var pair) && pair.Trigger == trigger ? pair.SeenSlot + 1 : 0;
 
     /// <summary>Forgets a disabled collider's contacts without any exit call.</summary>
     private void DropPairs(Collider c)
@@ -192,7 +219,7 @@ public sealed partial class PhysicsWorld
         for (int i = partners.Count - 1; i >= 0; i--)
         {
             var other = partners[i];
-            _pairs.Remove(PairKey(c, other));
+            if (_pairs.Remove(PairKey(c, other), out var pair)) _freePairSeen.Push(pair.SeenSlot);
             Forget(other.Partners, c);
         }
         partners.Clear();

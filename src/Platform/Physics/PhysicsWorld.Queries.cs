@@ -7,8 +7,10 @@ public sealed partial class PhysicsWorld
     // Scratch lists start at the size a crowded frame needs, so they never grow during one.
     private readonly List<Collider> _queryCandidates = new(256);
 
+    // The collider's own copy of its layer (kept current as the object's changes), so a query over a
+    // crowd does not visit every candidate's object to read it.
     private static bool Accepts(Collider c, int layerMask, bool includeTriggers) =>
-        (includeTriggers || !c.IsTrigger) && (layerMask & (1 << (c.SceneObject.Layer & 31))) != 0;
+        (includeTriggers || !c.IsTrigger) && (layerMask & c.LayerBit) != 0;
 
     /// <summary>
     /// The first collider along a ray within <paramref name="maxDistance"/> on the mask's layers. Walks

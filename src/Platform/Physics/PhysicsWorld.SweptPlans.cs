@@ -15,6 +15,8 @@ public sealed partial class PhysicsWorld
     private struct SweptPlan
     {
         public bool Ready;
+        /// <summary>Taken already, by a worker, in the second pass: the step only hands on what it met.</summary>
+        public bool Applied;
         public byte Lane;
         public Vector3 Velocity;
         public Vector3 AngularVelocity;
@@ -36,6 +38,7 @@ public sealed partial class PhysicsWorld
     private int[] _touchPlanOf = new int[256];
     private readonly List<BodyStepScratch> _lanes = new();
     private SweptPlanner? _planner;
+    private SweptMover? _mover;
 
     /// <summary>
     /// The threads that work out the swept bodies' moves side by side before the step takes them in
@@ -51,12 +54,20 @@ public sealed partial class PhysicsWorld
         public void Run(int chunk, int from, int to, int lane) => physics.PlanSwept(from, to, physics._lanes[lane], (byte)lane, Dt);
     }
 
+    private sealed class SweptMover(PhysicsWorld physics) : IParallelWork
+    {
+        public void Run(int chunk, int from, int to, int lane) => physics.MoveSwept(from, to, physics._lanes[lane]);
+    }
+
+    /// <summary>Whether this step works the swept bodies' moves out on the workers: when there are workers, enough bodies, and swept ones among them.</summary>
+    private bool WillPlan(WorkerPool pool) => pool.Workers > 0 && _bodies.Count >= MinBodiesPlanned && _sweptLayerBits != 0;
+
     /// <summary>Works out the swept bodies' moves on the workers, when there are enough bodies; false when none were.</summary>
     private bool PlanSweptMoves(float dt)
     {
         var pool = Workers;
         int count = _bodies.Count;
-        if (pool == null || pool.Workers == 0 || count < MinBodiesPlanned || _sweptLayerBits == 0) return false;
+        if (pool == null || !WillPlan(pool)) return false;
         if (_plans.Length < count) _plans = new SweptPlan[Math.Max(count, _plans.Length * 2)];
         while (_lanes.Count < pool.Lanes) _lanes.Add(new BodyStepScratch());
         int near = 0, met = 0, touches = 0;
@@ -79,7 +90,100 @@ public sealed partial class PhysicsWorld
         _planner ??= new SweptPlanner(this);
         _planner.Dt = dt;
         pool.For(count, PlanChunk, _planner);
+        if (CanMoveSideBySide()) MoveSweptSideBySide(pool, count);
         return true;
+    }
+
+    /// <summary>
+    /// Whether the planned bodies can take their moves all at once, before the step's turns: when no
+    /// other moving body meets the swept bodies' layers (so no turn reads where a swept body is), and
+    /// no moving body rides on another (so no move carries another's colliders).
+    /// </summary>
+    private bool CanMoveSideBySide()
+    {
+        int swept = 0, meets = 0;
+        for (int i = 0; i < _lanes.Count; i++)
+        {
+            var lane = _lanes[i];
+            if (lane.Nested) return false;
+            swept |= lane.SweptLayers;
+            meets |= lane.MovingMeets;
+        }
+        return (swept & meets) == 0;
+    }
+
+    private void MoveSweptSideBySide(WorkerPool pool, int count)
+    {
+        _mover ??= new SweptMover(this);
+        pool.For(count, PlanChunk, _mover);
+        int moved = 0;
+        for (int i = 0; i < _lanes.Count; i++)
+        {
+            moved += _lanes[i].Moved;
+            _sweptLayerBitsSeen |= _lanes[i].MovedLayers;
+        }
+        // Each move counts as a transform change, as it would one at a time; the swept bodies' places
+        // reach the shared grid when something asks there for them.
+        _world.TransformChanges += moved;
+        if (moved > 0) _sweptOffGrid = true;
+    }
+
+    /// <summary>
+    /// Takes the planned moves of bodies with one collider on their own object, whose contacts were
+    /// worked out too: each writes only its own body, transform and collider, and the slots of its
+    /// collider. A body under a parent whose placement is not worked out, or under a scaled one, is
+    /// left to its turn, since moving it would write to or read through what others share.
+    /// </summary>
+    private void MoveSwept(int from, int to, BodyStepScratch s)
+    {
+        for (int i = from; i < to; i++)
+        {
+            ref var plan = ref _plans[i];
+            if (!plan.Ready || !plan.Touched) continue;
+            var body = _bodies[i];
+            var transform = body.CachedTransform;
+            var moved = plan.Moved;
+            if (moved != Vector3.Zero && !ReadyToMove(transform, s)) continue;
+            var sole = body.SoleCollider!;
+            body.PendingAcceleration = body.PendingVelocityChange = Vector3.Zero;
+            body.PendingAngularAcceleration = body.PendingAngularVelocityChange = Vector3.Zero;
+            if (moved != Vector3.Zero)
+            {
+                var parent = transform.Parent;
+                transform.SetLocalPositionUncounted(transform.LocalPosition + (parent == null ? moved : Vector3.Transform(moved, s.MoveParentInverse)));
+                sole.Shape.Translate(moved);
+                sole.SyncedVersion = transform.Version;
+                s.Moved++;
+            }
+            body.Velocity = plan.Velocity;
+            body.AngularVelocity = plan.AngularVelocity;
+            s.MovedLayers |= sole.LayerBit;
+            int slot = sole.Slot;
+            if (plan.NearCount == 0) _quietStep[slot] = StepCount;
+            _touchesPlanned[slot] = StepCount;
+            _touchPlanOf[slot] = i;
+            plan.Applied = true;
+        }
+    }
+
+    /// <summary>
+    /// Whether a move can be turned into the transform's parent's frame from this thread alone: no
+    /// parent, or an unscaled one whose placement is worked out (kept per thread as <see cref="MoveBy"/> keeps it).
+    /// </summary>
+    private static bool ReadyToMove(Transform transform, BodyStepScratch s)
+    {
+        var parent = transform.Parent;
+        if (parent == null) return true;
+        if (!parent.IsPlaced) return false;
+        int version = parent.Version;
+        if (parent != s.MoveParent || version != s.MoveParentVersion)
+        {
+            s.MoveParent = parent;
+            s.MoveParentVersion = version;
+            s.MoveParentUnscaled = parent.LossyScale == Vector3.One;
+            s.MoveParentInverse = Quaternion.Inverse(parent.Rotation);
+        }
+        return s.MoveParentUnscaled;
     }
 
     private void PlanSwept(int from, int to, BodyStepScratch s, byte lane, float dt)
@@ -89,9 +193,37 @@ public sealed partial class PhysicsWorld
             if (((i - from) & (WarmBatch - 1)) == 0) s.WarmSink += WarmBodies(_bodies, i, Math.Min(to, i + WarmBatch));
             ref var plan = ref _plans[i];
             plan.Ready = false;
+            plan.Applied = false;
             var body = _bodies[i];
-            if (body.MovesBySweep) Plan(body, s, lane, dt, ref plan);
+            if (body.IsKinematic) continue;
+            if (RidesOnMover(body.CachedTransform)) s.Nested = true;
+            if (body.MovesBySweep)
+            {
+                s.SweptLayers |= LayersOf(body.AttachedColliders);
+                Plan(body, s, lane, dt, ref plan);
+            }
+            else
+            {
+                s.MovingMeets |= CollidesWithAny(body.AttachedColliders);
+            }
         }
+    }
+
+    /// <summary>Whether a transform lies under the object of a body that moves in the steps.</summary>
+    private static bool RidesOnMover(Transform transform)
+    {
+        for (var p = transform.Parent; p != null; p = p.Parent)
+        {
+            if (p.HostedBody is { IsKinematic: false }) return true;
+        }
+        return false;
+    }
+
+    private static int LayersOf(List<Collider> colliders)
+    {
+        int layers = 0;
+        for (int i = 0; i < colliders.Count; i++) layers |= colliders[i].LayerBit;
+        return layers;
     }
 
     /// <summary>
@@ -155,7 +287,7 @@ public sealed partial class PhysicsWorld
             var o = near[j];
             if (!MayMeetSwept(c, o) || !o.Shape.Bounds.Intersects(area)) continue;
             if (!Touching(c, shape, o, out bool trigger, out var normal, out var point)) continue;
-            s.Touches.Add(c, o, trigger, point, normal, velocity - VelocityOf(o));
+            s.Touches.Add(c, o, trigger, point, normal, velocity - VelocityOf(o), KnownPair(c, o, trigger));
         }
         count = s.Touches.Count - from;
         return true;

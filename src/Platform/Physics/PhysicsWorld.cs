@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Platform.Physics;
 
@@ -44,6 +45,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
     /// when a query first brings part of them up to date, and each layer's transform count then.
     /// </summary>
     private readonly List<Collider> _unsweptByLayer = new(256);
+    /// <summary>The colliders not on a swept body as they stood when sorted by layer, to tell whether a sync of all changed them.</summary>
+    private readonly List<Collider> _unsweptListedFrom = new(256);
     private readonly int[] _unsweptLayerStart = new int[33];
     private readonly int[] _layerSyncedChanges = new int[32];
     private int _unsweptLayersPresent;
@@ -143,6 +146,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
     {
         StepCount++;
         SyncAll(withSwept: false);
+        // The workers wake while the targets are listed, and are watching when their work comes.
+        if (Workers is { } pool && WillPlan(pool)) pool.Prime();
         ListSweepTargets();
         _swept.Clear();
         _sweptLayerBitsSeen = 0;
@@ -150,7 +155,13 @@ public sealed partial class PhysicsWorld : IFrameSystem
         int count = _bodies.Count;
         for (int i = 0; i < count; i++)
         {
-            if ((i & (WarmBatch - 1)) == 0) WarmBodies(i, Math.Min(count, i + WarmBatch));
+            if ((i & (WarmBatch - 1)) == 0) WarmBodies(i, Math.Min(count, i + WarmBatch), planned);
+            if (planned && _plans[i].Applied)
+            {
+                ref var plan = ref _plans[i];
+                if (plan.MetCount > 0) TakeMet(_lanes[plan.Lane], plan.MetFrom, plan.MetCount);
+                continue;
+            }
             var body = _bodies[i];
             if (body.IsKinematic) continue;
             if (planned && _plans[i].Ready) TakePlan(body, i, dt);
@@ -251,6 +262,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     {
         _unswept.EnsureCapacity(_slots.Length);
         _unsweptByLayer.EnsureCapacity(_slots.Length);
+        _unsweptListedFrom.EnsureCapacity(_slots.Length);
         _queryCandidates.EnsureCapacity(_slots.Length);
         _nearCollider.EnsureCapacity(_slots.Length);
     }
@@ -273,6 +285,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         if (!_bodies.Add(body)) return;
         body.Owner = this;
         body.CachedTransform = body.Transform;
+        body.CachedTransform.HostedBody = body;
         _scratchColliders.Clear();
         body.SceneObject.GetComponentsInChildren(_scratchColliders);
         for (int i = 0; i < _scratchColliders.Count; i++)
@@ -286,6 +299,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     internal void Unregister(Rigidbody body)
     {
         if (!_bodies.Remove(body)) return;
+        if (body.CachedTransform.HostedBody == body) body.CachedTransform.HostedBody = null;
         var attached = body.AttachedColliders;
         for (int i = attached.Count - 1; i >= 0; i--)
         {
@@ -436,14 +450,18 @@ public sealed partial class PhysicsWorld : IFrameSystem
         }
         for (int layer = 0; layer < 32; layer++) _unsweptLayerStart[layer + 1] += _unsweptLayerStart[layer];
         _unsweptLayersPresent = present;
-        _unsweptByLayer.Clear();
-        for (int i = 0; i < count; i++) _unsweptByLayer.Add(null!);
+        // Written through a span, which stores references without the checks a list's indexer makes.
+        CollectionsMarshal.SetCount(_unsweptByLayer, count);
+        var sorted = CollectionsMarshal.AsSpan(_unsweptByLayer);
+        var unswept = CollectionsMarshal.AsSpan(_unswept);
+        CollectionsMarshal.SetCount(_unsweptListedFrom, count);
+        unswept.CopyTo(CollectionsMarshal.AsSpan(_unsweptListedFrom));
         Span<int> next = stackalloc int[32];
         for (int layer = 0; layer < 32; layer++) next[layer] = _unsweptLayerStart[layer];
         for (int i = 0; i < count; i++)
         {
-            var c = _unswept[i];
-            _unsweptByLayer[next[BitOperations.TrailingZeroCount(c.LayerBit)]++] = c;
+            var c = unswept[i];
+            sorted[next[BitOperations.TrailingZeroCount(c.LayerBit)]++] = c;
         }
     }
 
@@ -482,7 +500,19 @@ public sealed partial class PhysicsWorld : IFrameSystem
         }
         _unsweptSyncedChanges = _world.TransformChanges;
         if (withSwept) _syncedTransformChanges = _unsweptSyncedChanges;
-        _unsweptLayersListed = false;
+        // Most steps list the same still colliders in the same order (a barrage's shots come and go
+        // among the swept ones), and then the sorting by layer still holds.
+        if (_unsweptLayersListed && !CollectionsMarshal.AsSpan(_unswept).SequenceEqual(CollectionsMarshal.AsSpan(_unsweptListedFrom), SameCollider.Instance))
+        {
+            _unsweptLayersListed = false;
+        }
+    }
+
+    private sealed class SameCollider : IEqualityComparer<Collider>
+    {
+        public static readonly SameCollider Instance = new();
+        public bool Equals(Collider? a, Collider? b) => ReferenceEquals(a, b);
+        public int GetHashCode(Collider c) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(c);
     }
 
     /// <summary>A collider joins those not on a swept body between two syncs of all.</summary>

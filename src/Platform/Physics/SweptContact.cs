@@ -11,4 +11,6 @@ internal struct SweptContact
     public Vector3 Point;
     public Vector3 Normal;
     public Vector3 RelativeVelocity;
+    /// <summary>For a contact worked out ahead: one more than the seen slot of the same pair, touching already as the same kind; 0 when there is none.</summary>
+    public int KnownPair;
 }

@@ -13,7 +13,7 @@ internal sealed class SweptContactList
 
     public ref SweptContact this[int index] => ref _items[index];
 
-    public void Add(Collider a, Collider b, bool trigger, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    public void Add(Collider a, Collider b, bool trigger, Vector3 point, Vector3 normal, Vector3 relativeVelocity, int knownPair = 0)
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
         _items[Count++] = new SweptContact
@@ -24,6 +24,7 @@ internal sealed class SweptContactList
             Point = point,
             Normal = normal,
             RelativeVelocity = relativeVelocity,
+            KnownPair = knownPair,
         };
     }
 

@@ -50,6 +50,24 @@ public class Transform : ITweenTarget
     /// <summary>Its object is destroyed; kept here too, so that whoever holds the transform can tell without visiting the object.</summary>
     internal bool OwnerDestroyed { get; set; }
 
+    /// <summary>The physics body stepped on this transform's object, kept by the physics world, so a step can tell whose moves carry whom.</summary>
+    internal Physics.Rigidbody? HostedBody { get; set; }
+
+    /// <summary>Its placement and rotation are worked out: reading them writes nothing, so threads may read them at once.</summary>
+    internal bool IsPlaced => _stale == 0;
+
+    /// <summary>
+    /// Sets the local position as <see cref="LocalPosition"/> does, but leaves the world's count of
+    /// transform changes to the caller, which adds its moves in one go: threads moving transforms of
+    /// their own side by side share nothing else here.
+    /// </summary>
+    internal void SetLocalPositionUncounted(Vector3 value)
+    {
+        _localPosition = value;
+        _ownVersion++;
+        Invalidate();
+    }
+
     /// <summary>
     /// Grows whenever this transform's world placement may have changed: the writes to it and to every
     /// transform above it, counted where they happen, so a move need not visit the descendants to say so.
@@ -286,7 +304,7 @@ public class Transform : ITweenTarget
         else
         {
             _localToWorld = local * _parent.LocalToWorld;
-            _parent._cleanChild = true;
+            _parent.NoteChildRead();
         }
         _stale &= ~(Stale.Matrix | Stale.Position);
     }
@@ -303,9 +321,40 @@ public class Transform : ITweenTarget
         else
         {
             _localToWorld.Translation = Vector3.Transform(_localPosition, _parent.LocalToWorld);
-            _parent._cleanChild = true;
+            _parent.NoteChildRead();
         }
         _stale &= ~Stale.Position;
+    }
+
+    /// <summary>
+    /// The world position, for a pass that reads many on several threads at once: worked out and kept
+    /// only when that writes this transform's own cache and nothing else (the parent's note that a child
+    /// has read it only ever turns on). False, with nothing changed, when the parent's matrix is out of
+    /// date, which one thread alone may bring up to date.
+    /// </summary>
+    internal bool TryPositionAlone(out Vector3 position)
+    {
+        if ((_stale & Stale.Position) != 0)
+        {
+            if (_parent != null && (_parent._stale & Stale.Matrix) != 0)
+            {
+                position = default;
+                return false;
+            }
+            RefreshPosition();
+        }
+        position = _localToWorld.Translation;
+        return true;
+    }
+
+    /// <summary>
+    /// Notes that a child has read this transform's placement. Read before writing: trails on several
+    /// threads read children of one pool holder, and a write each would pass its cache line from core
+    /// to core every frame.
+    /// </summary>
+    private void NoteChildRead()
+    {
+        if (!_cleanChild) _cleanChild = true;
     }
 
     private void RefreshRotation()
@@ -318,7 +367,7 @@ public class Transform : ITweenTarget
         else
         {
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
-            _parent._cleanChild = true;
+            _parent.NoteChildRead();
         }
         _stale &= ~Stale.Rotation;
     }

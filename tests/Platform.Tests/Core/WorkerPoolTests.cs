@@ -77,6 +77,8 @@ public class WorkerPoolTests
         for (int job = 1; job <= 5000; job++)
         {
             var work = works[job % 2];
+            // Now and then the workers are woken ahead, and watch for the job instead of sleeping.
+            if (job % 3 == 0) pool.Prime();
             Array.Fill(work.Items, job);
             Array.Clear(work.Sums);
             pool.For(work.Items.Length, 5, work);

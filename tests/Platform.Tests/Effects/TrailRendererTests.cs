@@ -115,6 +115,78 @@ public class TrailRendererTests
         for (int i = 0; i < laid.Count; i++) Assert.True(Vector3.Distance(laid[i], trail.GetPosition(i)) < 1e-4f, $"point {i}");
     }
 
+    /// <summary>
+    /// Thousands of trails are stepped a chunk at a time on several threads; those whose head needs a
+    /// moving parent's placement worked out wait for one thread. Either way, and with trails leaving
+    /// and coming back between frames, each lays the points a trail alone in its world lays, to the bit.
+    /// </summary>
+    [Fact]
+    public void A_crowd_of_trails_some_under_a_moving_parent_and_some_coming_and_going_lays_the_points_of_one_alone()
+    {
+        static (SceneObject Carrier, List<TrailRenderer> Free, List<TrailRenderer> Carried) Crowd(HeadlessHost host, int count)
+        {
+            var carrier = new SceneObject(host.World, "Carrier");
+            carrier.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f);
+            var free = new List<TrailRenderer>();
+            var carried = new List<TrailRenderer>();
+            for (int i = 0; i < count; i++)
+            {
+                var (trail, mover) = Bullet(host);
+                trail.MinVertexDistance = 0.01f;
+                mover.Velocity = new Vector3(6f, 1f, -2f);
+                if (i % 3 == 2)
+                {
+                    trail.Transform.SetParent(carrier.Transform, false);
+                    carried.Add(trail);
+                }
+                else free.Add(trail);
+            }
+            // Moved after the bullets have moved, so its placement is out of date when the trails step.
+            carrier.AddComponent<Mover>().Velocity = new Vector3(0f, 0f, 3f);
+            return (carrier, free, carried);
+        }
+        static void Same(TrailRenderer alone, TrailRenderer trail, string what)
+        {
+            Assert.Equal(alone.PointCount, trail.PointCount);
+            for (int i = 0; i < alone.PointCount; i++)
+            {
+                Assert.True(alone.GetPosition(i) == trail.GetPosition(i) && alone.GetAge(i) == trail.GetAge(i), $"{what}: point {i}");
+            }
+        }
+
+        using var one = new HeadlessHost(1);
+        var single = Crowd(one, 3);
+        using var many = new HeadlessHost(1);
+        var crowd = Crowd(many, 900);
+        // Some leave early; others leave once the trails have moved down over the gaps the first left.
+        var early = crowd.Free.Where((_, i) => i % 5 == 0).ToList();
+        var late = crowd.Free.Where((_, i) => i % 5 == 1).ToList();
+        var leaving = early.Concat(late).ToList();
+        for (int frame = 0; frame < 40; frame++)
+        {
+            if (frame == 10) foreach (var t in early) t.SceneObject.SetActive(false);
+            if (frame == 20) foreach (var t in late) t.SceneObject.SetActive(false);
+            if (frame == 33) foreach (var t in leaving) t.SceneObject.SetActive(true);
+            one.Step();
+            many.Step();
+        }
+
+        // The one alone lays its newest point where its object is, under the moving parent too.
+        foreach (var t in new[] { single.Free[0], single.Carried[0] })
+        {
+            Assert.InRange(t.PointCount, 10, 20);
+            Assert.Equal(t.Transform.Position, t.GetPosition(t.PointCount - 1));
+        }
+        foreach (var t in crowd.Free.Except(leaving)) Same(single.Free[0], t, "a free trail");
+        foreach (var t in crowd.Carried) Same(single.Carried[0], t, "a carried trail");
+        // Those that left came back without their old points and went on from where their objects were.
+        foreach (var t in leaving)
+        {
+            Assert.InRange(t.PointCount, 1, single.Free[0].PointCount - 1);
+            Assert.Equal(t.Transform.Position, t.GetPosition(t.PointCount - 1));
+        }
+    }
+
     // Points leave by expiry (a short life) or by overflow (a small ring); the bullet flies ten
     // seconds, so a box that never let go of a point would span 60 units.
     [Theory]

@@ -64,7 +64,7 @@ public class SweptBodyTests
 
     /// <summary>
     /// A shot that loses only its body keeps its collider, now a still one, and queries find it where
-    /// it stopped, whether or not anything asked for the shots' layer before.
+    /// it stopped, whether or not anything asked for the shots' layer before, and where it is moved.
     /// </summary>
     [Theory]
     [InlineData(true)]
@@ -77,6 +77,8 @@ public class SweptBodyTests
         host.Step();
         var at = shot.Transform.Position;
         if (askedBefore) Assert.Equal(1, Physics.OverlapSphere(at, 0.5f, found, 1 << ShotLayer));
+        // A query on another layer first, so the still colliders have been sorted by layer without it.
+        Assert.Equal(0, Physics.OverlapSphere(at, 0.5f, found, 1 << EnemyLayer));
 
         shot.Enabled = false;
 
@@ -85,6 +87,13 @@ public class SweptBodyTests
         host.Step();
         Assert.Equal(at, shot.Transform.Position);
         Assert.Equal(1, Physics.OverlapSphere(at, 0.5f, found, 1 << ShotLayer));
+
+        // Still among the colliders a query brings up to date once the steps list it as one.
+        host.Step();
+        var moved = at + new Vector3(6f, 0f, 0f);
+        shot.Transform.Position = moved;
+        Assert.Equal(0, Physics.OverlapSphere(at, 0.5f, found, 1 << ShotLayer));
+        Assert.Equal(1, Physics.OverlapSphere(moved, 0.5f, found, 1 << ShotLayer));
     }
 
     /// <summary>

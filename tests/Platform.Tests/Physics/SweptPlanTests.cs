@@ -16,11 +16,13 @@ public class SweptPlanTests
 
     /// <summary>
     /// A barrage among a moving crowd, walls and trigger zones, with the cases a move worked out ahead
-    /// of its turn must hand back to the body's own step: shots that spin, shots near a body that moves
-    /// in the same step, shots riding on another shot, and shots whose place the game set since the
-    /// last step. Returns every shot's place and velocity, bit for bit, and every contact call.
+    /// of its turn must hand back to the body's own step: shots that spin, shots whose place the game
+    /// set since the last step, shots under a turned holder and under a scaled one, and in some
+    /// <paramref name="extra"/> scenes a ball that moves among them ("ball") or shots riding on other
+    /// shots ("riders"), either of which keeps every shot's move to its turn. Returns every shot's
+    /// place and velocity, bit for bit, and every contact call.
     /// </summary>
-    private static string Run(WorkerPool? workers)
+    private static string Run(WorkerPool? workers, string extra)
     {
         using var host = new HeadlessHost(seed: 3);
         var physics = PhysicsWorld.Of(host.World);
@@ -45,8 +47,16 @@ public class SweptPlanTests
             Body(enemy, kinematic: true);
             crowd.Add(enemy.Transform);
         }
-        var ball = Sphere("Ball", new Vector3(0f, 1f, 0f), 0.5f);
-        Body(ball).Velocity = new Vector3(1.5f, 0f, 0.5f);
+        if (extra == "ball")
+        {
+            var ball = Sphere("Ball", new Vector3(0f, 1f, 0f), 0.5f);
+            Body(ball).Velocity = new Vector3(24f, 0f, 9f);
+            ball.GetComponent<SphereCollider>()!.Bounciness = 1f;
+        }
+        var turned = new SceneObject("Turned holder");
+        turned.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0f, 0f);
+        var scaled = new SceneObject("Scaled holder");
+        scaled.Transform.LocalScale = new Vector3(2f, 2f, 2f);
 
         var random = new System.Random(11);
         var shots = new List<Rigidbody>();
@@ -62,8 +72,13 @@ public class SweptPlanTests
             logs.Add(shot.AddComponent<ContactLog>());
             shots.Add(body);
         }
+        for (int i = 0; i < Shots; i += 9) shots[i].Transform.SetParent(turned.Transform);
+        for (int i = 4; i < Shots; i += 17) shots[i].Transform.SetParent(scaled.Transform);
         // A shot riding on another: its place changes when the one below it moves.
-        for (int i = 0; i < Shots; i += 97) shots[i + 1].Transform.SetParent(shots[i].Transform);
+        if (extra == "riders")
+        {
+            for (int i = 2; i < Shots; i += 97) shots[i + 1].Transform.SetParent(shots[i].Transform);
+        }
 
         for (int frame = 0; frame < 90; frame++)
         {
@@ -73,6 +88,8 @@ public class SweptPlanTests
                 for (int i = 3; i < Shots; i += 13) shots[i].Transform.Position = new Vector3(i % 20 - 10f, 1f, frame % 20 - 10f);
             }
             host.Step();
+            // Read as a renderer reads them, which leaves their placements worked out for the next step.
+            for (int i = 0; i < Shots; i++) _ = shots[i].Transform.Position;
         }
 
         var state = new StringBuilder();
@@ -89,15 +106,17 @@ public class SweptPlanTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    [InlineData(7)]
-    public void Swept_bodies_worked_out_on_workers_move_bounce_and_meet_exactly_as_when_stepped_one_by_one(int workers)
+    [InlineData(1, "")]
+    [InlineData(3, "")]
+    [InlineData(7, "")]
+    [InlineData(3, "ball")]
+    [InlineData(3, "riders")]
+    public void Swept_bodies_worked_out_on_workers_move_bounce_and_meet_exactly_as_when_stepped_one_by_one(int workers, string extra)
     {
-        string serial = Run(null);
+        string serial = Run(null, extra);
         using var pool = new WorkerPool(workers);
 
-        string parallel = Run(pool);
+        string parallel = Run(pool, extra);
 
         Assert.Contains("hit North", serial);
         Assert.Contains("enter Zone", serial);
