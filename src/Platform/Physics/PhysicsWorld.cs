@@ -246,7 +246,9 @@ public sealed partial class PhysicsWorld : IFrameSystem
         c.Generation++;
         c.CachedTransform = c.Transform;
         c.ShapeDirty = true;
-        c.Partners.Clear();
+        // Leaving dropped its contacts; it comes back with none.
+        Array.Clear(c.Contacts, 0, c.PairCount);
+        c.PairCount = 0;
         Attach(c, FindBody(c, null));
         ReadLayer(c);
         SyncCollider(c);
