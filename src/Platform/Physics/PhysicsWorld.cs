@@ -303,10 +303,13 @@ public sealed partial class PhysicsWorld : IFrameSystem
         if (!_bodies.Remove(body)) return;
         if (body.CachedTransform.HostedBody == body) body.CachedTransform.HostedBody = null;
         var attached = body.AttachedColliders;
+        // A body switched off with its object (a shot put away) takes its colliders along: they leave
+        // right after it, so there is no body above them to look for.
+        bool leaving = !body.SceneObject.ActiveInHierarchy;
         for (int i = attached.Count - 1; i >= 0; i--)
         {
             var c = attached[i];
-            Attach(c, FindBody(c, body));
+            Attach(c, leaving ? null : FindBody(c, body));
         }
     }
 
