@@ -46,6 +46,8 @@ public sealed class EnemyHealthController : Component, IDamageable
     private float _flashLevel;
     /// <summary>The level the running flash started from.</summary>
     private float _flashFrom;
+    /// <summary>Set by a hit, cleared by the reaction's first step after it.</summary>
+    private bool _reactionUnshown;
 
     // Made once, so deaths hand the tween library no new delegates.
     private readonly Action _naturalDeathShrunk;
@@ -105,7 +107,13 @@ public sealed class EnemyHealthController : Component, IDamageable
     {
         if (_health <= 0f) return;
         // No attacker is a blast; a projectile names the weapon that fired it.
-        WeaponType? weapon = attacker?.SceneObject.GetComponent<ProjectileBase>()?.Weapon;
+        GetDamage(damage, attacker, attacker?.SceneObject.GetComponent<ProjectileBase>()?.Weapon);
+    }
+
+    /// <summary>A hit whose <paramref name="weapon"/> the caller knows already (a projectile's own), so it is not looked up on the attacker.</summary>
+    public void GetDamage(float damage, Transform? attacker, WeaponType? weapon)
+    {
+        if (_health <= 0f) return;
         attacker ??= Transform;
         ApplyDamageFeedback(attacker);
         Audio.Play(_enemy.IsBoss ? GameSounds.BossHit : KindSound(GameSounds.EnemyHits), Transform.Position);
@@ -171,6 +179,14 @@ public sealed class EnemyHealthController : Component, IDamageable
     /// </summary>
     private void React(Vector3 amount)
     {
+        // A second hit before the reaction has shown a single step (hits come by the hundred in one
+        // physics step) finds the scale, the flash and the clock just as the first left them: only the
+        // push is its own.
+        if (_reactionUnshown && _growth == default && _reaction.IsActive)
+        {
+            _punchAmount = amount;
+            return;
+        }
         // Forgotten once ended, so the hundreds of hits after it never look up a tween long gone.
         if (_growth != default)
         {
@@ -181,6 +197,7 @@ public sealed class EnemyHealthController : Component, IDamageable
         else _punchRest = Transform.LocalScale;
         _punchAmount = amount;
         _flashFrom = _flashLevel;
+        _reactionUnshown = true;
         if (_reaction.Restart()) return;
         _reaction = Tween.FromTo(this, static _ => 0f, static (health, clock) => health.ShowReaction(clock), 0f, 2f, PunchSeconds)
             .SetEase(Ease.Linear).SetTarget(Transform);
@@ -188,6 +205,7 @@ public sealed class EnemyHealthController : Component, IDamageable
 
     private void ShowReaction(float clock)
     {
+        _reactionUnshown = false;
         // Halving the clock gives back its progress to the bit, so the swing is the one a punch tween of its own would show.
         Transform.LocalScale = _punchRest + _punchAmount * Tween.PunchCurve(clock * 0.5f, PunchSeconds, PunchVibrato);
         if (_myMat != null) ShowFlash(clock);
