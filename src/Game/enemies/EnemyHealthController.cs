@@ -25,6 +25,8 @@ public sealed class EnemyHealthController : Component, IDamageable
     public static readonly Color FlashEmission = new(0.85f, 0.85f, 0.85f);
 
     private Enemy _enemy = null!;
+    // The world's statistics never change hands, so each hit need not look them up again.
+    private RunStatistics? _statistics;
     private float _maxHealth;
     private float _health;
     private float _startingHealth;
@@ -120,7 +122,7 @@ public sealed class EnemyHealthController : Component, IDamageable
         var (finalDamage, isCrit) = CheckForCrit(damage);
         var popUpPos = (attacker.Position.RemoveY() + Transform.Position.RemoveY()) * 0.5f + CamDir;
         PopUpManager.Instance.ShowPopUp(finalDamage, popUpPos, isCrit);
-        var statistics = RunStatistics.Current;
+        var statistics = _statistics ??= RunStatistics.Of(SceneObject.World);
         statistics.AddDamage(weapon, MathF.Min(finalDamage, _health));
         _health -= finalDamage;
         if (_health <= 0f)
