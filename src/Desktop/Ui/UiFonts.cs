@@ -48,6 +48,9 @@ internal sealed class UiFonts : IDisposable
     public Font Bold { get; }
     public bool IsFallback { get; }
 
+    /// <summary>Draws outlined text's rims; not ready where shaders cannot be made.</summary>
+    public TextRimShader Rim { get; } = new();
+
     public Font For(FontStyle style) => style == FontStyle.Bold ? Bold : Regular;
 
     /// <summary>Extra space after each glyph at font size 1 (the built-in bitmap font needs some).</summary>
@@ -82,6 +85,7 @@ internal sealed class UiFonts : IDisposable
 
     public void Dispose()
     {
+        Rim.Dispose();
         if (_ownsBold && Bold.Texture.Id != Regular.Texture.Id) Raylib.UnloadFont(Bold);
         if (_ownsRegular) Raylib.UnloadFont(Regular);
     }

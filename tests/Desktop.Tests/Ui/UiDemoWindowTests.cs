@@ -1,5 +1,4 @@
 using Desktop.Ui;
-using Platform;
 using Raylib_cs;
 
 namespace Desktop.Tests.Ui;
@@ -21,7 +20,7 @@ public class UiDemoWindowTests
         Directory.CreateDirectory(dir);
         try
         {
-            RunDemo(width, height, frames: 40, shot, dir);
+            InterfaceWindow.Run(width, height, frames: 40, dir, shot, UiDemoScene.Register, UiDemoScene.Name, new Raylib_cs.Color(80, 130, 170, 255));
             Assert.True(File.Exists(shot), "screenshot written");
             Assert.True(ScreenshotProbe.DistinctColours(shot) > 40, "panels, icons and text show");
 
@@ -45,56 +44,6 @@ public class UiDemoWindowTests
         finally
         {
             Directory.Delete(dir, true);
-        }
-    }
-
-    // A bare window loop: the world ticks, and its render phase draws the interface over a cleared screen.
-    private static void RunDemo(int width, int height, int frames, string shot, string dataFolder)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, "UI demo test");
-        try
-        {
-            var world = new World(seed: 1, dataFolder);
-            world.Screen.Width = width;
-            world.Screen.Height = height;
-            UiDemoScene.Register(world);
-            world.Scenes.LoadAsync(UiDemoScene.Name);
-            using var draw = new DrawInterface();
-            world.AddSystem(FramePhase.Render, draw);
-            for (int i = 0; i < frames; i++)
-            {
-                draw.ScreenshotPath = i == frames - 1 ? shot : null;
-                world.Tick(1f / 60f);
-            }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
-
-    private sealed class DrawInterface : IFrameSystem, IDisposable
-    {
-        private readonly UiRenderer _ui = new();
-
-        public string? ScreenshotPath { get; set; }
-
-        public void Dispose() => _ui.Dispose();
-
-        public void Tick(World world)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(80, 130, 170, 255));
-            _ui.Draw(world);
-            if (ScreenshotPath != null)
-            {
-                Rlgl.DrawRenderBatchActive();
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, ScreenshotPath);
-                Raylib.UnloadImage(image);
-            }
-            Raylib.EndDrawing();
         }
     }
 }
