@@ -102,3 +102,11 @@ internal sealed class Enemy : Component
         }
     }
 }
+
+/// <summary>Counts the shots that come into a hitbox, so a run shows its contacts were real.</summary>
+internal sealed class EntryCount : Component
+{
+    public int Entered;
+
+    protected override void OnTriggerEnter(Collider other) => Entered++;
+}

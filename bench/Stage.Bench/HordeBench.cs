@@ -35,6 +35,11 @@ static class HordeBench
             if (i % 120 == 0) Console.Error.WriteLine($"filling: frame {i} enemies={ActiveEnemies.Of(host.World).Count} projectiles={barrage.Count} {fill.Elapsed.TotalSeconds:F1}s");
         }
         host.RunFrames(120);
+        if (Array.IndexOf(args, "--hits") >= 0)
+        {
+            HordeHits.Run(host, frames);
+            return 0;
+        }
 
         using var sampler = allocations ? new AllocationSampler() : null;
         GC.Collect();

@@ -14,7 +14,8 @@ using Stage.Bench;
 //             before the first frame, the music on its background thread;
 //   --sound-burst    the audio layer with 200 enemy hits in every frame;
 //   --horde   the "Horde" scene: 1,000 enemies and 5,000 projectiles in flight (--window: uncapped frames per second;
-//             --physics-threads N: headless, the physics on N threads in all, 1 for the frame's own alone).
+//             --physics-threads N: headless, the physics on N threads in all, 1 for the frame's own alone;
+//             --hits: 1,500 more hits after each frame, timed alone, for what a hit costs the game).
 // Each prints the simulation's milliseconds and allocated bytes per frame; in the window, frames per
 // second with the mean, median, 99th percentile and worst frame, uncapped unless --capped is given.
 // Usage: dotnet run -c Release --project bench/Stage.Bench [-- --mining] [--frames N] [--enemies N] [--allocations]

@@ -88,7 +88,7 @@ internal sealed class EffectsRenderer : IDisposable
                 if (trail.Additive == additive) DrawTrail(trail, view, _ribbons[pass]);
             }
             Vertices += _ribbons[pass].QuadCount * 4;
-            _ribbons[pass].Draw(_soft);
+            _ribbons[pass].Draw();
             TrailDraws += _ribbons[pass].LastDraws;
         }
         Rlgl.DrawRenderBatchActive();

@@ -10,9 +10,9 @@ namespace Desktop.Effects;
 /// would otherwise cost a native call per vertex and a flush every few thousand). Each mesh holds as
 /// many quads as 16-bit indices reach; the meshes, their vertex storage and their fixed index
 /// pattern are made once and refilled every frame, so nothing is allocated while drawing.
-/// The soft falloff across a ribbon is looked up from each spot's true place between the edges, so a
-/// piece that tapers (or a long straight piece standing for many) shows the same falloff as a
-/// ribbon cut into many short pieces.
+/// The soft falloff across a ribbon (the middle row of the particles' soft spot) is worked out from
+/// each spot's true place between the edges, so a piece that tapers (or a long straight piece
+/// standing for many) shows the same falloff as a ribbon cut into many short pieces.
 /// </summary>
 internal sealed unsafe class RibbonBatch : IDisposable
 {
@@ -43,13 +43,20 @@ internal sealed unsafe class RibbonBatch : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
         {
             float across = fragTexCoord.y > 0.0 ? fragTexCoord.x / fragTexCoord.y : 0.5;
-            finalColor = texture(texture0, vec2(across, 0.5)) * colDiffuse * fragColor;
+            // The soft spot's middle row, worked out instead of sampled: a software GL spends more
+            // on a filtered texture read than on this, and ribbons cover much of a busy screen.
+            // Its texels fall off with their distance from the spot's centre, half a texel off the
+            // ribbon's middle and one row off for the upper of the two rows blended; the read wraps
+            // round at the edges, and the texels' rounding down costs half a step on average.
+            float k = abs(across * 64.0 - 32.5);
+            k = min(k, 64.0 - k);
+            float soft = max(0.0, 1.0 - (k + sqrt(k * k + 1.0)) / 64.0 - 0.5 / 255.0);
+            finalColor = vec4(1.0, 1.0, 1.0, soft) * colDiffuse * fragColor;
         }
         """;
 
@@ -91,8 +98,8 @@ internal sealed unsafe class RibbonBatch : IDisposable
         _quads++;
     }
 
-    /// <summary>Draws what was laid with <paramref name="texture"/> in the current blend and depth state, then starts empty.</summary>
-    public void Draw(Texture2D texture)
+    /// <summary>Draws what was laid in the current blend and depth state, then starts empty.</summary>
+    public void Draw()
     {
         LastDraws = 0;
         if (_quads == 0) return;
@@ -103,7 +110,6 @@ internal sealed unsafe class RibbonBatch : IDisposable
             _material.Shader = _shader;
             _hasMaterial = true;
         }
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         // Whatever the immediate batch holds goes first, so the order of the frame stays.
         Rlgl.DrawRenderBatchActive();
@@ -149,7 +155,7 @@ internal sealed unsafe class RibbonBatch : IDisposable
     {
         foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
         _meshes.Clear();
-        // The material's texture belongs to the caller: only its maps and the shader go.
+        // The material's texture is Raylib's shared default one: only its maps and the shader go.
         if (_hasMaterial)
         {
             Raylib.MemFree(_material.Maps);

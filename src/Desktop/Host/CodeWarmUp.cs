@@ -32,7 +32,17 @@ public static class CodeWarmUp
         {
             var clock = Stopwatch.StartNew();
             int prepared = 0;
-            foreach (var assembly in assemblies) prepared += Prepare(assembly);
+            try
+            {
+                foreach (var assembly in assemblies) prepared += Prepare(assembly);
+            }
+            catch (Exception e)
+            {
+                // Listing a type whose dependency is missing throws; on this background thread that
+                // would end the game, and the warm-up is only a head start.
+                report(string.Create(CultureInfo.InvariantCulture, $"The warm-up stopped after {prepared} methods: {e.Message}"));
+                return;
+            }
             report(string.Create(CultureInfo.InvariantCulture,
                 $"{prepared} of the game's methods compiled ahead in {clock.Elapsed.TotalMilliseconds:F0} ms, in the background."));
         })

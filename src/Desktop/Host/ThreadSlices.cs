@@ -83,8 +83,9 @@ internal static partial class ThreadSlices
         catch (EntryPointNotFoundException) { return false; }
     }
 
-    // The two calls' numbers differ by processor family; elsewhere the setting is not tried.
-    private static (long Set, long Get) SystemCalls() => RuntimeInformation.ProcessArchitecture switch
+    // The two calls' numbers are Linux's and differ by processor family; on another system the same
+    // numbers mean other calls, and elsewhere the setting is not tried.
+    private static (long Set, long Get) SystemCalls() => !OperatingSystem.IsLinux() ? (-1, -1) : RuntimeInformation.ProcessArchitecture switch
     {
         Architecture.X64 => (314, 315),
         Architecture.Arm64 => (274, 275),

@@ -113,7 +113,7 @@ public abstract class ProjectileBase : Component, IPoolReporter
     {
         if (!collision.SceneObject.CompareTag(TagConst.ENEMY)) return;
         var health = collision.Rigidbody?.GetComponent<EnemyHealthController>();
-        health?.GetDamage(damage, Transform);
+        health?.GetDamage(damage, Transform, Weapon);
     }
 
     /// <summary>Enemy colliders sit on a child of the enemy, so the health is looked for on the collider's parent.</summary>
@@ -121,7 +121,7 @@ public abstract class ProjectileBase : Component, IPoolReporter
     {
         if (!other.SceneObject.CompareTag(TagConst.ENEMY)) return;
         var health = other.Transform.Parent?.SceneObject.GetComponent<EnemyHealthController>();
-        health?.GetDamage(damage, Transform);
+        health?.GetDamage(damage, Transform, Weapon);
     }
 
     protected virtual void OnHit(Vector3 point)

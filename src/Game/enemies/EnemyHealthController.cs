@@ -25,6 +25,8 @@ public sealed class EnemyHealthController : Component, IDamageable
     public static readonly Color FlashEmission = new(0.85f, 0.85f, 0.85f);
 
     private Enemy _enemy = null!;
+    // The world's statistics never change hands, so each hit need not look them up again.
+    private RunStatistics? _statistics;
     private float _maxHealth;
     private float _health;
     private float _startingHealth;
@@ -46,6 +48,8 @@ public sealed class EnemyHealthController : Component, IDamageable
     private float _flashLevel;
     /// <summary>The level the running flash started from.</summary>
     private float _flashFrom;
+    /// <summary>Set by a hit, cleared by the reaction's first step after it.</summary>
+    private bool _reactionUnshown;
 
     // Made once, so deaths hand the tween library no new delegates.
     private readonly Action _naturalDeathShrunk;
@@ -105,14 +109,20 @@ public sealed class EnemyHealthController : Component, IDamageable
     {
         if (_health <= 0f) return;
         // No attacker is a blast; a projectile names the weapon that fired it.
-        WeaponType? weapon = attacker?.SceneObject.GetComponent<ProjectileBase>()?.Weapon;
+        GetDamage(damage, attacker, attacker?.SceneObject.GetComponent<ProjectileBase>()?.Weapon);
+    }
+
+    /// <summary>A hit whose <paramref name="weapon"/> the caller knows already (a projectile's own), so it is not looked up on the attacker.</summary>
+    public void GetDamage(float damage, Transform? attacker, WeaponType? weapon)
+    {
+        if (_health <= 0f) return;
         attacker ??= Transform;
         ApplyDamageFeedback(attacker);
         Audio.Play(_enemy.IsBoss ? GameSounds.BossHit : KindSound(GameSounds.EnemyHits), Transform.Position);
         var (finalDamage, isCrit) = CheckForCrit(damage);
         var popUpPos = (attacker.Position.RemoveY() + Transform.Position.RemoveY()) * 0.5f + CamDir;
         PopUpManager.Instance.ShowPopUp(finalDamage, popUpPos, isCrit);
-        var statistics = RunStatistics.Current;
+        var statistics = _statistics ??= RunStatistics.Of(SceneObject.World);
         statistics.AddDamage(weapon, MathF.Min(finalDamage, _health));
         _health -= finalDamage;
         if (_health <= 0f)
@@ -171,6 +181,14 @@ public sealed class EnemyHealthController : Component, IDamageable
     /// </summary>
     private void React(Vector3 amount)
     {
+        // A second hit before the reaction has shown a single step (hits come by the hundred in one
+        // physics step) finds the scale, the flash and the clock just as the first left them: only the
+        // push is its own.
+        if (_reactionUnshown && _growth == default && _reaction.IsActive)
+        {
+            _punchAmount = amount;
+            return;
+        }
         // Forgotten once ended, so the hundreds of hits after it never look up a tween long gone.
         if (_growth != default)
         {
@@ -181,6 +199,7 @@ public sealed class EnemyHealthController : Component, IDamageable
         else _punchRest = Transform.LocalScale;
         _punchAmount = amount;
         _flashFrom = _flashLevel;
+        _reactionUnshown = true;
         if (_reaction.Restart()) return;
         _reaction = Tween.FromTo(this, static _ => 0f, static (health, clock) => health.ShowReaction(clock), 0f, 2f, PunchSeconds)
             .SetEase(Ease.Linear).SetTarget(Transform);
@@ -188,6 +207,7 @@ public sealed class EnemyHealthController : Component, IDamageable
 
     private void ShowReaction(float clock)
     {
+        _reactionUnshown = false;
         // Halving the clock gives back its progress to the bit, so the swing is the one a punch tween of its own would show.
         Transform.LocalScale = _punchRest + _punchAmount * Tween.PunchCurve(clock * 0.5f, PunchSeconds, PunchVibrato);
         if (_myMat != null) ShowFlash(clock);

@@ -21,7 +21,10 @@ public sealed class RunStatistics
     private readonly List<ShopPurchase> _purchases = new(16);
 
     /// <summary>The running world's statistics.</summary>
-    public static RunStatistics Current => World.Current.Service(static _ => new RunStatistics());
+    public static RunStatistics Current => Of(World.Current);
+
+    /// <summary>The statistics of <paramref name="world"/>, made on first ask and kept for the world's life.</summary>
+    public static RunStatistics Of(World world) => world.Service(static _ => new RunStatistics());
 
     /// <summary>Health taken from enemies by blasts of their own kind (no weapon behind them).</summary>
     public double BlastDamage { get; private set; }

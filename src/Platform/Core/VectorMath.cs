@@ -36,9 +36,19 @@ public static class VectorMath
 
     /// <summary>Rotation from Euler degrees, applied Z, then X, then Y.</summary>
     public static Quaternion Euler(float x, float y, float z) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, Deg2Rad(y))
-        * Quaternion.CreateFromAxisAngle(Vector3.UnitX, Deg2Rad(x))
-        * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Deg2Rad(z));
+        AxisTurn(Vector3.UnitY, y) * AxisTurn(Vector3.UnitX, x) * AxisTurn(Vector3.UnitZ, z);
+
+    /// <summary>
+    /// The turn about one axis. Most turns are about one axis only (a spin, a shake), and the sine
+    /// of a zero half angle is that zero itself and its cosine is one, so the other two axes are
+    /// built without either call, bit for bit as the full formula builds them.
+    /// </summary>
+    private static Quaternion AxisTurn(Vector3 axis, float degrees)
+    {
+        if (degrees != 0f) return Quaternion.CreateFromAxisAngle(axis, Deg2Rad(degrees));
+        float half = Deg2Rad(degrees) * 0.5f;
+        return new Quaternion(axis * half, 1f);
+    }
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 

@@ -80,11 +80,17 @@ public abstract class Collider : Component
     internal bool ShapeDirty = true;
     internal Rigidbody? Body;
     /// <summary>
-    /// The colliders it is in contact with now, so dropping its contacts looks only at its own. Sized
-    /// when the collider is made (with the scene or its pool), so its first contacts grow nothing mid-fight.
+    /// The colliders it is in contact with now, so dropping its contacts looks only at its own; the
+    /// first <see cref="PairCount"/> entries hold them. Sized when the collider is made (with the scene
+    /// or its pool), so its first contacts grow nothing mid-fight; beyond that the world's
+    /// <see cref="ContactRoom"/> trades it for more.
     /// </summary>
-    internal readonly List<Collider> Partners = new(4);
-    internal int PairCount => Partners.Count;
+    internal ContactLink[] Contacts = new ContactLink[4];
+    internal int PairCount;
+    /// <summary>The room its reserve made, which it comes back to when its contacts thin out again.</summary>
+    internal int ContactFloor = 4;
+    /// <summary>The room of <see cref="ContactFloor"/> kept aside while its contacts fill bigger room.</summary>
+    internal ContactLink[]? FloorContacts;
 
     /// <summary>
     /// Makes room for this many contacts and grid cells at once (a blast that covers a crowd), so the
@@ -92,7 +98,13 @@ public abstract class Collider : Component
     /// </summary>
     public void Reserve(int contacts, int cells)
     {
-        Partners.EnsureCapacity(contacts);
+        if (contacts > ContactFloor && FloorContacts == null)
+        {
+            var grown = new ContactLink[contacts];
+            Array.Copy(Contacts, grown, PairCount);
+            Contacts = grown;
+            ContactFloor = contacts;
+        }
         GridEntries.EnsureCapacity(cells);
     }
     internal int QueryStamp;

@@ -270,8 +270,12 @@ public sealed partial class PhysicsWorld
         return area;
     }
 
-    /// <summary>Keeps what a swept body found near, for its contacts after the moves; a body that found nothing is passed over then.</summary>
-    private void NoteNear(Rigidbody body, Bounds area, List<Collider> near, int from, int count)
+    /// <summary>
+    /// Keeps what a swept body found near, for its contacts after the moves; a body that found nothing
+    /// is passed over then. Without <paramref name="near"/> only the count is kept: the body's contacts
+    /// were worked out with its move.
+    /// </summary>
+    private void NoteNear(Rigidbody body, Bounds area, List<Collider>? near, int from, int count)
     {
         body.NearStep = StepCount;
         body.NearStart = _sweptNear.Count;
@@ -282,6 +286,7 @@ public sealed partial class PhysicsWorld
             MarkQuiet(body, body.SoleCollider);
             return;
         }
+        if (near == null) return;
         for (int i = from; i < from + count; i++) _sweptNear.Add(near[i]);
     }
 

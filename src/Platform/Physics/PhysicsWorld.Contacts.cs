@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
     private int[] _pairSeen = new int[2048];
     private int _pairSeenCount;
     private readonly Stack<int> _freePairSeen = new(2048);
+    private readonly ContactRoom _contactRoom = new();
     private readonly List<Collider> _nearCollider = new(256);
     private readonly List<long> _ended = new(512);
     private readonly Collision _collisionForA = new();
@@ -191,8 +192,7 @@ public sealed partial class PhysicsWorld
             int seen = TakeSeenSlot();
             _pairSeen[seen] = step;
             pair = new ContactPair { A = a, B = b, Trigger = trigger, SeenSlot = seen };
-            a.Partners.Add(b);
-            b.Partners.Add(a);
+            Link(a, b);
         }
         Enqueue(trigger ? ContactKind.TriggerEnter : ContactKind.CollisionEnter, a, b, point, normal, relativeVelocity);
     }
@@ -212,31 +212,92 @@ public sealed partial class PhysicsWorld
     private int KnownPair(Collider a, Collider b, bool trigger) =>
         _pairs.TryGetValue(PairKey(a, b), out var pair) && pair.Trigger == trigger ? pair.SeenSlot + 1 : 0;
 
-    /// <summary>Forgets a disabled collider's contacts without any exit call.</summary>
+    /// <summary>Forgets a disabled collider's contacts without any exit call, and gives back room it grew beyond its reserve.</summary>
     private void DropPairs(Collider c)
     {
-        var partners = c.Partners;
-        for (int i = partners.Count - 1; i >= 0; i--)
+        var links = c.Contacts;
+        for (int i = c.PairCount - 1; i >= 0; i--)
         {
-            var other = partners[i];
-            if (_pairs.Remove(PairKey(c, other), out var pair)) _freePairSeen.Push(pair.SeenSlot);
-            Forget(other.Partners, c);
+            var link = links[i];
+            if (_pairs.Remove(PairKey(c, link.Other), out var pair)) _freePairSeen.Push(pair.SeenSlot);
+            Unlink(link.Other, link.Back);
+            links[i] = default;
         }
-        partners.Clear();
+        c.PairCount = 0;
+        if (c.FloorContacts != null) Rehouse(c, c.FloorContacts);
     }
 
-    private static void Part(Collider a, Collider b)
+    private void Link(Collider a, Collider b)
     {
-        Forget(a.Partners, b);
-        Forget(b.Partners, a);
+        int inA = a.PairCount, inB = b.PairCount;
+        Append(a, b, inB);
+        Append(b, a, inA);
     }
 
-    private static void Forget(List<Collider> partners, Collider c)
+    private void Append(Collider c, Collider other, int back)
     {
-        int i = partners.LastIndexOf(c);
-        if (i < 0) return;
-        partners[i] = partners[^1];
-        partners.RemoveAt(partners.Count - 1);
+        if (c.PairCount == c.Contacts.Length) Rehouse(c, _contactRoom.Take(ContactRoom.RoomFor(c.PairCount + 1)));
+        c.Contacts[c.PairCount++] = new ContactLink { Other = other, Back = back };
+    }
+
+    /// <summary>Ends the contact of two colliders on both sides, found from the side with fewer.</summary>
+    private void Part(Collider a, Collider b)
+    {
+        var (few, many) = a.PairCount <= b.PairCount ? (a, b) : (b, a);
+        var links = few.Contacts;
+        for (int i = 0; i < few.PairCount; i++)
+        {
+            if (links[i].Other != many) continue;
+            int back = links[i].Back;
+            Unlink(few, i);
+            Unlink(many, back);
+            return;
+        }
+    }
+
+    /// <summary>
+    /// Takes out a collider's contact at <paramref name="index"/>: its last one moves into the gap, and
+    /// the other side of that one learns its new place. Room left three quarters empty is traded down
+    /// when there is smaller room to take.
+    /// </summary>
+    private void Unlink(Collider c, int index)
+    {
+        var links = c.Contacts;
+        int last = --c.PairCount;
+        if (index != last)
+        {
+            var moved = links[last];
+            links[index] = moved;
+            moved.Other.Contacts[moved.Back].Back = index;
+        }
+        links[last] = default;
+        if (c.PairCount > links.Length / 4 || c.FloorContacts == null) return;
+        int smaller = links.Length / 2;
+        if (smaller > c.ContactFloor)
+        {
+            if (_contactRoom.TryTake(smaller, out var room)) Rehouse(c, room);
+        }
+        else if (c.PairCount <= c.ContactFloor / 2) Rehouse(c, c.FloorContacts);
+    }
+
+    /// <summary>
+    /// Moves a collider's contacts into other room. The room its reserve made stays with it for when
+    /// its contacts thin out again (a pooled shot comes back to it each time it leaves), so only room
+    /// beyond the reserves is handed on.
+    /// </summary>
+    private void Rehouse(Collider c, ContactLink[] room)
+    {
+        var old = c.Contacts;
+        int used = c.PairCount;
+        Array.Copy(old, room, used);
+        c.Contacts = room;
+        if (ReferenceEquals(room, c.FloorContacts)) c.FloorContacts = null;
+        if (old.Length == c.ContactFloor && c.FloorContacts == null)
+        {
+            Array.Clear(old, 0, used);
+            c.FloorContacts = old;
+        }
+        else _contactRoom.Give(old, used);
     }
 
     private void Enqueue(ContactKind kind, Collider a, Collider b, Vector3 point, Vector3 normal, Vector3 relativeVelocity)

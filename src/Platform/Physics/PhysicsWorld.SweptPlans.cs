@@ -255,8 +255,10 @@ public sealed partial class PhysicsWorld
         plan.NearCount = near.Count;
         plan.MetFrom = metFrom;
         plan.MetCount = s.Met.Count - metFrom;
-        s.NearLog.AddRange(near);
         plan.Touched = PlanTouches(body, moved, v, area, s, out plan.TouchFrom, out plan.TouchCount);
+        // What was near is kept only for a body whose contacts are still to be found after the moves;
+        // one whose contacts were worked out here needs only how many there were.
+        if (!plan.Touched) s.NearLog.AddRange(near);
         plan.Ready = true;
     }
 
@@ -328,7 +330,7 @@ public sealed partial class PhysicsWorld
             _touchesPlanned[slot] = StepCount;
             _touchPlanOf[slot] = index;
         }
-        NoteNear(body, plan.Area, s.NearLog, plan.NearFrom, plan.NearCount);
+        NoteNear(body, plan.Area, plan.Touched ? null : s.NearLog, plan.NearFrom, plan.NearCount);
         TakeMet(s, plan.MetFrom, plan.MetCount);
         Finish(body, plan.Moved, plan.Velocity, plan.AngularVelocity);
     }

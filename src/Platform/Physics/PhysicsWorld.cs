@@ -246,7 +246,9 @@ public sealed partial class PhysicsWorld : IFrameSystem
         c.Generation++;
         c.CachedTransform = c.Transform;
         c.ShapeDirty = true;
-        c.Partners.Clear();
+        // Leaving dropped its contacts; it comes back with none.
+        Array.Clear(c.Contacts, 0, c.PairCount);
+        c.PairCount = 0;
         Attach(c, FindBody(c, null));
         ReadLayer(c);
         SyncCollider(c);
@@ -301,10 +303,13 @@ public sealed partial class PhysicsWorld : IFrameSystem
         if (!_bodies.Remove(body)) return;
         if (body.CachedTransform.HostedBody == body) body.CachedTransform.HostedBody = null;
         var attached = body.AttachedColliders;
+        // A body switched off with its object (a shot put away) takes its colliders along: they leave
+        // right after it, so there is no body above them to look for.
+        bool leaving = !body.SceneObject.ActiveInHierarchy;
         for (int i = attached.Count - 1; i >= 0; i--)
         {
             var c = attached[i];
-            Attach(c, FindBody(c, body));
+            Attach(c, leaving ? null : FindBody(c, body));
         }
     }
 

@@ -21,12 +21,19 @@ internal static unsafe class CacheHint
         Sse.Prefetch0(at + 64);
     }
 
+    /// <summary>The first two cache lines of <paramref name="item"/>, when there is one: a transform's placement, which a write reads and changes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void FetchFront(object? item) => FetchLines(item, three: false);
+
     /// <summary>
     /// The first three cache lines of <paramref name="item"/>, when there is one: enough for a
     /// transform's placement and the ends of the list of tweens it carries.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void Fetch(object? item)
+    public static void Fetch(object? item) => FetchLines(item, three: true);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void FetchLines(object? item, bool three)
     {
         if (!Sse.IsSupported || item == null) return;
         // The reference's own bits are the object's address at this moment; the collector may move it
@@ -34,6 +41,6 @@ internal static unsafe class CacheHint
         byte* at = (byte*)Unsafe.As<object, nint>(ref item);
         Sse.Prefetch0(at);
         Sse.Prefetch0(at + 64);
-        Sse.Prefetch0(at + 128);
+        if (three) Sse.Prefetch0(at + 128);
     }
 }

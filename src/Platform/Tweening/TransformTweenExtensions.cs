@@ -66,7 +66,7 @@ public static class TransformTweenExtensions
         var tween = Tween.To(transform, static t => t.Rotation, static (t, v) => t.Rotation = v, Quaternion.Identity, duration);
         var core = tween.Core!;
         core.Shape = TweenShape.LookAt;
-        core.Amount = new Vector4(point, 0f);
+        core.LookPoint = point;
         core.Up = up;
         return tween;
     }

@@ -14,8 +14,10 @@ internal sealed partial class TweenCore
     internal Vector4 From { get => State.From; set => State.From = value; }
     /// <summary>The end value; before the start of a relative tween, the amount to add.</summary>
     internal Vector4 To { get => State.To; set => State.To = value; }
-    /// <summary>Punch amount, Euler degrees of a turn, or the point a look-at faces.</summary>
+    /// <summary>Punch amount or Euler degrees of a turn.</summary>
     internal Vector4 Amount { get => State.Amount; set => State.Amount = value; }
+    /// <summary>The point a look-at faces, read once at the start.</summary>
+    internal Vector3 LookPoint;
     internal bool HasFrom { get => State.HasFrom; set => State.HasFrom = value; }
     internal Vector3 Up = Vector3.UnitY;
     internal float JumpPower { get => State.JumpPower; set => State.JumpPower = value; }
@@ -35,7 +37,7 @@ internal sealed partial class TweenCore
         if (Shape == TweenShape.LookAt)
         {
             var self = (Transform)Subject!;
-            var direction = new Vector3(Amount.X, Amount.Y, Amount.Z) - self.Position;
+            var direction = LookPoint - self.Position;
             To = VectorMath.IsZero(direction) ? From : TweenState.Pack(VectorMath.LookRotation(direction, Up));
         }
         else if (Relative && (Shape == TweenShape.Value || Shape == TweenShape.Jump))
@@ -48,8 +50,10 @@ internal sealed partial class TweenCore
     /// <summary>How far the tween travels: degrees for rotations, units otherwise.</summary>
     private float Distance()
     {
-        if (Kind != ValueKind.Quaternion) return Vector4.Distance(From, To);
-        float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(TweenState.AsQuaternion(From), TweenState.AsQuaternion(To))));
+        // Shapes that keep their amount where the end value would lie measure to no end value, as they always have.
+        var to = State.HasAmount ? Vector4.Zero : To;
+        if (Kind != ValueKind.Quaternion) return Vector4.Distance(From, to);
+        float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(TweenState.AsQuaternion(From), TweenState.AsQuaternion(to))));
         return VectorMath.Rad2Deg(2f * MathF.Acos(dot));
     }
 }

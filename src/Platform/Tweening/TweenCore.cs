@@ -299,6 +299,7 @@ internal sealed partial class TweenCore
         _updateCallback = null;
         _completeCallback = null;
         Up = Vector3.UnitY;
+        LookPoint = Vector3.Zero;
         _finishing = false;
         SequenceLoop = 0;
         LastInsertTime = 0f;

@@ -17,19 +17,19 @@ internal struct TweenState
     public ValueAccess? Access;
     /// <summary>Seconds since creation, delay included.</summary>
     public double Position;
-    /// <summary>Frame in which the tween was made (its low bits, compared only for equality); it first moves in the next frame.</summary>
-    public int BornInFrame;
     public Vector4 From;
     /// <summary>The end value; before the start of a relative tween, the amount to add.</summary>
     public Vector4 To;
-    /// <summary>Punch amount, Euler degrees of a turn, or the point a look-at faces.</summary>
-    public Vector4 Amount;
     public float Duration;
     public float Delay;
-    /// <summary>Where a nested tween starts on its sequence's timeline (times there are always whole floats).</summary>
-    public float EntryTime;
     /// <summary>Cycles to play; negative loops until stopped.</summary>
     public int Loops;
+    /// <summary>
+    /// The frame of birth of a top-level tween, or the bits of a nested tween's place on its
+    /// sequence's timeline: the pass reads the first only of tweens that are not nested, and a
+    /// nested tween stays nested until it ends.
+    /// </summary>
+    private int _bornOrEntry;
     // A jump's power and a punch's elasticity share a field, as do a jump's hops, a punch's half swings
     // and a sequence's count of items: no tween has two of these shapes.
     private float _shapeScale;
@@ -42,6 +42,26 @@ internal struct TweenState
     /// <summary>How to tell whether the tween's target has been destroyed.</summary>
     public OwnerCheck Owner;
     private StateFlags _flags;
+
+    /// <summary>Frame in which the tween was made (its low bits, compared only for equality); it first moves in the next frame.</summary>
+    public int BornInFrame { readonly get => _bornOrEntry; set => _bornOrEntry = value; }
+
+    /// <summary>Where a nested tween starts on its sequence's timeline (times there are always whole floats).</summary>
+    public float EntryTime
+    {
+        readonly get => BitConverter.Int32BitsToSingle(_bornOrEntry);
+        set => _bornOrEntry = BitConverter.SingleToInt32Bits(value);
+    }
+
+    /// <summary>
+    /// A punch's amount or the Euler degrees of a turn. Those shapes have no end value of their own
+    /// (a punch ends where it started, a turn where its degrees take it), so it lies where the end
+    /// value would: one field less for every tween the pass reads.
+    /// </summary>
+    public Vector4 Amount { readonly get => To; set => To = value; }
+
+    /// <summary>The shapes whose <see cref="Amount"/> lies in place of the end value.</summary>
+    public readonly bool HasAmount => Shape is TweenShape.Punch or TweenShape.PunchRotation or TweenShape.RotateBy;
 
     public float JumpPower { readonly get => _shapeScale; set => _shapeScale = value; }
     public int Jumps { readonly get => _shapeCount; set => _shapeCount = value; }

@@ -200,6 +200,7 @@ internal sealed class TweenSystem : IFrameSystem
         {
             var order = _order;
             if (fetch) FetchAhead(order, i);
+            else FetchSubjectAhead(order, i);
             int slot = order[i];
             if (slot < 0) continue;
             if (slot != previous + 1) jumps++;
@@ -235,8 +236,8 @@ internal sealed class TweenSystem : IFrameSystem
 
     /// <summary>
     /// The last pass found the order jumping about among the slots (tweens made over many frames as
-    /// others ended), so this one hints what it reaches next. Walking slots side by side, the
-    /// processor sees the stream by itself and the hints would only cost.
+    /// others ended), so this one hints the states it reaches next. Walking slots side by side, the
+    /// processor sees the stream of states by itself and only the subjects are hinted.
     /// </summary>
     private bool _fetchAhead;
 
@@ -254,6 +255,18 @@ internal sealed class TweenSystem : IFrameSystem
         if (far < _count && order[far] >= 0) CacheHint.Fetch(ref _states[order[far]]);
         int near = i + FetchDistance / 2;
         if (near < _count && order[near] >= 0) CacheHint.Fetch(_states[order[near]].Subject);
+    }
+
+    /// <summary>
+    /// Hints the subject of the state half of <see cref="FetchDistance"/> places on, whose state the
+    /// stream has brought in: walking side by side, the step still waits on each transform it
+    /// writes, as the subjects lie too far apart for the processor to see them as a stream.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void FetchSubjectAhead(int[] order, int i)
+    {
+        int near = i + FetchDistance / 2;
+        if (near < _count && order[near] >= 0) CacheHint.FetchFront(_states[order[near]].Subject);
     }
 
     /// <summary>True when the tween's target is, or belongs to, a destroyed scene object; most tweens tell from their state.</summary>
@@ -302,22 +315,31 @@ internal sealed class TweenSystem : IFrameSystem
     /// <summary>The end of a finite value tween with nothing to run there: the end value, then retirement.</summary>
     private void EndAlone(int slot, double position)
     {
+        if (WriteEnd(slot, position)) RetireAlone(slot);
+    }
+
+    /// <summary>
+    /// Moves to <paramref name="position"/> and writes the end value, as a completion would; false
+    /// when the setter ended the tween meanwhile.
+    /// </summary>
+    private bool WriteEnd(int slot, double position)
+    {
         ref var state = ref _states[slot];
         state.Position = position;
         state.Finishing = true;
         // The setter may make tweens (growing the states) or end this one.
         state.Write(state.EndValue(state.Loops - 1));
-        if (_denseOf[slot] < 0) return;
+        if (_denseOf[slot] < 0) return false;
         _states[slot].Finishing = false;
-        RetireAlone(slot);
+        return true;
     }
 
     /// <summary>
-    /// The step of a started sequence within one loop, made from the states alone: its items are the
-    /// tweens right behind it in the order (raw place <paramref name="raw"/> + 1 on, not yet reached
-    /// by the pass), played in timeline order as its timeline would play them. False, with nothing changed,
-    /// when the step crosses into another loop, reaches the end or the items are not all there; the
-    /// sequence's core then takes the step.
+    /// The step of a started sequence, made from the states alone: its items are the tweens right
+    /// behind it in the order (raw place <paramref name="raw"/> + 1 on, not yet reached by the pass),
+    /// played in timeline order as its timeline would play them, into a later loop too when all its
+    /// items are value tweens. False, with nothing changed, when the step reaches the end or the items
+    /// are not all there; the sequence's core then takes the step.
     /// </summary>
     private bool TryStepSequence(int raw, int slot, double position)
     {
@@ -326,22 +348,46 @@ internal sealed class TweenSystem : IFrameSystem
         if (!sequence.Started || sequence.HasUpdate || duration <= 0f) return false;
         double t = position - sequence.Delay;
         if (t < 0.0 || (!sequence.InfiniteLoops && t >= (double)duration * sequence.Loops - TweenCore.Epsilon)) return false;
-        // A started sequence has played up to the loop of its last position, so staying in that loop passes no rewind.
+        // A started sequence has played up to the loop of its last position, so staying in that loop passes
+        // no rewind; past it, the timeline rewinds only for a loop later than the last it entered, which its core keeps.
         long loop = (long)Math.Floor(t / duration);
-        if (loop != (long)Math.Floor((sequence.Position - sequence.Delay) / duration)) return false;
+        bool crossing = loop != (long)Math.Floor((sequence.Position - sequence.Delay) / duration) && loop > _cores[slot].SequenceLoop;
         int first = raw + 1;
         int end = first + sequence.ChildCount;
         if (end > _count) return false;
         var order = _order;
         for (int k = first; k < end; k++)
         {
-            if (order[k] < 0 || !_states[order[k]].Nested) return false;
+            if (order[k] < 0) return false;
+            ref var item = ref _states[order[k]];
+            // A nested sequence rewinds its own items: a crossing with one inside is left to the timeline.
+            if (!item.Nested || (crossing && item.Shape == TweenShape.Sequence)) return false;
         }
         sequence.Position = position;
+        if (crossing)
+        {
+            // Into a later loop, as the timeline plays it: the loop left is played out, then the items
+            // go back to their starts, last first, for the loop entered.
+            PlayItems(first, end, duration);
+            if (_denseOf[slot] < 0) return true;
+            RewindItems(first, end);
+            if (_denseOf[slot] < 0) return true;
+            _cores[slot].SequenceLoop = loop;
+        }
         double local = t - (double)loop * duration;
-        if (sequence.Ease != Ease.Linear) local = Easing.Evaluate(sequence.Ease, (float)(local / duration)) * duration;
-        // Items' setters and callbacks may make tweens and so grow the arrays: each is read afresh. One
-        // that stops the sequence ends all of its items too, so the rest are passed over as ended.
+        if (_states[slot].Ease != Ease.Linear) local = Easing.Evaluate(_states[slot].Ease, (float)(local / duration)) * duration;
+        PlayItems(first, end, local);
+        return true;
+    }
+
+    /// <summary>
+    /// Steps the items at places <paramref name="first"/> to <paramref name="end"/> in the order to
+    /// <paramref name="local"/> seconds into their sequence's loop. Items' setters and callbacks may
+    /// make tweens and so grow the arrays: each is read afresh. One that stops the sequence ends all
+    /// of its items too, so the rest are passed over as ended.
+    /// </summary>
+    private void PlayItems(int first, int end, double local)
+    {
         for (int k = first; k < end; k++)
         {
             int itemSlot = _order[k];
@@ -352,7 +398,22 @@ internal sealed class TweenSystem : IFrameSystem
             if (at < -TweenCore.Epsilon) continue;
             StepNested(itemSlot, at);
         }
-        return true;
+    }
+
+    /// <summary>Puts the value items at places <paramref name="first"/> to <paramref name="end"/> back to their start values, last first, without callbacks.</summary>
+    private void RewindItems(int first, int end)
+    {
+        for (int k = end - 1; k >= first; k--)
+        {
+            int itemSlot = _order[k];
+            if (itemSlot < 0) continue;
+            ref var item = ref _states[itemSlot];
+            item.Done = false;
+            item.Position = 0;
+            if (!item.Started || TargetGone(itemSlot, ref item)) continue;
+            // The setter may make tweens and so move the states: nothing of this one is read after it.
+            item.Write(item.Evaluate(0f));
+        }
     }
 
     /// <summary>Steps the running nested tween of <paramref name="slot"/> to <paramref name="at"/> seconds on its own clock, as its sequence's timeline asks.</summary>
@@ -365,8 +426,12 @@ internal sealed class TweenSystem : IFrameSystem
             Retire(_cores[slot]);
             return;
         }
-        // The plain step leaves the nested tween's core alone; it writes last, as the setter may grow the states.
-        if (!state.StepsAlone || !state.TryStep(childAt)) _cores[slot].GoTo(childAt);
+        // The plain step and the plain end leave the nested tween's core alone; each writes last, as
+        // the setter may grow the states. The end is the completion's, less a callback to run.
+        if (!state.StepsAlone) _cores[slot].GoTo(childAt);
+        else if (state.TryStep(childAt)) return;
+        else if (state.HasCompleteCallback) _cores[slot].GoTo(childAt);
+        else if (WriteEnd(slot, childAt)) _states[slot].Done = true;
     }
 
     /// <summary>Top-level tweens still running (nested ones count with their sequence).</summary>

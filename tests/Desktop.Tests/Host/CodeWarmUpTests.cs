@@ -122,4 +122,21 @@ public partial class CodeWarmUpTests
             + CodeWarmUp.Prepare(typeof(GameStartup).Assembly);
         Assert.True(prepared > 1000, $"only {prepared} methods were compiled ahead");
     }
+
+    // An assembly whose types cannot be listed, as when a dependency is missing from the install.
+    private sealed class BrokenAssembly : System.Reflection.Assembly
+    {
+        public override Type[] GetTypes() => throw new FileLoadException("a dependency is missing");
+    }
+
+    [Fact]
+    public void A_warm_up_that_meets_an_assembly_it_cannot_list_says_so_and_ends_without_ending_the_game()
+    {
+        var said = new List<string>();
+        var thread = CodeWarmUp.Start([typeof(CodeWarmUpTests).Assembly, new BrokenAssembly()], line => { lock (said) said.Add(line); });
+        Assert.True(thread.Join(TimeSpan.FromSeconds(60)), "the warm-up never ended");
+        var line = Assert.Single(said);
+        Assert.Contains("stopped", line);
+        Assert.Contains("a dependency is missing", line);
+    }
 }

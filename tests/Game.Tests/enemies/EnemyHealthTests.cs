@@ -189,6 +189,34 @@ public class EnemyHealthTests
         Assert.True(gap < 1e-4f, $"{what}: expected {expected}, was {actual}");
     }
 
+    // The player stands at the origin, pushing the enemy at (5, 0, 0) along x; the second attacker
+    // stands beyond it on z, pushing it back along z alone. Hits land by the hundred in one physics
+    // step, before the reaction has shown a frame, and the last of them must still set the swing.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_second_hit_swings_the_scale_along_its_own_push_whether_or_not_a_frame_passed_since_the_first(int framesBetween)
+    {
+        using var world = new EnemyWorld();
+        var enemy = world.Spawn(EnemyWorld.Stats(health: 1000f), new Vector3(5f, 0f, 0f));
+        world.Run(0.6f);
+        var health = enemy.GetComponent<EnemyHealthController>()!;
+        var beyond = new SceneObject("Beyond").Transform;
+        beyond.Position = new Vector3(5f, 0f, 10f);
+
+        health.GetDamage(1f, world.Player.Transform);
+        world.Host.RunFrames(framesBetween);
+        health.GetDamage(1f, beyond);
+        world.Host.RunFrames(2);
+
+        var scale = enemy.Transform.LocalScale;
+        Assert.Equal(1f, scale.X);
+        Assert.NotEqual(1f, scale.Z);
+        Assert.Equal(998f, health.Health);
+        world.Run(0.3f);
+        Assert.Equal(Vector3.One, enemy.Transform.LocalScale);
+    }
+
     [Fact]
     public void A_hit_finishes_the_growth_and_any_running_punch_at_once_and_the_last_punch_settles_on_the_full_size()
     {

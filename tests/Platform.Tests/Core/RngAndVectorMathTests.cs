@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 
 namespace Platform.Tests.Core;
@@ -32,4 +33,30 @@ public class RngAndVectorMathTests
     [InlineData(1e-5f, 0f, 0f, false)]
     public void Zero_vector_rule(float x, float y, float z, bool zero) =>
         Assert.Equal(zero, VectorMath.IsZero(new System.Numerics.Vector3(x, y, z)));
+
+    /// <summary>
+    /// Euler builds the turns about unturned axes without the sine and cosine: what it gives must be
+    /// the three axis-angle turns' product to the bit, zeros' signs included, as saved runs replay it.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(-0f, 5f, -0f)]
+    [InlineData(0f, 90f, 0f)]
+    [InlineData(-0f, -37.5f, 0f)]
+    [InlineData(12f, 0f, -0f)]
+    [InlineData(0f, -0f, 725f)]
+    [InlineData(-180f, 33.3f, 1e-30f)]
+    [InlineData(1e-40f, 0f, -1e-40f)]
+    public void Euler_is_the_product_of_the_three_axis_turns_bit_for_bit(float x, float y, float z)
+    {
+        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, VectorMath.Deg2Rad(y))
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, VectorMath.Deg2Rad(x))
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, VectorMath.Deg2Rad(z));
+        var actual = VectorMath.Euler(x, y, z);
+        Assert.Equal(Bits(expected), Bits(actual));
+    }
+
+    private static (int, int, int, int) Bits(Quaternion q) =>
+        (BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y),
+         BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W));
 }

@@ -227,6 +227,54 @@ public class TriggerEventTests
         Assert.Equal(["enter Rock @1", "enter Rock @4"], log.Journal);
     }
 
+    /// <summary>
+    /// Two zones each hold a crowd far beyond the contacts they made room for; the crowd thins out by
+    /// balls switched off (dropped without exits) and balls walked out (exits) on one step, comes back,
+    /// and leaves. Each zone must keep track of every contact through all the moving about.
+    /// </summary>
+    [Fact]
+    public void A_crowd_beyond_the_room_made_for_it_enters_thins_out_and_leaves_with_each_call_once()
+    {
+        using var host = new HeadlessHost();
+        string[] zones = ["West", "East"];
+        var logs = new[]
+        {
+            Sphere(zones[0], new Vector3(-1f, 0f, 0f), 3f, trigger: true).AddComponent<ContactLog>(),
+            Sphere(zones[1], new Vector3(1f, 0f, 0f), 3f, trigger: true).AddComponent<ContactLog>(),
+        };
+        const int count = 40;
+        var balls = new SceneObject[count];
+        var home = new Vector3[count];
+        for (int i = 0; i < count; i++)
+        {
+            home[i] = new Vector3(-1.5f + 3f * i / count, 0f, 0f);
+            balls[i] = Sphere($"Ball{i:00}", home[i], 0.05f);
+            Body(balls[i], kinematic: true);
+        }
+        var away = new Vector3(50f, 0f, 0f);
+        var switchedOff = Enumerable.Range(0, count).Where(i => i % 3 == 0).ToArray();
+        var walkedOut = Enumerable.Range(0, count).Where(i => i % 3 == 1).ToArray();
+
+        host.Step();
+        foreach (int i in switchedOff) balls[i].SetActive(false);
+        foreach (int i in walkedOut) balls[i].Transform.Position = away;
+        host.RunFrames(2);
+        foreach (int i in switchedOff) balls[i].SetActive(true);
+        foreach (int i in walkedOut) balls[i].Transform.Position = home[i];
+        host.Step();
+        foreach (var ball in balls) ball.Transform.Position = away;
+        host.Step();
+
+        string[] Calls(string call, IEnumerable<int> which, int frame) => which.Select(i => $"{call} Ball{i:00} @{frame}").ToArray();
+        var all = Enumerable.Range(0, count).ToArray();
+        var expected = Calls("enter", all, 1)
+            .Concat(Calls("exit", walkedOut, 2))
+            .Concat(Calls("enter", switchedOff.Concat(walkedOut), 4))
+            .Concat(Calls("exit", all, 5))
+            .Order().ToArray();
+        foreach (var log in logs) Assert.Equal(expected, log.Journal.Order().ToArray());
+    }
+
     [Fact]
     public void Two_static_colliders_never_report_and_ignored_layers_do_not_meet()
     {

@@ -26,7 +26,7 @@ public sealed class PopUpManager : SingleInstanceComponent<PopUpManager>
     /// <summary>A damage number over an enemy (none while the player has damage numbers turned off): critical hits in their own colour.</summary>
     public void ShowPopUp(float damage, Vector3 position, bool isCrit)
     {
-        if (!DesktopPreferences.Current.DamageNumbers) return;
+        if (!Preferences.DamageNumbers) return;
         var number = TakeNumber(EnemyNumberItem, position);
         if (number == null) return;
         SetText(number, TextOf(_damageTexts, "", damage), isCrit ? critColor : notrColor);
@@ -37,7 +37,7 @@ public sealed class PopUpManager : SingleInstanceComponent<PopUpManager>
     /// <summary>A gain (<paramref name="signAssigner"/> 1, riding along with the character) or a loss on the character.</summary>
     public void ShowPlayerPopUp(float value, Vector3 position, float signAssigner)
     {
-        if (!DesktopPreferences.Current.DamageNumbers) return;
+        if (!Preferences.DamageNumbers) return;
         var number = TakeNumber(PlayerNumberItem, position);
         if (number == null) return;
         bool gain = signAssigner == 1f;
@@ -46,6 +46,10 @@ public sealed class PopUpManager : SingleInstanceComponent<PopUpManager>
         number.SceneObject.SetActive(true);
         number.Play(PlayerNumberScale, gain ? CharacterTransform() : null);
     }
+
+    // The world's preferences stay one object while the player changes them, so every hit need not look them up.
+    private DesktopPreferences? _preferences;
+    private DesktopPreferences Preferences => _preferences ??= DesktopPreferences.Of(SceneObject.World);
 
     private static string TextOf(Dictionary<float, string> cache, string sign, float value)
     {

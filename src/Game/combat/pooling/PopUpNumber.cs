@@ -36,7 +36,10 @@ public sealed class PopUpNumber : Component, IPoolReporter
     public Transform Child => Transform.GetChild(0);
 
     /// <summary>The text component of the first child.</summary>
-    public TextLabel? Label => Child.SceneObject.GetComponent<TextLabel>();
+    public TextLabel? Label => _label ??= Child.SceneObject.GetComponent<TextLabel>();
+
+    // Found on the first number shown: a fight shows hundreds a second from the same few copies.
+    private TextLabel? _label;
 
     /// <summary>
     /// Plays the number's animation toward <paramref name="targetScale"/>; with <paramref name="follow"/>
